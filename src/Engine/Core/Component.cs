@@ -1,0 +1,24 @@
+namespace Ingot.Engine;
+
+/// <summary>A part of a scene object. Components are created only through <see cref="SceneObject.AddComponent{T}"/>.</summary>
+public abstract class Component
+{
+    private SceneObject? sceneObject;
+
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public Transform Transform => SceneObject.Transform;
+    public string Name => SceneObject.Name;
+    public World? World => sceneObject?.World;
+    public bool IsDestroyed { get; private set; }
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public override string ToString() => sceneObject is null ? GetType().Name : $"{sceneObject.Name} ({GetType().Name})";
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ingot.Engine.Input;
+
+namespace Ingot.Engine.Hosting;
+
+/// <summary>
+/// Runs a world without a window on a fixed frame time, with scripted input, so tests and bots can play.
+/// Input written here is seen by the world from the next frame on.
+/// </summary>
+public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
+{
+    public World World { get; } = world;
+    public float FrameTime { get; set; } = frameTime;
+    public long FramesRun { get; private set; }
+
+    public void Frame()
+    {
+        World.Step(FrameTime);
+        FramesRun++;
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; returns the frames it took.</summary>
+    /// <exception cref="ScenarioTimeoutException">The condition did not hold within <paramref name="maxFrames"/>.</exception>
+    public int RunUntil(Func<bool> condition, int maxFrames, string awaited)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Frame();
+        }
+        if (condition()) return maxFrames;
+        throw new ScenarioTimeoutException($"Waited {maxFrames} frames ({maxFrames * FrameTime:0.##} s) for {awaited}.");
+    }
+
+    public void PointerDown(Vector2 position) => World.Input.SetPointer(position, held: true);
+    public void PointerMove(Vector2 position) => World.Input.SetPointerPosition(position);
+    public void PointerUp() => World.Input.SetPointer(World.Input.PointerPosition, held: false);
+    public void PointerUp(Vector2 position) => World.Input.SetPointer(position, held: false);
+    public void KeyDown(Key key) => World.Input.SetKey(key, held: true);
+    public void KeyUp(Key key) => World.Input.SetKey(key, held: false);
+
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        Frame();
+        KeyUp(key);
+        Frame();
+    }
+
+    /// <summary>Presses and releases the pointer at one spot over two frames.</summary>
+    public void Click(Vector2 position)
+    {
+        PointerDown(position);
+        Frame();
+        PointerUp(position);
+        Frame();
+    }
+}

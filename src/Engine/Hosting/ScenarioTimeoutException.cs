@@ -1,0 +1,3 @@
+namespace Ingot.Engine.Hosting;
+
+public sealed class ScenarioTimeoutException(string message) : Exception(message);

@@ -1,0 +1,11 @@
+namespace Ingot.Engine.Logging;
+
+/// <summary>Writes info to standard output and warnings and errors to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(in LogEntry entry)
+    {
+        var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine($"[{entry.Level}] {entry.Message}");
+    }
+}

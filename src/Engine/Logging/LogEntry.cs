@@ -1,0 +1,3 @@
+namespace Ingot.Engine.Logging;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);

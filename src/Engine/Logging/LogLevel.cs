@@ -1,0 +1,3 @@
+namespace Ingot.Engine.Logging;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,111 @@
+using System.Collections;
+using Ingot.Engine.Logging;
+
+namespace Ingot.Engine.Routines;
+
+/// <summary>A resumable routine; the handle stops it and tells whether it still runs.</summary>
+public sealed class Routine
+{
+    private enum WaitKind { NextFrame, Seconds, EndOfFrame, Condition, OtherRoutine }
+
+    private readonly Stack<IEnumerator> stack = new(4);
+    private readonly RoutineScheduler scheduler;
+    private WaitKind kind;
+    private long yieldFrame;
+    private float wakeTime;
+    private WaitCondition? condition;
+    private Routine? awaited;
+
+    internal Routine(IEnumerator body, Behaviour? owner, RoutineScheduler scheduler)
+    {
+        stack.Push(body);
+        Owner = owner;
+        this.scheduler = scheduler;
+        IsRunning = true;
+    }
+
+    public Behaviour? Owner { get; }
+    public bool IsRunning { get; private set; }
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        Owner?.ForgetRoutine(this);
+    }
+
+    internal void StopFromOwner() => IsRunning = false;
+
+    internal bool WaitsForEndOfFrame => kind == WaitKind.EndOfFrame;
+
+    internal bool IsReady(GameTime time) => kind switch
+    {
+        WaitKind.NextFrame => time.FrameCount > yieldFrame,
+        WaitKind.Seconds => time.Time >= wakeTime,
+        WaitKind.Condition => time.FrameCount > yieldFrame && condition!.IsSatisfied(),
+        WaitKind.OtherRoutine => !awaited!.IsRunning,
+        _ => false,
+    };
+
+    /// <summary>Runs the routine up to its next wait that is not already over.</summary>
+    internal void Advance(GameTime time)
+    {
+        while (IsRunning)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Routine of {Owner?.ToString() ?? "the world"} failed: {ex}");
+                Stop();
+                if (scheduler.RethrowErrors) throw;
+                return;
+            }
+            if (!IsRunning) return;
+            if (!moved)
+            {
+                stack.Pop();
+                if (stack.Count == 0) { Stop(); return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    kind = WaitKind.NextFrame;
+                    yieldFrame = time.FrameCount;
+                    return;
+                case WaitSeconds seconds:
+                    kind = WaitKind.Seconds;
+                    wakeTime = time.Time + seconds.Seconds;
+                    return;
+                case WaitCondition waitCondition:
+                    kind = WaitKind.Condition;
+                    condition = waitCondition;
+                    yieldFrame = time.FrameCount;
+                    return;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case Routine other when other.IsRunning:
+                    kind = WaitKind.OtherRoutine;
+                    awaited = other;
+                    return;
+                case Routine:
+                    continue;
+                default:
+                    if (ReferenceEquals(top.Current, Wait.EndOfFrame))
+                    {
+                        kind = WaitKind.EndOfFrame;
+                        return;
+                    }
+                    kind = WaitKind.NextFrame;
+                    yieldFrame = time.FrameCount;
+                    return;
+            }
+        }
+    }
+}
