@@ -1,0 +1,3 @@
+namespace Ingot.Engine.UI;
+
+public enum UIDrawKind { Image, Text }
