@@ -1,4 +1,4 @@
-using System.Drawing;
+using RectangleF = System.Drawing.RectangleF;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 
