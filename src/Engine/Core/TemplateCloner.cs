@@ -93,26 +93,4 @@ internal static class TemplateCloner
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 yield return f;
     }
-
-    public static (int[] Path, int ComponentIndex) PathOf(Component component)
-    {
-        var path = new List<int>();
-        for (var t = component.Transform; t.Parent is not null; t = t.Parent) path.Insert(0, t.SiblingIndex);
-        return (path.ToArray(), IndexOf(component));
-    }
-
-    private static int IndexOf(Component component)
-    {
-        var list = component.SceneObject.Components;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] == component) return i;
-        return -1;
-    }
-
-    public static T Resolve<T>(SceneObject root, (int[] Path, int ComponentIndex) path) where T : Component
-    {
-        var t = root.Transform;
-        foreach (var index in path.Path) t = t.GetChild(index);
-        return (T)t.SceneObject.Components[path.ComponentIndex];
-    }
 }

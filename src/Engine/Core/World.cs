@@ -101,11 +101,13 @@ public sealed class World
         return copy;
     }
 
-    public T Instantiate<T>(T templateComponent, Transform? parent = null) where T : Component
+    /// <summary>Copies the component's object (with its children) and returns the copy's matching component.</summary>
+    public T Instantiate<T>(T templateComponent, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
-        var path = TemplateCloner.PathOf(templateComponent);
-        var copy = Instantiate(templateComponent.SceneObject, parent);
-        return TemplateCloner.Resolve<T>(copy, path);
+        var components = templateComponent.SceneObject.Components;
+        var index = 0;
+        while (components[index] != templateComponent) index++;
+        return (T)Instantiate(templateComponent.SceneObject, parent, worldPositionStays).Components[index];
     }
 
     internal void Attach(SceneObject obj)
