@@ -66,6 +66,7 @@ public sealed class World
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public void AddSystem(FramePhase phase, IWorldSystem system) => systems[(int)phase].Add(system);
+    public void RemoveSystem(FramePhase phase, IWorldSystem system) => systems[(int)phase].Remove(system);
 
     // ---- deferred work ----
 
