@@ -43,7 +43,7 @@ internal static class PreferencesFile
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"not valid JSON (line {e.LineNumber + 1}, column {e.BytePositionInLine + 1})", e);
+            throw new InvalidDataException($"not valid JSON at line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}", e);
         }
         using (document)
         {

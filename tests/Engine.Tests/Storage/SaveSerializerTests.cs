@@ -78,6 +78,24 @@ public class SaveSerializerTests
     }
 
     [Fact]
+    public void DeeplyNestedPayloadIsRejectedInsteadOfExhaustingTheStack()
+    {
+        var bytes = Enumerable.Repeat((byte)0x91, 200_000).Append((byte)0xc0).ToArray(); // arrays of one array of ...
+
+        Assert.Throws<SaveSerializationException>(() => SaveSerializer.Deserialize<object>(bytes));
+    }
+
+    [Fact]
+    public void DictionariesReadFromSavesUseCollisionResistantHashing()
+    {
+        var bytes = SaveSerializer.Serialize(new SaveFixtureRoot { Counts = new() { [SaveFixtureKind.Gold] = 1 } });
+
+        var counts = SaveSerializer.Deserialize<SaveFixtureRoot>(bytes).Counts!;
+
+        Assert.NotSame(EqualityComparer<SaveFixtureKind>.Default, counts.Comparer);
+    }
+
+    [Fact]
     public void TypeWithoutContractIsNeitherWrittenNorRead()
     {
         SaveFixtureUncontracted.Constructed = 0;
