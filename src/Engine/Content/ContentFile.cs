@@ -48,10 +48,8 @@ internal sealed class ContentFile
         }
         catch (JsonException ex)
         {
-            var line = (ex.LineNumber ?? 0) + 1;
-            var position = (ex.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(displayName, ex.Path ?? JsonPaths.ROOT,
-                $"malformed JSON at line {line}, position {position}: {Describe(ex)}", ex);
+            var where = ex.LineNumber is { } line ? $" at line {line + 1}, position {(ex.BytePositionInLine ?? 0) + 1}" : "";
+            throw new ContentException(displayName, ex.Path ?? JsonPaths.ROOT, $"malformed JSON{where}: {Describe(ex)}", ex);
         }
     }
 
@@ -59,6 +57,12 @@ internal sealed class ContentFile
     private static string Describe(JsonException ex)
     {
         var message = ex.Message;
+        if (message.StartsWith("Duplicate property", StringComparison.Ordinal))
+        {
+            var start = message.IndexOf('\'');
+            var end = start < 0 ? -1 : message.IndexOf('\'', start + 1);
+            return end > start ? $"duplicate key {message[start..(end + 1)]}" : "duplicate key";
+        }
         var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut < 0) cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         return (cut < 0 ? message : message[..cut]).TrimEnd();

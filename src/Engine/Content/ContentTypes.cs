@@ -5,7 +5,8 @@ namespace Ingot.Engine.Content;
 
 /// <summary>
 /// The classes content files may name, by simple class name (or full name), gathered from the given assemblies
-/// (the engine's and the game's). A name that fits no class, or more than one of the kind asked for, is an error.
+/// (the game's; the engine's is always included). A name that fits no class, or more than one of the kind asked for,
+/// is an error.
 /// </summary>
 public sealed class ContentTypes
 {
@@ -67,5 +68,6 @@ public sealed class ContentTypes
         && !type.IsDefined(typeof(CompilerGeneratedAttribute), false) && !type.Name.Contains('<')
         && (type.IsClass || type.IsValueType);
 
-    private static string Article(Type kind) => kind == typeof(object) ? "a class" : $"a {kind.Name}";
+    private static string Article(Type kind) =>
+        kind == typeof(object) ? "a class" : $"{("AEIOU".Contains(kind.Name[0]) ? "an" : "a")} {kind.Name}";
 }

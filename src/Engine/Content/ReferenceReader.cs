@@ -30,7 +30,7 @@ internal sealed class ReferenceReader
     {
         if (json.ValueKind == JsonValueKind.String)
             return IsSceneType(type) ? Template(json.GetString()!, null, type, path) : Asset(json.GetString()!, type, path);
-        if (json.ValueKind != JsonValueKind.Object) throw reader.Expected(path, $"a reference to a {ValueReader.NameOf(type)}", json);
+        if (json.ValueKind != JsonValueKind.Object) throw reader.Expected(path, $"a reference to {ValueReader.A(type)}", json);
 
         string? assetName = null, templateName = null, objectPath = null, componentName = null;
         foreach (var property in json.EnumerateObject())
@@ -51,18 +51,18 @@ internal sealed class ReferenceReader
         if (assetName is not null)
             return componentName is null ? Asset(assetName, type, path) : throw reader.File.Error(path, "an asset reference takes no component");
         if (!IsSceneType(type) && !type.IsInterface)
-            throw reader.File.Error(path, $"a {ValueReader.NameOf(type)} field takes an asset, not an object");
+            throw reader.File.Error(path, $"{ValueReader.A(type)} field takes an asset, not an object");
         if (templateName is not null) return Template(templateName, componentName, type, path);
         if (scope is null) throw reader.File.Error(path, "references by path reach objects of scene and template files only");
         var target = scope.Resolve(objectPath!, problem => reader.File.Error(JsonPaths.Member(path, "ref"), problem));
-        return Pick(target, objectPath!, componentName, type, path);
+        return Pick(target, $"'{objectPath}'", componentName, type, path);
     }
 
     private Asset Asset(string name, Type type, string path)
     {
         var asset = reader.Lookup.FindAsset(name) ?? throw reader.File.Error(path, $"dangling reference: no asset named '{name}'");
         if (!type.IsInstanceOfType(asset))
-            throw reader.File.Error(path, $"asset '{name}' is a {ValueReader.NameOf(asset.GetType())}, not a {ValueReader.NameOf(type)}");
+            throw reader.File.Error(path, $"asset '{name}' is {ValueReader.A(asset.GetType())}, not {ValueReader.A(type)}");
         referencedAssets?.Add(asset);
         return asset;
     }
@@ -82,7 +82,7 @@ internal sealed class ReferenceReader
             if (!reader.Lookup.Types.TryResolve(componentName, typeof(Component), out wanted, out var problem))
                 throw reader.File.Error(at, problem);
             if (!type.IsAssignableFrom(wanted))
-                throw reader.File.Error(at, $"a {ValueReader.NameOf(wanted)} does not fit a {ValueReader.NameOf(type)} field");
+                throw reader.File.Error(at, $"{ValueReader.A(wanted)} does not fit {ValueReader.A(type)} field");
         }
         else if (type == typeof(SceneObject)) return target;
         foreach (var component in target.Components)

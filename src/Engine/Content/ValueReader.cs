@@ -41,7 +41,7 @@ internal sealed class ValueReader
         if (json.ValueKind == JsonValueKind.Null)
             return !type.IsValueType || Nullable.GetUnderlyingType(type) is not null
                 ? null
-                : throw File.Error(path, $"null is not a valid {NameOf(type)}");
+                : throw File.Error(path, $"null is not {A(type)}");
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string))
             return json.ValueKind == JsonValueKind.String ? json.GetString() : throw Expected(path, "a string", json);
@@ -71,6 +71,13 @@ internal sealed class ValueReader
         JsonValueKind.True or JsonValueKind.False => json.GetRawText(),
         _ => "null",
     };
+
+    /// <summary>"a Marker", "an OreKind".</summary>
+    public static string A(Type type)
+    {
+        var name = NameOf(type);
+        return ("AEIOU".Contains(name[0]) ? "an " : "a ") + name;
+    }
 
     public static string NameOf(Type type) => type.IsGenericType
         ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(NameOf))}>"
@@ -117,7 +124,7 @@ internal sealed class ValueReader
         };
         if (value is not null) return value;
         var whole = type != typeof(float) && type != typeof(double) && type != typeof(decimal);
-        throw File.Error(path, $"{json.GetRawText()} is not a valid {NameOf(type)}{(whole ? " (a whole number in its range)" : "")}");
+        throw File.Error(path, $"{json.GetRawText()} is not {A(type)}{(whole ? " (a whole number in its range)" : "")}");
     }
 
     private object ReadEnum(JsonElement json, Type type, string path)
@@ -128,13 +135,13 @@ internal sealed class ValueReader
         {
             JsonValueKind.String => flags ? json.GetString()!.Split(',', StringSplitOptions.TrimEntries) : [json.GetString()!],
             JsonValueKind.Array when flags => json.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString()! : "").ToArray(),
-            _ => throw Expected(path, $"the name of a {NameOf(type)}", json),
+            _ => throw Expected(path, $"the name of {A(type)}", json),
         };
         ulong bits = 0;
         foreach (var part in parts)
         {
             if (!names.Contains(part, StringComparer.Ordinal))
-                throw File.Error(path, $"'{part}' is not a {NameOf(type)} (expected one of {string.Join(", ", names)})");
+                throw File.Error(path, $"'{part}' is not {A(type)} (expected one of {string.Join(", ", names)})");
             bits |= Convert.ToUInt64(Enum.Parse(type, part), System.Globalization.CultureInfo.InvariantCulture);
         }
         return Enum.ToObject(type, bits);
@@ -181,7 +188,7 @@ internal sealed class ValueReader
     private object ReadEnumKey(string name, Type key, string path) =>
         Enum.GetNames(key).Contains(name, StringComparer.Ordinal)
             ? Enum.Parse(key, name)
-            : throw File.Error(path, $"'{name}' is not a {NameOf(key)} (expected one of {string.Join(", ", Enum.GetNames(key))})");
+            : throw File.Error(path, $"'{name}' is not {A(key)} (expected one of {string.Join(", ", Enum.GetNames(key))})");
 
     private object ReadPlain(JsonElement json, Type type, string path)
     {
@@ -232,7 +239,7 @@ internal sealed class ValueReader
         }
         catch (TargetInvocationException ex)
         {
-            throw File.Error(path, $"creating a {NameOf(type)} failed: {ex.InnerException?.Message}", ex);
+            throw File.Error(path, $"creating {A(type)} failed: {ex.InnerException?.Message}", ex);
         }
         throw File.Error(path, $"{NameOf(type)} has no parameterless constructor and no public constructor whose parameters these keys name");
     }
