@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 
 namespace Ingot.Engine.Content;
@@ -148,22 +149,19 @@ internal sealed class NodeBuilder
             Exception Fail(string problem) => file.Error(at, problem);
             switch (property.Name)
             {
-                case "position":
-                    transform.LocalPosition = (System.Numerics.Vector3)MathValues.Read(property.Value, typeof(System.Numerics.Vector3), Fail);
-                    break;
-                case "rotation":
-                    var euler = (System.Numerics.Vector3)MathValues.Read(property.Value, typeof(System.Numerics.Vector3), Fail);
-                    transform.LocalEulerAngles = euler;
-                    break;
+                case "position": transform.LocalPosition = Vector(property.Value, Fail); break;
+                case "rotation": transform.LocalEulerAngles = Vector(property.Value, Fail); break;
                 case "scale":
                     transform.LocalScale = property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetSingle(out var uniform)
-                        ? new System.Numerics.Vector3(uniform)
-                        : (System.Numerics.Vector3)MathValues.Read(property.Value, typeof(System.Numerics.Vector3), Fail);
+                        ? new Vector3(uniform)
+                        : Vector(property.Value, Fail);
                     break;
                 default: throw file.Error(at, $"unknown transform key '{property.Name}' (expected position, rotation in Euler degrees, scale)");
             }
         }
     }
+
+    private static Vector3 Vector(JsonElement json, Func<string, Exception> fail) => (Vector3)MathValues.Read(json, typeof(Vector3), fail);
 
     private static string Text(ContentFile file, string path, JsonElement value) =>
         value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Expected(file, path, "a string", value);
