@@ -132,7 +132,7 @@ public sealed class ContentLibrary : IContentLookup
     {
         var typeJson = Member(file, file.Root, JsonPaths.ROOT, "type", JsonValueKind.String, required: true, allowed: ["type", "fields"])!.Value;
         var fields = Member(file, file.Root, JsonPaths.ROOT, "fields", JsonValueKind.Object, required: false, allowed: ["type", "fields"]);
-        if (!Types.TryResolve(typeJson.GetString()!, typeof(Asset), out var type, out var problem)) throw file.Error("$.type", problem);
+        if (!Types.TryResolve(typeJson.GetString()!, typeof(Asset), toCreate: true, out var type, out var problem)) throw file.Error("$.type", problem);
         Asset asset;
         try
         {

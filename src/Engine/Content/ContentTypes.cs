@@ -23,13 +23,16 @@ public sealed class ContentTypes
                 }
     }
 
-    /// <summary>The class called <paramref name="name"/> that is a <paramref name="kind"/>.</summary>
-    public bool TryResolve(string name, Type kind, out Type type, out string problem)
+    /// <summary>The class called <paramref name="name"/> that is a <paramref name="kind"/>; one to create must not be abstract.</summary>
+    public bool TryResolve(string name, Type kind, bool toCreate, out Type type, out string problem)
     {
         type = null!;
         var candidates = byName.TryGetValue(name, out var list) ? list.Where(kind.IsAssignableFrom).ToList() : [];
         switch (candidates.Count)
         {
+            case 1 when toCreate && candidates[0].IsAbstract:
+                problem = $"'{name}' is abstract: name a class that can be created";
+                return false;
             case 1:
                 type = candidates[0];
                 problem = "";
@@ -64,9 +67,9 @@ public sealed class ContentTypes
     }
 
     private static bool IsNameable(Type type) =>
-        !type.IsAbstract && !type.IsInterface && !type.IsGenericTypeDefinition && !type.IsEnum
+        !type.IsInterface && !type.IsGenericTypeDefinition && !type.IsEnum
         && !type.IsDefined(typeof(CompilerGeneratedAttribute), false) && !type.Name.Contains('<')
-        && (type.IsClass || type.IsValueType);
+        && (type.IsClass || type.IsValueType) && !(type.IsAbstract && type.IsSealed);
 
     private static string Article(Type kind) =>
         kind == typeof(object) ? "a class" : $"{("AEIOU".Contains(kind.Name[0]) ? "an" : "a")} {kind.Name}";

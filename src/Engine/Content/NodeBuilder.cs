@@ -135,7 +135,7 @@ internal sealed class NodeBuilder
         var at = JsonPaths.Member(path, "type");
         if (!entry.TryGetProperty("type", out var name)) throw file.Error(path, "a component needs a \"type\"");
         if (name.ValueKind != JsonValueKind.String) throw Expected(file, at, "a component class name", name);
-        if (!lookup.Types.TryResolve(name.GetString()!, typeof(Component), out var type, out var problem)) throw file.Error(at, problem);
+        if (!lookup.Types.TryResolve(name.GetString()!, typeof(Component), toCreate: true, out var type, out var problem)) throw file.Error(at, problem);
         if (type == typeof(Transform)) throw file.Error(at, "every object has a transform: set it with the node's \"transform\" key");
         return type;
     }

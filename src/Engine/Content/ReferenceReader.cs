@@ -79,7 +79,7 @@ internal sealed class ReferenceReader
         if (componentName is not null)
         {
             var at = JsonPaths.Member(path, "component");
-            if (!reader.Lookup.Types.TryResolve(componentName, typeof(Component), out wanted, out var problem))
+            if (!reader.Lookup.Types.TryResolve(componentName, typeof(Component), toCreate: false, out wanted, out var problem))
                 throw reader.File.Error(at, problem);
             if (!type.IsAssignableFrom(wanted))
                 throw reader.File.Error(at, $"{ValueReader.A(wanted)} does not fit {ValueReader.A(type)} field");

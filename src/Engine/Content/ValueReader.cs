@@ -210,7 +210,7 @@ internal sealed class ValueReader
                 : type;
         var at = JsonPaths.Member(path, TYPE_KEY);
         if (name.ValueKind != JsonValueKind.String) throw Expected(at, "a class name", name);
-        return Lookup.Types.TryResolve(name.GetString()!, type, out var concrete, out var problem) ? concrete : throw File.Error(at, problem);
+        return Lookup.Types.TryResolve(name.GetString()!, type, toCreate: true, out var concrete, out var problem) ? concrete : throw File.Error(at, problem);
     }
 
     /// <summary>A new instance: by its parameterless constructor, else by the public constructor whose parameters the keys name.</summary>

@@ -11,6 +11,8 @@ public sealed class ContentErrorTests
     {
         { "unknown asset type", ["configs/A.json", """{ "type": "NoSuchConfig" }"""], "$.type", "unknown type 'NoSuchConfig'" },
         { "asset type that is no asset", ["configs/A.json", """{ "type": "Probe" }"""], "$.type", "'Probe' is not an Asset" },
+        { "abstract asset type", ["configs/A.json", """{ "type": "TunedConfig" }"""], "$.type", "'TunedConfig' is abstract" },
+        { "abstract component type", [SCENE, """{ "objects": [{ "name": "A", "components": [{ "type": "Behaviour" }] }] }"""], "$.objects[0].components[0].type", "'Behaviour' is abstract" },
         { "asset file without type", ["configs/A.json", """{ "fields": {} }"""], "$", "missing \"type\"" },
         { "unknown asset file key", ["configs/A.json", """{ "type": "KindTableConfig", "feilds": {} }"""], "$.feilds", "unknown key 'feilds'" },
         { "unknown field", ["configs/A.json", """{ "type": "FieldKindsConfig", "fields": { "cuont": 1 } }"""], "$.fields.cuont", "unknown field 'cuont' on FieldKindsConfig" },

@@ -53,7 +53,7 @@ public sealed class ReferenceTests : IDisposable
                       "template": "Crate", "name": "Right", "transform": { "position": [5, 0, 0] },
                       "components": [{ "type": "Probe", "fields": { "value": 9 } }, { "type": "Marker", "fields": { "Id": 3 } }]
                     },
-                    { "name": "Watcher", "components": [{ "type": "Probe", "fields": { "target": { "ref": "Right/Lid" }, "other": { "ref": "Left" } } }] },
+                    { "name": "Watcher", "components": [{ "type": "Probe", "fields": { "target": { "ref": "Right/Lid" }, "other": { "ref": "Left" }, "any": { "ref": "Left/Lid", "component": "Behaviour" } } }] },
                     { "template": "Pallet" }
                   ]
                 }
@@ -112,6 +112,7 @@ public sealed class ReferenceTests : IDisposable
         var watcherProbe = watcher.GetComponent<Probe>()!;
         Assert.Same(right.Find("Lid"), watcherProbe.Target);
         Assert.Same(left.GetComponent<Probe>(), watcherProbe.Other);
+        Assert.Same(left.Find("Lid")!.GetComponent<Probe>(), watcherProbe.Any);
 
         Assert.Same(pallet.Find("Second/Lid")!.Transform, pallet.GetComponent<Probe>()!.Anchor);
         Assert.Same(pallet.Find("Second"), pallet.Find("Second/Lid")!.Parent);

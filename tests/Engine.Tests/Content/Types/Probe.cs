@@ -10,6 +10,7 @@ public sealed class Probe : Behaviour
     [Designer] private Transform? anchor = null;
     [Designer] private SceneObject? spawn = null;
     [Designer] private KindTableConfig? table = null;
+    [Designer] private Component? any = null;
 
     public int Value => value;
     public string Label => label;
@@ -18,6 +19,7 @@ public sealed class Probe : Behaviour
     public Transform? Anchor => anchor;
     public SceneObject? Spawn => spawn;
     public KindTableConfig? Table => table;
+    public Component? Any => any;
     public int ValueSeenInAwake { get; private set; } = -1;
 
     protected internal override void Awake()
