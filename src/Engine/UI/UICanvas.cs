@@ -6,7 +6,8 @@ namespace Ingot.Engine.UI;
 /// The root of a screen-space overlay: its descendants' rectangles are laid out in canvas units of a reference
 /// resolution and scaled to the window. The scale follows the window's width, its height, or a blend of both
 /// (<see cref="MatchWidthOrHeight"/> 0 = width, 1 = height, blended logarithmically). Canvases draw in ascending
-/// <see cref="SortOrder"/>, later ones on top. A canvas inside another canvas is a root of its own.
+/// <see cref="SortOrder"/>, later ones on top. A canvas inside another canvas is a root of its own: it fills the
+/// window, sorts by its own order, and takes its subtree out of the outer canvas (disabling it hides that subtree).
 /// </summary>
 public sealed class UICanvas : Behaviour
 {

@@ -39,8 +39,6 @@ public sealed class UISystem : IWorldSystem
     /// <summary>The topmost raycast target under the pointer this frame.</summary>
     public UIGraphic? GraphicUnderPointer => router.GraphicUnderPointer;
 
-    public IReadOnlyList<UICanvas> Canvases => canvases;
-
     public void Run(World world, FramePhase phase)
     {
         SortCanvases();

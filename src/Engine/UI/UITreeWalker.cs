@@ -39,7 +39,7 @@ internal sealed class UITreeWalker
         {
             switch (components[i])
             {
-                case UICanvas nested when !isRoot && nested.IsActiveAndEnabled:
+                case UICanvas when !isRoot:
                     return;
                 case RectTransform r:
                     rect ??= r;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ingot.Engine.UI;
 
 namespace Ingot.Engine.Tests.UI;
@@ -27,6 +26,4 @@ internal sealed class RelayRecorder
     public PointerEvent Last(string kind) => Events.Last(e => e.Kind == kind).Event;
 
     private void Add(string kind, PointerEvent e) => Events.Add((kind, e));
-
-    public static Vector2 At(float x, float y) => new(x, y);
 }

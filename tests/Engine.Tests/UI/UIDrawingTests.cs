@@ -176,4 +176,60 @@ public class UIDrawingTests
         Assert.Same(ui.DrawList, ui.World.GetService<UIDrawList>());
         Assert.Same(ui.UI, UISystem.Install(ui.World));
     }
+
+    [Fact]
+    public void NestedCanvasDrawsByItsOwnOrderAndHidesItsSubtreeWhenDisabled()
+    {
+        var ui = new UIFixture();
+        var panel = ui.ImageAt("Panel", 0, 0, 10, 10, color: new Color(1, 0, 0));
+        var nested = ui.World.CreateObject("Overlay", panel.Transform).AddComponent<UICanvas>();
+        nested.SortOrder = -1;
+        ui.ImageAt("Badge", 0, 0, 10, 10, nested.Transform, new Color(0, 1, 0));
+        ui.ImageAt("Footer", 0, 0, 10, 10, color: new Color(0, 0, 1));
+        panel.SceneObject.AddComponent<UIGroup>().Alpha = 0.5f;
+
+        ui.Frame();
+        Assert.Equal([new Color(0, 1, 0, 0.5f), new Color(1, 0, 0, 0.5f), new Color(0, 0, 1)], ui.Commands().Select(c => c.Color));
+
+        nested.Enabled = false;
+        ui.Frame();
+        Assert.Equal([new Color(1, 0, 0, 0.5f), new Color(0, 0, 1)], ui.Commands().Select(c => c.Color));
+    }
+
+    [Fact]
+    public void CanvasEnabledBeforeInstallJoins()
+    {
+        var world = new World();
+        var canvas = world.CreateObject("Canvas").AddComponent<UICanvas>();
+        var rect = world.CreateObject("Fill", canvas.Transform).AddComponent<RectTransform>();
+        rect.Stretch();
+        rect.SceneObject.AddComponent<Image>();
+
+        UISystem.Install(world);
+        world.Step(1f / 60f);
+
+        var c = Assert.Single(world.GetService<UIDrawList>().Commands.ToArray());
+        UILayoutTests.AssertRect(new RectangleF(0, 0, world.Screen.Width, world.Screen.Height), c.Rect);
+    }
+
+    [Fact]
+    public void TemplateCopyKeepsLayoutLooksAndItsOwnTarget()
+    {
+        var ui = new UIFixture();
+        var template = ui.ButtonAt("Template", 100, 200, 300, 120, color: new Color(0, 1, 0));
+        template.PressedColor = new Color(1, 0, 0);
+        ui.Frame();
+
+        var copy = ui.World.Instantiate(template, ui.Canvas.Transform);
+        copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(100, 600);
+        var clicks = 0;
+        copy.AddListener(() => clicks++);
+        ui.Press(250, 650);
+
+        Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+        Assert.Equal([new Color(0, 1, 0), new Color(0, 1, 0) * new Color(1, 0, 0)], ui.Commands().Select(c => c.Color));
+        UILayoutTests.AssertRect(new RectangleF(100, 600, 300, 120), ui.Commands()[1].Rect);
+        ui.Release();
+        Assert.Equal(1, clicks);
+    }
 }
