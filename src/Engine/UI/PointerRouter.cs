@@ -7,7 +7,8 @@ namespace Ingot.Engine.UI;
 /// <summary>
 /// Routes the pointer to UI elements: the topmost raycast target under the pointer decides which target (the nearest
 /// button or relay at or above it) is hovered; a press goes to the target under it and stays there until release,
-/// dragging included, whatever the pointer passes over meanwhile.
+/// dragging included, whatever the pointer passes over meanwhile. A press that began off the UI stays off it.
+/// One pointer only: the mouse, or the first touch.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -19,6 +20,7 @@ internal sealed class PointerRouter
     private bool pressBeganOnUI;
     private bool dragging;
     private Vector2 pressPosition;
+    private SceneObject? pressObject;
 
     public UIGraphic? GraphicUnderPointer { get; private set; }
     public bool IsPointerOverUI { get; private set; }
@@ -39,15 +41,13 @@ internal sealed class PointerRouter
             Send(hovered, Kind.Enter, e, false, rethrow);
         }
 
-        var pressHeldOnUI = pressActive && pressBeganOnUI;
-        var pressOwner = pressActive ? pressed : null;
+        var pressing = pressActive;
         if (input.PointerDown)
         {
-            pressActive = true;
+            pressing = pressActive = true;
             pressBeganOnUI = hit is not null;
-            pressHeldOnUI = pressBeganOnUI;
             pressed = target;
-            pressOwner = target;
+            pressObject = Owner(target) ?? hit?.Graphic.SceneObject;
             pressPosition = position;
             dragging = false;
             Send(pressed, Kind.Down, e, false, rethrow);
@@ -58,8 +58,9 @@ internal sealed class PointerRouter
             if (!input.PointerHeld) Release(e, target, rethrow);
         }
 
-        IsPointerOverUI = hit is not null || pressHeldOnUI;
-        PointerOwner = Owner(pressOwner) ?? Owner(target) ?? hit?.Graphic.SceneObject;
+        // A held press belongs to whoever took it, through the frame of its release.
+        IsPointerOverUI = pressing ? pressBeganOnUI : hit is not null;
+        PointerOwner = pressing ? pressObject : Owner(target) ?? hit?.Graphic.SceneObject;
     }
 
     private void UpdateDrag(in PointerEvent e, bool rethrow)

@@ -30,10 +30,16 @@ public sealed class UISystem : IWorldSystem
         return system;
     }
 
-    /// <summary>True while the pointer is over a UI raycast target, or holds a press that began on one.</summary>
+    /// <summary>
+    /// Whether the UI has the pointer this frame: while a press is held (and in the frame of its release), whether it
+    /// began on a UI raycast target; otherwise whether one lies under the pointer.
+    /// </summary>
     public bool IsPointerOverUI => router.IsPointerOverUI;
 
-    /// <summary>The object whose button or relay holds the press (until release), else the one under the pointer; null when the pointer is off the UI.</summary>
+    /// <summary>
+    /// The element that has the pointer: while a press is held, the button or relay that took it (or the raycast target
+    /// it landed on when no handler is above it, null when it began off the UI); otherwise the one under the pointer.
+    /// </summary>
     public SceneObject? PointerOwner => router.PointerOwner;
 
     /// <summary>The topmost raycast target under the pointer this frame.</summary>

@@ -208,7 +208,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void PointerOverEmptyCanvasIsNotOverUI()
+    public void PressDecidesWhetherThePointerIsOverUI()
     {
         area.Relay.SceneObject.SetActive(false);
         ui.Press(300, 1000);
@@ -219,7 +219,20 @@ public class UIPointerRoutingTests
         ui.Press(900, 150);
         ui.MoveTo(300, 1000);
         Assert.True(ui.UI.IsPointerOverUI); // the held press began on the button
+        Assert.Same(button.SceneObject, ui.UI.PointerOwner);
         Assert.Null(ui.UI.GraphicUnderPointer);
+        ui.Release();
+
+        ui.Press(300, 1000);
+        ui.MoveTo(900, 150);
+        Assert.False(ui.UI.IsPointerOverUI); // the held press began on the world
+        Assert.Null(ui.UI.PointerOwner);
+        Assert.False(button.IsPressed);
+        ui.Release();
+        Assert.Equal(0, clicks);
+        Assert.False(ui.UI.IsPointerOverUI); // the frame of the release still belongs to the press
+        ui.Frame();
+        Assert.True(ui.UI.IsPointerOverUI); // no press: the button is under the pointer
     }
 
     [Fact]
