@@ -24,7 +24,7 @@ public sealed class PunchTween : Tween
         Duration = Math.Max(duration, 0f);
         // At least half a swing, so even a very short punch goes out and comes back.
         cycles = MathF.Max(vibrato * Duration, 0.5f);
-        SetEase(Ease.Linear);
+        UseEase(Ease.Linear);
     }
 
     protected override void Apply(float easedProgress)

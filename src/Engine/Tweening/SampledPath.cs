@@ -13,6 +13,7 @@ internal sealed class SampledPath
     private float[] distances = [];
     private int count;
 
+    /// <summary>The length of the last path built; it stays readable after the samples are returned.</summary>
     public float Length { get; private set; }
 
     /// <summary>Samples the path from <paramref name="start"/> through every point of <paramref name="knots"/>.</summary>
@@ -69,7 +70,6 @@ internal sealed class SampledPath
         points = [];
         distances = [];
         count = 0;
-        Length = 0f;
     }
 
     private static Vector3 Knot(Vector3 start, Vector3[] knots, int index) => index == 0 ? start : knots[index - 1];

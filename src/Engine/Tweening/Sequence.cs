@@ -14,7 +14,7 @@ public sealed class Sequence : Tween
     private float cursor;
     private float lastAppendTime;
 
-    internal Sequence() => SetEase(Ease.Linear);
+    internal Sequence() => UseEase(Ease.Linear);
 
     /// <summary>Places <paramref name="tween"/> after everything appended so far.</summary>
     public Sequence Append(Tween tween)
@@ -72,10 +72,10 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    internal override void SetLoops(int count, LoopType type)
+    internal override void UseLoops(int count, LoopType type)
     {
         if (count != 1) throw new NotSupportedException("Sequences do not loop.");
-        base.SetLoops(count, type);
+        base.UseLoops(count, type);
     }
 
     protected override void Apply(float easedProgress) { }

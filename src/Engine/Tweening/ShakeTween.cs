@@ -34,7 +34,7 @@ public sealed class ShakeTween : Tween
         randomnessRadians = Math.Clamp(randomness, 0f, 180f) * MathF.PI / 180f;
         Duration = Math.Max(duration, 0f);
         strokes = (int)Math.Clamp(MathF.Round(vibrato * Duration), 2f, 1e9f);
-        SetEase(Ease.Linear);
+        UseEase(Ease.Linear);
     }
 
     protected override void Apply(float easedProgress)

@@ -84,15 +84,15 @@ public abstract class Tween
         Show(atEnd ? FullDuration : local, atEnd);
     }
 
-    internal void SetEase(Ease value)
+    internal void UseEase(Ease value)
     {
         ease = value;
         easeCurve = null;
     }
 
-    internal void SetEase(AnimationCurve curve) => easeCurve = curve ?? throw new ArgumentNullException(nameof(curve));
+    internal void UseEase(AnimationCurve curve) => easeCurve = curve ?? throw new ArgumentNullException(nameof(curve));
 
-    internal virtual void SetLoops(int count, LoopType type)
+    internal virtual void UseLoops(int count, LoopType type)
     {
         if (count == 0 || count < -1) throw new ArgumentOutOfRangeException(nameof(count), count, "Loops must be positive, or -1 for endless.");
         loops = count;

@@ -7,14 +7,14 @@ public static class TweenSettings
 {
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
-        tween.SetEase(ease);
+        tween.UseEase(ease);
         return tween;
     }
 
     /// <summary>Eases by a curve of value over normalised time (0..1).</summary>
     public static T SetEase<T>(this T tween, AnimationCurve curve) where T : Tween
     {
-        tween.SetEase(curve);
+        tween.UseEase(curve);
         return tween;
     }
 
@@ -29,7 +29,7 @@ public static class TweenSettings
     /// <summary>Plays <paramref name="count"/> loops (-1: endless).</summary>
     public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(count, type);
+        tween.UseLoops(count, type);
         return tween;
     }
 
