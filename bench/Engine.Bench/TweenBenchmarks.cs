@@ -11,10 +11,8 @@ public class TweenBenchmarks
     private const int TWEENS = 10_000;
     private World world = null!;
 
-    public enum Kind { Move, Path, Float }
-
-    [Params(Kind.Move, Kind.Path, Kind.Float)]
-    public Kind TweenKind { get; set; }
+    [Params(TweenBenchKind.Move, TweenBenchKind.Path, TweenBenchKind.Float)]
+    public TweenBenchKind TweenKind { get; set; }
 
     public float Sink { get; private set; }
 
@@ -28,8 +26,8 @@ public class TweenBenchmarks
             var duration = 0.5f + i % 7 * 0.1f;
             Tween tween = TweenKind switch
             {
-                Kind.Move => world.CreateObject($"Mover {i}").Transform.TweenPosition(new Vector3(i, 1f, 0f), duration),
-                Kind.Path => world.CreateObject($"Flyer {i}").Transform.TweenPath([new Vector3(i, 2f, 1f), new Vector3(i, 0f, 2f)], duration),
+                TweenBenchKind.Move => world.CreateObject($"Mover {i}").Transform.TweenPosition(new Vector3(i, 1f, 0f), duration),
+                TweenBenchKind.Path => world.CreateObject($"Flyer {i}").Transform.TweenPath([new Vector3(i, 2f, 1f), new Vector3(i, 0f, 2f)], duration),
                 _ => tweens.Float(0f, i, duration, v => Sink = v),
             };
             tween.SetLoops(-1, LoopType.Yoyo);

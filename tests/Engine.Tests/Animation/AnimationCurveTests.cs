@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Ingot.Engine.Animation;
 
 namespace Ingot.Engine.Tests.Animation;
@@ -85,5 +86,19 @@ public class AnimationCurveTests
         Assert.Equal(0.5f, curve.Evaluate(0.5f), 5);
         Assert.True(curve.Evaluate(0.05f) < 0.05f);
         Assert.True(curve.Evaluate(0.95f) > 0.95f);
+    }
+
+    [Fact]
+    public void LoadsFromJsonWithPlainOptions()
+    {
+        const string json = """{ "Keys": [ { "Time": 1, "Value": 2, "InTangent": 0, "OutTangent": 0 }, { "Time": 0, "Value": 0, "InTangent": 0, "OutTangent": "Infinity" } ] }""";
+
+        var curve = JsonSerializer.Deserialize<AnimationCurve>(json)!;
+
+        Assert.Equal([0f, 1f], curve.Keys.Select(k => k.Time));
+        Assert.Equal(float.PositiveInfinity, curve.Keys[0].OutTangent);
+        Assert.Equal(0f, curve.Evaluate(0.9f));
+        var again = JsonSerializer.Deserialize<AnimationCurve>(JsonSerializer.Serialize(curve))!;
+        Assert.Equal(curve.Keys, again.Keys);
     }
 }

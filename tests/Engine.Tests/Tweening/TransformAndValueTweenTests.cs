@@ -94,7 +94,7 @@ public class TransformAndValueTweenTests
     [Fact]
     public void AlphaFadesFromTheCurrentAlphaAndIsKilledThroughItsTarget()
     {
-        var group = new AlphaGroup { Alpha = 1f };
+        var group = new FakeAlphaGroup { Alpha = 1f };
         group.TweenAlpha(0f, 1f).SetEase(Ease.Linear);
         f.RunSeconds(0.5f);
         Assert.Equal(0.5f, group.Alpha, 4);
@@ -105,10 +105,5 @@ public class TransformAndValueTweenTests
 
         Assert.Equal(0.75f, group.Alpha, 4);
         Assert.Same(group, fadeIn.Target);
-    }
-
-    private sealed class AlphaGroup : IAlphaTarget
-    {
-        public float Alpha { get; set; }
     }
 }

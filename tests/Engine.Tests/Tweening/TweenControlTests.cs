@@ -6,6 +6,8 @@ namespace Ingot.Engine.Tests.Tweening;
 
 public class TweenControlTests
 {
+    private const float FRAME_HALF = TweenFixture.FRAME / 2f;
+
     private readonly TweenFixture f = new();
 
     [Fact]
@@ -126,7 +128,7 @@ public class TweenControlTests
     public void TweenTargetingADestroyedComponentStopsSilently()
     {
         var holder = f.World.CreateObject("Holder");
-        var marker = holder.AddComponent<Marker>();
+        var marker = holder.AddComponent<MarkerBehaviour>();
         var completions = 0;
         f.Tweens.Float(0f, 1f, 1f, _ => { }).SetTarget(marker).OnComplete(() => completions++);
 
@@ -237,8 +239,4 @@ public class TweenControlTests
 
         Assert.Equal(TweenFixture.FRAME, second, 5);
     }
-
-    private const float FRAME_HALF = TweenFixture.FRAME / 2f;
-
-    private sealed class Marker : Behaviour;
 }
