@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Ingot.Engine.Navigation;
+
+/// <summary>
+/// Moves a world's enabled navigation agents once per frame, in the after-routines phase, and keeps them apart: where
+/// two agents overlap, a walking agent gives way to one that stands (arrived or stopped), two of a kind share the
+/// push, and a walking agent meeting another on its way is also pushed to its right so it steps around.
+/// Agents are handled in the order they were enabled, so a run repeats exactly.
+/// </summary>
+internal sealed class NavigationCrowd : IWorldSystem
+{
+    private const int SEPARATION_PASSES = 2;
+    private const float SIDESTEP = 0.5f;
+
+    private readonly List<NavigationAgent> agents = [];
+
+    public static NavigationCrowd For(World world)
+    {
+        if (world.TryGetService<NavigationCrowd>() is { } existing) return existing;
+        var crowd = new NavigationCrowd();
+        world.AddService(crowd);
+        world.AddSystem(FramePhase.AfterRoutines, crowd);
+        return crowd;
+    }
+
+    public void Add(NavigationAgent agent) => agents.Add(agent);
+    public void Remove(NavigationAgent agent) => agents.Remove(agent);
+
+    public void Run(World world, FramePhase phase)
+    {
+        var deltaTime = world.Time.DeltaTime;
+        if (deltaTime <= 0f || agents.Count == 0 || world.TryGetService<NavigationSurface>() is not { } surface) return;
+        for (var i = 0; i < agents.Count; i++) agents[i].BeginStep(surface, deltaTime);
+        for (var pass = 0; pass < SEPARATION_PASSES; pass++) Separate(surface);
+        for (var i = 0; i < agents.Count; i++) agents[i].EndStep(deltaTime);
+    }
+
+    private void Separate(NavigationSurface surface)
+    {
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var b = agents[j];
+                var reach = a.Radius + b.Radius;
+                var offset = a.WorkPosition - b.WorkPosition;
+                offset.Y = 0f;
+                var distance = offset.Length();
+                if (distance >= reach || reach <= 0f) continue;
+                var away = distance > 1e-5f ? offset / distance : Vector3.UnitX;
+                var overlap = reach - distance;
+                float shareA = (a.IsWalking, b.IsWalking) switch
+                {
+                    (true, false) => 1f,
+                    (false, true) => 0f,
+                    _ => 0.5f,
+                };
+                if (shareA > 0f) Push(surface, a, b, away * (overlap * shareA), reach);
+                if (shareA < 1f) Push(surface, b, a, -away * (overlap * (1f - shareA)), reach);
+            }
+        }
+    }
+
+    /// <summary>Moves <paramref name="agent"/> by <paramref name="push"/>, plus a step to its right when <paramref name="other"/> stands in its way.</summary>
+    private static void Push(NavigationSurface surface, NavigationAgent agent, NavigationAgent other, Vector3 push, float reach)
+    {
+        var heading = agent.Heading;
+        var length = push.Length();
+        if (agent.IsWalking && heading != Vector3.Zero && length > 0f && Vector3.Dot(push, heading) < -0.5f * length
+            && NavigationPath.FlatDistance(other.WorkPosition, agent.PathEnd) > reach)
+        {
+            push += new Vector3(heading.Z, 0f, -heading.X) * (length * SIDESTEP);
+        }
+        agent.WorkPosition = surface.MoveOnSurface(agent.WorkPosition, agent.WorkPosition + push, out _);
+    }
+}
