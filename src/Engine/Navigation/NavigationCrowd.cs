@@ -57,21 +57,26 @@ internal sealed class NavigationCrowd : IWorldSystem
                     (false, true) => 0f,
                     _ => 0.5f,
                 };
-                if (shareA > 0f) Push(surface, a, b, away * (overlap * shareA), reach);
-                if (shareA < 1f) Push(surface, b, a, -away * (overlap * (1f - shareA)), reach);
+                if (shareA > 0f) Push(surface, a, b, away, overlap * shareA, reach);
+                if (shareA < 1f) Push(surface, b, a, -away, overlap * (1f - shareA), reach);
             }
         }
     }
 
-    /// <summary>Moves <paramref name="agent"/> by <paramref name="push"/>, plus a step to its right when <paramref name="other"/> stands in its way.</summary>
-    private static void Push(NavigationSurface surface, NavigationAgent agent, NavigationAgent other, Vector3 push, float reach)
+    /// <summary>
+    /// Moves <paramref name="agent"/> <paramref name="depth"/> along <paramref name="away"/>, plus a step to its right
+    /// when <paramref name="other"/> stands in its way; the sidestep never cuts into the separation.
+    /// </summary>
+    private static void Push(NavigationSurface surface, NavigationAgent agent, NavigationAgent other, Vector3 away, float depth, float reach)
     {
+        var push = away * depth;
         var heading = agent.Heading;
-        var length = push.Length();
-        if (agent.IsWalking && heading != Vector3.Zero && length > 0f && Vector3.Dot(push, heading) < -0.5f * length
+        if (agent.IsWalking && heading != Vector3.Zero && Vector3.Dot(away, heading) < -0.5f
             && NavigationPath.FlatDistance(other.WorkPosition, agent.PathEnd) > reach)
         {
-            push += new Vector3(heading.Z, 0f, -heading.X) * (length * SIDESTEP);
+            push += new Vector3(heading.Z, 0f, -heading.X) * (depth * SIDESTEP);
+            var shortfall = depth - Vector3.Dot(push, away);
+            if (shortfall > 0f) push += away * shortfall;
         }
         agent.WorkPosition = surface.MoveOnSurface(agent.WorkPosition, agent.WorkPosition + push, out _);
     }

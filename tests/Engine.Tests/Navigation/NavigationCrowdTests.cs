@@ -1,0 +1,123 @@
+using System.Numerics;
+using Ingot.Engine.Navigation;
+using static Ingot.Engine.Tests.Navigation.NavigationScene;
+
+namespace Ingot.Engine.Tests.Navigation;
+
+public class NavigationCrowdTests
+{
+    private const float RADIUS = 0.4f;
+    private const float TOLERANCE = 1e-3f;
+
+    [Fact]
+    public void Agents_sent_to_nearby_points_reach_them_without_overlapping()
+    {
+        var scene = new NavigationScene(Data([Room()]));
+        var a = scene.AddAgent(new Vector3(-6f, 0f, 2f), RADIUS);
+        var b = scene.AddAgent(new Vector3(-6f, 0f, -2f), RADIUS);
+        var targetA = new Vector3(2f, 0f, -0.5f);
+        var targetB = new Vector3(2f, 0f, 0.5f);
+        a.SetDestination(targetA);
+        b.SetDestination(targetB);
+
+        scene.Host.RunUntil(() =>
+        {
+            AssertApart(a, b);
+            return !a.HasPath && !b.HasPath;
+        }, 600, "both agents to arrive");
+
+        Assert.True(Vector3.Distance(targetA, a.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(targetB, b.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void Agents_sent_to_the_same_point_keep_apart_and_the_first_there_keeps_the_spot()
+    {
+        var scene = new NavigationScene(Data([Room()]));
+        var near = scene.AddAgent(new Vector3(-2f, 0f, 0f), RADIUS);
+        var far = scene.AddAgent(new Vector3(-6f, 0f, 0.1f), RADIUS);
+        var target = new Vector3(3f, 0f, 0f);
+        near.SetDestination(target);
+        far.SetDestination(target);
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            scene.Host.Frame();
+            AssertApart(near, far);
+        }
+
+        Assert.True(Vector3.Distance(target, near.Transform.Position) < 0.01f);
+        Assert.Equal(2f * RADIUS, Vector3.Distance(near.Transform.Position, far.Transform.Position), 2);
+        Assert.True(far.HasPath);
+        Assert.True(far.Velocity.Length() < 0.05f, $"the blocked agent still moves at {far.Velocity}");
+    }
+
+    [Fact]
+    public void Agents_walking_at_each_other_in_a_corridor_step_aside_and_both_arrive()
+    {
+        var scene = new NavigationScene(Data([Rect(Vector2.Zero, new Vector2(20f, 2f))]));
+        var east = scene.AddAgent(new Vector3(-8f, 0f, 0f), RADIUS);
+        var west = scene.AddAgent(new Vector3(8f, 0f, 0f), RADIUS);
+        east.SetDestination(new Vector3(8f, 0f, 0f));
+        west.SetDestination(new Vector3(-8f, 0f, 0f));
+
+        scene.Host.RunUntil(() =>
+        {
+            AssertApart(east, west);
+            return !east.HasPath && !west.HasPath;
+        }, 1200, "both agents to pass each other");
+
+        Assert.Equal(8f, east.Transform.Position.X, 2);
+        Assert.Equal(-8f, west.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_queue_filled_from_one_spawn_point_lines_up_on_its_places_without_overlaps()
+    {
+        var scene = new NavigationScene(Data([Room()], Box(new Vector2(-6f, 2f), new Vector2(2f, 1f))));
+        var spawn = new Vector3(6f, 0f, -3f);
+        var places = Enumerable.Range(0, 6).Select(i => new Vector3(-6f + i * 1.0f, 0f, 0f)).ToArray();
+        var customers = new List<NavigationAgent>();
+
+        for (var frame = 0; frame < 1800; frame++)
+        {
+            if (frame % 60 == 0 && customers.Count < places.Length)
+            {
+                var customer = scene.AddAgent(spawn, RADIUS, $"Customer {customers.Count}");
+                Assert.True(customer.Warp(spawn));
+                customers.Add(customer);
+            }
+            for (var i = 0; i < customers.Count; i++) customers[i].SetDestination(places[i]);
+            scene.Host.Frame();
+            if (frame % 60 == 59) AssertAllApart(customers);
+        }
+
+        for (var i = 0; i < customers.Count; i++)
+            Assert.True(Vector3.Distance(places[i], customers[i].Transform.Position) < 0.1f, $"customer {i} stands at {customers[i].Transform.Position}");
+        AssertAllApart(customers);
+    }
+
+    [Fact]
+    public void Agents_pushed_apart_stay_on_the_surface()
+    {
+        var scene = new NavigationScene(Data([Rect(Vector2.Zero, new Vector2(4f, 4f))], Disc(new Vector2(0f, 0f), 0.5f)));
+        var agents = Enumerable.Range(0, 5).Select(i => scene.AddAgent(new Vector3(1.4f, 0f, 1.4f), RADIUS)).ToList();
+
+        scene.Host.RunFrames(60);
+
+        foreach (var agent in agents) Assert.True(scene.Surface.IsWalkable(agent.Transform.Position), $"{agent.Transform.Position} is off the surface");
+        AssertAllApart(agents);
+    }
+
+    private static void AssertAllApart(List<NavigationAgent> agents)
+    {
+        for (var i = 0; i < agents.Count; i++)
+            for (var j = i + 1; j < agents.Count; j++) AssertApart(agents[i], agents[j]);
+    }
+
+    private static void AssertApart(NavigationAgent a, NavigationAgent b)
+    {
+        var gap = Vector2.Distance(Flat(a.Transform.Position), Flat(b.Transform.Position));
+        Assert.True(gap >= a.Radius + b.Radius - TOLERANCE, $"{a.Name} and {b.Name} overlap: {gap:0.###} apart");
+    }
+}
