@@ -14,11 +14,13 @@ internal sealed class GridPathfinder
     private static readonly int[] offsetZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
     private readonly NavigationSurface surface;
+    private readonly int[] cellStep;
+    private readonly byte[] moves;
     private readonly float[] cost;
     private readonly int[] cameFrom;
     private readonly int[] seenStamp;
     private readonly bool[] closed;
-    private readonly CellHeap open;
+    private readonly CellQueue open;
     private int[] route = new int[64];
     private int stamp;
 
@@ -30,7 +32,27 @@ internal sealed class GridPathfinder
         cameFrom = new int[count];
         seenStamp = new int[count];
         closed = new bool[count];
-        open = new CellHeap(count);
+        open = new CellQueue(count);
+        cellStep = new int[8];
+        for (var k = 0; k < 8; k++) cellStep[k] = offsetZ[k] * surface.Width + offsetX[k];
+        moves = new byte[count];
+        for (var cell = 0; cell < count; cell++) moves[cell] = AllowedMoves(cell);
+    }
+
+    /// <summary>Bit k is set when step k leads to a walkable cell without cutting past a blocked one.</summary>
+    private byte AllowedMoves(int cell)
+    {
+        if (!surface.IsWalkableCell(cell)) return 0;
+        var x = cell % surface.Width;
+        var z = cell / surface.Width;
+        var mask = 0;
+        for (var k = 0; k < 8; k++)
+        {
+            if (!surface.IsWalkableCell(x + offsetX[k], z + offsetZ[k])) continue;
+            if (k >= 4 && (!surface.IsWalkableCell(x + offsetX[k], z) || !surface.IsWalkableCell(x, z + offsetZ[k]))) continue;
+            mask |= 1 << k;
+        }
+        return (byte)mask;
     }
 
     /// <summary>Fills <paramref name="path"/> from <paramref name="start"/> to <paramref name="goal"/>, both on the surface.</summary>
@@ -59,41 +81,40 @@ internal sealed class GridPathfinder
     private int Search(int startCell, int goalCell)
     {
         stamp++;
-        open.Clear();
         var width = surface.Width;
         var goalX = goalCell % width;
         var goalZ = goalCell / width;
+        var startEstimate = Estimate(startCell % width, startCell / width, goalX, goalZ);
+        open.Clear(startEstimate);
         Visit(startCell, 0f, -1);
-        open.Push(startCell, Estimate(startCell, goalX, goalZ, width), 0f);
+        open.Push(startCell, startEstimate);
         var nearest = startCell;
         var nearestEstimate = float.MaxValue;
         while (open.Count > 0)
         {
             var cell = open.Pop();
+            if (closed[cell]) continue;
             if (cell == goalCell) return cell;
             closed[cell] = true;
             var x = cell % width;
             var z = cell / width;
-            var estimate = Estimate(cell, goalX, goalZ, width);
+            var estimate = Estimate(x, z, goalX, goalZ);
             if (estimate < nearestEstimate)
             {
                 nearestEstimate = estimate;
                 nearest = cell;
             }
+            var allowed = moves[cell];
             for (var k = 0; k < 8; k++)
             {
-                var nx = x + offsetX[k];
-                var nz = z + offsetZ[k];
-                if (!surface.IsWalkableCell(nx, nz)) continue;
-                if (k >= 4 && (!surface.IsWalkableCell(x + offsetX[k], z) || !surface.IsWalkableCell(x, z + offsetZ[k]))) continue;
-                var next = nz * width + nx;
+                if ((allowed & (1 << k)) == 0) continue;
+                var next = cell + cellStep[k];
                 var fresh = seenStamp[next] != stamp;
                 if (!fresh && closed[next]) continue;
                 var g = cost[cell] + (k >= 4 ? DIAGONAL : 1f);
                 if (!fresh && g >= cost[next]) continue;
                 Visit(next, g, cell);
-                var h = Estimate(next, goalX, goalZ, width);
-                open.Push(next, g + h, h);
+                open.Push(next, g + Estimate(x + offsetX[k], z + offsetZ[k], goalX, goalZ));
             }
         }
         return nearest;
@@ -107,10 +128,10 @@ internal sealed class GridPathfinder
         cameFrom[cell] = from;
     }
 
-    private static float Estimate(int cell, int goalX, int goalZ, int width)
+    private static float Estimate(int x, int z, int goalX, int goalZ)
     {
-        var dx = Math.Abs(cell % width - goalX);
-        var dz = Math.Abs(cell / width - goalZ);
+        var dx = Math.Abs(x - goalX);
+        var dz = Math.Abs(z - goalZ);
         return dx + dz + (DIAGONAL - 2f) * Math.Min(dx, dz);
     }
 
