@@ -8,6 +8,8 @@ namespace Ingot.Engine.Navigation;
 /// their own Update: every frame, after Update and the routines, the world's navigation crowd moves all enabled
 /// agents along their paths, keeps them <see cref="Radius"/> apart, puts them on the floor's height and turns them
 /// toward their walking direction. Destinations set in Update therefore take effect in the same frame.
+/// A standing agent (arrived, stopped or without a path) is not pushed by walking agents, only by other standing
+/// ones, and stays where it was pushed.
 /// </summary>
 public sealed class NavigationAgent : Behaviour
 {
@@ -41,7 +43,7 @@ public sealed class NavigationAgent : Behaviour
     public float AngularSpeed { get => angularSpeed; set => angularSpeed = MathF.Max(0f, value); }
     /// <summary>The agent stops this far (along its path) before the destination.</summary>
     public float StoppingDistance { get => stoppingDistance; set => stoppingDistance = MathF.Max(0f, value); }
-    /// <summary>Half the distance the agent keeps from other agents (the other's radius adds to it).</summary>
+    /// <summary>The agent's body radius: two agents keep the sum of their radii apart.</summary>
     public float Radius { get => radius; set => radius = MathF.Max(0f, value); }
     /// <summary>When set, the agent turns its transform toward its walking direction at <see cref="AngularSpeed"/>.</summary>
     public bool UpdateRotation { get => updateRotation; set => updateRotation = value; }
@@ -51,7 +53,7 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>While set the agent brakes to a halt and keeps its path; clearing it walks on.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>The destination moved onto the surface; the agent's own position when none was ever set.</summary>
+    /// <summary>The destination moved onto the surface; the agent's own position while it has none (never set, reset or warped).</summary>
     public Vector3 Destination => hasDestination ? destination : Transform.Position;
 
     /// <summary>True from a successful <see cref="SetDestination"/> until the agent arrives or the path is reset.</summary>
@@ -92,14 +94,15 @@ public sealed class NavigationAgent : Behaviour
     /// Plans a path to the surface point nearest <paramref name="target"/> within <see cref="SnapDistance"/>. False, with
     /// nothing changed, when there is no surface, no surface point that near the target or the agent itself is off the
     /// surface. An unreachable target still succeeds, with a partial path. Setting the destination the agent already
-    /// walks to keeps the current path.
+    /// walks to, or already stands at, keeps things as they are.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (World?.TryGetService<NavigationSurface>() is not { } surface) return false;
         if (!surface.SamplePosition(target, snapDistance, out var goal)) return false;
         if (!surface.SamplePosition(Transform.Position, snapDistance, out _)) return false;
-        if (HasPath && pathSurface == surface && hasDestination && goal.Position == destination) return true;
+        if (hasDestination && goal.Position == destination && pathSurface == surface
+            && (HasPath || RemainingDistance <= stoppingDistance + ARRIVAL_TOLERANCE)) return true;
         destination = goal.Position;
         hasDestination = true;
         Plan(surface);

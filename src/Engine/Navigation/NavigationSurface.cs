@@ -188,13 +188,15 @@ public sealed class NavigationSurface
     internal bool Trace(float ax, float az, float bx, float bz, out float t)
     {
         t = 0f;
+        if (!float.IsFinite(ax) || !float.IsFinite(az) || !float.IsFinite(bx) || !float.IsFinite(bz)) return false;
         var gx = (ax - originX) / CellSize;
         var gz = (az - originZ) / CellSize;
         var ix = (int)MathF.Floor(gx);
         var iz = (int)MathF.Floor(gz);
         if (!IsWalkableCell(ix, iz)) return false;
-        var endX = (int)MathF.Floor((bx - originX) / CellSize);
-        var endZ = (int)MathF.Floor((bz - originZ) / CellSize);
+        // The walk is blocked on leaving the grid, so an end far outside it can be pulled to just beyond its border.
+        var endX = (int)Math.Clamp(MathF.Floor((bx - originX) / CellSize), -1f, Width);
+        var endZ = (int)Math.Clamp(MathF.Floor((bz - originZ) / CellSize), -1f, Depth);
         var dx = (bx - ax) / CellSize;
         var dz = (bz - az) / CellSize;
         var stepX = Math.Sign(dx);

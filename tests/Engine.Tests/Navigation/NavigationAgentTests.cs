@@ -172,6 +172,26 @@ public class NavigationAgentTests
     }
 
     [Fact]
+    public void A_walking_agent_plans_again_on_a_new_surface()
+    {
+        var scene = new NavigationScene(Data([Room()]));
+        var agent = scene.AddAgent(new Vector3(-6f, 0f, -3f));
+        agent.SetDestination(new Vector3(6f, 0f, -3f));
+        scene.Host.RunFrames(10);
+
+        scene.World.AddService(NavigationSurface.Build(RoomWithWall(out var wall)));
+        var closest = float.MaxValue;
+        scene.Host.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, wall.DistanceTo(Flat(agent.Transform.Position)));
+            return !agent.HasPath;
+        }, TEN_SECONDS, "the agent to arrive");
+
+        Assert.True(closest >= 0.2f, $"the agent came within {closest} of the new wall");
+        Assert.Equal(6f, agent.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void The_agent_stands_on_the_height_of_the_floor_below_it()
     {
         var scene = new NavigationScene(Data([Room(), Rect(new Vector2(6f, 0f), new Vector2(8f, 10f), height: 0.5f)]));

@@ -109,6 +109,21 @@ public class NavigationCrowdTests
         AssertAllApart(agents);
     }
 
+    [Fact]
+    public void A_crowd_run_repeats_exactly()
+    {
+        static Vector3[] Run()
+        {
+            var scene = new NavigationScene(RoomWithWall(out _));
+            var agents = Enumerable.Range(0, 8).Select(i => scene.AddAgent(new Vector3(-6f, 0f, -4f + i), RADIUS)).ToList();
+            for (var i = 0; i < agents.Count; i++) agents[i].SetDestination(new Vector3(6f, 0f, 4f - i));
+            scene.Host.RunFrames(240);
+            return agents.Select(a => a.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
     private static void AssertAllApart(List<NavigationAgent> agents)
     {
         for (var i = 0; i < agents.Count; i++)

@@ -135,6 +135,9 @@ public class NavigationSurfaceTests
 
         Assert.True(surface.Raycast(new Vector3(-5f, 0f, 0f), new Vector3(-15f, 0f, 0f), out var edge));
         Assert.InRange(edge.Position.X, -10f, -9.9f);
+
+        Assert.True(surface.Raycast(new Vector3(-5f, 0f, 4f), new Vector3(-1e12f, 0f, 4f), out _));
+        Assert.True(surface.Raycast(new Vector3(-5f, 0f, 4f), new Vector3(float.NaN, 0f, 4f), out _));
     }
 
     [Fact]
