@@ -15,6 +15,9 @@ public sealed class NavigationAgent : Behaviour
 {
     private const float ARRIVAL_TOLERANCE = 1e-4f;
     private const float REPLAN_INTERVAL = 0.25f;
+    private const float PROGRESS_STEP = 0.1f;
+    private const float STUCK_TIME = 1.5f;
+    private const float GIVE_WAY_TIME = 1.5f;
 
     [Designer] private float speed = 3.5f;
     [Designer] private float acceleration = 8f;
@@ -34,6 +37,9 @@ public sealed class NavigationAgent : Behaviour
     private float replanCooldown;
     private bool replanWanted;
     private Vector3 stepStart;
+    private float bestToStop;
+    private float stuckTime;
+    private float giveWayTime;
 
     /// <summary>Top walking speed in units per second.</summary>
     public float Speed { get => speed; set => speed = MathF.Max(0f, value); }
@@ -88,6 +94,8 @@ public sealed class NavigationAgent : Behaviour
     internal Vector3 WorkPosition { get; set; }
     internal Vector3 Heading { get; private set; }
     internal bool IsWalking => HasPath && !IsStopped;
+    /// <summary>Set for a while after the agent has made no headway, so that jammed walkers slip past one another.</summary>
+    internal bool IsGivingWay => giveWayTime > 0f;
     internal Vector3 PathEnd => path.End;
 
     /// <summary>
@@ -161,6 +169,7 @@ public sealed class NavigationAgent : Behaviour
         position.Y = surface.HeightAt(position, position.Y);
         stepStart = position;
         replanCooldown -= deltaTime;
+        giveWayTime -= deltaTime;
         if (HasPath && (pathSurface != surface || (replanWanted && replanCooldown <= 0f))) Plan(surface, position);
         if (HasPath) position = Walk(surface, position, deltaTime);
         else currentSpeed = 0f;
@@ -186,6 +195,8 @@ public sealed class NavigationAgent : Behaviour
         replanCooldown = REPLAN_INTERVAL;
         if (!surface.CalculatePath(from, destination, path, snapDistance)) return;
         nextCorner = Math.Min(1, path.Count - 1);
+        bestToStop = float.MaxValue;
+        stuckTime = 0f;
     }
 
     private Vector3 Walk(NavigationSurface surface, Vector3 position, float deltaTime)
@@ -196,6 +207,7 @@ public sealed class NavigationAgent : Behaviour
             Arrive();
             return position;
         }
+        if (!IsStopped) WatchHeadway(toStop, deltaTime);
         var wanted = IsStopped ? 0f : MathF.Min(speed, acceleration > 0f ? MathF.Sqrt(2f * acceleration * toStop) : speed);
         currentSpeed = acceleration > 0f ? MathX.MoveTowards(currentSpeed, wanted, acceleration * deltaTime) : wanted;
         var step = MathF.Min(currentSpeed * deltaTime, toStop);
@@ -221,6 +233,21 @@ public sealed class NavigationAgent : Behaviour
         }
         if (toStop - step <= ARRIVAL_TOLERANCE && !replanWanted) Arrive();
         return position;
+    }
+
+    private void WatchHeadway(float toStop, float deltaTime)
+    {
+        if (toStop < bestToStop - PROGRESS_STEP)
+        {
+            bestToStop = toStop;
+            stuckTime = 0f;
+            return;
+        }
+        stuckTime += deltaTime;
+        if (stuckTime < STUCK_TIME) return;
+        giveWayTime = GIVE_WAY_TIME;
+        stuckTime = 0f;
+        bestToStop = toStop;
     }
 
     private void Arrive()

@@ -5,7 +5,9 @@ namespace Ingot.Engine.Navigation;
 /// <summary>
 /// Moves a world's enabled navigation agents once per frame, in the after-routines phase, and keeps them apart: where
 /// two agents overlap, a walking agent gives way to one that stands (arrived or stopped), two of a kind share the
-/// push, and a walking agent meeting another on its way is also pushed to its right so it steps around.
+/// push, and a walking agent meeting another on its way is also pushed to its right so it steps around. A walking
+/// agent that has made no headway for a while slips through other walking agents for a moment, so a jam in a narrow
+/// passage clears.
 /// Agents are handled in the order they were enabled, so a run repeats exactly.
 /// </summary>
 internal sealed class NavigationCrowd : IWorldSystem
@@ -44,6 +46,7 @@ internal sealed class NavigationCrowd : IWorldSystem
             for (var j = i + 1; j < agents.Count; j++)
             {
                 var b = agents[j];
+                if (a.IsWalking && b.IsWalking && (a.IsGivingWay || b.IsGivingWay)) continue;
                 var reach = a.Radius + b.Radius;
                 var offset = a.WorkPosition - b.WorkPosition;
                 offset.Y = 0f;

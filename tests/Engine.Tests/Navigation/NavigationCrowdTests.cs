@@ -72,6 +72,31 @@ public class NavigationCrowdTests
     }
 
     [Fact]
+    public void Groups_crossing_a_narrow_passage_from_both_sides_all_get_through()
+    {
+        // Two rooms joined by a passage too narrow for two agents side by side.
+        var scene = new NavigationScene(Data([
+            Rect(new Vector2(-9f, 0f), new Vector2(6f, 6f)),
+            Rect(Vector2.Zero, new Vector2(12f, 0.7f)),
+            Rect(new Vector2(9f, 0f), new Vector2(6f, 6f))]));
+        var agents = new List<NavigationAgent>();
+        var targets = new List<Vector3>();
+        for (var i = 0; i < 4; i++)
+        {
+            agents.Add(scene.AddAgent(new Vector3(-8f, 0f, -1.5f + i), RADIUS, $"East {i}"));
+            targets.Add(new Vector3(9f, 0f, -1.5f + i));
+            agents.Add(scene.AddAgent(new Vector3(8f, 0f, -1.5f + i), RADIUS, $"West {i}"));
+            targets.Add(new Vector3(-9f, 0f, -1.5f + i));
+        }
+        for (var i = 0; i < agents.Count; i++) agents[i].SetDestination(targets[i]);
+
+        scene.Host.RunUntil(() => agents.All(a => !a.HasPath), 3600, "every agent to get through");
+
+        for (var i = 0; i < agents.Count; i++) Assert.True(Vector3.Distance(targets[i], agents[i].Transform.Position) < 0.01f, $"{agents[i].Name} stopped at {agents[i].Transform.Position}");
+        AssertAllApart(agents);
+    }
+
+    [Fact]
     public void A_queue_filled_from_one_spawn_point_lines_up_on_its_places_without_overlaps()
     {
         var scene = new NavigationScene(Data([Room()], Box(new Vector2(-6f, 2f), new Vector2(2f, 1f))));
