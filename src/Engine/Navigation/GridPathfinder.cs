@@ -5,7 +5,7 @@ namespace Ingot.Engine.Navigation;
 /// <summary>
 /// A* over the surface's cells (eight neighbours, no cutting past a blocked corner), then string pulling: corners are
 /// kept only where the straight line from the previous corner would leave the surface. Buffers live as long as the
-/// surface, so a search allocates nothing.
+/// surface and grow only for a search longer than any before, so searches normally allocate nothing.
 /// </summary>
 internal sealed class GridPathfinder
 {

@@ -115,7 +115,7 @@ public sealed class NavigationSurface
     public bool Raycast(Vector3 from, Vector3 to, out NavigationHit hit)
     {
         var blocked = !Trace(from.X, from.Z, to.X, to.Z, out var t);
-        var length = PathDistance(from, to);
+        var length = NavigationPath.FlatDistance(from, to);
         if (blocked && length > 0f) t = MathF.Max(0f, t - inset / length);
         var point = Vector3.Lerp(from, to, t);
         var cell = CellAt(point.X, point.Z);
@@ -244,8 +244,6 @@ public sealed class NavigationSurface
         t = 1f;
         return true;
     }
-
-    private static float PathDistance(Vector3 a, Vector3 b) => NavigationPath.FlatDistance(a, b);
 
     private int ClampColumn(float x) => (int)Math.Clamp(MathF.Floor((x - originX) / CellSize), 0f, Width - 1);
     private int ClampRow(float z) => (int)Math.Clamp(MathF.Floor((z - originZ) / CellSize), 0f, Depth - 1);
