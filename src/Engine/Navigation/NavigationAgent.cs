@@ -9,7 +9,7 @@ namespace Ingot.Engine.Navigation;
 /// agents along their paths, keeps them <see cref="Radius"/> apart, puts them on the floor's height and turns them
 /// toward their walking direction. Destinations set in Update therefore take effect in the same frame.
 /// A standing agent (arrived, stopped or without a path) is not pushed by walking agents, only by other standing
-/// ones, and stays where it was pushed.
+/// ones, and stays where it was pushed; a walker held up by others for a while slips past them (see the crowd).
 /// </summary>
 public sealed class NavigationAgent : Behaviour
 {

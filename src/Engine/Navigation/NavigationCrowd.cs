@@ -6,8 +6,8 @@ namespace Ingot.Engine.Navigation;
 /// Moves a world's enabled navigation agents once per frame, in the after-routines phase, and keeps them apart: where
 /// two agents overlap, a walking agent gives way to one that stands (arrived or stopped), two of a kind share the
 /// push, and a walking agent meeting another on its way is also pushed to its right so it steps around. A walking
-/// agent that has made no headway for a while slips through other walking agents for a moment, so a jam in a narrow
-/// passage clears.
+/// agent that has made no headway for a while slips through the others for a moment, so a jam in a narrow passage or
+/// a line of standing agents across the way clears; it never slips into an agent standing at its own destination.
 /// Agents are handled in the order they were enabled, so a run repeats exactly.
 /// </summary>
 internal sealed class NavigationCrowd : IWorldSystem
@@ -46,7 +46,7 @@ internal sealed class NavigationCrowd : IWorldSystem
             for (var j = i + 1; j < agents.Count; j++)
             {
                 var b = agents[j];
-                if (a.IsWalking && b.IsWalking && (a.IsGivingWay || b.IsGivingWay)) continue;
+                if (SlipsPast(a, b) || SlipsPast(b, a)) continue;
                 var reach = a.Radius + b.Radius;
                 var offset = a.WorkPosition - b.WorkPosition;
                 offset.Y = 0f;
@@ -65,6 +65,11 @@ internal sealed class NavigationCrowd : IWorldSystem
             }
         }
     }
+
+    /// <summary>A jammed walker passes through others, but never into one that stands at its destination.</summary>
+    private static bool SlipsPast(NavigationAgent agent, NavigationAgent other) =>
+        agent.IsWalking && agent.IsGivingWay
+        && (other.IsWalking || NavigationPath.FlatDistance(other.WorkPosition, agent.PathEnd) > agent.Radius + other.Radius);
 
     /// <summary>
     /// Moves <paramref name="agent"/> <paramref name="depth"/> along <paramref name="away"/>, plus a step to its right

@@ -97,6 +97,22 @@ public class NavigationCrowdTests
     }
 
     [Fact]
+    public void A_walker_held_up_by_a_line_of_standing_agents_slips_through_it()
+    {
+        var scene = new NavigationScene(Data([Rect(Vector2.Zero, new Vector2(12f, 3f))]));
+        var line = Enumerable.Range(0, 4).Select(i => scene.AddAgent(new Vector3(0f, 0f, -1.5f + i), RADIUS, $"Standing {i}")).ToList();
+        var walker = scene.AddAgent(new Vector3(-5f, 0f, 0f), RADIUS, "Walker");
+        scene.Host.Frame();
+        var before = line.Select(a => a.Transform.Position).ToArray();
+
+        walker.SetDestination(new Vector3(5f, 0f, 0f));
+        scene.Host.RunUntil(() => !walker.HasPath, 1200, "the walker to get through");
+
+        Assert.Equal(5f, walker.Transform.Position.X, 2);
+        Assert.Equal(before, line.Select(a => a.Transform.Position).ToArray());
+    }
+
+    [Fact]
     public void A_queue_filled_from_one_spawn_point_lines_up_on_its_places_without_overlaps()
     {
         var scene = new NavigationScene(Data([Room()], Box(new Vector2(-6f, 2f), new Vector2(2f, 1f))));
