@@ -386,8 +386,8 @@ public sealed class World
     public void LoadSceneNow(int index)
     {
         var source = SceneSource ?? throw new InvalidOperationException("This world has no scene source.");
-        var newRoots = source.BuildScene(index);
         pendingSceneLoad = null;
+        var newRoots = source.BuildScene(index);
         var old = roots.Where(r => !r.KeepAcrossSceneLoads).ToList();
         foreach (var root in old) DestroyImmediate(root);
         SceneIndex = index;
