@@ -1,0 +1,30 @@
+using Ingot.Game.Players;
+using MessagePack;
+
+namespace Ingot.Game.Upgrades;
+
+/// <summary>The player's upgradable characteristics with their values and levels; saved with the player data.</summary>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class PlayerUpgradeStorage
+{
+    private static readonly CharacteristicID[] UPGRADABLE =
+        [CharacteristicID.Player_Speed, CharacteristicID.Player_Bag_Capacity, CharacteristicID.Drill_Move_Speed_Multiplier];
+
+    [Key("characteristics")] private Dictionary<CharacteristicID, Characteristic> _characteristics = [];
+    [Key("upgradeLevel")] private int _upgradeLevel = 1;
+
+    [SerializationConstructor]
+    public PlayerUpgradeStorage() { }
+
+    /// <summary>A new player's storage: each upgradable characteristic at level 1 with its configured start value.</summary>
+    public PlayerUpgradeStorage(UpgradeConfig? config)
+    {
+        if (config is null)
+            throw new InvalidOperationException("No UpgradeConfig is registered: the player's characteristics cannot be created");
+        foreach (var id in UPGRADABLE)
+            _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
+    }
+
+    [IgnoreMember] public IReadOnlyDictionary<CharacteristicID, Characteristic> Characteristics => _characteristics;
+    [IgnoreMember] public int CurrentUpgradeLevel => _upgradeLevel;
+}

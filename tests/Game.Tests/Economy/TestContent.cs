@@ -1,0 +1,34 @@
+using Ingot.Engine;
+using Ingot.Engine.Content;
+using Ingot.Game.Economy;
+
+namespace Ingot.Game.Tests;
+
+/// <summary>Loads configuration assets from JSON written to a temporary content folder, as the game loads its own.</summary>
+internal static class TestContent
+{
+    public static T LoadAsset<T>(string json) where T : Asset
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ingot-game-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "configs"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "configs", typeof(T).Name + ".json"), json);
+            return Load(root).Get<T>(typeof(T).Name);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    public static ContentLibrary Load(string root) => ContentLibrary.Load(root, new ContentTypes(typeof(Wallet).Assembly));
+
+    /// <summary>The repository's own content folder.</summary>
+    public static string RepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Ingot.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("No Ingot.slnx above " + AppContext.BaseDirectory);
+    }
+}
