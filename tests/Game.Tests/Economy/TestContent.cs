@@ -7,14 +7,22 @@ namespace Ingot.Game.Tests;
 /// <summary>Loads configuration assets from JSON written to a temporary content folder, as the game loads its own.</summary>
 internal static class TestContent
 {
-    public static T LoadAsset<T>(string json) where T : Asset
+    public static T LoadAsset<T>(string json) where T : Asset =>
+        LoadFiles(("configs/" + typeof(T).Name, json)).Get<T>(typeof(T).Name);
+
+    /// <summary>Each file is a path below the content folder without ".json", and its text.</summary>
+    public static ContentLibrary LoadFiles(params (string path, string json)[] files)
     {
         var root = Path.Combine(Path.GetTempPath(), "ingot-game-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "configs"));
         try
         {
-            File.WriteAllText(Path.Combine(root, "configs", typeof(T).Name + ".json"), json);
-            return Load(root).Get<T>(typeof(T).Name);
+            foreach (var (path, json) in files)
+            {
+                var file = Path.Combine(root, path + ".json");
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, json);
+            }
+            return Load(root);
         }
         finally
         {
