@@ -29,7 +29,7 @@ public class AdvancedSpriteTests
 
         Assert.Equal(stored, sprite.Fill);
         Assert.All(new[] { AdvancedSprite.SATURATION, AdvancedSprite.OFFCET, AdvancedSprite.CENTER_CUT_IN, AdvancedSprite.CENTER_CUT_OUT },
-            p => Assert.Equal(stored, sprite.Material[p]));
+            p => Assert.Equal(stored, sprite.Material.GetFloat(p)));
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public class AdvancedSpriteTests
         sprite.Fill = 0.3f;
 
         foreach (var parameter in new[] { "_RadialFill", "_HorizontalFill", "_VerticalFill" })
-            Assert.Equal(parameter == partial ? 0.3f : 1f, sprite.Material[parameter]);
+            Assert.Equal(parameter == partial ? 0.3f : 1f, sprite.Material.GetFloat(parameter));
         Assert.Equal((method, 0.3f), (sprite.AttachedSpriteRenderer!.FillMethod, sprite.AttachedSpriteRenderer.FillAmount));
     }
 
@@ -53,11 +53,11 @@ public class AdvancedSpriteTests
     {
         var sprite = SpriteOnImage();
 
-        Assert.Equal(0f, sprite.Material[AdvancedSprite.INVERSE]);
+        Assert.Equal(0f, sprite.Material.GetFloat(AdvancedSprite.INVERSE));
         sprite.Inverse = true;
         sprite.Saturation = 0.25f;
 
-        Assert.Equal(1f, sprite.Material[AdvancedSprite.INVERSE]);
+        Assert.Equal(1f, sprite.Material.GetFloat(AdvancedSprite.INVERSE));
         Assert.False(sprite.AttachedSpriteRenderer!.FillClockwise);
         Assert.Equal(0.75f, sprite.AttachedSpriteRenderer.GreyOut);
     }

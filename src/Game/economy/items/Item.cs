@@ -9,6 +9,7 @@ namespace Ingot.Game.Economy;
 /// again after loading. Two items are of one kind when their IDs match, the config's ID taking precedence.
 /// </summary>
 [MessagePackObject(AllowPrivate = true)]
+[Serializable]
 public sealed partial class Item
 {
     [Key("id"), Designer] private string id = "";

@@ -1,12 +1,13 @@
 using Ingot.Engine;
+using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 
 namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// Drives the shader parameters of an image: inversion, saturation, offset, centre cut-outs and one partial fill
-/// direction. The values are kept as the image's own parameters; the fill and the saturation also drive the image's
-/// built-in fill and grey-out, so the renderer draws them without a custom shader.
+/// direction, written into a material of its own. The fill, its direction and the saturation also drive the image's
+/// built-in fill and grey-out, which the UI renderer draws.
 /// </summary>
 public sealed class AdvancedSprite : Behaviour
 {
@@ -32,13 +33,13 @@ public sealed class AdvancedSprite : Behaviour
     [Designer] private float _centerCutOut = 1f;
     [Designer] private Image? _spriteRenderer;
 
-    private readonly Dictionary<string, float> _material = [];
+    private readonly Material _material = new();
     private bool _materialInstantiated;
 
     public Image? AttachedSpriteRenderer => _spriteRenderer;
 
-    /// <summary>The parameter values last written, by shader parameter name.</summary>
-    public IReadOnlyDictionary<string, float> Material => _material;
+    /// <summary>The component's own material, holding the parameter values last written.</summary>
+    public Material Material => _material;
 
     public bool Inverse { get => _inverse; set { _inverse = value; Refresh(); } }
     public float Saturation { get => _saturation; set { _saturation = Math.Clamp(value, 0f, 1f); Refresh(); } }
@@ -60,12 +61,12 @@ public sealed class AdvancedSprite : Behaviour
         _spriteRenderer ??= GetComponent<Image>();
         if (_spriteRenderer is null || !_materialInstantiated) return;
 
-        _material[INVERSE] = _inverse ? 1 : 0;
-        _material[SATURATION] = _saturation;
-        _material[OFFCET] = _offcet;
-        _material[CENTER_CUT_IN] = _centerCutIn;
-        _material[CENTER_CUT_OUT] = _centerCutOut;
-        foreach (var (type, parameter) in _fillParameters) _material[parameter] = type == _fillType ? _fill : 1f;
+        _material.SetFloat(INVERSE, _inverse ? 1 : 0);
+        _material.SetFloat(SATURATION, _saturation);
+        _material.SetFloat(OFFCET, _offcet);
+        _material.SetFloat(CENTER_CUT_IN, _centerCutIn);
+        _material.SetFloat(CENTER_CUT_OUT, _centerCutOut);
+        foreach (var (type, parameter) in _fillParameters) _material.SetFloat(parameter, type == _fillType ? _fill : 1f);
 
         _spriteRenderer.FillMethod = _fillType switch
         {

@@ -8,6 +8,7 @@ namespace Ingot.Game.Presentation;
 /// The icons a button's child images show while the button is not interactable, and the icons they had. Texts keep
 /// their look: the UI text has no font to swap.
 /// </summary>
+[Serializable]
 public sealed class IconChangeCell
 {
     [Designer] public Texture?[] InactiveIcons = [];
