@@ -5,8 +5,9 @@ namespace Ingot.Engine.Tweening;
 /// <summary>
 /// A timeline of tweens and callbacks. Appending places an item at the end of what was appended so far; inserting
 /// places it at a given time, alongside others. Items are reached in time order (items at the same time in the
-/// order they were added), and a tween placed in a sequence is driven only by it. Its time runs linearly; fill it
-/// before it starts.
+/// order they were added), and a tween placed in a sequence is driven only by it: killing by target reaches the
+/// sequence through its own target (SetTarget), not through the targets of its items. Its time runs linearly; fill
+/// it before it starts.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -7,13 +7,13 @@ public class HierarchyTests
 {
     private readonly World world = new() { RethrowHookErrors = true };
 
-    private sealed class Marker : Behaviour
+    private sealed class TreeMarker : Behaviour
     {
         public int Id;
         public SceneObject? Target;
-        public Marker? Partner;
+        public TreeMarker? Partner;
         public Transform? Outside;
-        public List<Marker> Friends = [];
+        public List<TreeMarker> Friends = [];
         public int[] Numbers = [];
         public Settings Nested = new();
         [Designer] private int secret;
@@ -41,27 +41,27 @@ public class HierarchyTests
     public void FindAllWalksDepthFirstParentBeforeChildrenAndCanIncludeInactive()
     {
         var a = new SceneObject("a");
-        a.AddComponent<Marker>().Id = 1;
+        a.AddComponent<TreeMarker>().Id = 1;
         var a1 = Child(a, "a1");
-        a1.AddComponent<Marker>().Id = 2;
+        a1.AddComponent<TreeMarker>().Id = 2;
         var a11 = Child(a1, "a11");
-        a11.AddComponent<Marker>().Id = 3;
+        a11.AddComponent<TreeMarker>().Id = 3;
         var a2 = Child(a, "a2");
-        a2.AddComponent<Marker>().Id = 4;
+        a2.AddComponent<TreeMarker>().Id = 4;
         a2.SetActive(false);
         var b = new SceneObject("b");
-        b.AddComponent<Marker>().Id = 5;
+        b.AddComponent<TreeMarker>().Id = 5;
         world.Add(a);
         world.Add(b);
 
-        Assert.Equal([1, 2, 3, 5], world.FindAll<Marker>().Select(m => m.Id));
-        Assert.Equal([1, 2, 3, 4, 5], world.FindAll<Marker>(includeInactive: true).Select(m => m.Id));
+        Assert.Equal([1, 2, 3, 5], world.FindAll<TreeMarker>().Select(m => m.Id));
+        Assert.Equal([1, 2, 3, 4, 5], world.FindAll<TreeMarker>(includeInactive: true).Select(m => m.Id));
         Assert.Same(a11, world.Find("a/a1/a11"));
         Assert.Null(world.Find("a/missing"));
-        Assert.Equal(4, a.GetComponentsInChildren<Marker>(includeInactive: true).Count);
-        Assert.Null(a2.GetComponentInChildren<Marker>());
-        Assert.NotNull(a2.GetComponentInChildren<Marker>(includeInactive: true));
-        Assert.Equal(1, a11.GetComponentInParent<Marker>() is { } m ? m.Id - 2 : -1);
+        Assert.Equal(4, a.GetComponentsInChildren<TreeMarker>(includeInactive: true).Count);
+        Assert.Null(a2.GetComponentInChildren<TreeMarker>());
+        Assert.NotNull(a2.GetComponentInChildren<TreeMarker>(includeInactive: true));
+        Assert.Equal(1, a11.GetComponentInParent<TreeMarker>() is { } m ? m.Id - 2 : -1);
     }
 
     [Fact]
@@ -70,9 +70,9 @@ public class HierarchyTests
         var outside = world.CreateObject("outside");
         var template = new SceneObject("tpl") { Layer = 3 };
         template.Transform.LocalPosition = new Vector3(1, 2, 3);
-        var root = template.AddComponent<Marker>();
+        var root = template.AddComponent<TreeMarker>();
         var child = Child(template, "child");
-        var inner = child.AddComponent<Marker>();
+        var inner = child.AddComponent<TreeMarker>();
         inner.Enabled = false;
         root.Target = child;
         root.Partner = inner;
@@ -84,9 +84,9 @@ public class HierarchyTests
         root.RuntimeOnly = 9;
 
         var copy = world.Instantiate(template);
-        var copyRoot = copy.GetComponent<Marker>()!;
+        var copyRoot = copy.GetComponent<TreeMarker>()!;
         var copyChild = copy.Find("child")!;
-        var copyInner = copyChild.GetComponent<Marker>()!;
+        var copyInner = copyChild.GetComponent<TreeMarker>()!;
 
         Assert.NotSame(template, copy);
         Assert.Equal(3, copy.Layer);
@@ -112,8 +112,8 @@ public class HierarchyTests
     {
         var template = new SceneObject("tpl");
         var child = Child(template, "child");
-        Child(child, "grandchild").AddComponent<Marker>().Id = 42;
-        var marker = template.Find("child/grandchild")!.GetComponent<Marker>()!;
+        Child(child, "grandchild").AddComponent<TreeMarker>().Id = 42;
+        var marker = template.Find("child/grandchild")!.GetComponent<TreeMarker>()!;
 
         var parent = world.CreateObject("parent");
         var copy = world.Instantiate(marker, parent.Transform);

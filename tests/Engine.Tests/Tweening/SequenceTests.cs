@@ -90,6 +90,24 @@ public class SequenceTests
     }
 
     [Fact]
+    public void KillingBySequenceTargetStopsTheWholeFade()
+    {
+        var banner = new FakeAlphaGroup();
+        f.Tweens.Sequence()
+            .Append(banner.TweenAlpha(1f, 0.5f))
+            .Append(banner.TweenAlpha(0f, 0.5f))
+            .AppendCallback(() => Record("unblocked"))
+            .SetTarget(banner);
+        f.RunSeconds(0.25f);
+
+        Assert.Equal(1, banner.KillTweens());
+        f.RunSeconds(2f);
+
+        Assert.Empty(events);
+        Assert.InRange(banner.Alpha, 0.1f, 0.9f);
+    }
+
+    [Fact]
     public void StartedSequenceOrTweenCannotBeRearranged()
     {
         var started = f.Tweens.Float(0f, 1f, 1f, _ => { });
