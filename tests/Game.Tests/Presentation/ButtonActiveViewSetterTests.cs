@@ -22,18 +22,10 @@ public class ButtonActiveViewSetterTests
         var child = new SceneObject("Icon");
         child.Transform.SetParent(template.Transform, false);
         child.AddComponent<Image>().Texture = _active;
-        var setter = template.AddComponent<ButtonActiveViewSetter>();
-        SetInactiveIcons(setter, Enumerable.Repeat(_inactive, inactiveIcons).ToArray());
+        var cell = new IconChangeCell { InactiveIcons = Enumerable.Repeat(_inactive, inactiveIcons).ToArray() };
+        template.AddComponent<ButtonActiveViewSetter>().With("_iconChangeCell", cell);
         var root = _world.Instantiate(template);
         return (root, root.Transform.GetChild(0).SceneObject.GetComponent<Image>()!);
-    }
-
-    // The designer sets the inactive icons in content; tests set the same field.
-    private static void SetInactiveIcons(ButtonActiveViewSetter setter, BlankTexture[] icons)
-    {
-        var cell = (IconChangeCell)typeof(ButtonActiveViewSetter)
-            .GetField("_iconChangeCell", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(setter)!;
-        cell.InactiveIcons = icons;
     }
 
     [Fact]
