@@ -1,3 +1,5 @@
+using Quorix;
+
 namespace Ingot.Game.Economy;
 
 /// <summary>Owns copies of the configured resources, so the configuration asset never changes at run time.</summary>
@@ -5,6 +7,7 @@ public sealed class GameResourceRepository
 {
     private readonly Dictionary<ResourceID, GameResource> _resources;
 
+    [InitConstructorConfig]
     public GameResourceRepository(ResourceConfig config)
     {
         _resources = new Dictionary<ResourceID, GameResource>(config.GameResources.Count);

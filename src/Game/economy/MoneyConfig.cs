@@ -1,8 +1,9 @@
 using Ingot.Engine;
+using Quorix;
 
 namespace Ingot.Game.Economy;
 
-public sealed class MoneyConfig : Asset
+public sealed class MoneyConfig : Asset, ISingleConfig
 {
     [Designer] private int _startMoneyCount = 0;
 

@@ -1,8 +1,9 @@
 using Ingot.Engine;
+using Quorix;
 
 namespace Ingot.Game.Economy;
 
-public sealed class ResourceConfig : Asset
+public sealed class ResourceConfig : Asset, ISingleConfig
 {
     [Designer] private GameResource[] _gameResources = [];
 

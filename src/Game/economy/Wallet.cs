@@ -1,4 +1,5 @@
 using MessagePack;
+using Quorix;
 
 namespace Ingot.Game.Economy;
 
@@ -14,7 +15,9 @@ public sealed partial class Wallet
     [SerializationConstructor]
     public Wallet() { }
 
-    public Wallet(MoneyConfig config) => _money = config.StartMoneyCount;
+    /// <summary>A new player's wallet with the configured start money (none configured: 0).</summary>
+    [InitConstructorConfig]
+    public Wallet(MoneyConfig? config) => _money = config?.StartMoneyCount ?? 0;
 
     public event Action<int>? OnMoneyChanged;
     public event Action<float>? OnMoneyAdd;

@@ -1,9 +1,10 @@
 using Ingot.Engine;
+using Quorix;
 
 namespace Ingot.Game.Players;
 
 /// <summary>Display labels of parameters, looked up by identifier.</summary>
-public sealed class ParameterDescriptionConfig : Asset
+public sealed class ParameterDescriptionConfig : Asset, ISingleConfig
 {
     [Designer] private ParameterDescription[]? _parameterDescriptions = null;
 

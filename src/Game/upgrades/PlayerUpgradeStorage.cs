@@ -1,5 +1,6 @@
 using Ingot.Game.Players;
 using MessagePack;
+using Quorix;
 
 namespace Ingot.Game.Upgrades;
 
@@ -17,6 +18,7 @@ public sealed partial class PlayerUpgradeStorage
     public PlayerUpgradeStorage() { }
 
     /// <summary>A new player's storage: each upgradable characteristic at level 1 with its configured start value.</summary>
+    [InitConstructorConfig]
     public PlayerUpgradeStorage(UpgradeConfig? config)
     {
         if (config is null)

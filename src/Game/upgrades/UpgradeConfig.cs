@@ -1,9 +1,10 @@
 using Ingot.Engine;
+using Quorix;
 using Ingot.Game.Players;
 
 namespace Ingot.Game.Upgrades;
 
-public sealed class UpgradeConfig : Asset
+public sealed class UpgradeConfig : Asset, ISingleConfig
 {
     [Designer] private CharacteristicUpgradeInfo[]? _characteristicsUpgradeInfo = null;
 

@@ -1,4 +1,5 @@
 using MessagePack;
+using Quorix;
 
 namespace Ingot.Game.Presentation;
 
@@ -8,6 +9,9 @@ public sealed partial class SettingsData
 {
     [Key("soundEnabled")] private bool _soundEnabled = true;
     [Key("vibroEnabled")] private bool _vibroEnabled = true;
+
+    [InitConstructorConfig]
+    public SettingsData() { }
 
     public event Action? OnStateChange;
 

@@ -1,9 +1,10 @@
 using Ingot.Engine;
+using Quorix;
 
 namespace Ingot.Game.Presentation;
 
 /// <summary>Indicator templates by type.</summary>
-public sealed class IndicatorConfig : Asset
+public sealed class IndicatorConfig : Asset, ISingleConfig
 {
     [Designer] private SpriteIndicator[]? _indicatorTemplates = null;
 
