@@ -16,6 +16,7 @@ public sealed partial class PlayerData
     [Key("playerUpgradeStorage")] public PlayerUpgradeStorage PlayerUpgradeStorage = null!;
     [Key("settingsData")] public SettingsData SettingsData = null!;
     [Key("wallet")] public Wallet Wallet = null!;
+    [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }
 

@@ -1,3 +1,4 @@
+using Ingot.Engine.Logging;
 using Ingot.Game.Players;
 using MessagePack;
 using Quorix;
@@ -17,12 +18,19 @@ public sealed partial class PlayerUpgradeStorage
     [SerializationConstructor]
     public PlayerUpgradeStorage() { }
 
-    /// <summary>A new player's storage: each upgradable characteristic at level 1 with its configured start value.</summary>
+    /// <summary>
+    /// A new player's storage: each upgradable characteristic at level 1 with its configured start value. Without an
+    /// upgrade configuration the storage starts empty and the fault is logged.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">The configuration lacks an upgradable characteristic.</exception>
     [InitConstructorConfig]
     public PlayerUpgradeStorage(UpgradeConfig? config)
     {
         if (config is null)
-            throw new InvalidOperationException("No UpgradeConfig is registered: the player's characteristics cannot be created");
+        {
+            Log.Error("No UpgradeConfig is registered: the player's upgrade storage starts without characteristics");
+            return;
+        }
         foreach (var id in UPGRADABLE)
             _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
     }

@@ -25,6 +25,7 @@ public class PlayerDataMembersTests
         Assert.Equal(40, player.Wallet.Money);
         Assert.True(player.SettingsData.VibroEnabled);
         Assert.Equal(5f, player.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].CurrentValue);
+        Assert.Equal(0, player.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count));
     }
 
     [Fact]
@@ -35,6 +36,7 @@ public class PlayerDataMembersTests
         player.Wallet.TakeMoney(15f);
         player.SettingsData.SetVibroEnable(false);
         player.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Bag_Capacity].Upgrade(5.5f);
+        player.GameStatistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 2);
 
         var loaded = SaveSerializer.Deserialize<PlayerData>(SaveSerializer.Serialize(player));
         loaded.Initialize(CONFIGS);
@@ -43,5 +45,6 @@ public class PlayerDataMembersTests
         Assert.False(loaded.SettingsData.VibroEnabled);
         var bag = loaded.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Bag_Capacity];
         Assert.Equal((5.5f, 2, 6), (bag.CurrentValue, bag.UpgradeLevel, bag.IntValue));
+        Assert.Equal(2, loaded.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
     }
 }

@@ -1,3 +1,4 @@
+using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 using Ingot.Game.Players;
 using Ingot.Game.Upgrades;
@@ -48,5 +49,16 @@ public class PlayerUpgradeStorageTests
         var error = Assert.Throws<KeyNotFoundException>(() => new PlayerUpgradeStorage(partial));
 
         Assert.Contains("no entry for Player_Bag_Capacity", error.Message);
+    }
+
+    [Fact]
+    public void Without_a_config_the_storage_is_empty_and_the_fault_logged()
+    {
+        using var log = Log.Capture();
+
+        var storage = new PlayerUpgradeStorage(null);
+
+        Assert.Empty(storage.Characteristics);
+        Assert.Contains("No UpgradeConfig is registered", Assert.Single(log.Messages(LogLevel.Error)));
     }
 }
