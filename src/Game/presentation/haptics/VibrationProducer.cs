@@ -17,12 +17,7 @@ public sealed class VibrationProducer : GameSystem
 
     public static VibrationProducer Instance { get; private set; } = null!;
 
-    protected override void Awake()
-    {
-        Instance = this;
-        _haptics = World!.TryGetService<IHapticsPlayer>()
-                   ?? (World.TryGetService<AudioService>() is { } audio ? new SoundHaptics(audio) : null);
-    }
+    protected override void Awake() => Instance = this;
 
     public override void OnInit()
     {
@@ -44,7 +39,7 @@ public sealed class VibrationProducer : GameSystem
 
     public void Vibrate(HapticTypes hapticType)
     {
-        if (PlayerData?.SettingsData is { VibroEnabled: true }) _haptics?.Play(hapticType);
+        if (PlayerData?.SettingsData is { VibroEnabled: true }) Haptics()?.Play(hapticType);
     }
 
     /// <summary>
@@ -73,4 +68,9 @@ public sealed class VibrationProducer : GameSystem
     }
 
     private void OnSettingsChange() => Vibrate(HapticTypes.LightImpact);
+
+    // A device given to the world wins; otherwise the sound ticks, once the host has installed its audio.
+    private IHapticsPlayer? Haptics() =>
+        _haptics ??= World?.TryGetService<IHapticsPlayer>()
+                     ?? (World?.TryGetService<AudioService>() is { } audio ? new SoundHaptics(audio) : null);
 }
