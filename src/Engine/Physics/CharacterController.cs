@@ -120,8 +120,9 @@ public sealed class CharacterController : Collider
         var reach = motion.Length() + stepOffset * 2f + skinWidth + 0.01f;
         physics.BroadPhase.Query(shape.Bounds.Expanded(reach), obstacles);
         var kept = 0;
-        foreach (var c in obstacles)
+        for (var i = 0; i < obstacles.Count; i++)
         {
+            var c = obstacles[i];
             if (c == this || c.IsTrigger || c.Physics is null || c.SceneObject == SceneObject) continue;
             if (AttachedRigidbody is { } body && c.AttachedRigidbody == body) continue;
             if (!PhysicsLayers.Collide(SceneObject.Layer, c.SceneObject.Layer)) continue;

@@ -221,9 +221,11 @@ public sealed class PhysicsWorld : IWorldSystem
         candidates.Clear();
         broadPhase.Query(new Bounds(center, new Vector3(radius)), candidates);
         var kept = 0;
-        foreach (var c in candidates)
-            if (Accepts(c, layerMask, triggers) && c.SphereContact(center, radius, out _, out _))
-                candidates[kept++] = c;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (Accepts(c, layerMask, triggers) && c.SphereContact(center, radius, out _, out _)) candidates[kept++] = c;
+        }
         candidates.RemoveRange(kept, candidates.Count - kept);
         candidates.Sort(byId);
     }
