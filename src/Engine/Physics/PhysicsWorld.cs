@@ -75,7 +75,7 @@ public sealed class PhysicsWorld : IWorldSystem
         collider.Epoch++;
         collider.Slot = colliders.Count;
         colliders.Add(collider);
-        collider.AttachedRigidbody = collider.GetComponentInParent<Rigidbody>();
+        collider.AttachedRigidbody = collider.GetComponentInParent<Rigidbody>() is { Physics: not null } body ? body : null;
         collider.Refresh();
         if (collider is CharacterController controller) controller.ResetMotion();
         MarkStructureChanged();
@@ -85,6 +85,7 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (collider.Physics != this) return;
         contacts.Drop(collider);
+        WakeBodiesOn(collider);
         var last = colliders[^1];
         colliders[collider.Slot] = last;
         last.Slot = collider.Slot;
@@ -105,6 +106,7 @@ public sealed class PhysicsWorld : IWorldSystem
         body.LastRotation = body.Transform.Rotation;
         body.WakeUp();
         MarkStructureChanged();
+        ResolveBodies();
     }
 
     internal void Unregister(Rigidbody body)
@@ -117,6 +119,23 @@ public sealed class PhysicsWorld : IWorldSystem
         body.Slot = -1;
         body.Physics = null;
         MarkStructureChanged();
+        ResolveBodies();
+    }
+
+    /// <summary>Bodies asleep on a collider that goes away must fall again.</summary>
+    private void WakeBodiesOn(Collider removed)
+    {
+        var around = removed.Bounds.Expanded(ContactTracker.CONTACT_OFFSET * 5f);
+        foreach (var body in bodies)
+        {
+            if (!body.IsSleeping) continue;
+            foreach (var c in body.Colliders)
+            {
+                if (c == removed || !c.Bounds.Intersects(around)) continue;
+                body.WakeUp();
+                break;
+            }
+        }
     }
 
     internal void MarkStructureChanged()
@@ -135,6 +154,7 @@ public sealed class PhysicsWorld : IWorldSystem
             if (c.AttachedRigidbody is { } b && !c.IsTrigger) b.Colliders.Add(c);
         }
         structureDirty = false;
+        gridDirty = true;
     }
 
     internal void EnsureSynced()
