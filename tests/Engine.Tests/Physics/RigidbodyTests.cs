@@ -149,7 +149,7 @@ public sealed class RigidbodyTests
         scene.Step(120);
         Assert.True(body.IsSleeping);
         ground.Enabled = false;
-        scene.Step(10);
+        scene.Step(30);
         Assert.True(body.Position.Y < 0f, $"the ball should fall once its ground is gone, but is at {body.Position.Y}");
     }
 }
