@@ -7,7 +7,7 @@ using Ingot.Engine.Logging;
 using Ingot.Engine.Navigation;
 using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
-using Ingot.Game.Player.Visuals;
+using Ingot.Game.Players.Visuals;
 
 namespace Ingot.Game.Tests.Visuals;
 

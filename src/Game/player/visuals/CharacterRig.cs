@@ -3,7 +3,7 @@ using Ingot.Engine;
 using Ingot.Engine.Animation;
 using Ingot.Engine.Mathematics;
 
-namespace Ingot.Game.Player.Visuals;
+namespace Ingot.Game.Players.Visuals;
 
 /// <summary>
 /// Procedural animation of a character built from primitives. Each frame, after the game has written the animator's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ingot.Engine;
 
-namespace Ingot.Game.Player.Visuals;
+namespace Ingot.Game.Players.Visuals;
 
 /// <summary>A limb's local placement as the designer left it; procedural poses are applied on top of it.</summary>
 internal readonly record struct RestPose(Vector3 Position, Quaternion Rotation, Vector3 Scale)
