@@ -3,62 +3,95 @@ using Raylib_cs;
 namespace Ingot.Engine.Raylib;
 
 /// <summary>
-/// The instanced lit shader. Each instance's matrix carries its RGBA tint in the otherwise unused projective
-/// column (see <see cref="InstanceMatrix"/>); normals come from screen-space derivatives, which gives the flat
-/// low-poly look and stays right under any scale.
+/// The lit shader in two variants: instanced (each instance's matrix carries its RGBA tint in the otherwise unused
+/// projective column, see <see cref="InstanceMatrix"/>) and merged (world-space vertices with the tint as vertex colour).
+/// Surfaces without a texture skip the lookup; "blob" surfaces fade out radially (blob shadows, plain particles).
 /// </summary>
 internal static class Shaders
 {
+    // Lighting runs per vertex and reaches the fragments unblended ("flat"), which gives the faceted low-poly
+    // look and keeps the fragment stage, the cost that dominates under software GL, to a multiply or two.
+    private const string LIGHTING = """
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float lit;
+        uniform vec4 colDiffuse;
+        vec4 shade(vec4 tint, vec3 normal)
+        {
+            if (lit < 0.5) return tint * colDiffuse;
+            float diffuse = max(dot(normalize(normal), -lightDir), 0.0);
+            return vec4(tint.rgb * colDiffuse.rgb * (ambient + lightColor * diffuse), tint.a * colDiffuse.a);
+        }
+        """;
+
     private const string VERTEX = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragWorld;
+        flat out vec4 fragColor;
         out vec2 fragUv;
-        out vec4 fragTint;
+        """ + LIGHTING + """
         void main()
         {
             mat4 model = instanceTransform;
-            fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexColor;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexColor;
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
+            fragColor = shade(tint, transpose(inverse(mat3(model))) * vertexNormal);
             fragUv = vertexTexCoord;
-            gl_Position = mvp * world;
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    private const string MERGED_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        flat out vec4 fragColor;
+        out vec2 fragUv;
+        """ + LIGHTING + """
+        void main()
+        {
+            fragColor = shade(vertexColor, vertexNormal);
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FRAGMENT = """
         #version 330
-        in vec3 fragWorld;
+        flat in vec4 fragColor;
         in vec2 fragUv;
-        in vec4 fragTint;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform float lit;
+        uniform float textured;
+        uniform float indented;
+        uniform float blob;
         uniform float effect;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
-            base.rgb *= 1.0 - 0.45 * texture(texture1, fragUv).r;
-            vec3 rgb = base.rgb;
-            if (lit > 0.5)
+            vec4 color = fragColor;
+            if (textured > 0.5) color *= texture(texture0, fragUv);
+            if (indented > 0.5) color.rgb *= 1.0 - 0.45 * texture(texture1, fragUv).r;
+            if (blob > 0.5)
             {
-                vec3 n = normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                rgb = base.rgb * (ambient + lightColor * diffuse);
+                float rim = clamp(1.0 - length(fragUv * 2.0 - 1.0), 0.0, 1.0);
+                color.a *= rim * rim * (3.0 - 2.0 * rim);
             }
-            finalColor = vec4(mix(rgb, vec3(1.0), effect), base.a);
+            finalColor = vec4(mix(color.rgb, vec3(1.0), effect), color.a);
         }
         """;
+
+    /// <summary>The variant for geometry already in world space with the tint in the vertex colours (merged batches).</summary>
+    public static LitShader LoadMerged() => new(Raylib_cs.Raylib.LoadShaderFromMemory(MERGED_VERTEX, FRAGMENT));
 
     public static LitShader LoadLit()
     {
