@@ -39,8 +39,9 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
         var rect = c.Rect;
         var pivot = new Vector2(rect.X + c.Pivot.X * rect.Width, rect.Y + c.Pivot.Y * rect.Height);
         var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
-        Rlgl.SetTexture(textureId);
+        // Begin resets the draw's texture when the primitive kind changes, so the texture is set after it.
         Rlgl.Begin(RL_TRIANGLES);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var centre = polygon[0];
         for (var i = 1; i + 1 < polygon.Count; i++)
