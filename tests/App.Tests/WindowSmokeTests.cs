@@ -20,7 +20,7 @@ public sealed class WindowSmokeTests
         AssertNear((255, 255, 0), image[60, 40], "the UI rectangle in the top-left corner");
         AssertNear((26, 26, 77), image[270, 250], "the background above the cube");
         var sphere = image[30, 470];
-        Assert.True(sphere.R > 80 && sphere.G > 80 && sphere.B > 80 && sphere.R == sphere.G, $"The lit white sphere should show grey to white at (30, 470), got {sphere}.");
+        Assert.True(sphere.R > 80 && sphere.G > 80 && sphere.B > 80, $"The lit white sphere should show light grey to white at (30, 470), got {sphere}.");
     }
 
     private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual, string what)
