@@ -27,12 +27,6 @@ internal sealed unsafe class GpuMeshes
         return true;
     }
 
-    /// <summary>Frees the GPU copy of a mesh that will not be drawn again.</summary>
-    public void Release(Rendering.Mesh mesh)
-    {
-        if (meshes.Remove(mesh, out var entry)) RL.UnloadMesh(entry.Gpu);
-    }
-
     /// <summary>The renderer's own morphed copy of its mesh at its blend weight.</summary>
     public bool TryGetMorphed(Rendering.MeshRenderer renderer, Rendering.Mesh mesh, out RlMesh gpu)
     {

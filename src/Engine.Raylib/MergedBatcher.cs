@@ -29,7 +29,6 @@ internal sealed unsafe class MergedBatcher
     {
         var positions = source.Vertices;
         var uvs = source.Uvs;
-        var normals = source.Normals;
         var indices = source.Indices;
         var colors = source.Colors;
         var perChunk = Math.Min(CHUNK_VERTICES / positions.Length, CHUNK_INDICES / Math.Max(1, indices.Length));
@@ -40,7 +39,6 @@ internal sealed unsafe class MergedBatcher
             var chunk = NextChunk();
             var v = (Vector3*)chunk.Vertices;
             var t = (Vector2*)chunk.TexCoords;
-            var nn = (Vector3*)chunk.Normals;
             var c = (uint*)chunk.Colors;
             var idx = chunk.Indices;
             var vertex = 0;
@@ -54,20 +52,17 @@ internal sealed unsafe class MergedBatcher
                 m.M34 = 0f;
                 m.M44 = 1f;
                 var packedTint = Pack(tint);
-                var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
                 for (var k = 0; k < indices.Length; k++) idx[index++] = (ushort)(vertex + indices[k]);
                 for (var k = 0; k < positions.Length; k++)
                 {
                     v[vertex] = Vector3.Transform(positions[k], m);
                     t[vertex] = uvs[k];
-                    nn[vertex] = Vector3.TransformNormal(normals[k], normalMatrix);
                     c[vertex] = colors is null ? packedTint : Pack(tint * colors[k]);
                     vertex++;
                 }
             }
             RL.UpdateMeshBuffer(chunk, 0, v, vertex * sizeof(Vector3), 0);
             RL.UpdateMeshBuffer(chunk, 1, t, vertex * sizeof(Vector2), 0);
-            RL.UpdateMeshBuffer(chunk, 2, nn, vertex * sizeof(Vector3), 0);
             RL.UpdateMeshBuffer(chunk, 3, c, vertex * 4, 0);
             RL.UpdateMeshBuffer(chunk, 6, idx, index * sizeof(ushort), 0);
             chunk.VertexCount = vertex;
@@ -87,7 +82,6 @@ internal sealed unsafe class MergedBatcher
             TriangleCount = CHUNK_INDICES / 3,
             Vertices = (float*)NativeMemory.AllocZeroed((nuint)(CHUNK_VERTICES * sizeof(Vector3))),
             TexCoords = (float*)NativeMemory.AllocZeroed((nuint)(CHUNK_VERTICES * sizeof(Vector2))),
-            Normals = (float*)NativeMemory.AllocZeroed((nuint)(CHUNK_VERTICES * sizeof(Vector3))),
             Colors = (byte*)NativeMemory.AllocZeroed((nuint)(CHUNK_VERTICES * 4)),
             Indices = (ushort*)NativeMemory.AllocZeroed((nuint)(CHUNK_INDICES * sizeof(ushort))),
         };

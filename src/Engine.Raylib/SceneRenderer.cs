@@ -28,7 +28,6 @@ internal sealed unsafe class SceneRenderer
     private readonly MergedBatcher merger = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> activeBatches = [];
-    private readonly Dictionary<Mesh, (int Version, Mesh Flat)> faceted = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BatchKey, Batch> particleBatches = [];
     private readonly List<Batch> activeParticleBatches = [];
     private readonly Batch shadowBatch = new();
@@ -87,8 +86,7 @@ internal sealed unsafe class SceneRenderer
         world.FindAll(renderers);
         foreach (var renderer in renderers)
         {
-            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } source || renderer.DrawMaterial is not { } surface) continue;
-            var mesh = Faceted(source);
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh || renderer.DrawMaterial is not { } surface) continue;
             var morphed = mesh.HasBlendShape && renderer.BlendShapeWeight > 0f;
             var ok = morphed ? meshes.TryGetMorphed(renderer, mesh, out var gpu) : meshes.TryGet(mesh, out gpu);
             if (!ok) continue;
@@ -97,19 +95,6 @@ internal sealed unsafe class SceneRenderer
             if (batch is not null) batch.Source = morphed ? null : mesh;
             batch?.Add(Shaders.InstanceMatrix(renderer.Transform.LocalToWorld, surface.Color));
         }
-    }
-
-    /// <summary>The flat-shaded copy of a mesh, remade when the mesh changes.</summary>
-    private Mesh Faceted(Mesh source)
-    {
-        if (faceted.TryGetValue(source, out var entry))
-        {
-            if (entry.Version == source.Version) return entry.Flat;
-            if (!ReferenceEquals(entry.Flat, source)) meshes.Release(entry.Flat);
-        }
-        var flat = FlatShading.Flatten(source);
-        faceted[source] = (source.Version, flat);
-        return flat;
     }
 
     private Batch? BatchFor(Dictionary<BatchKey, Batch> pool, List<Batch> active, object geometry, Raylib_cs.Mesh gpu, Rendering.Texture? main, Rendering.Texture? indent, bool lit, float effect, bool transparent)

@@ -9,41 +9,25 @@ namespace Ingot.Engine.Raylib;
 /// </summary>
 internal static class Shaders
 {
-    // Lighting runs per vertex and reaches the fragments unblended ("flat"), which gives the faceted low-poly
-    // look and keeps the fragment stage, the cost that dominates under software GL, to a multiply or two.
-    private const string LIGHTING = """
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform float lit;
-        uniform vec4 colDiffuse;
-        vec4 shade(vec4 tint, vec3 normal)
-        {
-            if (lit < 0.5) return tint * colDiffuse;
-            float diffuse = max(dot(normalize(normal), -lightDir), 0.0);
-            return vec4(tint.rgb * colDiffuse.rgb * (ambient + lightColor * diffuse), tint.a * colDiffuse.a);
-        }
-        """;
-
     private const string VERTEX = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        flat out vec4 fragColor;
+        out vec3 fragWorld;
         out vec2 fragUv;
-        """ + LIGHTING + """
+        flat out vec4 fragTint;
         void main()
         {
             mat4 model = instanceTransform;
-            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexColor;
+            fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexColor;
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            fragColor = shade(tint, transpose(inverse(mat3(model))) * vertexNormal);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
             fragUv = vertexTexCoord;
-            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * world;
         }
         """;
 
@@ -51,26 +35,34 @@ internal static class Shaders
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        flat out vec4 fragColor;
+        out vec3 fragWorld;
         out vec2 fragUv;
-        """ + LIGHTING + """
+        flat out vec4 fragTint;
         void main()
         {
-            fragColor = shade(vertexColor, vertexNormal);
+            fragTint = vertexColor;
+            fragWorld = vertexPosition;
             fragUv = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // The normal comes from the screen-space derivatives of the world position: exactly the face normal, so every
+    // mesh looks faceted (the low-poly look) without unsharing its vertices, and it stays right under any scale.
     private const string FRAGMENT = """
         #version 330
-        flat in vec4 fragColor;
+        in vec3 fragWorld;
         in vec2 fragUv;
+        flat in vec4 fragTint;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float lit;
         uniform float textured;
         uniform float indented;
         uniform float blob;
@@ -78,13 +70,18 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec4 color = fragColor;
+            vec4 color = fragTint * colDiffuse;
             if (textured > 0.5) color *= texture(texture0, fragUv);
             if (indented > 0.5) color.rgb *= 1.0 - 0.45 * texture(texture1, fragUv).r;
             if (blob > 0.5)
             {
                 float rim = clamp(1.0 - length(fragUv * 2.0 - 1.0), 0.0, 1.0);
                 color.a *= rim * rim * (3.0 - 2.0 * rim);
+            }
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
+                color.rgb *= ambient + lightColor * max(dot(n, -lightDir), 0.0);
             }
             finalColor = vec4(mix(color.rgb, vec3(1.0), effect), color.a);
         }
