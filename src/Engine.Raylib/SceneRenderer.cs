@@ -11,8 +11,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace Ingot.Engine.Raylib;
 
 /// <summary>
-/// Draws a world's cameras: mesh renderers batched into instanced draws with the lit shader, blob shadows under
-/// the smaller renderers, and particles as camera-facing quads, opaque before transparent.
+/// Draws a world's cameras in depth order: mesh renderers batched by mesh, texture and surface settings (small
+/// meshes merged on the CPU into one draw, larger ones instanced), blob shadows under the smaller renderers, and
+/// particles as camera-facing quads; opaque surfaces first, without blending, then transparent ones.
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
@@ -58,7 +59,7 @@ internal sealed unsafe class SceneRenderer
         mergedMaterial.Shader = mergedShader.Shader;
     }
 
-    /// <summary>Instanced draw calls issued in the last frame.</summary>
+    /// <summary>Mesh draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
     public void Draw(World world)
