@@ -39,8 +39,9 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
         var rect = c.Rect;
         var pivot = new Vector2(rect.X + c.Pivot.X * rect.Width, rect.Y + c.Pivot.Y * rect.Height);
         var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
-        Rlgl.SetTexture(textureId);
+        // Begin resets the draw's texture when the primitive kind changes, so the texture is set after it.
         Rlgl.Begin(RL_TRIANGLES);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var centre = polygon[0];
         for (var i = 1; i + 1 < polygon.Count; i++)
@@ -152,10 +153,11 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
             if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
             {
                 var w = c.OutlineWidth;
-                for (var k = 0; k < 8; k++)
+                // Four diagonal copies read as an outline at UI sizes and cost half of eight.
+                for (var k = 0; k < 4; k++)
                 {
-                    var (s, co) = MathF.SinCos(k * MathF.PI / 4f);
-                    RL.DrawTextPro(font, line, pivot + new Vector2(co * w, s * w), origin, c.Rotation, size, 0f, outline);
+                    var offset = new Vector2(k % 2 == 0 ? -w : w, k < 2 ? -w : w);
+                    RL.DrawTextPro(font, line, pivot + offset, origin, c.Rotation, size, 0f, outline);
                 }
             }
             RL.DrawTextPro(font, line, pivot, origin, c.Rotation, size, 0f, color);
