@@ -1,4 +1,7 @@
 using Ingot.Engine;
+using Ingot.Game.Economy;
+using Ingot.Game.Presentation;
+using Ingot.Game.Upgrades;
 using MessagePack;
 
 namespace Quorix;
@@ -10,6 +13,11 @@ namespace Quorix;
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class PlayerData
 {
+    [Key("playerUpgradeStorage")] public PlayerUpgradeStorage PlayerUpgradeStorage = null!;
+    [Key("settingsData")] public SettingsData SettingsData = null!;
+    [Key("wallet")] public Wallet Wallet = null!;
+    [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
+
     [IgnoreMember] public bool IsInitialized { get; private set; }
 
     public event Action? OnInitialize;
