@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Ingot.Engine.Rendering;
 
 /// <summary>
-/// A mesh described in content by a shape and its dimensions; the geometry is built on first use.
+/// A mesh described in content by a shape and its dimensions; the geometry is built when the asset loads
+/// (so a bad outline fails the content load) or, for meshes made in code, on first use.
 /// Box and plane use <see cref="size"/>; round shapes use <see cref="radius"/>, <see cref="height"/>,
 /// <see cref="segments"/> and <see cref="rings"/>; the torus uses <see cref="radius"/> and <see cref="tubeRadius"/>;
 /// an extrusion uses <see cref="outline"/> and <see cref="size"/>.Z as its depth.
@@ -48,6 +49,8 @@ public sealed class ProceduralMesh : Mesh
             building = false;
         }
     }
+
+    protected internal override void OnLoaded() => Build();
 
     protected override void Prepare()
     {

@@ -1,5 +1,6 @@
 using Ingot.Engine;
 using Quorix;
+using Ingot.Game.Mechanics;
 using Ingot.Game.Players;
 
 namespace Ingot.Game.Upgrades;
@@ -16,7 +17,7 @@ public sealed class UpgradeConfig : Asset, ISingleConfig
     {
         if (upgradeLevel == 0) return 0;
         var info = GetInfo(characteristicID);
-        return (int)(info.StartPrice * MathF.Pow(info.NextPriceMultiplier, upgradeLevel - 1));
+        return (int)MathExtensions.GetGeometricProgressionNumber(info.StartPrice, info.NextPriceMultiplier, upgradeLevel);
     }
 
     /// <exception cref="KeyNotFoundException">The asset has no entry for the characteristic.</exception>

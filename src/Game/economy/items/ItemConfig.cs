@@ -15,5 +15,5 @@ public sealed class ItemConfig : Asset
     public SceneObject? ViewTemplate => viewTemplate;
     public bool HasMaxValue => hasMaxValue;
     public float MaxValue => maxValue;
-    public string Id => Name ?? "";
+    public string Id => Name;
 }

@@ -1,0 +1,31 @@
+using System.Collections;
+using Ingot.Engine;
+
+namespace Ingot.Game.Mechanics;
+
+/// <summary>A set of places and which of them are taken; every take and release is announced.</summary>
+public abstract class PlacementBehaviour : Behaviour, IEnumerable<PlacementPoint>
+{
+    [Designer] protected Transform? _optionalPointsParent;
+
+    public abstract event Action<PlacementPoint>? OnPointLock;
+    public abstract event Action<PlacementPoint>? OnPointUnlock;
+
+    /// <summary>Counts lock notifications, not locked places.</summary>
+    public abstract int LockedPointsCount { get; }
+    public abstract int MaxItemsCount { get; }
+    public abstract IReadOnlyList<PlacementPoint> PlacementPoints { get; }
+
+    public abstract PlacementPoint? TryGetFreePoint(bool random);
+
+    public virtual PlacementPoint? GetPoint(object lockedObject)
+    {
+        foreach (var point in PlacementPoints)
+            if (point.Compare(lockedObject)) return point;
+        return null;
+    }
+
+    public virtual IEnumerator<PlacementPoint> GetEnumerator() => PlacementPoints.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}

@@ -1,0 +1,5 @@
+using Ingot.Engine;
+
+namespace Ingot.Game.Tests.Mechanics;
+
+public sealed class Crate : Behaviour;

@@ -1,0 +1,5 @@
+using Ingot.Game.Mechanics;
+
+namespace Ingot.Game.Tests.Mechanics;
+
+public sealed class CrateWarehouse : ObjectWarehouse<Crate>;
