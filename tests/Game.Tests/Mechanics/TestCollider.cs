@@ -1,5 +1,2 @@
-using Ingot.Engine.Physics;
-
-namespace Ingot.Game.Tests.Mechanics;
-
-public sealed class TestCollider : Collider;
+// The physics engine's colliders take their shape from internal members, so the trigger tests use a plain sphere.
+global using TestCollider = Ingot.Engine.Physics.SphereCollider;
