@@ -1,0 +1,22 @@
+using Ingot.Engine;
+using Ingot.Engine.Cameras;
+
+namespace Ingot.Game.Presentation;
+
+/// <summary>A named view: which virtual camera of the scene shows it.</summary>
+public sealed class CameraPreset
+{
+    [Designer] private CameraPresetType _presetType;
+    [Designer] private VirtualCamera? _virtualCamera;
+
+    public CameraPreset() { }
+
+    public CameraPreset(CameraPresetType presetType, VirtualCamera virtualCamera)
+    {
+        _presetType = presetType;
+        _virtualCamera = virtualCamera;
+    }
+
+    public CameraPresetType CameraPresetType => _presetType;
+    public VirtualCamera? VirtualCamera => _virtualCamera;
+}
