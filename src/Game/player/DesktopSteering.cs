@@ -11,12 +11,16 @@ public static class DesktopSteering
 {
     public static Vector2 Read(InputState input)
     {
-        var keys = new Vector2(Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left), Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down));
+        var keys = Keys(input);
         if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
         var stick = input.GamepadLeftStick;
         if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
         return stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
     }
+
+    /// <summary>The keys alone, each axis -1, 0 or 1 on its own (a diagonal is (1, 1)).</summary>
+    public static Vector2 Keys(InputState input) =>
+        new(Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left), Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down));
 
     private static float Axis(InputState input, Key first, Key second) => input.GetKey(first) || input.GetKey(second) ? 1f : 0f;
 }
