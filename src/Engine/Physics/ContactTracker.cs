@@ -13,7 +13,8 @@ internal sealed class ContactTracker
 {
     public const float CONTACT_OFFSET = 0.01f;
 
-    private static readonly Comparer<ContactPair> byKey = Comparer<ContactPair>.Create(static (a, b) => a.Key.CompareTo(b.Key));
+    // A comparison delegate, not a comparer: sorting through a comparer wraps it in a new delegate every call.
+    private static readonly Comparison<ContactPair> byKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     private List<ContactPair> current = [];
     private List<ContactPair> next = [];
