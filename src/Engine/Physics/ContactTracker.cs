@@ -7,7 +7,8 @@ namespace Ingot.Engine.Physics;
 /// then every new one, each list in order of the pair's collider ids, each report to the first collider's object and
 /// then the second's. A pair counts only when at least one side is a rigid body or a character controller, the layers
 /// touch, and (for a solid contact) one side is a dynamic body. A collider that leaves the physics world takes its
-/// contacts along without exit reports.
+/// contacts along without exit reports. Every behaviour of the object hears the report, disabled ones included: the
+/// collider is the switch for contacts, so a behaviour can re-enable itself in response.
 /// </summary>
 internal sealed class ContactTracker
 {

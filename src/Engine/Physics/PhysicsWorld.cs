@@ -39,6 +39,9 @@ public sealed class PhysicsWorld : IWorldSystem
         return physics;
     }
 
+    /// <summary>The physics of <see cref="Ingot.Engine.World.Current"/>.</summary>
+    public static PhysicsWorld Current => For(Ingot.Engine.World.Current);
+
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public IReadOnlyList<Collider> Colliders => colliders;
     public IReadOnlyList<Rigidbody> Bodies => bodies;
