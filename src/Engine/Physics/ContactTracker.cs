@@ -24,8 +24,6 @@ internal sealed class ContactTracker
     private readonly List<Collider> candidates = [];
     private readonly List<Behaviour> receivers = [];
 
-    public int Count => current.Count;
-
     public bool Contains(Collider a, Collider b)
     {
         foreach (var pair in current)
@@ -39,8 +37,6 @@ internal sealed class ContactTracker
         for (var i = current.Count - 1; i >= 0; i--)
             if (current[i].Involves(collider)) current.RemoveAt(i);
     }
-
-    public void Clear() => current.Clear();
 
     public void Update(World world, List<Collider> colliders, BroadPhase broadPhase)
     {
