@@ -5,8 +5,9 @@ namespace Ingot.Engine.Physics;
 /// <summary>
 /// An upright capsule moved only by <see cref="Move"/>: it slides along solid colliders, climbs steps up to
 /// <see cref="StepOffset"/>, walks slopes up to <see cref="SlopeLimit"/> degrees (steeper ones act as walls while
-/// walking), and while grounded it follows the ground down by up to a step. It reads its position from the
-/// transform at every move, so with the controller switched off a transform change is a plain teleport.
+/// walking), and while grounded it follows the ground down by up to a step. Colliders on its own object and its
+/// children (carried things) are ignored. It reads its position from the transform at every move, so with the
+/// controller switched off a transform change is a plain teleport.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -123,12 +124,20 @@ public sealed class CharacterController : Collider
         for (var i = 0; i < obstacles.Count; i++)
         {
             var c = obstacles[i];
-            if (c == this || c.IsTrigger || c.Physics is null || c.SceneObject == SceneObject) continue;
+            if (c == this || c.IsTrigger || c.Physics is null || IsCarried(c)) continue;
             if (AttachedRigidbody is { } body && c.AttachedRigidbody == body) continue;
             if (!PhysicsLayers.Collide(SceneObject.Layer, c.SceneObject.Layer)) continue;
             obstacles[kept++] = c;
         }
         obstacles.RemoveRange(kept, obstacles.Count - kept);
+    }
+
+    /// <summary>Colliders on this object or below it travel with the character and never block it.</summary>
+    private bool IsCarried(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
     }
 
     /// <summary>Moves in pieces of at most half a radius, pushing out of obstacles after each piece.</summary>

@@ -164,6 +164,22 @@ public sealed class CharacterControllerTests
         Assert.InRange(controller.Transform.Position.X, 3.9f, 4f + 1e-3f);
     }
 
+    [Fact]
+    public void CarriedCollidersDoNotBlockTheirCarrier()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var (controller, walker) = Player(scene, Vector3.Zero);
+        var carried = scene.World.CreateObject("Ore", controller.Transform);
+        carried.Transform.LocalPosition = new Vector3(0, 1, -0.6f);
+        carried.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        walker.Speed = new Vector3(0, 0, 2);
+
+        scene.Step(50);
+
+        Assert.Equal(2f, controller.Transform.Position.Z, 1);
+    }
+
     private sealed class Walker : Behaviour
     {
         public CharacterController? Controller { get; set; }
