@@ -1,7 +1,9 @@
 using Ingot.App;
+using Ingot.App.Scenes;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
+using Ingot.Engine.Raylib;
 using Ingot.Engine.Storage;
 
 AppOptions options;
@@ -21,7 +23,7 @@ using var logFile = new FileLogSink(Path.Combine(dataDir, "ingot.log"));
 Log.AddSink(logFile);
 
 var world = new World(options.Seed);
-world.Add(new SceneObject("Placeholder"));
+BuiltInScenes.Build(world, options.Scene);
 if (options.Headless)
 {
     var host = new HeadlessHost(world);
@@ -32,5 +34,32 @@ if (options.Headless)
     return 0;
 }
 
-Console.Error.WriteLine("The window host is not available yet; run with --headless.");
-return 1;
+if (WindowHost.DisplayProblem() is { } problem)
+{
+    Console.Error.WriteLine(problem);
+    return 3;
+}
+
+var bench = options.Scene == AppScene.Bench;
+var window = new WindowHost(world, new WindowOptions
+{
+    Width = options.Width,
+    Height = options.Height,
+    VSync = options.VSync && !bench,
+    FpsCap = bench ? 0 : options.FpsCap,
+    Frames = options.Frames ?? (bench ? 600 : options.ScreenshotPath is null ? null : 10),
+    ScreenshotPath = options.ScreenshotPath,
+    ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
+    Audio = options.Audio,
+});
+try
+{
+    var report = window.Run();
+    if (bench) Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame)");
+    return 0;
+}
+catch (InvalidOperationException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return 3;
+}

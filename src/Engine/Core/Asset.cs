@@ -5,5 +5,12 @@ public abstract class Asset
 {
     public string Name { get; set; } = "";
 
+    /// <summary>
+    /// Runs when the asset is loaded: after every asset of the load has its designer fields filled, and after the
+    /// hooks of the assets it references. Build lookups here; an exception thrown here (a duplicate key, say) fails
+    /// the load with the asset's file named.
+    /// </summary>
+    protected internal virtual void OnLoaded() { }
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

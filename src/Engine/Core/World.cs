@@ -66,6 +66,7 @@ public sealed class World
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public void AddSystem(FramePhase phase, IWorldSystem system) => systems[(int)phase].Add(system);
+    public void RemoveSystem(FramePhase phase, IWorldSystem system) => systems[(int)phase].Remove(system);
 
     // ---- deferred work ----
 
@@ -101,11 +102,13 @@ public sealed class World
         return copy;
     }
 
-    public T Instantiate<T>(T templateComponent, Transform? parent = null) where T : Component
+    /// <summary>Copies the component's object (with its children) and returns the copy's matching component.</summary>
+    public T Instantiate<T>(T templateComponent, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
-        var path = TemplateCloner.PathOf(templateComponent);
-        var copy = Instantiate(templateComponent.SceneObject, parent);
-        return TemplateCloner.Resolve<T>(copy, path);
+        var components = templateComponent.SceneObject.Components;
+        var index = 0;
+        while (components[index] != templateComponent) index++;
+        return (T)Instantiate(templateComponent.SceneObject, parent, worldPositionStays).Components[index];
     }
 
     internal void Attach(SceneObject obj)
@@ -383,8 +386,8 @@ public sealed class World
     public void LoadSceneNow(int index)
     {
         var source = SceneSource ?? throw new InvalidOperationException("This world has no scene source.");
-        var newRoots = source.BuildScene(index);
         pendingSceneLoad = null;
+        var newRoots = source.BuildScene(index);
         var old = roots.Where(r => !r.KeepAcrossSceneLoads).ToList();
         foreach (var root in old) DestroyImmediate(root);
         SceneIndex = index;

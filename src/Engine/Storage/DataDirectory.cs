@@ -13,7 +13,8 @@ public static class DataDirectory
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(argument)) return Path.GetFullPath(argument);
-        if (environment(ENVIRONMENT_VARIABLE) is { Length: > 0 } fromEnvironment) return Path.GetFullPath(fromEnvironment);
+        var fromEnvironment = environment(ENVIRONMENT_VARIABLE);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             var xdg = environment("XDG_DATA_HOME");

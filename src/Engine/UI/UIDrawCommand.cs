@@ -21,10 +21,13 @@ public struct UIDrawCommand
     public bool FillClockwise;
     /// <summary>Rotation about the rectangle's pivot, in degrees, clockwise on screen.</summary>
     public float Rotation;
+    /// <summary>The pivot as a fraction of <see cref="Rect"/>: (0, 0) top left, (1, 1) bottom right.</summary>
     public System.Numerics.Vector2 Pivot;
     public string? Text;
     public float FontSize;
     public UITextAlign Align;
     public Color OutlineColor;
     public float OutlineWidth;
+    /// <summary>How far a texture's own colours are drained toward grey, 0..1 (the colour above is already greyed).</summary>
+    public float GreyOut;
 }

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Ingot.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineColor = Ingot.Engine.Mathematics.Color;
+using Camera = Ingot.Engine.Rendering.Camera;
+using Material = Ingot.Engine.Rendering.Material;
+using Mesh = Ingot.Engine.Rendering.Mesh;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Ingot.Engine.Raylib;
+
+/// <summary>
+/// Draws a world's cameras in depth order: mesh renderers batched by mesh, texture and surface settings (small
+/// meshes merged on the CPU into one draw, larger ones instanced), blob shadows under the smaller renderers, and
+/// particles as camera-facing quads; opaque surfaces first, without blending, then transparent ones.
+/// </summary>
+internal sealed unsafe class SceneRenderer
+{
+    private const int CULL_FRONT = 0;
+    private const int CULL_BACK = 1;
+
+    private readonly GpuMeshes meshes;
+    private readonly GpuTextures textures;
+    private readonly LitShader shader;
+    private readonly LitShader mergedShader;
+    private readonly RlMaterial material;
+    private readonly RlMaterial mergedMaterial;
+    private readonly MergedBatcher merger = new();
+    private readonly Dictionary<BatchKey, Batch> batches = [];
+    private readonly List<Batch> activeBatches = [];
+    private readonly Dictionary<BatchKey, Batch> particleBatches = [];
+    private readonly List<Batch> activeParticleBatches = [];
+    private readonly Batch shadowBatch = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<ParticleSystem> particleSystems = [];
+    private readonly List<Light> lights = [];
+    private readonly RgbaTexture white = Solid(EngineColor.White);
+    private readonly RenderTexture8 noIndent = new(1, 1, "NoIndent");
+    private readonly Mesh shadowQuad = Shapes.Plane(1f, 1f, name: "ShadowQuad");
+    private readonly Mesh particleQuad = ParticleQuad();
+    private readonly RenderSettings defaultSettings = new();
+
+    private readonly uint whiteId;
+    private readonly uint noIndentId;
+
+    public SceneRenderer(GpuMeshes meshes, GpuTextures textures)
+    {
+        this.meshes = meshes;
+        this.textures = textures;
+        whiteId = textures.TryGet(white, out var w) ? w.Id : 0;
+        noIndentId = textures.TryGet(noIndent, out var n) ? n.Id : 0;
+        shader = Shaders.LoadLit();
+        material = RL.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        mergedShader = Shaders.LoadMerged();
+        mergedMaterial = RL.LoadMaterialDefault();
+        mergedMaterial.Shader = mergedShader.Shader;
+    }
+
+    /// <summary>Mesh draw calls issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world)
+    {
+        DrawCalls = 0;
+        Camera.CollectEnabled(world, cameras);
+        if (cameras.Count == 0)
+        {
+            RL.ClearBackground(new Color(20, 20, 24, 255));
+            return;
+        }
+        merger.BeginFrame();
+        Gather(world);
+        var settings = world.TryGetService<RenderSettings>() ?? defaultSettings;
+        SetLight(world, settings);
+        foreach (var camera in cameras) DrawCamera(camera, settings);
+        meshes.ForgetDestroyed();
+    }
+
+    private void Gather(World world)
+    {
+        foreach (var batch in activeBatches) batch.Reset();
+        activeBatches.Clear();
+        renderers.Clear();
+        world.FindAll(renderers);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh || renderer.DrawMaterial is not { } surface) continue;
+            var morphed = mesh.HasBlendShape && renderer.BlendShapeWeight > 0f;
+            var ok = morphed ? meshes.TryGetMorphed(renderer, mesh, out var gpu) : meshes.TryGet(mesh, out gpu);
+            if (!ok) continue;
+            var indent = surface.GetTexture("_Indentmap");
+            var batch = BatchFor(batches, activeBatches, morphed ? renderer : mesh, gpu, surface.MainTexture, indent, !surface.Unlit, surface.GetFloat("_EffectAmount"), surface.IsTransparent);
+            if (batch is not null) batch.Source = morphed ? null : mesh;
+            batch?.Add(Shaders.InstanceMatrix(renderer.Transform.LocalToWorld, surface.Color));
+        }
+    }
+
+    private Batch? BatchFor(Dictionary<BatchKey, Batch> pool, List<Batch> active, object geometry, Raylib_cs.Mesh gpu, Rendering.Texture? main, Rendering.Texture? indent, bool lit, float effect, bool transparent)
+    {
+        if (!textures.TryGet(main ?? white, out var mainGpu) && !textures.TryGet(white, out mainGpu)) return null;
+        if (!textures.TryGet(indent ?? noIndent, out var indentGpu) && !textures.TryGet(noIndent, out indentGpu)) return null;
+        var key = new BatchKey(geometry, mainGpu.Id, indentGpu.Id, lit, effect, transparent);
+        if (!pool.TryGetValue(key, out var batch)) pool[key] = batch = new Batch();
+        if (batch.Count == 0)
+        {
+            batch.Mesh = gpu;
+            batch.Texture = mainGpu;
+            batch.Indent = indentGpu;
+            batch.Lit = lit;
+            batch.Effect = effect;
+            batch.Transparent = transparent;
+            active.Add(batch);
+        }
+        return batch;
+    }
+
+    private void SetLight(World world, RenderSettings settings)
+    {
+        lights.Clear();
+        world.FindAll(lights);
+        var light = lights.Find(static l => l.IsActiveAndEnabled);
+        var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        var color = light is null ? Vector3.One * 0.8f : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        var ambient = settings.AmbientColor;
+        shader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
+        mergedShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
+    }
+
+    private void DrawCamera(Camera camera, RenderSettings settings)
+    {
+        if (camera.Clear == CameraClear.SolidColor) RL.ClearBackground(ToRaylib(camera.ClearColor));
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.SetCullFace(CULL_FRONT);
+        // Opaque surfaces skip blending: reading back the target is much of the cost of a pixel in software GL.
+        Rlgl.DisableColorBlend();
+        foreach (var batch in activeBatches)
+            if (!batch.Transparent) DrawBatch(batch);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawShadows(settings);
+        foreach (var batch in activeBatches)
+            if (batch.Transparent) DrawBatch(batch);
+        DrawParticles(camera);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CULL_BACK);
+        RL.EndMode3D();
+    }
+
+    private void DrawBatch(Batch batch)
+    {
+        if (batch.Count == 0) return;
+        var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
+        var target = merge ? mergedMaterial : material;
+        (merge ? mergedShader : shader).SetSurface(batch.Lit, batch.Effect, batch.Texture.Id != whiteId, batch.Indent.Id != noIndentId, batch.Blob);
+        target.Maps[0].Texture = batch.Texture;
+        target.Maps[0].Color = Color.White;
+        target.Maps[1].Texture = batch.Indent;
+        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target);
+        else
+        {
+            RL.DrawMeshInstanced(batch.Mesh, target, batch.Transforms, batch.Count);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawShadows(RenderSettings settings)
+    {
+        if (settings.ShadowStrength <= 0f || !meshes.TryGet(shadowQuad, out var quad)) return;
+        shadowBatch.Reset();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.CastShadows || !renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
+            var bounds = mesh.Bounds.Transformed(renderer.Transform.LocalToWorld);
+            var footprint = MathF.Max(bounds.Size.X, bounds.Size.Z);
+            var height = bounds.Min.Y - settings.ShadowGroundHeight;
+            if (footprint > settings.ShadowMaxSize || height < -0.05f || footprint <= 0f) continue;
+            var fade = Math.Clamp(1f - height / (footprint * 4f + 1f), 0f, 1f);
+            if (fade <= 0f) continue;
+            var size = footprint * 1.1f;
+            var centre = bounds.Center;
+            var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, settings.ShadowGroundHeight + 0.015f, centre.Z);
+            shadowBatch.Add(Shaders.InstanceMatrix(world, new EngineColor(0f, 0f, 0f, settings.ShadowStrength * fade)));
+        }
+        if (shadowBatch.Count == 0 || !textures.TryGet(white, out var plain) || !textures.TryGet(noIndent, out var none)) return;
+        shadowBatch.Mesh = quad;
+        shadowBatch.Source = shadowQuad;
+        shadowBatch.Blob = true;
+        shadowBatch.Texture = plain;
+        shadowBatch.Indent = none;
+        DrawBatch(shadowBatch);
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        if (camera.World is not { } world || !meshes.TryGet(particleQuad, out var quad)) return;
+        foreach (var batch in activeParticleBatches) batch.Reset();
+        activeParticleBatches.Clear();
+        particleSystems.Clear();
+        world.FindAll(particleSystems);
+        var facing = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
+        foreach (var system in particleSystems)
+        {
+            if (!system.IsActiveAndEnabled || system.ParticleCount == 0) continue;
+            var surface = system.material;
+            var batch = BatchFor(particleBatches, activeParticleBatches, particleQuad, quad, surface?.MainTexture, null, false, 0f, true);
+            if (batch is null) continue;
+            batch.Source = particleQuad;
+            batch.Blob = surface?.MainTexture is null;
+            var tint = surface?.Color ?? EngineColor.White;
+            foreach (ref readonly var p in system.Particles)
+            {
+                var size = system.SizeOf(p);
+                var world4 = Matrix4x4.CreateScale(size) * facing * Matrix4x4.CreateTranslation(p.Position);
+                batch.Add(Shaders.InstanceMatrix(world4, system.ColorOf(p) * tint));
+            }
+        }
+        foreach (var batch in activeParticleBatches) DrawBatch(batch);
+    }
+
+    private static Mesh ParticleQuad()
+    {
+        var mesh = new Mesh { Name = "ParticleQuad" };
+        var back = -Vector3.UnitZ;
+        mesh.SetGeometry(
+            [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
+            [0, 2, 1, 0, 3, 2],
+            [back, back, back, back],
+            [new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);
+        return mesh;
+    }
+
+    private static RgbaTexture Solid(EngineColor color)
+    {
+        var texture = new RgbaTexture(1, 1, "White");
+        texture.Fill(color);
+        return texture;
+    }
+
+    public static Color ToRaylib(EngineColor c) =>
+        new((byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f),
+            (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f));
+
+    public void Unload()
+    {
+        merger.Unload();
+        shader.Unload();
+        mergedShader.Unload();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Ingot.Engine.Audio;
+using Ingot.Engine.Logging;
+using Ingot.Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Ingot.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: feeds input and the screen size, steps the world with the real frame time,
+/// draws the scene and the UI, and passes focus, minimise and close on as application events. F11 toggles
+/// borderless fullscreen, F12 saves a screenshot; Esc is left to the game.
+/// </summary>
+public sealed class WindowHost(World world, WindowOptions options)
+{
+    /// <summary>Why no window can open here, or null when a display is available.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop or xvfb-run, or use --headless.";
+    }
+
+    /// <summary>Opens the window and runs until it is closed or the fixed frame count is reached.</summary>
+    /// <exception cref="InvalidOperationException">No display, or the window could not be opened.</exception>
+    public WindowReport Run()
+    {
+        if (DisplayProblem() is { } problem) throw new InvalidOperationException(problem);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context).");
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.FpsCap);
+
+        var audio = options.Audio ? RaylibAudio.TryOpen() : null;
+        var audioService = AudioService.Of(world);
+        audioService.Backend = audio;
+        var meshes = new GpuMeshes();
+        var textures = new GpuTextures();
+        var scene = new SceneRenderer(meshes, textures);
+        var fonts = new FontLibrary();
+        var ui = new UIPainter(textures, fonts);
+        try
+        {
+            return Loop(scene, ui, audio);
+        }
+        finally
+        {
+            audioService.Backend = null;
+            audio?.Close();
+            fonts.Unload();
+            scene.Unload();
+            textures.Unload();
+            meshes.Unload();
+            RL.CloseWindow();
+        }
+    }
+
+    private WindowReport Loop(SceneRenderer scene, UIPainter ui, RaylibAudio? audio)
+    {
+        bool focused = RL.IsWindowFocused();
+        var minimised = false;
+        long frames = 0;
+        var measured = new Stopwatch();
+        long measuredFrames = 0;
+        var closed = false;
+        while (true)
+        {
+            if (RL.WindowShouldClose())
+            {
+                closed = true;
+                break;
+            }
+            ForwardWindowEvents(ref focused, ref minimised);
+            world.Screen.Width = Math.Max(1, RL.GetScreenWidth());
+            world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
+            InputFeeder.Feed(world.Input);
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            var screenshotNow = RL.IsKeyPressed(KeyboardKey.F12);
+
+            world.Step(MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
+            audio?.Update();
+
+            RL.BeginDrawing();
+            scene.Draw(world);
+            if (world.TryGetService<UIDrawList>() is { } list) ui.Draw(list);
+            frames++;
+            var last = options.Frames is { } limit && frames >= limit;
+            if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (last && options.ScreenshotPath is { } path) Screenshot(path);
+            RL.EndDrawing();
+
+            if (frames == options.WarmupFrames) measured.Start();
+            else if (frames > options.WarmupFrames) measuredFrames++;
+            if (last) break;
+        }
+        world.SendApplicationQuit();
+        var seconds = measured.Elapsed.TotalSeconds;
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed);
+    }
+
+    private void ForwardWindowEvents(ref bool focused, ref bool minimised)
+    {
+        bool nowFocused = RL.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            world.SendApplicationFocus(focused);
+        }
+        bool nowMinimised = RL.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            world.SendApplicationPause(minimised);
+        }
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG.</summary>
+    private static void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory is not null) Directory.CreateDirectory(directory);
+        var image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot written to {path}.");
+        else Log.Error($"The screenshot could not be written to {path}.");
+    }
+}

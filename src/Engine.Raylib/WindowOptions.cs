@@ -1,0 +1,21 @@
+namespace Ingot.Engine.Raylib;
+
+/// <summary>How the window host runs: window size and title, frame pacing, and an optional fixed run for screenshots and benchmarks.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Ingot";
+    public bool VSync { get; init; } = true;
+    /// <summary>Frames per second at most; 0 leaves pacing to vsync alone.</summary>
+    public int FpsCap { get; init; } = 144;
+    /// <summary>Stops after this many frames.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Written after the last frame of a fixed run.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Where F12 screenshots go.</summary>
+    public string ScreenshotDirectory { get; init; } = ".";
+    public bool Audio { get; init; } = true;
+    /// <summary>Frames left out of the reported frame rate at the start (shader compilation, first uploads).</summary>
+    public int WarmupFrames { get; init; } = 30;
+}

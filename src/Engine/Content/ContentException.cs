@@ -1,0 +1,17 @@
+namespace Ingot.Engine.Content;
+
+/// <summary>A fault in a content file: which file, where in it (a JSON path such as <c>$.objects[2].name</c>) and what is wrong.</summary>
+public sealed class ContentException : Exception
+{
+    public ContentException(string file, string jsonPath, string problem, Exception? inner = null)
+        : base($"{file}: {jsonPath}: {problem}", inner)
+    {
+        File = file;
+        JsonPath = jsonPath;
+        Problem = problem;
+    }
+
+    public string File { get; }
+    public string JsonPath { get; }
+    public string Problem { get; }
+}

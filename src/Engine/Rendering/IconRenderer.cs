@@ -1,0 +1,123 @@
+using System.Numerics;
+using Ingot.Engine.Mathematics;
+using Color = Ingot.Engine.Mathematics.Color;
+
+namespace Ingot.Engine.Rendering;
+
+/// <summary>
+/// Renders a mesh with a material into an RGBA texture on the CPU (flat-shaded, one directional light, depth
+/// buffered), so icons are made at start without a window and look like the lit scene.
+/// </summary>
+public static class IconRenderer
+{
+    public static RgbaTexture Render(Mesh mesh, Material material, IconView? view = null, string? name = null)
+    {
+        view ??= new IconView();
+        var ss = Math.Max(1, view.Supersampling);
+        var size = view.Size * ss;
+        var color = new Vector4[size * size];
+        var depth = new float[size * size];
+        Array.Fill(depth, float.MaxValue);
+        var background = view.Background.ToVector4();
+        Array.Fill(color, background);
+
+        var rotation = QuaternionEx.FromEulerDegrees(view.Pitch, view.Yaw, 0f);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var bounds = mesh.Bounds;
+        var centre = bounds.Center;
+        var radius = MathF.Max(bounds.Extents.Length(), 1e-4f);
+        var scale = size * (1f - 2f * view.Padding) / (2f * radius);
+
+        var vertices = mesh.Vertices;
+        var uvs = mesh.Uvs;
+        var indices = mesh.Indices;
+        var screen = new Vector3[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var d = vertices[i] - centre;
+            screen[i] = new Vector3(size * 0.5f + Vector3.Dot(d, right) * scale, size * 0.5f - Vector3.Dot(d, up) * scale, Vector3.Dot(d, forward));
+        }
+
+        var baseColor = material.Color.ToVector4();
+        var texture = material.MainTexture as RgbaTexture;
+        var ambient = view.Ambient.ToVector4();
+        var toLight = -Vector3.Normalize(view.LightDirection);
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            var normal = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            if (Vector3.Dot(normal, forward) >= 0f) continue;
+            normal = Vector3.Normalize(normal);
+            var light = material.Unlit ? 1f : MathF.Max(0f, Vector3.Dot(normal, toLight));
+            var shade = material.Unlit ? Vector4.One : new Vector4(new Vector3(ambient.X, ambient.Y, ambient.Z) + new Vector3(light), 1f);
+            Rasterize(screen[a], screen[b], screen[c], size, depth, color, (w0, w1, w2) =>
+            {
+                var surface = baseColor;
+                if (texture is not null)
+                {
+                    var uv = uvs[a] * w0 + uvs[b] * w1 + uvs[c] * w2;
+                    surface *= Sample(texture, uv);
+                }
+                return Vector4.Min(surface * shade, Vector4.One) with { W = surface.W };
+            });
+        }
+        return Downsample(color, size, ss, name ?? $"{mesh.Name} icon");
+    }
+
+    private static void Rasterize(Vector3 p0, Vector3 p1, Vector3 p2, int size, float[] depth, Vector4[] color, Func<float, float, float, Vector4> shadeAt)
+    {
+        var area = Edge(p0, p1, p2);
+        if (MathF.Abs(area) < 1e-8f) return;
+        var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.X, MathF.Min(p1.X, p2.X))));
+        var maxX = Math.Min(size - 1, (int)MathF.Ceiling(MathF.Max(p0.X, MathF.Max(p1.X, p2.X))));
+        var minY = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
+        var maxY = Math.Min(size - 1, (int)MathF.Ceiling(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
+        for (var y = minY; y <= maxY; y++)
+        for (var x = minX; x <= maxX; x++)
+        {
+            var p = new Vector3(x + 0.5f, y + 0.5f, 0);
+            var w0 = Edge(p1, p2, p) / area;
+            var w1 = Edge(p2, p0, p) / area;
+            var w2 = Edge(p0, p1, p) / area;
+            if (w0 < 0 || w1 < 0 || w2 < 0) continue;
+            var z = p0.Z * w0 + p1.Z * w1 + p2.Z * w2;
+            var i = y * size + x;
+            if (z >= depth[i]) continue;
+            depth[i] = z;
+            color[i] = shadeAt(w0, w1, w2);
+        }
+    }
+
+    private static float Edge(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    private static Vector4 Sample(RgbaTexture texture, Vector2 uv)
+    {
+        var x = Math.Clamp((int)(uv.X * texture.Width), 0, texture.Width - 1);
+        var y = Math.Clamp((int)(uv.Y * texture.Height), 0, texture.Height - 1);
+        return texture.GetPixel(x, y).ToVector4();
+    }
+
+    private static RgbaTexture Downsample(Vector4[] color, int size, int ss, string name)
+    {
+        var outSize = size / ss;
+        var result = new RgbaTexture(outSize, outSize, name);
+        for (var y = 0; y < outSize; y++)
+        for (var x = 0; x < outSize; x++)
+        {
+            var sum = Vector4.Zero;
+            for (var sy = 0; sy < ss; sy++)
+            for (var sx = 0; sx < ss; sx++)
+            {
+                var c = color[(y * ss + sy) * size + x * ss + sx];
+                sum += new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
+            }
+            sum /= ss * ss;
+            var rgb = sum.W > 1e-6f ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
+            result.SetPixel(x, y, new Color(rgb.X, rgb.Y, rgb.Z, sum.W));
+        }
+        result.Apply();
+        return result;
+    }
+}

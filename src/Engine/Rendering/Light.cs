@@ -1,0 +1,16 @@
+using Ingot.Engine.Mathematics;
+
+namespace Ingot.Engine.Rendering;
+
+/// <summary>A directional light shining along its transform's forward; the renderer uses the first enabled one.</summary>
+public sealed class Light : Behaviour
+{
+    [Designer] public Color color = Color.White;
+    [Designer] public float intensity = 1f;
+    [Designer] public bool shadows = true;
+
+    public Color Color { get => color; set => color = value; }
+    public float Intensity { get => intensity; set => intensity = value; }
+    public bool Shadows { get => shadows; set => shadows = value; }
+    public System.Numerics.Vector3 Direction => Transform.Forward;
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Color = Ingot.Engine.Mathematics.Color;
+
+namespace Ingot.Engine.Rendering;
+
+/// <summary>One live particle, in world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float StartSize;
+    public Color StartColor;
+
+    public readonly float NormalizedAge => Lifetime <= 0f ? 1f : Age / Lifetime;
+}

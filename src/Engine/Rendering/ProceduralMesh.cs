@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Ingot.Engine.Rendering;
+
+/// <summary>
+/// A mesh described in content by a shape and its dimensions; the geometry is built on first use.
+/// Box and plane use <see cref="size"/>; round shapes use <see cref="radius"/>, <see cref="height"/>,
+/// <see cref="segments"/> and <see cref="rings"/>; the torus uses <see cref="radius"/> and <see cref="tubeRadius"/>;
+/// an extrusion uses <see cref="outline"/> and <see cref="size"/>.Z as its depth.
+/// </summary>
+public sealed class ProceduralMesh : Mesh
+{
+    [Designer] public MeshShape shape;
+    [Designer] public Vector3 size = Vector3.One;
+    [Designer] public float radius = 0.5f;
+    [Designer] public float height = 1f;
+    [Designer] public float tubeRadius = 0.15f;
+    [Designer] public int segments = 16;
+    [Designer] public int rings = 10;
+    [Designer] public Vector2[] outline = [];
+
+    private bool built;
+    private bool building;
+
+    /// <summary>Builds (or rebuilds, after the fields changed) the geometry.</summary>
+    public void Build()
+    {
+        building = true;
+        try
+        {
+            var source = shape switch
+            {
+                MeshShape.Box => Shapes.Box(size),
+                MeshShape.Sphere => Shapes.Sphere(radius, segments, rings),
+                MeshShape.Cylinder => Shapes.Cylinder(radius, height, segments),
+                MeshShape.Capsule => Shapes.Capsule(radius, height, segments, rings),
+                MeshShape.Cone => Shapes.Cone(radius, height, segments),
+                MeshShape.Plane => Shapes.Plane(size.X, size.Z, segments),
+                MeshShape.Torus => Shapes.Torus(radius, tubeRadius, segments, rings),
+                MeshShape.Extrusion => Shapes.Extrude(outline, size.Z, Name),
+                _ => throw new InvalidOperationException($"Mesh '{Name}': unknown shape {shape}."),
+            };
+            SetGeometry(source.Vertices, source.Indices, source.Normals, source.Uvs);
+            built = true;
+        }
+        finally
+        {
+            building = false;
+        }
+    }
+
+    protected override void Prepare()
+    {
+        if (!built && !building) Build();
+    }
+}

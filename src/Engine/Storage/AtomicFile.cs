@@ -1,0 +1,55 @@
+namespace Ingot.Engine.Storage;
+
+/// <summary>
+/// Replaces files so a crash or a full disk never leaves a half-written one: the new bytes go to a temporary file in
+/// the same folder, reach the disk, and only then are renamed over the target.
+/// </summary>
+internal static class AtomicFile
+{
+    public const string TEMPORARY_SUFFIX = ".tmp";
+
+    public static void Write(string path, byte[] bytes) => Commit(Stage(path, bytes), path);
+
+    /// <summary>Writes and flushes the temporary file for <paramref name="path"/>; returns its path.</summary>
+    public static string Stage(string path, byte[] bytes)
+    {
+        var staged = path + TEMPORARY_SUFFIX;
+        try
+        {
+            using var stream = new FileStream(staged, FileMode.Create, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(staged);
+            throw;
+        }
+        return staged;
+    }
+
+    public static void Commit(string staged, string path)
+    {
+        try
+        {
+            File.Move(staged, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(staged);
+            throw;
+        }
+    }
+
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is overwritten by the next attempt.
+        }
+    }
+}

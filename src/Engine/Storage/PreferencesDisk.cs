@@ -1,0 +1,132 @@
+using System.Globalization;
+using Ingot.Engine.Logging;
+
+namespace Ingot.Engine.Storage;
+
+/// <summary>
+/// The preferences file and its backup on disk. A write stages the new file (flushed to disk), copies the current
+/// file over the backup the same way, then renames the staged file into place, so at every moment both names hold a
+/// complete file. An unreadable file is renamed to <c>&lt;name&gt;.corrupt-&lt;UTC date-time&gt;</c> and never
+/// overwritten; if it cannot be renamed, writing is refused until it can, because the next rotation would replace it.
+/// The folder itself is not flushed, so a power cut right after a rename may still bring back the previous file.
+/// </summary>
+internal sealed class PreferencesDisk(string filePath, TimeProvider time)
+{
+    public const string BACKUP_SUFFIX = ".bak";
+    public const string CORRUPT_SUFFIX = ".corrupt-";
+
+    private readonly List<string> pendingAside = [];
+
+    public string FilePath { get; } = filePath;
+    public string BackupPath { get; } = filePath + BACKUP_SUFFIX;
+
+    /// <summary>The saved entries; <paramref name="fromBackup"/> tells that the main file could not supply them.</summary>
+    public Dictionary<string, PreferenceValue> Load(out bool fromBackup)
+    {
+        fromBackup = false;
+        var primaryFound = Path.Exists(FilePath);
+        if (TryRead(FilePath) is { } current) return current;
+        var backupFound = Path.Exists(BackupPath);
+        if (TryRead(BackupPath) is { } backup)
+        {
+            Log.Warning($"Loaded preferences from the backup {BackupPath} because {FilePath} is {(primaryFound ? "unreadable" : "missing")}.");
+            fromBackup = true;
+            return backup;
+        }
+        if (primaryFound || backupFound) Log.Warning($"Starting with empty preferences: neither {FilePath} nor {BackupPath} is readable.");
+        return new(StringComparer.Ordinal);
+    }
+
+    /// <exception cref="IOException">Nothing on disk changed, apart from unreadable files moved aside.</exception>
+    public void Write(byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            foreach (var path in pendingAside.ToArray())
+            {
+                MoveAside(path);
+                pendingAside.Remove(path);
+            }
+            var staged = AtomicFile.Stage(FilePath, bytes);
+            try
+            {
+                KeepCurrentAsBackup();
+            }
+            catch
+            {
+                AtomicFile.TryDelete(staged);
+                throw;
+            }
+            AtomicFile.Commit(staged, FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not save preferences to {FilePath}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The entries of <paramref name="path"/>, or null when it is missing or unreadable (then moved aside).</summary>
+    private Dictionary<string, PreferenceValue>? TryRead(string path)
+    {
+        if (!Path.Exists(path)) return null;
+        try
+        {
+            return PreferencesFile.Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            QuarantineUnreadable(path, e.Message);
+            return null;
+        }
+    }
+
+    private void QuarantineUnreadable(string path, string problem)
+    {
+        try
+        {
+            var aside = MoveAside(path);
+            Log.Warning($"Preferences file {path} is unreadable ({problem}); moved it to {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            pendingAside.Add(path);
+            Log.Warning($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({e.Message}); " +
+                "preferences will not be saved until it can be.");
+        }
+    }
+
+    /// <summary>Renames <paramref name="path"/> to a dated name that no file has yet and returns that name.</summary>
+    private string MoveAside(string path)
+    {
+        var stamp = path + CORRUPT_SUFFIX + time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (var attempt = 1; ; attempt++)
+        {
+            var target = attempt == 1 ? stamp : $"{stamp}-{attempt}";
+            if (Path.Exists(target)) continue;
+            File.Move(path, target, overwrite: false);
+            return target;
+        }
+    }
+
+    /// <summary>
+    /// Copies the file about to be replaced over the backup. A current file that no longer reads back (changed on
+    /// disk since it was loaded) is moved aside instead, so it never replaces a good backup.
+    /// </summary>
+    private void KeepCurrentAsBackup()
+    {
+        if (!File.Exists(FilePath)) return;
+        var current = File.ReadAllBytes(FilePath);
+        try
+        {
+            PreferencesFile.Parse(current);
+        }
+        catch (InvalidDataException e)
+        {
+            var aside = MoveAside(FilePath);
+            Log.Warning($"Preferences file {FilePath} became unreadable ({e.Message}); moved it to {aside} and kept the backup.");
+            return;
+        }
+        AtomicFile.Write(BackupPath, current);
+    }
+}

@@ -1,0 +1,71 @@
+namespace Ingot.Engine.Storage;
+
+/// <summary>
+/// Strings and integers by key, kept in memory and persisted in one JSON file. Each key holds one value of one type:
+/// setting either type replaces what the key held, and reading a key as the other type gives the default.
+/// Setters change memory only; <see cref="Save"/> writes the file, and only when something changed since the last
+/// load or save, so the backup (<c>&lt;file&gt;.bak</c>) stays the previous distinct generation.
+/// An unreadable file is moved aside under a dated name and the backup is loaded instead, else the store starts empty.
+/// Not thread-safe: the engine uses it from the main thread.
+/// </summary>
+public sealed class PreferencesStore
+{
+    public const string FILE_NAME = "prefs.json";
+
+    private readonly PreferencesDisk disk;
+    private readonly Dictionary<string, PreferenceValue> entries;
+    private bool dirty;
+
+    public PreferencesStore(string filePath, TimeProvider? time = null)
+    {
+        disk = new PreferencesDisk(Path.GetFullPath(filePath), time ?? TimeProvider.System);
+        // Loaded from the backup: the next save rewrites the main file even without changes.
+        entries = disk.Load(out dirty);
+    }
+
+    public static PreferencesStore InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, FILE_NAME));
+
+    public string FilePath => disk.FilePath;
+    public string BackupPath => disk.BackupPath;
+
+    public bool HasKey(string key) => entries.ContainsKey(Checked(key));
+
+    public void DeleteKey(string key) => dirty |= entries.Remove(Checked(key));
+
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(Checked(key), out var value) && value.IsText ? value.Text! : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(Checked(key), out var value) && !value.IsText ? value.Number : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Writes the file if anything changed.</summary>
+    /// <exception cref="IOException">The file could not be written; the previous file and the backup are unchanged
+    /// and the changes stay in memory for the next attempt.</exception>
+    public void Save()
+    {
+        if (!dirty) return;
+        disk.Write(PreferencesFile.Format(entries));
+        dirty = false;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        if (entries.TryGetValue(Checked(key), out var old) && old == value) return;
+        entries[key] = value;
+        dirty = true;
+    }
+
+    private static string Checked(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Ingot.Engine.Tests.Content.Types;
+
+public sealed class CircleShape : Shape
+{
+    public float Radius;
+}

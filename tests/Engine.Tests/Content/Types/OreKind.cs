@@ -1,0 +1,8 @@
+namespace Ingot.Engine.Tests.Content.Types;
+
+public enum OreKind
+{
+    Coal,
+    Copper,
+    Gold,
+}

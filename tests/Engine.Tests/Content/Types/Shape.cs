@@ -1,0 +1,6 @@
+namespace Ingot.Engine.Tests.Content.Types;
+
+public abstract class Shape
+{
+    public string Tag = "";
+}

@@ -1,0 +1,3 @@
+namespace Ingot.Engine.Tests.Content.Types;
+
+public sealed class Twin : Component;

@@ -1,0 +1,127 @@
+using System.Collections;
+using Ingot.Engine;
+using Ingot.Engine.Hosting;
+using Ingot.Engine.Routines;
+
+namespace Ingot.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    private readonly World world = new() { RethrowHookErrors = true };
+    private readonly HeadlessHost host;
+    private readonly List<string> journal = [];
+    private readonly Owner owner;
+
+    public RoutineTests()
+    {
+        host = new HeadlessHost(world, 0.1f);
+        owner = world.CreateObject("owner").AddComponent<Owner>();
+        owner.Journal = journal;
+        host.Frame();
+        journal.Clear();
+    }
+
+    private IEnumerator Frames()
+    {
+        journal.Add($"a{world.Time.FrameCount}");
+        yield return null;
+        journal.Add($"b{world.Time.FrameCount}");
+        yield return null;
+        journal.Add($"c{world.Time.FrameCount}");
+    }
+
+    [Fact]
+    public void RunsToTheFirstWaitAtOnceAndResumesAfterTheFrameUpdates()
+    {
+        owner.StartRoutine(Frames());
+        Assert.Equal(["a1"], journal);
+        host.Frame();
+        Assert.Equal(["a1", "update2", "b2", "late2"], journal);
+        host.Frame();
+        Assert.Equal("c3", journal[^2]);
+    }
+
+    [Fact]
+    public void SecondsAreGameTimeAndNestedRoutinesRunInline()
+    {
+        IEnumerator Inner()
+        {
+            yield return Wait.Seconds(0.25f);
+            journal.Add($"inner{world.Time.FrameCount}");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            journal.Add($"outer{world.Time.FrameCount}");
+        }
+
+        owner.Quiet = true;
+        owner.StartRoutine(Outer());
+        host.RunFrames(2);
+        Assert.Empty(journal);
+        host.Frame();
+        Assert.Equal(["inner4", "outer4"], journal);
+    }
+
+    [Fact]
+    public void UntilWhileEndOfFrameAndWaitingForAnotherRoutine()
+    {
+        owner.Quiet = true;
+        var flag = false;
+        IEnumerator Until() { yield return Wait.Until(() => flag); journal.Add($"until{world.Time.FrameCount}"); }
+        IEnumerator While() { yield return Wait.While(() => !flag); journal.Add($"while{world.Time.FrameCount}"); }
+        IEnumerator EndOfFrame() { yield return Wait.EndOfFrame; journal.Add($"end{world.Time.FrameCount}"); }
+
+        var first = owner.StartRoutine(Until());
+        IEnumerator Follower() { yield return first; journal.Add($"follower{world.Time.FrameCount}"); }
+        owner.StartRoutine(Follower());
+        owner.StartRoutine(While());
+        host.Frame();
+        Assert.Empty(journal);
+        flag = true;
+        owner.StartRoutine(EndOfFrame());
+        host.Frame();
+        Assert.Equal(["until3", "follower3", "while3", "end3"], journal);
+    }
+
+    [Fact]
+    public void StoppedByHandleAndWhenTheOwnerIsDisabledOrDestroyed()
+    {
+        owner.Quiet = true;
+        IEnumerator Forever() { while (true) { journal.Add("tick"); yield return null; } }
+
+        var byHandle = owner.StartRoutine(Forever());
+        owner.StopRoutine(byHandle);
+        Assert.False(byHandle.IsRunning);
+
+        var byDisable = owner.StartRoutine(Forever());
+        owner.Enabled = false;
+        Assert.False(byDisable.IsRunning);
+
+        owner.Enabled = true;
+        var byDestroy = owner.StartRoutine(Forever());
+        world.DestroyImmediate(owner.SceneObject);
+        Assert.False(byDestroy.IsRunning);
+
+        journal.Clear();
+        host.RunFrames(3);
+        Assert.Empty(journal);
+        Assert.Equal(0, world.Routines.Count);
+    }
+
+    private sealed class Owner : Behaviour
+    {
+        public List<string> Journal { get; set; } = [];
+        public bool Quiet { get; set; }
+
+        protected internal override void Update()
+        {
+            if (!Quiet) Journal.Add($"update{World!.Time.FrameCount}");
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (!Quiet) Journal.Add($"late{World!.Time.FrameCount}");
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Ingot.Engine.Storage;
+
+namespace Ingot.Engine.Tests.Storage;
+
+public class DataDirectoryTests
+{
+    [Theory]
+    [InlineData("/games/ingot", "/env/dir", "/xdg", "/home/u", "/games/ingot")]
+    [InlineData("/games/a/../b", null, null, "/home/u", "/games/b")]
+    [InlineData("  ", "/env/dir", "/xdg", "/home/u", "/env/dir")]
+    [InlineData(null, "/env/dir", "/xdg", "/home/u", "/env/dir")]
+    [InlineData(null, "", "/xdg", "/home/u", "/xdg/ingot")]
+    [InlineData(null, "  ", "/xdg", "/home/u", "/xdg/ingot")]
+    [InlineData(null, null, "/xdg", "/home/u", "/xdg/ingot")]
+    [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/ingot")]
+    [InlineData(null, null, " ", "/home/u", "/home/u/.local/share/ingot")]
+    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/ingot")]
+    public void ResolvesArgumentThenVariableThenUserDataFolder(
+        string? argument, string? variable, string? xdg, string? home, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return; // the user data folder rows follow the Linux conventions
+        var environment = new Dictionary<string, string?>
+        {
+            [DataDirectory.ENVIRONMENT_VARIABLE] = variable,
+            ["XDG_DATA_HOME"] = xdg,
+            ["HOME"] = home,
+        };
+
+        Assert.Equal(expected, DataDirectory.Resolve(argument, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void RelativeArgumentIsMadeAbsoluteAgainstTheWorkingFolder()
+    {
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), DataDirectory.Resolve("saves", _ => null));
+    }
+}

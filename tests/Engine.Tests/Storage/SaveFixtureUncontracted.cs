@@ -1,0 +1,11 @@
+namespace Ingot.Engine.Tests.Storage;
+
+/// <summary>A type without a serialization contract; counts its constructions so tests see none happened.</summary>
+public class SaveFixtureUncontracted
+{
+    public static int Constructed;
+
+    public SaveFixtureUncontracted() => Constructed++;
+
+    public string Text = "";
+}
