@@ -88,6 +88,8 @@ public sealed class CharacterController : Collider
         Flags = CollisionFlags.None;
     }
 
+    internal override bool HasShape => true;
+
     internal override void Refresh()
     {
         shape = CapsuleShape.FromLocal(Transform, center, radius, height, 1);

@@ -63,6 +63,22 @@ public sealed class ShapeOverlapTests
         Assert.Equal(["Wheel:enter:Zone", "Cart:enter:Zone"], log);
     }
 
+    [Fact]
+    public void ColliderWithoutAShapeIsNeverHitAndTouchesNothing()
+    {
+        using var scene = new PhysicsScene();
+        var zone = scene.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var plain = scene.Object("Plain", Vector3.Zero).AddComponent<PlainCollider>();
+        plain.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+
+        scene.Step(2);
+
+        Assert.False(scene.Physics.InContact(zone, plain));
+        Assert.False(scene.Physics.CheckSphere(Vector3.Zero, 1f, triggers: QueryTriggers.Ignore));
+    }
+
+    private sealed class PlainCollider : Collider;
+
     private static Collider Add(PhysicsScene scene, string name, string kind, Vector3 position)
     {
         var obj = scene.Object(name, position);
