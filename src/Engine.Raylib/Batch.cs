@@ -10,11 +10,15 @@ internal sealed class Batch
     private Matrix4x4[] transforms = new Matrix4x4[16];
 
     public RlMesh Mesh;
+    /// <summary>The engine mesh when the batch may be merged on the CPU; null for per-renderer morphed copies.</summary>
+    public Rendering.Mesh? Source;
     public Texture2D Texture;
     public Texture2D Indent;
     public bool Lit;
     public float Effect;
     public bool Transparent;
+    /// <summary>Fades out radially from the centre of its texture space (blob shadows, plain particles).</summary>
+    public bool Blob;
     public int Count { get; private set; }
     public Matrix4x4[] Transforms => transforms;
 

@@ -12,6 +12,9 @@ internal sealed class LitShader(Shader shader)
     private readonly int ambient = RL.GetShaderLocation(shader, "ambient");
     private readonly int lit = RL.GetShaderLocation(shader, "lit");
     private readonly int effect = RL.GetShaderLocation(shader, "effect");
+    private readonly int textured = RL.GetShaderLocation(shader, "textured");
+    private readonly int indented = RL.GetShaderLocation(shader, "indented");
+    private readonly int blob = RL.GetShaderLocation(shader, "blob");
 
     public Shader Shader { get; } = shader;
 
@@ -22,8 +25,12 @@ internal sealed class LitShader(Shader shader)
         RL.SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(bool isLit, float effectAmount)
+    /// <summary>Texture lookups are skipped for surfaces without a texture or paint map, which most are.</summary>
+    public void SetSurface(bool isLit, float effectAmount, bool hasTexture, bool hasIndent, bool isBlob)
     {
+        RL.SetShaderValue(Shader, blob, isBlob ? 1f : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, textured, hasTexture ? 1f : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, indented, hasIndent ? 1f : 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, effect, effectAmount, ShaderUniformDataType.Float);
     }

@@ -11,8 +11,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace Ingot.Engine.Raylib;
 
 /// <summary>
-/// Draws a world's cameras: mesh renderers batched into instanced draws with the lit shader, blob shadows under
-/// the smaller renderers, and particles as camera-facing quads, opaque before transparent.
+/// Draws a world's cameras in depth order: mesh renderers batched by mesh, texture and surface settings (small
+/// meshes merged on the CPU into one draw, larger ones instanced), blob shadows under the smaller renderers, and
+/// particles as camera-facing quads; opaque surfaces first, without blending, then transparent ones.
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
@@ -22,7 +23,10 @@ internal sealed unsafe class SceneRenderer
     private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
     private readonly LitShader shader;
+    private readonly LitShader mergedShader;
     private readonly RlMaterial material;
+    private readonly RlMaterial mergedMaterial;
+    private readonly MergedBatcher merger = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> activeBatches = [];
     private readonly Dictionary<BatchKey, Batch> particleBatches = [];
@@ -34,21 +38,28 @@ internal sealed unsafe class SceneRenderer
     private readonly List<Light> lights = [];
     private readonly RgbaTexture white = Solid(EngineColor.White);
     private readonly RenderTexture8 noIndent = new(1, 1, "NoIndent");
-    private readonly RgbaTexture softDot = SoftDot(64, "SoftDot");
     private readonly Mesh shadowQuad = Shapes.Plane(1f, 1f, name: "ShadowQuad");
     private readonly Mesh particleQuad = ParticleQuad();
     private readonly RenderSettings defaultSettings = new();
+
+    private readonly uint whiteId;
+    private readonly uint noIndentId;
 
     public SceneRenderer(GpuMeshes meshes, GpuTextures textures)
     {
         this.meshes = meshes;
         this.textures = textures;
+        whiteId = textures.TryGet(white, out var w) ? w.Id : 0;
+        noIndentId = textures.TryGet(noIndent, out var n) ? n.Id : 0;
         shader = Shaders.LoadLit();
         material = RL.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        mergedShader = Shaders.LoadMerged();
+        mergedMaterial = RL.LoadMaterialDefault();
+        mergedMaterial.Shader = mergedShader.Shader;
     }
 
-    /// <summary>Instanced draw calls issued in the last frame.</summary>
+    /// <summary>Mesh draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
     public void Draw(World world)
@@ -60,6 +71,7 @@ internal sealed unsafe class SceneRenderer
             RL.ClearBackground(new Color(20, 20, 24, 255));
             return;
         }
+        merger.BeginFrame();
         Gather(world);
         var settings = world.TryGetService<RenderSettings>() ?? defaultSettings;
         SetLight(world, settings);
@@ -81,6 +93,7 @@ internal sealed unsafe class SceneRenderer
             if (!ok) continue;
             var indent = surface.GetTexture("_Indentmap");
             var batch = BatchFor(batches, activeBatches, morphed ? renderer : mesh, gpu, surface.MainTexture, indent, !surface.Unlit, surface.GetFloat("_EffectAmount"), surface.IsTransparent);
+            if (batch is not null) batch.Source = morphed ? null : mesh;
             batch?.Add(Shaders.InstanceMatrix(renderer.Transform.LocalToWorld, surface.Color));
         }
     }
@@ -113,6 +126,7 @@ internal sealed unsafe class SceneRenderer
         var color = light is null ? Vector3.One * 0.8f : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = settings.AmbientColor;
         shader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
+        mergedShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings)
@@ -129,8 +143,11 @@ internal sealed unsafe class SceneRenderer
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         Rlgl.SetCullFace(CULL_FRONT);
+        // Opaque surfaces skip blending: reading back the target is much of the cost of a pixel in software GL.
+        Rlgl.DisableColorBlend();
         foreach (var batch in activeBatches)
             if (!batch.Transparent) DrawBatch(batch);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawShadows(settings);
@@ -146,12 +163,18 @@ internal sealed unsafe class SceneRenderer
     private void DrawBatch(Batch batch)
     {
         if (batch.Count == 0) return;
-        shader.SetSurface(batch.Lit, batch.Effect);
-        material.Maps[0].Texture = batch.Texture;
-        material.Maps[0].Color = Color.White;
-        material.Maps[1].Texture = batch.Indent;
-        RL.DrawMeshInstanced(batch.Mesh, material, batch.Transforms, batch.Count);
-        DrawCalls++;
+        var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
+        var target = merge ? mergedMaterial : material;
+        (merge ? mergedShader : shader).SetSurface(batch.Lit, batch.Effect, batch.Texture.Id != whiteId, batch.Indent.Id != noIndentId, batch.Blob);
+        target.Maps[0].Texture = batch.Texture;
+        target.Maps[0].Color = Color.White;
+        target.Maps[1].Texture = batch.Indent;
+        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target);
+        else
+        {
+            RL.DrawMeshInstanced(batch.Mesh, target, batch.Transforms, batch.Count);
+            DrawCalls++;
+        }
     }
 
     private void DrawShadows(RenderSettings settings)
@@ -167,14 +190,16 @@ internal sealed unsafe class SceneRenderer
             if (footprint > settings.ShadowMaxSize || height < -0.05f || footprint <= 0f) continue;
             var fade = Math.Clamp(1f - height / (footprint * 4f + 1f), 0f, 1f);
             if (fade <= 0f) continue;
-            var size = footprint * 1.15f;
+            var size = footprint * 1.1f;
             var centre = bounds.Center;
             var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, settings.ShadowGroundHeight + 0.015f, centre.Z);
             shadowBatch.Add(Shaders.InstanceMatrix(world, new EngineColor(0f, 0f, 0f, settings.ShadowStrength * fade)));
         }
-        if (shadowBatch.Count == 0 || !textures.TryGet(softDot, out var dot) || !textures.TryGet(noIndent, out var none)) return;
+        if (shadowBatch.Count == 0 || !textures.TryGet(white, out var plain) || !textures.TryGet(noIndent, out var none)) return;
         shadowBatch.Mesh = quad;
-        shadowBatch.Texture = dot;
+        shadowBatch.Source = shadowQuad;
+        shadowBatch.Blob = true;
+        shadowBatch.Texture = plain;
         shadowBatch.Indent = none;
         DrawBatch(shadowBatch);
     }
@@ -191,8 +216,10 @@ internal sealed unsafe class SceneRenderer
         {
             if (!system.IsActiveAndEnabled || system.ParticleCount == 0) continue;
             var surface = system.material;
-            var batch = BatchFor(particleBatches, activeParticleBatches, particleQuad, quad, surface?.MainTexture ?? softDot, null, false, 0f, true);
+            var batch = BatchFor(particleBatches, activeParticleBatches, particleQuad, quad, surface?.MainTexture, null, false, 0f, true);
             if (batch is null) continue;
+            batch.Source = particleQuad;
+            batch.Blob = surface?.MainTexture is null;
             var tint = surface?.Color ?? EngineColor.White;
             foreach (ref readonly var p in system.Particles)
             {
@@ -223,25 +250,14 @@ internal sealed unsafe class SceneRenderer
         return texture;
     }
 
-    private static RgbaTexture SoftDot(int size, string name)
-    {
-        var texture = new RgbaTexture(size, size, name);
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var dx = (x + 0.5f) / size * 2f - 1f;
-            var dy = (y + 0.5f) / size * 2f - 1f;
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            var alpha = Math.Clamp(1f - d, 0f, 1f);
-            texture.SetPixel(x, y, EngineColor.White.WithAlpha(alpha * alpha * (3f - 2f * alpha)));
-        }
-        texture.Apply();
-        return texture;
-    }
-
     public static Color ToRaylib(EngineColor c) =>
         new((byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f),
             (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f));
 
-    public void Unload() => shader.Unload();
+    public void Unload()
+    {
+        merger.Unload();
+        shader.Unload();
+        mergedShader.Unload();
+    }
 }

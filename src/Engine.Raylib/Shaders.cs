@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Ingot.Engine.Raylib;
 
 /// <summary>
-/// The instanced lit shader. Each instance's matrix carries its RGBA tint in the otherwise unused projective
-/// column (see <see cref="InstanceMatrix"/>); normals come from screen-space derivatives, which gives the flat
-/// low-poly look and stays right under any scale.
+/// The lit shader in two variants: instanced (each instance's matrix carries its RGBA tint in the otherwise unused
+/// projective column, see <see cref="InstanceMatrix"/>) and merged (world-space vertices with the tint as vertex colour).
+/// Surfaces without a texture skip the lookup; "blob" surfaces fade out radially (blob shadows, plain particles).
 /// </summary>
 internal static class Shaders
 {
@@ -18,7 +18,7 @@ internal static class Shaders
         uniform mat4 mvp;
         out vec3 fragWorld;
         out vec2 fragUv;
-        out vec4 fragTint;
+        flat out vec4 fragTint;
         void main()
         {
             mat4 model = instanceTransform;
@@ -31,11 +31,31 @@ internal static class Shaders
         }
         """;
 
+    private const string MERGED_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec2 fragUv;
+        flat out vec4 fragTint;
+        void main()
+        {
+            fragTint = vertexColor;
+            fragWorld = vertexPosition;
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The normal comes from the screen-space derivatives of the world position: exactly the face normal, so every
+    // mesh looks faceted (the low-poly look) without unsharing its vertices, and it stays right under any scale.
     private const string FRAGMENT = """
         #version 330
         in vec3 fragWorld;
         in vec2 fragUv;
-        in vec4 fragTint;
+        flat in vec4 fragTint;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
@@ -43,22 +63,32 @@ internal static class Shaders
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float lit;
+        uniform float textured;
+        uniform float indented;
+        uniform float blob;
         uniform float effect;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
-            base.rgb *= 1.0 - 0.45 * texture(texture1, fragUv).r;
-            vec3 rgb = base.rgb;
+            vec4 color = fragTint * colDiffuse;
+            if (textured > 0.5) color *= texture(texture0, fragUv);
+            if (indented > 0.5) color.rgb *= 1.0 - 0.45 * texture(texture1, fragUv).r;
+            if (blob > 0.5)
+            {
+                float rim = clamp(1.0 - length(fragUv * 2.0 - 1.0), 0.0, 1.0);
+                color.a *= rim * rim * (3.0 - 2.0 * rim);
+            }
             if (lit > 0.5)
             {
                 vec3 n = normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                rgb = base.rgb * (ambient + lightColor * diffuse);
+                color.rgb *= ambient + lightColor * max(dot(n, -lightDir), 0.0);
             }
-            finalColor = vec4(mix(rgb, vec3(1.0), effect), base.a);
+            finalColor = vec4(mix(color.rgb, vec3(1.0), effect), color.a);
         }
         """;
+
+    /// <summary>The variant for geometry already in world space with the tint in the vertex colours (merged batches).</summary>
+    public static LitShader LoadMerged() => new(Raylib_cs.Raylib.LoadShaderFromMemory(MERGED_VERTEX, FRAGMENT));
 
     public static LitShader LoadLit()
     {

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Ingot.Engine;
+using Ingot.Engine.Audio;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
@@ -8,7 +9,7 @@ using Color = Ingot.Engine.Mathematics.Color;
 
 namespace Ingot.App.Scenes;
 
-/// <summary>The demo's HUD: a title, a generated coin icon with a counter, and a radial timer.</summary>
+/// <summary>The demo's HUD: a title, a generated coin icon with a counter, and a radial timer; a tap clicks.</summary>
 public sealed class DemoHud : Behaviour
 {
     public UIDrawList? List { get; set; }
@@ -17,6 +18,7 @@ public sealed class DemoHud : Behaviour
     protected override void LateUpdate()
     {
         if (List is null) return;
+        if (World!.Input.PointerDown) AudioService.Of(World).Play(SoundId.Click);
         var time = World!.Time.Time;
         var width = World.Screen.Width;
         List.Clear();

@@ -1,0 +1,104 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using RlMesh = Raylib_cs.Mesh;
+using RlMaterial = Raylib_cs.Material;
+using RL = Raylib_cs.Raylib;
+
+namespace Ingot.Engine.Raylib;
+
+/// <summary>
+/// Draws a batch of a small mesh as one ordinary draw: the instances are transformed on the CPU into world space
+/// and written, with their tints as vertex colours, into a reusable dynamic buffer. Software GL processes
+/// instances one at a time, so for small meshes this costs far less than an instanced draw.
+/// </summary>
+internal sealed unsafe class MergedBatcher
+{
+    /// <summary>Meshes with more vertices than this go through instancing instead.</summary>
+    public const int MAX_SOURCE_VERTICES = 1024;
+    private const int CHUNK_VERTICES = ushort.MaxValue;
+    private const int CHUNK_INDICES = CHUNK_VERTICES * 3;
+
+    private readonly List<RlMesh> chunks = [];
+    private int used;
+
+    /// <summary>Makes every buffer free for reuse; called once a frame.</summary>
+    public void BeginFrame() => used = 0;
+
+    /// <summary>Draws the instances; returns the draw calls used.</summary>
+    public int Draw(Rendering.Mesh source, Matrix4x4[] packed, int count, RlMaterial material)
+    {
+        var positions = source.Vertices;
+        var uvs = source.Uvs;
+        var indices = source.Indices;
+        var colors = source.Colors;
+        var perChunk = Math.Min(CHUNK_VERTICES / positions.Length, CHUNK_INDICES / Math.Max(1, indices.Length));
+        var calls = 0;
+        for (var first = 0; first < count; first += perChunk)
+        {
+            var n = Math.Min(perChunk, count - first);
+            var chunk = NextChunk();
+            var v = (Vector3*)chunk.Vertices;
+            var t = (Vector2*)chunk.TexCoords;
+            var c = (uint*)chunk.Colors;
+            var idx = chunk.Indices;
+            var vertex = 0;
+            var index = 0;
+            for (var i = 0; i < n; i++)
+            {
+                var m = Matrix4x4.Transpose(packed[first + i]);
+                var tint = new Mathematics.Color(m.M14, m.M24, m.M34, m.M44);
+                m.M14 = 0f;
+                m.M24 = 0f;
+                m.M34 = 0f;
+                m.M44 = 1f;
+                var packedTint = Pack(tint);
+                for (var k = 0; k < indices.Length; k++) idx[index++] = (ushort)(vertex + indices[k]);
+                for (var k = 0; k < positions.Length; k++)
+                {
+                    v[vertex] = Vector3.Transform(positions[k], m);
+                    t[vertex] = uvs[k];
+                    c[vertex] = colors is null ? packedTint : Pack(tint * colors[k]);
+                    vertex++;
+                }
+            }
+            RL.UpdateMeshBuffer(chunk, 0, v, vertex * sizeof(Vector3), 0);
+            RL.UpdateMeshBuffer(chunk, 1, t, vertex * sizeof(Vector2), 0);
+            RL.UpdateMeshBuffer(chunk, 3, c, vertex * 4, 0);
+            RL.UpdateMeshBuffer(chunk, 6, idx, index * sizeof(ushort), 0);
+            chunk.VertexCount = vertex;
+            chunk.TriangleCount = index / 3;
+            RL.DrawMesh(chunk, material, Matrix4x4.Identity);
+            calls++;
+        }
+        return calls;
+    }
+
+    private RlMesh NextChunk()
+    {
+        if (used < chunks.Count) return chunks[used++];
+        var mesh = new RlMesh
+        {
+            VertexCount = CHUNK_VERTICES,
+            TriangleCount = CHUNK_INDICES / 3,
+            Vertices = (float*)NativeMemory.AllocZeroed((nuint)(CHUNK_VERTICES * sizeof(Vector3))),
+            TexCoords = (float*)NativeMemory.AllocZeroed((nuint)(CHUNK_VERTICES * sizeof(Vector2))),
+            Colors = (byte*)NativeMemory.AllocZeroed((nuint)(CHUNK_VERTICES * 4)),
+            Indices = (ushort*)NativeMemory.AllocZeroed((nuint)(CHUNK_INDICES * sizeof(ushort))),
+        };
+        RL.UploadMesh(ref mesh, true);
+        chunks.Add(mesh);
+        used++;
+        return mesh;
+    }
+
+    private static uint Pack(Mathematics.Color color) =>
+        To8(color.R) | (uint)To8(color.G) << 8 | (uint)To8(color.B) << 16 | (uint)To8(color.A) << 24;
+
+    private static byte To8(float c) => (byte)(Math.Clamp(c, 0f, 1f) * 255f + 0.5f);
+
+    public void Unload()
+    {
+        foreach (var chunk in chunks) RL.UnloadMesh(chunk);
+        chunks.Clear();
+    }
+}

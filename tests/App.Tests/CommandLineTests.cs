@@ -1,0 +1,41 @@
+namespace Ingot.App.Tests;
+
+/// <summary>The app's runs without a window: headless frames, and a clear refusal when there is no display.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--test-scene")]
+    [InlineData("--bench-scene")]
+    [InlineData("--seconds")]
+    public void HeadlessRunOfEverySceneExitsZero(string sceneFlag)
+    {
+        var dir = AppProcess.TempDirectory();
+        string[] scene = sceneFlag == "--seconds" ? ["--seconds", "0.2"] : [sceneFlag, "--frames", "20"];
+        var (code, output, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--seed", "3", "--data-dir", dir, .. scene]);
+        Assert.True(code == 0, $"Exit code {code}.\n{output}\n{error}");
+        Assert.Contains("Headless run finished", File.ReadAllText(Path.Combine(dir, "ingot.log")));
+    }
+
+    [Fact]
+    public void WindowWithoutDisplayFailsWithOneLine()
+    {
+        var dir = AppProcess.TempDirectory();
+        var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--frames", "1", "--data-dir", dir], info =>
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.NotEqual(0, code);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("No display", lines[0]);
+    }
+
+    [Fact]
+    public void UnknownArgumentIsRejected()
+    {
+        var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--bogus"]);
+        Assert.Equal(2, code);
+        Assert.Contains("Unknown argument '--bogus'", error);
+    }
+}
