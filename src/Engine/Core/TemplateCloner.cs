@@ -7,11 +7,12 @@ namespace Ingot.Engine;
 /// <summary>
 /// Deep copies of object trees. Designer fields and public fields of every component are copied: references to
 /// objects and components inside the tree are redirected to their copies, references outside it and assets are
-/// shared, arrays, lists and serializable plain classes are copied, delegates are left out.
+/// shared, arrays, lists, serializable plain classes and structs holding references are copied, delegates are left out.
 /// </summary>
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> structReferenceFields = new();
 
     public static SceneObject Clone(SceneObject template)
     {
@@ -74,12 +75,23 @@ internal static class TemplateCloner
             }
         }
         var type = value.GetType();
-        if (type.IsValueType || !type.IsDefined(typeof(SerializableAttribute), false) || type.IsGenericType) return value;
+        if (type.IsValueType) return CopyStruct(value, type, map);
+        if (!type.IsDefined(typeof(SerializableAttribute), false) || type.IsGenericType) return value;
         var plain = Activator.CreateInstance(type, nonPublic: true)!;
         foreach (var field in AllInstanceFields(type))
             if (!typeof(Delegate).IsAssignableFrom(field.FieldType))
                 field.SetValue(plain, CopyValue(field.GetValue(value), map));
         return plain;
+    }
+
+    // A struct is copied by value already; only the references it holds (a button and its mark, say) need redirecting.
+    private static object CopyStruct(object boxed, Type type, Dictionary<object, object> map)
+    {
+        var fields = structReferenceFields.GetOrAdd(type, static t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+            .ToArray());
+        foreach (var field in fields) field.SetValue(boxed, CopyValue(field.GetValue(boxed), map));
+        return boxed;
     }
 
     /// <summary>The fields a template copy carries: designer fields and public fields, not delegates.</summary>

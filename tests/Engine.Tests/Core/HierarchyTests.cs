@@ -107,6 +107,37 @@ public class HierarchyTests
         Assert.Same(world, copy.World);
     }
 
+    private struct Link
+    {
+        public SceneObject? Target;
+        public int Weight;
+    }
+
+    private sealed class LinkHolder : Behaviour
+    {
+        public Link Link;
+        public Link[] Links = [];
+    }
+
+    [Fact]
+    public void ReferencesHeldInStructsPointIntoTheCopy()
+    {
+        var outside = world.CreateObject("outside");
+        var template = new SceneObject("tpl");
+        var child = Child(template, "child");
+        var holder = template.AddComponent<LinkHolder>();
+        holder.Link = new Link { Target = child, Weight = 3 };
+        holder.Links = [new Link { Target = outside, Weight = 1 }, new Link { Target = template }];
+
+        var copy = world.Instantiate(template).GetComponent<LinkHolder>()!;
+
+        Assert.Same(copy.SceneObject.Find("child"), copy.Link.Target);
+        Assert.Equal(3, copy.Link.Weight);
+        Assert.Same(outside, copy.Links[0].Target);
+        Assert.Same(copy.SceneObject, copy.Links[1].Target);
+        Assert.Same(child, holder.Link.Target);
+    }
+
     [Fact]
     public void InstantiatingAComponentReturnsTheMatchingComponentOfTheCopy()
     {

@@ -1,0 +1,11 @@
+using Ingot.Engine;
+using Quorix;
+
+namespace Ingot.Game.Economy;
+
+public sealed class MoneyConfig : Asset, ISingleConfig
+{
+    [Designer] private int _startMoneyCount = 0;
+
+    public int StartMoneyCount => _startMoneyCount;
+}

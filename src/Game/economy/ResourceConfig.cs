@@ -1,0 +1,11 @@
+using Ingot.Engine;
+using Quorix;
+
+namespace Ingot.Game.Economy;
+
+public sealed class ResourceConfig : Asset, ISingleConfig
+{
+    [Designer] private GameResource[] _gameResources = [];
+
+    public IReadOnlyList<GameResource> GameResources => _gameResources;
+}

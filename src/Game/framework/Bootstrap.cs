@@ -1,0 +1,99 @@
+using Ingot.Engine;
+
+namespace Quorix;
+
+/// <summary>
+/// Starts the game once every other component has started: collects the systems, runs the installers, hands the
+/// shared objects to the systems, announces the start and enters the launch states. Then forwards the engine's
+/// frame, late-frame and physics callbacks to the current state.
+/// </summary>
+[StartOrder(500)]
+public sealed class Bootstrap : Singleton<Bootstrap>
+{
+    [Designer] private GameConfig? config;
+    internal GameStateID[] launchStates = [];
+    internal Dictionary<Type, GameSystem> systems = [];
+    internal readonly List<object> itemsToInject = [];
+    internal FSMProcessor<GameStateID, GameState>? fsm;
+    private GameState? currentState;
+    private GameState? lastState;
+
+    internal event Action? GamePreStartEvent;
+    internal event Action? GameStartEvent;
+    internal event Action? GameEndEvent;
+    internal event Action? SaveEvent;
+    internal event Action<GameStateID>? StateEnterEvent;
+    internal event Action<GameStateID>? StateExitEvent;
+
+    public PlayerData PlayerData { get; private set; } = null!;
+    public GameData GameData { get; private set; } = null!;
+
+    public GameConfig? Config { get => config; set => config = value; }
+
+    protected override void Start()
+    {
+        itemsToInject.Add(config!);
+        itemsToInject.Add(new GameData());
+        systems = CollectSystems();
+
+        var installers = World!.FindAll<Installer>().OrderBy(i => i.Order).ToList();
+        foreach (var installer in installers) installer.Process();
+
+        GameData = itemsToInject.FirstOrDefault(i => i?.GetType() == typeof(GameData)) as GameData ?? null!;
+        PlayerData = itemsToInject.FirstOrDefault(i => i?.GetType() == typeof(PlayerData)) as PlayerData ?? null!;
+
+        GamePreStartEvent?.Invoke();
+        GameStartEvent?.Invoke();
+        foreach (var id in launchStates) ChangeGameState(id);
+    }
+
+    private Dictionary<Type, GameSystem> CollectSystems()
+    {
+        var found = new Dictionary<Type, GameSystem>();
+        foreach (var system in World!.FindAll<GameSystem>())
+        {
+            if (found.TryGetValue(system.GetType(), out var first))
+                throw new InvalidOperationException(
+                    $"Two active game systems of type {system.GetType().Name}: '{first.SceneObject.Path}' and '{system.SceneObject.Path}'.");
+            found.Add(system.GetType(), system);
+        }
+        return found;
+    }
+
+    protected override void Update() => currentState?.Update();
+    protected override void LateUpdate() => currentState?.LateUpdate();
+    protected override void FixedUpdate() => currentState?.FixedUpdate();
+
+    public T GetSystem<T>() where T : GameSystem =>
+        systems.TryGetValue(typeof(T), out var system)
+            ? (T)system
+            : throw new KeyNotFoundException($"No active game system of type {typeof(T).Name} in the scene.");
+
+    public void ChangeGameState(GameStateID id)
+    {
+        if (currentState is not null)
+        {
+            StateExitEvent?.Invoke(currentState.ID);
+            lastState = currentState;
+        }
+        var machine = fsm ?? throw new InvalidOperationException("The game states are not built: the scene has no active GameStateInstaller.");
+        machine.ChangeState(id);
+        StateEnterEvent?.Invoke(id);
+        currentState = machine.CurrentState;
+    }
+
+    /// <summary>The current state's id; the default id before the first state change.</summary>
+    public GameStateID GetCurrentGamestateID() => currentState?.ID ?? default;
+
+    /// <summary>The previous state's id; the default id before the second state change.</summary>
+    public GameStateID GetLastGamestateID() => lastState?.ID ?? default;
+
+    public void SaveGame() => SaveEvent?.Invoke();
+
+    public void GameRestart(int sceneIndex)
+    {
+        GameEndEvent?.Invoke();
+        SaveEvent?.Invoke();
+        World!.LoadScene(sceneIndex);
+    }
+}

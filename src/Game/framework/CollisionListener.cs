@@ -1,0 +1,18 @@
+using Ingot.Engine;
+using Ingot.Engine.Physics;
+
+namespace Quorix;
+
+/// <summary>Relays this object's contacts as events carrying the other side's transform.</summary>
+public sealed class CollisionListener : Behaviour
+{
+    public event Action<Transform>? CollisionEnterEvent;
+    public event Action<Transform>? CollisionExitEvent;
+    public event Action<Transform>? TriggerEnterEvent;
+    public event Action<Transform>? TriggetExitEvent;
+
+    protected override void OnCollisionEnter(Collider other) => CollisionEnterEvent?.Invoke(other.Transform);
+    protected override void OnCollisionExit(Collider other) => CollisionExitEvent?.Invoke(other.Transform);
+    protected override void OnTriggerEnter(Collider other) => TriggerEnterEvent?.Invoke(other.Transform);
+    protected override void OnTriggerExit(Collider other) => TriggetExitEvent?.Invoke(other.Transform);
+}

@@ -1,0 +1,16 @@
+using Ingot.Engine;
+
+namespace Quorix;
+
+/// <summary>The state of one run, rebuilt at every start and never saved. Each member's owner adds its field here.</summary>
+public sealed class GameData
+{
+    /// <summary>Builds every member that has a marked constructor, replacing what it held.</summary>
+    public void OnInitialize(IEnumerable<Asset> assets, PlayerData playerData)
+    {
+        var list = assets.ToList();
+        foreach (var field in ConfigDataExtractor.ExtractFields(typeof(GameData)))
+            if (ConfigDataExtractor.Construct(field.FieldType, list, playerData) is { } member)
+                field.SetValue(this, member);
+    }
+}

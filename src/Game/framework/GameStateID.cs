@@ -1,0 +1,6 @@
+namespace Quorix;
+
+public enum GameStateID
+{
+    Game = 2,
+}

@@ -1,0 +1,7 @@
+namespace Quorix;
+
+public interface ICommand
+{
+    void Execute();
+    void Undo();
+}

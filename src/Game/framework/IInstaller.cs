@@ -1,0 +1,7 @@
+namespace Quorix;
+
+public interface IInstaller
+{
+    int Order { get; }
+    void Process();
+}

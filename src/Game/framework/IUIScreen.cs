@@ -1,0 +1,7 @@
+namespace Quorix;
+
+public interface IUIScreen
+{
+    void Open();
+    void Close();
+}

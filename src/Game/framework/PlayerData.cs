@@ -1,0 +1,37 @@
+using Ingot.Engine;
+using Ingot.Game.Economy;
+using Ingot.Game.Presentation;
+using Ingot.Game.Upgrades;
+using MessagePack;
+
+namespace Quorix;
+
+/// <summary>
+/// The player's progress, saved between launches. Members absent from the save are built from configuration by
+/// <see cref="Initialize"/>. Each member's owner adds its field here with a MessagePack key.
+/// </summary>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class PlayerData
+{
+    [Key("playerUpgradeStorage")] public PlayerUpgradeStorage PlayerUpgradeStorage = null!;
+    [Key("settingsData")] public SettingsData SettingsData = null!;
+    [Key("wallet")] public Wallet Wallet = null!;
+    [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
+
+    [IgnoreMember] public bool IsInitialized { get; private set; }
+
+    public event Action? OnInitialize;
+
+    /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>
+    public void Initialize(IEnumerable<Asset> assets)
+    {
+        var list = assets.ToList();
+        foreach (var field in ConfigDataExtractor.ExtractFields(typeof(PlayerData)))
+        {
+            if (field.FieldType.IsValueType || field.GetValue(this) is not null) continue;
+            if (ConfigDataExtractor.Construct(field.FieldType, list, this) is { } member) field.SetValue(this, member);
+        }
+        IsInitialized = true;
+        OnInitialize?.Invoke();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Ingot.Game.Mechanics;
+
+public enum EaseExtensionType
+{
+    EaseInCubicOutBack = 0,
+}

@@ -1,0 +1,4 @@
+namespace Ingot.Game.Mechanics;
+
+/// <summary>A zone for any triggerable, with every default.</summary>
+public class TriggerBehaviour : TriggerZone;

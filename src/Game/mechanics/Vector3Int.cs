@@ -1,0 +1,3 @@
+namespace Ingot.Game.Mechanics;
+
+public readonly record struct Vector3Int(int X, int Y, int Z);

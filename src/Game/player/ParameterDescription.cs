@@ -1,0 +1,9 @@
+using Ingot.Engine;
+
+namespace Ingot.Game.Players;
+
+public struct ParameterDescription
+{
+    [Designer] public ParameterID ParameterID;
+    [Designer] public string Label;
+}

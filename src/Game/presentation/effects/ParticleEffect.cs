@@ -1,0 +1,22 @@
+using Ingot.Engine;
+using Ingot.Engine.Rendering;
+
+namespace Ingot.Game.Presentation;
+
+[Serializable]
+public sealed class ParticleEffect
+{
+    [Designer] private ParticleSystem? _effect = null;
+    [Designer] private EffectType _effectType = EffectType.Upgrade_Player;
+
+    private ParticleEffect() { }
+
+    public ParticleEffect(ParticleSystem effect, EffectType effectType)
+    {
+        _effect = effect;
+        _effectType = effectType;
+    }
+
+    public ParticleSystem? Effect => _effect;
+    public EffectType EffectType => _effectType;
+}

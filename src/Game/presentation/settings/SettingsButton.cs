@@ -1,0 +1,11 @@
+using Ingot.Engine;
+using Ingot.Engine.UI;
+
+namespace Ingot.Game.Presentation;
+
+/// <summary>An option's button and the mark shown over it while the option is off.</summary>
+public struct SettingsButton
+{
+    [Designer] public Button? Button;
+    [Designer] public SceneObject? Mark;
+}

@@ -1,0 +1,8 @@
+namespace Ingot.Game.Presentation;
+
+public enum FillType
+{
+    Radial = 0,
+    Horizontal = 1,
+    Vertical = 2,
+}

@@ -1,0 +1,35 @@
+using Ingot.Engine;
+using Ingot.Game.Players;
+
+namespace Ingot.Game.Upgrades;
+
+/// <summary>How one characteristic is bought: its start value, first price, step, price factor and highest level.</summary>
+public sealed class CharacteristicUpgradeInfo
+{
+    [Designer] private CharacteristicID _characteristicID;
+    [Designer] private float _startValue;
+    [Designer] private int _startPrice;
+    [Designer] private float _characteristicDelta;
+    [Designer] private float _nextPriceMultiplier;
+    [Designer] private int _maxLevel;
+
+    private CharacteristicUpgradeInfo() { }
+
+    public CharacteristicUpgradeInfo(CharacteristicID characteristicID, float startValue, int startPrice,
+        float characteristicDelta, float nextPriceMultiplier, int maxLevel)
+    {
+        _characteristicID = characteristicID;
+        _startValue = startValue;
+        _startPrice = startPrice;
+        _characteristicDelta = characteristicDelta;
+        _nextPriceMultiplier = nextPriceMultiplier;
+        _maxLevel = maxLevel;
+    }
+
+    public CharacteristicID CharacteristicID => _characteristicID;
+    public float StartValue => _startValue;
+    public int StartPrice => _startPrice;
+    public float CharacteristicDelta => _characteristicDelta;
+    public float NextPriceMultiplier => _nextPriceMultiplier;
+    public int MaxLevel => _maxLevel;
+}

@@ -1,0 +1,65 @@
+using Ingot.Engine;
+using Ingot.Engine.Hosting;
+using Ingot.Engine.Input;
+using Ingot.Engine.UI;
+using Ingot.Game.Economy;
+using Quorix;
+
+namespace Ingot.Game.Tests.Economy;
+
+public class MoneyUpdaterTests
+{
+    private readonly World _world = new() { RethrowHookErrors = true };
+    private readonly HeadlessHost _host;
+    private readonly PlayerData _player = new() { Wallet = new Wallet() };
+    private readonly UIText _money, _bag;
+    private readonly MoneyUpdater _updater;
+
+    public MoneyUpdaterTests()
+    {
+        _host = new HeadlessHost(_world);
+        _money = _world.CreateObject("Money").AddComponent<UIText>();
+        _bag = _world.CreateObject("Bag").AddComponent<UIText>();
+        var screen = _world.CreateObject("Stats").AddComponent<StatsUIScreen>().With("_moneyCounter", _money).With("_resourceCounter", _bag);
+        _player.Wallet.AddMoney(1234.9f);
+        _updater = _world.CreateObject("MoneyUpdater").AddComponent<MoneyUpdater>().With("PlayerData", _player).With("screen", screen);
+        _updater.OnInit();
+    }
+
+    [Fact]
+    public void The_counter_shows_the_truncated_money_at_once_and_after_every_change()
+    {
+        Assert.Equal("1234", _money.Text);
+
+        _player.Wallet.TakeMoney(0.5f);
+
+        Assert.Equal("1234", _money.Text);
+        _player.Wallet.TryMakePurchase(34f);
+        Assert.Equal("1200", _money.Text);
+    }
+
+    [Fact]
+    public void Releasing_H_adds_twenty_once()
+    {
+        _host.KeyDown(Key.H);
+        _host.Frame();
+        _updater.OnUpdate();
+        Assert.Equal("1234", _money.Text);
+
+        _host.KeyUp(Key.H);
+        _host.Frame();
+        _updater.OnUpdate();
+        _host.Frame();
+        _updater.OnUpdate();
+
+        Assert.Equal("1254", _money.Text);
+    }
+
+    [Fact]
+    public void The_bag_counter_shows_count_over_capacity()
+    {
+        _world.FindFirst<StatsUIScreen>()!.SetResourceCount(3, 12);
+
+        Assert.Equal("3 / 12", _bag.Text);
+    }
+}

@@ -1,0 +1,42 @@
+using Ingot.Engine;
+using Ingot.Engine.Content;
+using Ingot.Game.Economy;
+
+namespace Ingot.Game.Tests;
+
+/// <summary>Loads configuration assets from JSON written to a temporary content folder, as the game loads its own.</summary>
+internal static class TestContent
+{
+    public static T LoadAsset<T>(string json) where T : Asset =>
+        LoadFiles(("configs/" + typeof(T).Name, json)).Get<T>(typeof(T).Name);
+
+    /// <summary>Each file is a path below the content folder without ".json", and its text.</summary>
+    public static ContentLibrary LoadFiles(params (string path, string json)[] files)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ingot-game-tests-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var (path, json) in files)
+            {
+                var file = Path.Combine(root, path + ".json");
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, json);
+            }
+            return Load(root);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    public static ContentLibrary Load(string root) => ContentLibrary.Load(root, new ContentTypes(typeof(Wallet).Assembly));
+
+    /// <summary>The repository's own content folder.</summary>
+    public static string RepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Ingot.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("No Ingot.slnx above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ingot.Game.Tests.Framework;
+
+public sealed class DerivedTestConfig : TestConfig;

@@ -1,0 +1,112 @@
+using Ingot.Engine;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Storage;
+using Quorix;
+
+namespace Ingot.Game.Tests.Framework;
+
+public sealed class PersistenceTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private FrameworkScene NewRun()
+    {
+        var scene = new FrameworkScene(folder.Path);
+        var game = scene.State(GameStateID.Game);
+        new ConfigsRepository([]).Enable();
+        scene.System<PlayerDataConfigInjector>(game.SceneObject);
+        return scene;
+    }
+
+    [Fact]
+    public void AGraphSavedUnderAKeyComesBackWithEveryFieldAsBase64Text()
+    {
+        var world = new World();
+        world.AddService(PreferencesStore.InDataDirectory(folder.Path));
+        var saved = new SavedGraph
+        {
+            Money = 12.5f,
+            Levels = new() { [GameStateKind.Gold] = 3, [GameStateKind.Coal] = 1 },
+            Names = ["knife", "axe"],
+            Child = new SavedGraph { Money = 1, Secret = 4 },
+            Secret = 7,
+        };
+
+        SaveExtension.Save(saved, "graph");
+        var reopened = new World();
+        reopened.AddService(PreferencesStore.InDataDirectory(folder.Path));
+        var text = reopened.GetService<PreferencesStore>().GetString("graph");
+        var loaded = SaveExtension.Load<SavedGraph?>("graph", null)!;
+
+        Assert.Equal(Convert.ToBase64String(Convert.FromBase64String(text)), text);
+        Assert.Equal(12.5f, loaded.Money);
+        Assert.Equal(saved.Levels, loaded.Levels);
+        Assert.Equal(saved.Names, loaded.Names);
+        Assert.Equal((1f, 4), (loaded.Child!.Money, loaded.Child.Secret));
+        Assert.Null(loaded.Child.Child);
+        Assert.Equal(7, loaded.Secret);
+    }
+
+    [Fact]
+    public void AFirstLaunchStartsFromNewPlayerDataThatInitialisesInTheFirstInit()
+    {
+        var scene = NewRun();
+        PlayerData? seenBeforeInit = null;
+        var initialised = 0;
+        scene.Bootstrap.GameStartEvent += () =>
+        {
+            seenBeforeInit = scene.Bootstrap.PlayerData;
+            Assert.False(scene.Bootstrap.PlayerData.IsInitialized);
+            scene.Bootstrap.PlayerData.OnInitialize += () => initialised++;
+        };
+        scene.Start();
+
+        Assert.NotNull(seenBeforeInit);
+        Assert.True(scene.Bootstrap.PlayerData.IsInitialized);
+        Assert.Equal(1, initialised);
+        Assert.False(scene.Preferences.HasKey(PlayerDataInstaller.SAVE_KEY));
+    }
+
+    [Fact]
+    public void ASaveWrittenByOneRunIsReadByTheNextWithFreshRuntimeState()
+    {
+        var first = NewRun().Start();
+        first.Bootstrap.SaveGame();
+        var stored = first.Preferences.GetString(PlayerDataInstaller.SAVE_KEY);
+
+        using var log = Log.Capture();
+        var next = NewRun();
+        var loadedFlag = true;
+        next.Bootstrap.GameStartEvent += () => loadedFlag = next.Bootstrap.PlayerData.IsInitialized;
+        next.Start();
+
+        Assert.NotEmpty(stored);
+        Assert.Equal(stored, next.Preferences.GetString(PlayerDataInstaller.SAVE_KEY));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.False(loadedFlag);
+        Assert.NotSame(first.Bootstrap.PlayerData, next.Bootstrap.PlayerData);
+    }
+
+    [Theory]
+    [InlineData("not base64 at all!")]
+    [InlineData("AAEC/w==")]
+    public void ACorruptSaveIsKeptAsideWithAWarningAndTheGameStartsAfresh(string corrupt)
+    {
+        var setup = PreferencesStore.InDataDirectory(folder.Path);
+        setup.SetString(PlayerDataInstaller.SAVE_KEY, corrupt);
+        setup.Save();
+        using var log = Log.Capture();
+
+        var scene = NewRun().Start();
+
+        Assert.True(scene.Bootstrap.PlayerData.IsInitialized);
+        var warning = Assert.Single(log.Messages(LogLevel.Warning));
+        var reopened = PreferencesStore.InDataDirectory(folder.Path);
+        Assert.False(reopened.HasKey(PlayerDataInstaller.SAVE_KEY));
+        var aside = System.Text.RegularExpressions.Regex.Match(warning, "\"(saveKey\\.corrupt-\\d{8}-\\d{4})\"").Groups[1].Value;
+        Assert.Equal(corrupt, reopened.GetString(aside));
+        Assert.Contains("\"saveKey\"", warning);
+    }
+}

@@ -1,0 +1,5 @@
+using Ingot.Engine.Physics;
+
+namespace Ingot.Game.Tests.Mechanics;
+
+public sealed class TestCollider : Collider;
