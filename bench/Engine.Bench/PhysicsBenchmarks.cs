@@ -76,7 +76,7 @@ public class PhysicsBenchmarks
         restingWorld.Step(0.02f);
     }
 
-    /// <summary>The average step of a burst: 200 bodies thrown up, tumbling and landing over 2 s.</summary>
+    /// <summary>The average step of a burst: 200 bodies thrown up, tumbling and landing over 2 s (the same burst each time).</summary>
     [Benchmark(OperationsPerInvoke = BURST_STEPS)]
     public void StepBurstOfBodies()
     {
@@ -84,6 +84,7 @@ public class PhysicsBenchmarks
         {
             var body = burstBodies[i];
             body.Position = new Vector3(i % 20 * 0.5f - 5f, 0.5f, i / 20 * 0.5f - 2.5f);
+            body.Rotation = Quaternion.Identity;
             body.Velocity = burstVelocities[i];
             body.AngularVelocity = new Vector3(3, 1, 2);
         }

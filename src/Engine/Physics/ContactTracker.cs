@@ -131,7 +131,9 @@ internal sealed class ContactTracker
 
     private void Collect(SceneObject obj)
     {
-        foreach (var component in obj.Components)
-            if (component is Behaviour b && !b.IsDestroyed) receivers.Add(b);
+        // Indexed, since a foreach over the read-only list interface would allocate an enumerator.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed) receivers.Add(b);
     }
 }
