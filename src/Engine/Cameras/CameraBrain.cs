@@ -34,7 +34,8 @@ public sealed class CameraBrain : Behaviour, IWorldSystem
     public void Refresh(float deltaTime)
     {
         var registry = CameraRegistry.Of(World!);
-        foreach (var camera in registry.Cameras) camera.UpdateFollow(deltaTime);
+        var cameras = registry.Cameras;
+        for (var i = 0; i < cameras.Count; i++) cameras[i].UpdateFollow(deltaTime);
         var best = registry.Best();
         if (best is null) return;
 
