@@ -11,7 +11,7 @@ namespace Ingot.Engine.Physics;
 /// </summary>
 internal sealed class BodyStepper(PhysicsWorld physics)
 {
-    private const int ITERATIONS = 6;
+    private const int ITERATIONS = 4;
     private const int MAX_SUBSTEPS = 8;
     private const float SPECULATIVE_MARGIN = 0.005f;
     private const float PENETRATION_SLOP = 0.002f;
@@ -60,12 +60,16 @@ internal sealed class BodyStepper(PhysicsWorld physics)
         velocity /= 1f + body.Drag * dt;
         angular /= 1f + body.AngularDrag * dt;
 
-        var substeps = spheres.Count == 0 ? 1 : Math.Clamp((int)MathF.Ceiling(velocity.Length() * dt / (0.5f * minRadius)), 1, MAX_SUBSTEPS);
+        var travel = velocity.Length() * dt;
+        GatherObstacles(body, bounds.Expanded(travel + SPECULATIVE_MARGIN));
+        // Sub-steps matter only near something to hit; a body in open air takes one.
+        var substeps = candidates.Count == 0 ? 1 : Math.Clamp((int)MathF.Ceiling(travel / (0.5f * minRadius)), 1, MAX_SUBSTEPS);
         var h = dt / substeps;
         var touched = false;
         for (var s = 0; s < substeps; s++)
         {
-            if (spheres.Count > 0 && FindContacts(body, position, bounds, velocity, angular, h))
+            contacts.Clear();
+            if (candidates.Count > 0 && FindContacts(position, bounds, velocity, angular, h))
             {
                 touched = true;
                 Solve(ref velocity, ref angular, inverseMass, inverseInertia);
@@ -141,14 +145,28 @@ internal sealed class BodyStepper(PhysicsWorld physics)
         static float Inv(float v) => v > 1e-9f ? 1f / v : 0f;
     }
 
-    private bool FindContacts(Rigidbody body, Vector3 position, in Bounds bounds, Vector3 velocity, Vector3 angular, float h)
+    /// <summary>The solid colliders the body may reach this step: not triggers, not on a dynamic body.</summary>
+    private void GatherObstacles(Rigidbody body, in Bounds reach)
     {
-        contacts.Clear();
         candidates.Clear();
-        physics.BroadPhase.Query(bounds.Expanded(SPECULATIVE_MARGIN), candidates);
+        if (spheres.Count == 0) return;
+        physics.BroadPhase.Query(reach, candidates);
+        var kept = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var other = candidates[i];
+            if (other.IsTrigger || other.AttachedRigidbody == body || other.HasDynamicBody || other.Physics is null) continue;
+            candidates[kept++] = other;
+        }
+        candidates.RemoveRange(kept, candidates.Count - kept);
+    }
+
+    private bool FindContacts(Vector3 position, in Bounds bounds, Vector3 velocity, Vector3 angular, float h)
+    {
+        var near = bounds.Expanded(SPECULATIVE_MARGIN);
         foreach (var other in candidates)
         {
-            if (other.IsTrigger || other.AttachedRigidbody == body || other.HasDynamicBody || other.Physics is null) continue;
+            if (!other.Bounds.Intersects(near)) continue;
             for (var i = 0; i < offsets.Count; i++)
             {
                 var source = sphereSources[i];
@@ -174,7 +192,6 @@ internal sealed class BodyStepper(PhysicsWorld physics)
                 contacts.Add(contact);
             }
         }
-        candidates.Clear();
         return contacts.Count > 0;
     }
 

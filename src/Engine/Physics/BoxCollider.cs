@@ -15,6 +15,8 @@ public sealed class BoxCollider : Collider
     public Vector3 Center { get => center; set => center = value; }
     public Vector3 Size { get => size; set => size = Vector3.Abs(value); }
 
+    internal override bool HasShape => true;
+
     internal override void Refresh()
     {
         worldCenter = Transform.TransformPoint(center);

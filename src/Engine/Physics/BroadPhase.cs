@@ -1,7 +1,8 @@
 namespace Ingot.Engine.Physics;
 
 /// <summary>
-/// A uniform hash grid over collider bounds, rebuilt whenever the world syncs. Colliders that would span very many
+/// A uniform hash grid of vertical columns (the ground plane split into squares) over collider bounds, rebuilt
+/// whenever the world syncs; columns suit a mostly flat level where most rays go straight down. Colliders that would span very many
 /// cells are kept in one list that every query visits. Queries fill a caller's list and never allocate once the
 /// grid has seen the cells.
 /// </summary>
@@ -9,7 +10,7 @@ internal sealed class BroadPhase
 {
     private const float CELL_SIZE = 2f;
     private const int MAX_CELLS_PER_COLLIDER = 64;
-    private const int MAX_CELLS_PER_QUERY = 512;
+    private const int MAX_CELLS_PER_QUERY = 256;
 
     private readonly Dictionary<long, List<Collider>> cells = [];
     private readonly List<List<Collider>> usedCells = [];
@@ -33,10 +34,9 @@ internal sealed class BroadPhase
                 continue;
             }
             for (var x = min.x; x <= max.x; x++)
-            for (var y = min.y; y <= max.y; y++)
             for (var z = min.z; z <= max.z; z++)
             {
-                var key = Key(x, y, z);
+                var key = Key(x, z);
                 if (!cells.TryGetValue(key, out var list)) cells[key] = list = [];
                 if (list.Count == 0) usedCells.Add(list);
                 list.Add(collider);
@@ -56,10 +56,9 @@ internal sealed class BroadPhase
             return;
         }
         for (var x = min.x; x <= max.x; x++)
-        for (var y = min.y; y <= max.y; y++)
         for (var z = min.z; z <= max.z; z++)
         {
-            if (!cells.TryGetValue(Key(x, y, z), out var list)) continue;
+            if (!cells.TryGetValue(Key(x, z), out var list)) continue;
             foreach (var c in list) Visit(c, bounds, current, results);
         }
     }
@@ -71,16 +70,15 @@ internal sealed class BroadPhase
         if (c.Bounds.Intersects(bounds)) results.Add(c);
     }
 
-    private static void CellRange(in Bounds b, out (int x, int y, int z) min, out (int x, int y, int z) max)
+    private static void CellRange(in Bounds b, out (int x, int z) min, out (int x, int z) max)
     {
-        min = (Cell(b.Min.X), Cell(b.Min.Y), Cell(b.Min.Z));
-        max = (Cell(b.Max.X), Cell(b.Max.Y), Cell(b.Max.Z));
+        min = (Cell(b.Min.X), Cell(b.Min.Z));
+        max = (Cell(b.Max.X), Cell(b.Max.Z));
     }
 
-    private static long CellCount((int x, int y, int z) min, (int x, int y, int z) max) =>
-        (long)(max.x - min.x + 1) * (max.y - min.y + 1) * (max.z - min.z + 1);
+    private static long CellCount((int x, int z) min, (int x, int z) max) => (long)(max.x - min.x + 1) * (max.z - min.z + 1);
 
     private static int Cell(float v) => float.IsFinite(v) ? (int)Math.Clamp(MathF.Floor(v / CELL_SIZE), -1_000_000f, 1_000_000f) : v > 0 ? 1_000_000 : -1_000_000;
 
-    private static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

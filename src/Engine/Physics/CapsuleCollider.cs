@@ -17,6 +17,8 @@ public sealed class CapsuleCollider : Collider
     public float Height { get => height; set => height = MathF.Max(0f, value); }
     public int Direction { get => direction; set => direction = Math.Clamp(value, 0, 2); }
 
+    internal override bool HasShape => true;
+
     internal override void Refresh()
     {
         shape = CapsuleShape.FromLocal(Transform, center, radius, height, Math.Clamp(direction, 0, 2));

@@ -5,8 +5,9 @@ namespace Ingot.Engine.Physics;
 /// <summary>
 /// An upright capsule moved only by <see cref="Move"/>: it slides along solid colliders, climbs steps up to
 /// <see cref="StepOffset"/>, walks slopes up to <see cref="SlopeLimit"/> degrees (steeper ones act as walls while
-/// walking), and while grounded it follows the ground down by up to a step. It reads its position from the
-/// transform at every move, so with the controller switched off a transform change is a plain teleport.
+/// walking), and while grounded it follows the ground down by up to a step. Colliders on its own object and its
+/// children (carried things) are ignored. It reads its position from the transform at every move, so with the
+/// controller switched off a transform change is a plain teleport.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -87,6 +88,8 @@ public sealed class CharacterController : Collider
         Flags = CollisionFlags.None;
     }
 
+    internal override bool HasShape => true;
+
     internal override void Refresh()
     {
         shape = CapsuleShape.FromLocal(Transform, center, radius, height, 1);
@@ -123,12 +126,20 @@ public sealed class CharacterController : Collider
         for (var i = 0; i < obstacles.Count; i++)
         {
             var c = obstacles[i];
-            if (c == this || c.IsTrigger || c.Physics is null || c.SceneObject == SceneObject) continue;
+            if (c == this || c.IsTrigger || c.Physics is null || IsCarried(c)) continue;
             if (AttachedRigidbody is { } body && c.AttachedRigidbody == body) continue;
             if (!PhysicsLayers.Collide(SceneObject.Layer, c.SceneObject.Layer)) continue;
             obstacles[kept++] = c;
         }
         obstacles.RemoveRange(kept, obstacles.Count - kept);
+    }
+
+    /// <summary>Colliders on this object or below it travel with the character and never block it.</summary>
+    private bool IsCarried(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
     }
 
     /// <summary>Moves in pieces of at most half a radius, pushing out of obstacles after each piece.</summary>
@@ -169,29 +180,37 @@ public sealed class CharacterController : Collider
         for (var pass = 0; pass < DEPENETRATION_PASSES; pass++)
         {
             var deepest = 0f;
-            var push = Vector3.Zero;
+            Collider? obstacle = null;
+            Vector3 normal = default, sphereCenter = default;
             for (var i = 0; i < offsets.Count; i++)
             {
-                var sphereCenter = position + offsets[i];
+                var center = position + offsets[i];
                 foreach (var c in obstacles)
                 {
-                    if (!c.SphereContact(sphereCenter, sphereRadius, out var normal, out var depth) || depth <= deepest) continue;
+                    if (!c.SphereContact(center, sphereRadius, out var n, out var depth) || depth <= deepest) continue;
                     deepest = depth;
-                    push = Resolve(normal, depth, walking, ref flags);
+                    obstacle = c;
+                    normal = n;
+                    sphereCenter = center;
                 }
             }
-            if (deepest <= 1e-6f) return;
-            position += push;
+            if (obstacle is null || deepest <= 1e-6f) return;
+            position += Resolve(obstacle, sphereCenter, normal, deepest, walking, ref flags);
         }
     }
 
     /// <summary>The push out of one contact: walkable ground lifts straight up, steep faces act as walls while walking.</summary>
-    private Vector3 Resolve(Vector3 normal, float depth, bool walking, ref CollisionFlags flags)
+    private Vector3 Resolve(Collider obstacle, Vector3 sphereCenter, Vector3 normal, float depth, bool walking, ref CollisionFlags flags)
     {
         if (normal.Y >= walkableY && normal.Y > 1e-3f)
         {
             touchedGround = true;
             return new Vector3(0f, MathF.Min(depth / normal.Y, depth * 4f), 0f);
+        }
+        if (!walking && normal.Y > 0.1f && StandsOnEdge(obstacle, sphereCenter, normal, out var lift))
+        {
+            touchedGround = true;
+            return new Vector3(0f, lift, 0f);
         }
         if (normal.Y < -0.1f) flags |= CollisionFlags.Above;
         else flags |= CollisionFlags.Sides;
@@ -202,6 +221,26 @@ public sealed class CharacterController : Collider
             if (length > 1e-4f) return flat / length * MathF.Min(depth / length, depth * 4f);
         }
         return normal * depth;
+    }
+
+    /// <summary>
+    /// Whether a sloped contact while coming down is the rim of a walkable top (a step edge) rather than a steep face:
+    /// the surface just past the contact point, seen from above, must be walkable. Then the lift that puts the sphere
+    /// on the rim.
+    /// </summary>
+    private bool StandsOnEdge(Collider obstacle, Vector3 sphereCenter, Vector3 normal, out float lift)
+    {
+        lift = 0f;
+        var contact = sphereCenter - normal * sphereRadius;
+        var inward = -new Vector3(normal.X, 0f, normal.Z);
+        if (inward.LengthSquared() < 1e-8f) return false;
+        var probe = contact + Vector3.Normalize(inward) * 0.02f + new Vector3(0f, sphereRadius, 0f);
+        if (!obstacle.RaycastShape(probe, -Vector3.UnitY, sphereRadius * 2f, out var hit) || hit.Normal.Y < walkableY) return false;
+        var dx = contact.X - sphereCenter.X;
+        var dz = contact.Z - sphereCenter.Z;
+        var rise = MathF.Sqrt(MathF.Max(sphereRadius * sphereRadius - dx * dx - dz * dz, 0f));
+        lift = MathF.Max(0f, contact.Y + rise - sphereCenter.Y);
+        return true;
     }
 
     /// <summary>Whether something below is within <paramref name="r"/> of the capsule's spheres.</summary>

@@ -7,13 +7,15 @@ namespace Ingot.Engine.Physics;
 /// then every new one, each list in order of the pair's collider ids, each report to the first collider's object and
 /// then the second's. A pair counts only when at least one side is a rigid body or a character controller, the layers
 /// touch, and (for a solid contact) one side is a dynamic body. A collider that leaves the physics world takes its
-/// contacts along without exit reports.
+/// contacts along without exit reports. Every behaviour of the object hears the report, disabled ones included: the
+/// collider is the switch for contacts, so a behaviour can re-enable itself in response.
 /// </summary>
 internal sealed class ContactTracker
 {
     public const float CONTACT_OFFSET = 0.01f;
 
-    private static readonly Comparer<ContactPair> byKey = Comparer<ContactPair>.Create(static (a, b) => a.Key.CompareTo(b.Key));
+    // A comparison delegate, not a comparer: sorting through a comparer wraps it in a new delegate every call.
+    private static readonly Comparison<ContactPair> byKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     private List<ContactPair> current = [];
     private List<ContactPair> next = [];
@@ -21,8 +23,6 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> enters = [];
     private readonly List<Collider> candidates = [];
     private readonly List<Behaviour> receivers = [];
-
-    public int Count => current.Count;
 
     public bool Contains(Collider a, Collider b)
     {
@@ -37,8 +37,6 @@ internal sealed class ContactTracker
         for (var i = current.Count - 1; i >= 0; i--)
             if (current[i].Involves(collider)) current.RemoveAt(i);
     }
-
-    public void Clear() => current.Clear();
 
     public void Update(World world, List<Collider> colliders, BroadPhase broadPhase)
     {
@@ -133,7 +131,9 @@ internal sealed class ContactTracker
 
     private void Collect(SceneObject obj)
     {
-        foreach (var component in obj.Components)
-            if (component is Behaviour b && !b.IsDestroyed) receivers.Add(b);
+        // Indexed, since a foreach over the read-only list interface would allocate an enumerator.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed) receivers.Add(b);
     }
 }

@@ -14,7 +14,9 @@ internal sealed class MeshBvh
     private readonly MeshColliderShape mesh;
     private readonly int[] order;
     private readonly Vector3[] centres;
-    private readonly List<Node> nodes = [];
+    private readonly List<Node> building = [];
+    private readonly Node[] nodes;
+    private readonly Vector3[] cornersA, cornersB, cornersC;
 
     public MeshBvh(MeshColliderShape mesh)
     {
@@ -29,7 +31,14 @@ internal sealed class MeshBvh
             centres[i] = (a + b + c) / 3f;
         }
         if (count > 0) Build(0, count, 0);
-        else nodes.Add(new Node { Min = Vector3.Zero, Max = Vector3.Zero, Start = 0, Count = 0, Right = -1 });
+        else building.Add(new Node { Min = Vector3.Zero, Max = Vector3.Zero, Start = 0, Count = 0, Right = -1 });
+        nodes = [.. building];
+        building.Clear();
+        // The corners in tree order, so a leaf reads its triangles from consecutive slots.
+        cornersA = new Vector3[count];
+        cornersB = new Vector3[count];
+        cornersC = new Vector3[count];
+        for (var i = 0; i < count; i++) mesh.GetTriangle(order[i], out cornersA[i], out cornersB[i], out cornersC[i]);
         Bounds = Bounds.FromMinMax(nodes[0].Min, nodes[0].Max);
     }
 
@@ -45,8 +54,8 @@ internal sealed class MeshBvh
             min = Vector3.Min(min, Vector3.Min(a, Vector3.Min(b, c)));
             max = Vector3.Max(max, Vector3.Max(a, Vector3.Max(b, c)));
         }
-        var index = nodes.Count;
-        nodes.Add(new Node { Min = min, Max = max, Start = start, Count = count, Right = -1 });
+        var index = building.Count;
+        building.Add(new Node { Min = min, Max = max, Start = start, Count = count, Right = -1 });
         if (count <= LEAF_SIZE || depth >= MAX_DEPTH - 2) return index;
 
         var size = max - min;
@@ -55,7 +64,7 @@ internal sealed class MeshBvh
         var half = count / 2;
         Build(start, half, depth + 1);
         var right = Build(start + half, count - half, depth + 1);
-        nodes[index] = nodes[index] with { Count = 0, Right = right };
+        building[index] = building[index] with { Count = 0, Right = right };
         return index;
     }
 
@@ -66,32 +75,39 @@ internal sealed class MeshBvh
         bestTriangle = -1;
         bestU = bestV = 0f;
         var invDir = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
+        if (!ShapeMath.RayAabb(origin, invDir, nodes[0].Min, nodes[0].Max, bestT, out _)) return false;
         Span<int> stack = stackalloc int[MAX_DEPTH];
         var top = 0;
         stack[top++] = 0;
         while (top > 0)
         {
             var index = stack[--top];
-            var node = nodes[index];
-            if (!ShapeMath.RayAabb(origin, invDir, node.Min, node.Max, bestT, out _)) continue;
+            ref readonly var node = ref nodes[index];
             if (node.Right < 0)
             {
                 for (var i = node.Start; i < node.Start + node.Count; i++)
                 {
-                    var tri = order[i];
-                    mesh.GetTriangle(tri, out var a, out var b, out var c);
-                    if (ShapeMath.RayTriangle(origin, dir, a, b, c, bestT, out var t, out var u, out var v) && (t < bestT || bestTriangle < 0))
-                    {
-                        bestT = t;
-                        bestTriangle = tri;
-                        bestU = u;
-                        bestV = v;
-                    }
+                    if (!ShapeMath.RayTriangle(origin, dir, cornersA[i], cornersB[i], cornersC[i], bestT, out var t, out var u, out var v)) continue;
+                    if (t >= bestT && bestTriangle >= 0) continue;
+                    bestT = t;
+                    bestTriangle = order[i];
+                    bestU = u;
+                    bestV = v;
                 }
                 continue;
             }
-            stack[top++] = node.Right;
-            stack[top++] = index + 1;
+            // Visit the nearer child first so that its hit prunes the farther one.
+            var left = index + 1;
+            var hitLeft = ShapeMath.RayAabb(origin, invDir, nodes[left].Min, nodes[left].Max, bestT, out var tLeft);
+            var hitRight = ShapeMath.RayAabb(origin, invDir, nodes[node.Right].Min, nodes[node.Right].Max, bestT, out var tRight);
+            if (hitLeft && hitRight)
+            {
+                var (near, far) = tLeft <= tRight ? (left, node.Right) : (node.Right, left);
+                stack[top++] = far;
+                stack[top++] = near;
+            }
+            else if (hitLeft) stack[top++] = left;
+            else if (hitRight) stack[top++] = node.Right;
         }
         return bestTriangle >= 0;
     }
@@ -108,7 +124,7 @@ internal sealed class MeshBvh
         while (top > 0)
         {
             var index = stack[--top];
-            var node = nodes[index];
+            ref readonly var node = ref nodes[index];
             if (node.Max.X < min.X || node.Min.X > max.X || node.Max.Y < min.Y || node.Min.Y > max.Y || node.Max.Z < min.Z || node.Min.Z > max.Z)
                 continue;
             if (node.Right < 0)

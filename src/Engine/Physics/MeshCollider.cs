@@ -20,6 +20,8 @@ public sealed class MeshCollider : Collider
 
     public MeshColliderShape? Shape { get => shape; set { shape = value; Physics?.MarkStructureChanged(); } }
 
+    internal override bool HasShape => true;
+
     internal override void Refresh()
     {
         toWorld = Transform.LocalToWorld;
@@ -102,6 +104,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool Overlaps(Collider other, float margin)
     {
+        if (!other.HasShape) return false;
         if (other is not MeshCollider mesh) return OverlapsConvex(other.Convex, other.Bounds, margin);
         if (shape is null) return false;
         for (var i = 0; i < shape.TriangleCount; i++)

@@ -9,8 +9,8 @@ namespace Ingot.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
-    private static readonly Comparer<RaycastHit> byDistance = Comparer<RaycastHit>.Create(static (a, b) => a.Distance.CompareTo(b.Distance));
-    private static readonly Comparer<Collider> byId = Comparer<Collider>.Create(static (a, b) => a.Id.CompareTo(b.Id));
+    private static readonly Comparison<RaycastHit> byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<Collider> byId = static (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly World world;
     private readonly List<Collider> colliders = [];
@@ -38,6 +38,9 @@ public sealed class PhysicsWorld : IWorldSystem
         world.AddSystem(FramePhase.FixedStep, physics);
         return physics;
     }
+
+    /// <summary>The physics of <see cref="Ingot.Engine.World.Current"/>.</summary>
+    public static PhysicsWorld Current => For(Ingot.Engine.World.Current);
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public IReadOnlyList<Collider> Colliders => colliders;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ingot.Engine.Physics;
 
@@ -148,6 +149,7 @@ internal static class ShapeMath
     }
 
     /// <summary>Ray against triangle abc from either side (Moller-Trumbore); gives the barycentric weights of b and c.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, float maxT, out float t, out float u, out float v)
     {
         t = u = v = 0f;
@@ -168,6 +170,7 @@ internal static class ShapeMath
     }
 
     /// <summary>Slab test of a ray against an axis-aligned box; the entry and exit distances.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayAabb(Vector3 origin, Vector3 invDir, Vector3 min, Vector3 max, float maxT, out float tEnter)
     {
         var t1 = (min - origin) * invDir;

@@ -14,6 +14,8 @@ public sealed class SphereCollider : Collider
     public Vector3 Center { get => center; set => center = value; }
     public float Radius { get => radius; set => radius = MathF.Max(0f, value); }
 
+    internal override bool HasShape => true;
+
     internal override void Refresh()
     {
         worldCenter = Transform.TransformPoint(center);

@@ -99,6 +99,30 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void SameSceneRunsTheSameWay()
+    {
+        static List<Vector3> Run()
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground();
+            var bodies = new List<Rigidbody>();
+            for (var i = 0; i < 20; i++)
+            {
+                var obj = scene.Object($"Coin{i}", new Vector3(i * 0.1f, 1f + i * 0.05f, 0));
+                obj.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.05f, 0.3f);
+                var body = obj.AddComponent<Rigidbody>();
+                body.Velocity = new Vector3(MathF.Sin(i) * 3, 4, MathF.Cos(i) * 3);
+                body.AngularVelocity = new Vector3(i % 3, 5, i % 5);
+                bodies.Add(body);
+            }
+            scene.Step(120);
+            return bodies.Select(b => b.Position).ToList();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
     public void KinematicBodyStaysAndMovesOnlyWhereItIsPut()
     {
         using var scene = new PhysicsScene();

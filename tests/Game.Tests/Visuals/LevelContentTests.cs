@@ -124,6 +124,52 @@ public sealed class LevelContentTests : IDisposable
         Assert.False(effect.IsAlive);
     }
 
+    /// <summary>Walks the player's controller toward <paramref name="goal"/> for a few seconds, as the movement system will.</summary>
+    private CharacterController Walk(Vector3 goal, float seconds = 6f)
+    {
+        var controller = Find("Player").GetComponent<CharacterController>()!;
+        var host = new HeadlessHost(World);
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            var to = goal - controller.Transform.Position;
+            to.Y = 0f;
+            var step = to.Length() > 0.05f ? Vector3.Normalize(to) * 4f : Vector3.Zero;
+            controller.Move((step + new Vector3(0f, -9.81f, 0f)) / 60f);
+            host.Frame();
+        }
+        return controller;
+    }
+
+    [Fact]
+    public void PlayerStandsOnTheGroundAndEntersTheMiningFieldTrigger()
+    {
+        var field = Find("Level/MiningField").GetComponent<BoxCollider>()!;
+        var controller = Walk(Find("Level/MiningField").Transform.Position);
+        Assert.True(controller.IsGrounded);
+        Assert.Equal(0f, controller.Transform.Position.Y, 0.05f);
+        Assert.True(runtime.Physics.InContact(controller, field));
+    }
+
+    [Theory]
+    [InlineData("Level/Forge/Pot")]
+    [InlineData("Level/Shop/Counter")]
+    [InlineData("Level/Forge/CastingTable")]
+    public void StationsBlockThePlayer(string station)
+    {
+        var target = Find(station).Transform.Position;
+        var controller = Walk(target);
+        var reached = controller.Transform.Position - target;
+        reached.Y = 0f;
+        Assert.True(reached.Length() > 0.6f, $"the player walked into {station} ({reached.Length():0.##} from its centre)");
+    }
+
+    [Fact]
+    public void TheFenceKeepsThePlayerInTheYard()
+    {
+        var controller = Walk(new Vector3(-30f, 0f, -3f));
+        Assert.InRange(controller.Transform.Position.X, -12f, -10f);
+    }
+
     [Fact]
     public void CustomersCanWalkFromTheSpawnThroughTheQueueAndTheHelperBetweenStations()
     {

@@ -56,8 +56,6 @@ public sealed class CharacterRig : Behaviour
     private float _jitterTime;
     private RestPose _bodyRest, _headRest, _leftArmRest, _rightArmRest, _leftLegRest, _rightLegRest, _drillRest;
 
-    /// <summary>The walk cycle's position, in cycles.</summary>
-    public float Phase => _phase;
     public float CarryWeight => _carryWeight;
     public float DrillWeight => _drillWeight;
 
@@ -85,7 +83,8 @@ public sealed class CharacterRig : Behaviour
 
         _phase = (_phase + dt * _strideRate * speed) % 1f;
         _breath = (_breath + dt * _breathRate) % 1f;
-        _jitterTime += dt;
+        // Wrapped so the jitter's sines keep their precision in long sessions.
+        _jitterTime = (_jitterTime + dt) % 100f;
         var blend = _poseBlendTime > 0f ? 1f - MathF.Exp(-dt / _poseBlendTime) : 1f;
         _carryWeight += ((runType == _carryRunType ? 1f : 0f) - _carryWeight) * blend;
         _drillWeight += ((runType == _drillRunType || runType == _drillingRunType ? 1f : 0f) - _drillWeight) * blend;
