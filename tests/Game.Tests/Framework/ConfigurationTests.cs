@@ -67,4 +67,21 @@ public sealed class ConfigurationTests
         Assert.Contains("PlayerData", names);
         Assert.DoesNotContain(names, n => n.Contains("Slot", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void RebuildingReplacesEveryBuildableMemberAndLeavesTheOthers()
+    {
+        var money = new MoneyConfig();
+        var player = new PlayerData();
+        var old = new ConfiguredMember();
+        var keep = new List<int> { 1 };
+        var container = new RunContainer { Configured = old, Unbuildable = keep };
+
+        ConfigDataExtractor.BuildMembers(container, [money], player, onlyAbsent: false);
+
+        Assert.NotSame(old, container.Configured);
+        Assert.Same(money, container.Configured!.Money);
+        Assert.Same(player, container.Hidden!.Player);
+        Assert.Same(keep, container.Unbuildable);
+    }
 }

@@ -20,6 +20,7 @@ public sealed class PersistenceTests : IDisposable
         typeof(MoneyConfig).GetField("_startMoneyCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
             .SetValue(money, startMoney);
         new ConfigsRepository([money]).Enable();
+        scene.System<DataInitializer>(game.SceneObject);
         scene.System<PlayerDataConfigInjector>(game.SceneObject);
         return scene;
     }
