@@ -4,11 +4,11 @@ namespace Ingot.App;
 
 /// <summary>
 /// The command line: --headless, --frames N, --seconds S, --seed S, --data-dir DIR, --screenshot PATH,
-/// --test-scene, --bench-scene, --fps-cap N, --no-vsync, --no-audio, --size WxH.
+/// --demo-scene, --test-scene, --bench-scene, --fps-cap N, --no-vsync, --no-audio, --size WxH.
 /// </summary>
 public sealed record AppOptions
 {
-    private const string USAGE = "Known: --headless, --frames N, --seconds S, --seed S, --data-dir DIR, --screenshot PATH, --test-scene, --bench-scene, --fps-cap N, --no-vsync, --no-audio, --size WxH.";
+    private const string USAGE = "Known: --headless, --frames N, --seconds S, --seed S, --data-dir DIR, --screenshot PATH, --demo-scene, --test-scene, --bench-scene, --fps-cap N, --no-vsync, --no-audio, --size WxH.";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -39,6 +39,7 @@ public sealed record AppOptions
                 "--data-dir" => options with { DataDir = Value() },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--test-scene" => options with { Scene = AppScene.Test },
+                "--demo-scene" => options with { Scene = AppScene.Demo },
                 "--bench-scene" => options with { Scene = AppScene.Bench },
                 "--fps-cap" => options with { FpsCap = NonNegativeInt(arg, Value()) },
                 "--no-vsync" => options with { VSync = false },

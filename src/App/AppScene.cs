@@ -1,4 +1,4 @@
 namespace Ingot.App;
 
-/// <summary>The built-in scenes: the demo shown by default, the fixed test picture and the benchmark load.</summary>
-public enum AppScene { Demo, Test, Bench }
+/// <summary>What the App shows: the game (the default), the demo, the fixed test picture or the benchmark load.</summary>
+public enum AppScene { Game, Demo, Test, Bench }

@@ -1,6 +1,8 @@
 using Ingot.App;
 using Ingot.App.Scenes;
 using Ingot.Engine;
+using Ingot.Engine.Content;
+using Ingot.Game;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Raylib;
@@ -22,8 +24,31 @@ Directory.CreateDirectory(dataDir);
 using var logFile = new FileLogSink(Path.Combine(dataDir, "ingot.log"));
 Log.AddSink(logFile);
 
-var world = new World(options.Seed);
-BuiltInScenes.Build(world, options.Scene);
+World world;
+if (options.Scene == AppScene.Game)
+{
+    try
+    {
+        var runtime = EngineRuntime.Create(new EngineRuntimeOptions
+        {
+            DataDirectory = dataDir,
+            GameAssemblies = [GameAssembly.Assembly],
+            Seed = options.Seed,
+        });
+        runtime.LoadFirstScene();
+        world = runtime.World;
+    }
+    catch (ContentException ex)
+    {
+        Console.Error.WriteLine($"The game content is faulty: {ex.Message}");
+        return 4;
+    }
+}
+else
+{
+    world = new World(options.Seed);
+    BuiltInScenes.Build(world, options.Scene);
+}
 if (options.Headless)
 {
     var host = new HeadlessHost(world);

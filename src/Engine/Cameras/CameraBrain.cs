@@ -1,9 +1,10 @@
 using System.Numerics;
+using Ingot.Engine.Rendering;
 
 namespace Ingot.Engine.Cameras;
 
 /// <summary>
-/// Sits on the main camera and shows the live virtual camera of highest priority; when that changes it blends
+/// Sits on the main camera (and drives its field of view) and shows the live virtual camera of highest priority; when that changes it blends
 /// position, rotation and field of view over <see cref="BlendTime"/> seconds with an ease in-out. Runs after all
 /// late updates, so it sees where every target ended the frame.
 /// </summary>
@@ -22,8 +23,6 @@ public sealed class CameraBrain : Behaviour, IWorldSystem
     public bool IsBlending => blending;
     public float FieldOfView { get; private set; } = 40f;
 
-    /// <summary>Receives the field of view every frame (the renderer's camera).</summary>
-    public Action<float>? FieldOfViewTarget { get; set; }
 
     protected internal override void OnEnable() => World!.AddSystem(FramePhase.AfterLateUpdate, this);
     protected internal override void OnDisable() => World!.RemoveSystem(FramePhase.AfterLateUpdate, this);
@@ -34,7 +33,8 @@ public sealed class CameraBrain : Behaviour, IWorldSystem
     public void Refresh(float deltaTime)
     {
         var registry = CameraRegistry.Of(World!);
-        foreach (var camera in registry.Cameras) camera.UpdateFollow(deltaTime);
+        var cameras = registry.Cameras;
+        for (var i = 0; i < cameras.Count; i++) cameras[i].UpdateFollow(deltaTime);
         var best = registry.Best();
         if (best is null) return;
 
@@ -66,6 +66,6 @@ public sealed class CameraBrain : Behaviour, IWorldSystem
         }
         Transform.SetPositionAndRotation(position, rotation);
         FieldOfView = fov;
-        FieldOfViewTarget?.Invoke(fov);
+        if (GetComponent<Camera>() is { } camera) camera.FieldOfView = fov;
     }
 }

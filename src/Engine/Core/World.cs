@@ -398,7 +398,14 @@ public sealed class World
 
     public void SendApplicationFocus(bool hasFocus) => SendApplicationEvent(b => b.OnApplicationFocus(hasFocus));
     public void SendApplicationPause(bool paused) => SendApplicationEvent(b => b.OnApplicationPause(paused));
-    public void SendApplicationQuit() => SendApplicationEvent(static b => b.OnApplicationQuit());
+    /// <summary>Raised after every behaviour has had OnApplicationQuit, so what they wrote there can still be saved.</summary>
+    public event Action? ApplicationQuit;
+
+    public void SendApplicationQuit()
+    {
+        SendApplicationEvent(static b => b.OnApplicationQuit());
+        ApplicationQuit?.Invoke();
+    }
 
     private void SendApplicationEvent(Action<Behaviour> send)
     {

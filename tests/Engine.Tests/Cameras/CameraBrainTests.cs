@@ -72,6 +72,15 @@ public class CameraBrainTests
     }
 
     [Fact]
+    public void TheCameraOnTheBrainTakesTheLiveFieldOfView()
+    {
+        var camera = brain.SceneObject.AddComponent<Ingot.Engine.Rendering.Camera>();
+        Camera("player", 10, new Vector3(0, 10, 0), 35f);
+        host.Frame();
+        Assert.Equal(35f, camera.FieldOfView);
+    }
+
+    [Fact]
     public void FollowIsDampedAfterTheFirstSnap()
     {
         var vcam = Camera("player", 10, new Vector3(0, 10, 0), 40f);

@@ -1,0 +1,139 @@
+using Ingot.Engine.Logging;
+
+namespace Ingot.Engine.Physics;
+
+/// <summary>
+/// Finds which colliders touch at the end of each physics step and reports what changed: first every ended contact,
+/// then every new one, each list in order of the pair's collider ids, each report to the first collider's object and
+/// then the second's. A pair counts only when at least one side is a rigid body or a character controller, the layers
+/// touch, and (for a solid contact) one side is a dynamic body. A collider that leaves the physics world takes its
+/// contacts along without exit reports. Every behaviour of the object hears the report, disabled ones included: the
+/// collider is the switch for contacts, so a behaviour can re-enable itself in response.
+/// </summary>
+internal sealed class ContactTracker
+{
+    public const float CONTACT_OFFSET = 0.01f;
+
+    // A comparison delegate, not a comparer: sorting through a comparer wraps it in a new delegate every call.
+    private static readonly Comparison<ContactPair> byKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    private List<ContactPair> current = [];
+    private List<ContactPair> next = [];
+    private readonly List<ContactPair> exits = [];
+    private readonly List<ContactPair> enters = [];
+    private readonly List<Collider> candidates = [];
+    private readonly List<Behaviour> receivers = [];
+
+    public bool Contains(Collider a, Collider b)
+    {
+        foreach (var pair in current)
+            if (pair.Involves(a) && pair.Involves(b)) return true;
+        return false;
+    }
+
+    /// <summary>Forgets every contact of <paramref name="collider"/> without reporting it.</summary>
+    public void Drop(Collider collider)
+    {
+        for (var i = current.Count - 1; i >= 0; i--)
+            if (current[i].Involves(collider)) current.RemoveAt(i);
+    }
+
+    public void Update(World world, List<Collider> colliders, BroadPhase broadPhase)
+    {
+        Detect(colliders, broadPhase);
+        Diff();
+        (current, next) = (next, current);
+        foreach (var pair in exits) Report(world, pair, enter: false);
+        foreach (var pair in enters) Report(world, pair, enter: true);
+        exits.Clear();
+        enters.Clear();
+    }
+
+    private void Detect(List<Collider> colliders, BroadPhase broadPhase)
+    {
+        next.Clear();
+        foreach (var mover in colliders)
+        {
+            if (!mover.IsMover) continue;
+            candidates.Clear();
+            broadPhase.Query(mover.Bounds.Expanded(CONTACT_OFFSET), candidates);
+            foreach (var other in candidates)
+            {
+                if (other == mover || (other.IsMover && other.Id < mover.Id)) continue;
+                if (other.SceneObject == mover.SceneObject) continue;
+                if (mover.AttachedRigidbody is { } body && other.AttachedRigidbody == body) continue;
+                if (!PhysicsLayers.Collide(mover.SceneObject.Layer, other.SceneObject.Layer)) continue;
+                var trigger = mover.IsTrigger || other.IsTrigger;
+                if (!trigger && !mover.HasDynamicBody && !other.HasDynamicBody) continue;
+                if (!mover.Overlaps(other, trigger ? 0f : CONTACT_OFFSET)) continue;
+                next.Add(ContactPair.Of(mover, other, trigger));
+            }
+        }
+        next.Sort(byKey);
+    }
+
+    private void Diff()
+    {
+        int i = 0, j = 0;
+        while (i < current.Count || j < next.Count)
+        {
+            var cmp = i >= current.Count ? 1 : j >= next.Count ? -1 : current[i].Key.CompareTo(next[j].Key);
+            if (cmp < 0) exits.Add(current[i++]);
+            else if (cmp > 0) enters.Add(next[j++]);
+            else
+            {
+                if (current[i].Trigger != next[j].Trigger)
+                {
+                    exits.Add(current[i]);
+                    enters.Add(next[j]);
+                }
+                i++;
+                j++;
+            }
+        }
+    }
+
+    private void Report(World world, in ContactPair pair, bool enter)
+    {
+        // An earlier report may have disabled or destroyed one side; its contacts are gone and nothing more is said.
+        if (!pair.IsCurrent) return;
+        if (enter && !Contains(pair.First, pair.Second)) return;
+        Send(world, pair.First, pair.Second, pair.Trigger, enter);
+        if (!pair.IsCurrent) return;
+        Send(world, pair.Second, pair.First, pair.Trigger, enter);
+    }
+
+    private void Send(World world, Collider self, Collider other, bool trigger, bool enter)
+    {
+        receivers.Clear();
+        Collect(self.SceneObject);
+        if (self.AttachedRigidbody is { } body && body.SceneObject != self.SceneObject) Collect(body.SceneObject);
+        foreach (var b in receivers)
+        {
+            if (b.IsDestroyed) continue;
+            try
+            {
+                if (trigger)
+                {
+                    if (enter) b.OnTriggerEnter(other);
+                    else b.OnTriggerExit(other);
+                }
+                else if (enter) b.OnCollisionEnter(other);
+                else b.OnCollisionExit(other);
+            }
+            catch (Exception ex) when (!world.RethrowHookErrors)
+            {
+                Log.Error($"{b}: {ex}");
+            }
+        }
+        receivers.Clear();
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        // Indexed, since a foreach over the read-only list interface would allocate an enumerator.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed) receivers.Add(b);
+    }
+}

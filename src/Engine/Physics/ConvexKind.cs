@@ -1,0 +1,9 @@
+namespace Ingot.Engine.Physics;
+
+internal enum ConvexKind
+{
+    Point,
+    Segment,
+    Box,
+    Triangle,
+}

@@ -1,0 +1,8 @@
+namespace Ingot.Engine.Physics;
+
+/// <summary>Whether a query reports trigger colliders.</summary>
+public enum QueryTriggers
+{
+    Collide,
+    Ignore,
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Ingot.Engine.Navigation;
+using Ingot.Engine.Tests.Content;
+
+namespace Ingot.Engine.Tests.Hosting;
+
+public sealed class NavigationSurfaceInstallerTests : IDisposable
+{
+    private readonly ContentFolder content = new();
+    private readonly World world = new() { RethrowHookErrors = true };
+
+    public void Dispose() => content.Dispose();
+
+    private IReadOnlyList<SceneObject> Build(string surfaceJson, string installerFields = """{ "surface": "Yard" }""")
+    {
+        content
+            .Write("navigation/Yard.json", surfaceJson)
+            .Write("scenes/Main.json", $$"""{ "objects": [{ "name": "Navigation", "components": [{ "type": "NavigationSurfaceInstaller", "fields": {{installerFields}} }] }] }""");
+        return content.Load().BuildScene("scenes/Main.json");
+    }
+
+    [Fact]
+    public void BuildsTheSurfaceAndRegistersItWhenTheSceneWakes()
+    {
+        var roots = Build("""
+            {
+              "type": "NavigationSurfaceData",
+              "fields": {
+                "cellSize": 0.5,
+                "floors": [{ "kind": "Rectangle", "center": [0, 0], "size": [10, 10] }],
+                "obstacles": [{ "kind": "Circle", "center": [2, 2], "radius": 1 }]
+              }
+            }
+            """);
+        Assert.Null(world.TryGetService<NavigationSurface>());
+
+        world.Add(roots[0]);
+
+        var surface = world.GetService<NavigationSurface>();
+        Assert.Same(roots[0].GetComponent<NavigationSurfaceInstaller>()!.Surface, surface);
+        Assert.True(surface.IsWalkable(new Vector3(-3f, 0f, -3f)));
+        Assert.False(surface.IsWalkable(new Vector3(2f, 0f, 2f)));
+        Assert.False(surface.IsWalkable(new Vector3(8f, 0f, 0f)));
+    }
+
+    [Fact]
+    public void UnusableDataNamesTheAsset()
+    {
+        var roots = Build("""{ "type": "NavigationSurfaceData", "fields": { "cellSize": 0 } }""");
+        var ex = Assert.Throws<InvalidDataException>(() => world.Add(roots[0]));
+        Assert.Contains("'Yard'", ex.Message);
+        Assert.Contains("cell size", ex.Message);
+        Assert.Contains("no floors", ex.Message);
+        Assert.Null(world.TryGetService<NavigationSurface>());
+    }
+
+    [Fact]
+    public void AnInstallerWithoutDataNamesItsObject()
+    {
+        var roots = Build("""{ "type": "NavigationSurfaceData" }""", "{}");
+        var ex = Assert.Throws<InvalidDataException>(() => world.Add(roots[0]));
+        Assert.Contains("Navigation", ex.Message);
+        Assert.Contains("no surface data", ex.Message);
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Ingot.Engine.Mathematics;
+using Ingot.Engine.Physics;
+
+namespace Ingot.Engine.Tests.Physics;
+
+public sealed class CharacterControllerTests
+{
+    private static (CharacterController Controller, Walker Walker) Player(PhysicsScene scene, Vector3 feet)
+    {
+        var obj = scene.Object("Player", feet, PhysicsLayers.NameToLayer("Player"));
+        var controller = obj.AddComponent<CharacterController>();
+        controller.Center = new Vector3(0, 1, 0);
+        var walker = obj.AddComponent<Walker>();
+        walker.Controller = controller;
+        return (controller, walker);
+    }
+
+    [Fact]
+    public void StandsOnTheGroundAndWalksAtTheGivenSpeed()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var (controller, walker) = Player(scene, new Vector3(0, 0.5f, 0));
+        scene.Step(20);
+        Assert.True(controller.IsGrounded);
+        Assert.Equal(0f, controller.Transform.Position.Y, 2);
+
+        walker.Speed = new Vector3(3, 0, 0);
+        scene.Step(50);
+
+        Assert.Equal(3f, controller.Velocity.X, 2);
+        Assert.Equal(0f, controller.Velocity.Y, 2);
+        Assert.Equal(3f, controller.Transform.Position.X, 1);
+        Assert.True(controller.IsGrounded);
+    }
+
+    [Fact]
+    public void SlidesAlongAWall()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Box("Wall", new Vector3(0, 1, 2.5f), new Vector3(40, 2, 1));
+        var (controller, walker) = Player(scene, Vector3.Zero);
+        walker.Speed = Vector3.Normalize(new Vector3(1, 0, 1)) * 4f;
+
+        scene.Step(100);
+
+        var p = controller.Transform.Position;
+        Assert.InRange(p.Z, 1.4f, 1.5f + 1e-3f);
+        Assert.True(p.X > 5f, $"slid only to x = {p.X}");
+        Assert.Equal(0f, p.Y, 2);
+        Assert.True(controller.Flags.HasFlag(CollisionFlags.Sides));
+        Assert.InRange(controller.Velocity.Z, -0.01f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.7f, false)]
+    [InlineData(1.2f, false)]
+    public void ClimbsStepsUpToTheStepOffset(float height, bool climbs)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Box("Step", new Vector3(4, height / 2, 0), new Vector3(4, height, 10));
+        var (controller, walker) = Player(scene, Vector3.Zero);
+        walker.Speed = new Vector3(3, 0, 0);
+
+        scene.Step(100);
+
+        var p = controller.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.X > 3f, $"stopped at x = {p.X}");
+            Assert.Equal(height, p.Y, 2);
+        }
+        else
+        {
+            Assert.InRange(p.X, 1.4f, 1.5f + 1e-3f);
+            Assert.Equal(0f, p.Y, 2);
+        }
+        Assert.True(controller.IsGrounded);
+    }
+
+    [Fact]
+    public void FollowsStepsDownButFallsOffALedge()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+        scene.Box("Stair", new Vector3(-1.5f, 0.1f, 0), new Vector3(3, 0.2f, 6));
+        var (controller, walker) = Player(scene, new Vector3(-2, 0.2f, 0));
+        scene.Step(5);
+        walker.Speed = new Vector3(2, 0, 0);
+        var groundedEveryStep = true;
+        while (controller.Transform.Position.X < 2.5f)
+        {
+            scene.Step();
+            groundedEveryStep &= controller.IsGrounded;
+        }
+        Assert.True(groundedEveryStep);
+        Assert.Equal(0f, controller.Transform.Position.Y, 2);
+
+        scene.Step(40);
+
+        Assert.False(controller.IsGrounded);
+        Assert.True(controller.Transform.Position.Y < -0.5f);
+        Assert.True(controller.Velocity.Y < -2f);
+    }
+
+    [Fact]
+    public void WalksUpGentleSlopesButNotSteepOnes()
+    {
+        float ClimbOn(float angle)
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground();
+            var ramp = scene.Box("Ramp", new Vector3(5, 0, 0), new Vector3(8, 0.5f, 6));
+            ramp.Transform.Rotation = QuaternionEx.FromEulerDegrees(new Vector3(0, 0, angle));
+            if (ramp.Transform.Right.Y < 0f) ramp.Transform.Rotation = QuaternionEx.FromEulerDegrees(new Vector3(0, 0, -angle));
+            var (controller, walker) = Player(scene, Vector3.Zero);
+            walker.Speed = new Vector3(3, 0, 0);
+            scene.Step(100);
+            return controller.Transform.Position.Y;
+        }
+
+        var gentle = ClimbOn(25f);
+        var steep = ClimbOn(65f);
+        Assert.True(gentle > 0.6f, $"gentle slope: reached y = {gentle}");
+        Assert.True(steep < 0.05f, $"steep slope: reached y = {steep}");
+    }
+
+    [Fact]
+    public void SwitchedOffItTeleportsWithTheTransform()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var (controller, walker) = Player(scene, Vector3.Zero);
+        scene.Step(5);
+
+        controller.Enabled = false;
+        Assert.Equal(CollisionFlags.None, controller.Move(new Vector3(1, 0, 0)));
+        controller.Transform.Position = new Vector3(50, 0, 0);
+        controller.Enabled = true;
+        walker.Speed = new Vector3(1, 0, 0);
+        scene.Step();
+
+        Assert.Equal(50.02f, controller.Transform.Position.X, 3);
+        Assert.Equal(1f, controller.Velocity.X, 2);
+    }
+
+    [Fact]
+    public void BlockedByOtherControllersAndBodiesButNotByTriggers()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Box("Zone", new Vector3(2, 1, 0), new Vector3(1, 2, 4), trigger: true);
+        scene.Box("Crate", new Vector3(5, 1, 0), new Vector3(1, 2, 4)).SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var (controller, walker) = Player(scene, Vector3.Zero);
+        walker.Speed = new Vector3(3, 0, 0);
+
+        scene.Step(100);
+
+        Assert.InRange(controller.Transform.Position.X, 3.9f, 4f + 1e-3f);
+    }
+
+    [Fact]
+    public void CarriedCollidersDoNotBlockTheirCarrier()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var (controller, walker) = Player(scene, Vector3.Zero);
+        var carried = scene.World.CreateObject("Ore", controller.Transform);
+        carried.Transform.LocalPosition = new Vector3(0, 1, -0.6f);
+        carried.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        walker.Speed = new Vector3(0, 0, 2);
+
+        scene.Step(50);
+
+        Assert.Equal(2f, controller.Transform.Position.Z, 1);
+    }
+
+    private sealed class Walker : Behaviour
+    {
+        public CharacterController? Controller { get; set; }
+        public Vector3 Speed { get; set; }
+
+        protected internal override void FixedUpdate()
+        {
+            var physics = PhysicsWorld.For(World!);
+            Controller!.Move((Speed + physics.Gravity) * World!.Time.DeltaTime);
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Ingot.Engine;
+using Ingot.Engine.Animation;
+using Ingot.Engine.Cameras;
+using Ingot.Engine.Hosting;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Navigation;
+using Ingot.Engine.Physics;
+using Ingot.Engine.Rendering;
+using Ingot.Game.Player.Visuals;
+
+namespace Ingot.Game.Tests.Visuals;
+
+/// <summary>The real content folder: it loads, and the level holds what game systems will look up by name.</summary>
+public sealed class LevelContentTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ingot-level-" + Guid.NewGuid().ToString("N"));
+    private readonly LogCapture log = Log.Capture();
+    private readonly EngineRuntime runtime;
+
+    public LevelContentTests()
+    {
+        runtime = EngineRuntime.Create(new EngineRuntimeOptions
+        {
+            DataDirectory = dataDir,
+            GameAssemblies = [typeof(CharacterRig).Assembly],
+            RethrowHookErrors = true,
+        });
+        runtime.LoadFirstScene();
+        new HeadlessHost(runtime.World).RunFrames(30);
+    }
+
+    private World World => runtime.World;
+
+    public void Dispose()
+    {
+        log.Dispose();
+        PhysicsLayers.Reset();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    private SceneObject Find(string path) => World.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
+
+    [Fact]
+    public void MainSceneLoadsAndRunsWithoutErrors()
+    {
+        Assert.Equal("Main", runtime.Scenes.SceneNames[0]);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("Level/MiningField")]
+    [InlineData("Level/Forge/Pot")]
+    [InlineData("Level/Forge/CastingTable")]
+    [InlineData("Level/Forge/ForgePile")]
+    [InlineData("Level/Shop/Counter")]
+    [InlineData("Level/Shop/Stock")]
+    [InlineData("Level/Shop/MoneyPile")]
+    [InlineData("Level/UpgradeSpot")]
+    [InlineData("Level/RecipeUnlockPoint")]
+    [InlineData("Points/PlayerStart")]
+    [InlineData("Points/SwordSelect")]
+    [InlineData("Points/CustomerQueue/Queue_1")]
+    [InlineData("Points/ShopEntrance")]
+    [InlineData("Player/Model/Body/StackParent")]
+    public void NamedPlacesExist(string path) => Find(path);
+
+    [Fact]
+    public void MiningFieldIsATriggerOnTheOreZoneLayerAroundItsGround()
+    {
+        var field = Find("Level/MiningField");
+        var trigger = field.GetComponent<BoxCollider>()!;
+        Assert.True(trigger.IsTrigger);
+        Assert.Equal(PhysicsLayers.NameToLayer("OreZone"), field.Layer);
+        var dirt = Find("Level/MiningField/Dirt").Transform;
+        Assert.True(trigger.Bounds.Contains(dirt.Position + new Vector3(0f, 0.5f, 0f)));
+        Assert.True(trigger.Size.X * trigger.Size.Z >= 100f, "the mining field is the largest area of the level");
+    }
+
+    [Fact]
+    public void PlayerViewIsLiveAndShowsThePlayerBelowTheMiddle()
+    {
+        var brain = World.FindFirst<CameraBrain>()!;
+        var cameras = World.FindAll<VirtualCamera>().ToDictionary(c => c.SceneObject.Name);
+        var follow = cameras["Default_Player_Follow"];
+        Assert.Same(follow, brain.LiveCamera);
+        Assert.True(follow.Priority > cameras["Sword_Create_Follow"].Priority && follow.Priority > cameras["Shop_Follow"].Priority);
+        // A raise of 5 must lift either other view above the player view.
+        Assert.True(cameras["Sword_Create_Follow"].Priority + 5 > follow.Priority && cameras["Shop_Follow"].Priority + 5 > follow.Priority);
+
+        var camera = brain.GetComponent<Camera>()!;
+        var player = Find("Player").Transform.Position + new Vector3(0f, 1f, 0f);
+        var viewport = camera.WorldToViewportPoint(player);
+        Assert.InRange(viewport.X, 0.45f, 0.55f);
+        Assert.InRange(viewport.Y, 0.3f, 0.55f);
+        Assert.True(viewport.Z > 0f);
+    }
+
+    [Theory]
+    [InlineData("Sword_Create_Follow", "Level/Forge/CastingTable")]
+    [InlineData("Shop_Follow", "Level/Shop/Counter")]
+    public void StationViewsFrameTheirStation(string view, string station)
+    {
+        var camera = Find("Cameras/MainCamera").GetComponent<Camera>()!;
+        var placement = Find($"Cameras/{view}").Transform;
+        camera.Transform.SetPositionAndRotation(placement.Position, placement.Rotation);
+        var viewport = camera.WorldToViewportPoint(Find(station).Transform.Position);
+        Assert.InRange(viewport.X, 0.3f, 0.7f);
+        Assert.InRange(viewport.Y, 0.3f, 0.7f);
+    }
+
+    [Fact]
+    public void PlayerCharacterIsRiggedWithOnlyTheFirstDrillShown()
+    {
+        var player = Find("Player");
+        var controller = player.GetComponent<CharacterController>()!;
+        Assert.True(controller.IsGrounded || controller.Transform.Position.Y < 0.05f);
+        Assert.NotNull(player.GetComponent<Animator>());
+        Assert.NotNull(player.GetComponent<CharacterRig>());
+        var drills = Find("Player/Model/Body/RightArm/Drills").Transform.Children.Select(c => (c.SceneObject.Name, c.SceneObject.ActiveSelf)).ToList();
+        Assert.Equal([("Drill_1", true), ("Drill_2", false), ("Drill_3", false), ("Drill_4", false)], drills);
+        var effect = Find("Player/UpgradeEffect").GetComponent<ParticleSystem>()!;
+        Assert.False(effect.IsAlive);
+    }
+
+    /// <summary>Walks the player's controller toward <paramref name="goal"/> for a few seconds, as the movement system will.</summary>
+    private CharacterController Walk(Vector3 goal, float seconds = 6f)
+    {
+        var controller = Find("Player").GetComponent<CharacterController>()!;
+        var host = new HeadlessHost(World);
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            var to = goal - controller.Transform.Position;
+            to.Y = 0f;
+            var step = to.Length() > 0.05f ? Vector3.Normalize(to) * 4f : Vector3.Zero;
+            controller.Move((step + new Vector3(0f, -9.81f, 0f)) / 60f);
+            host.Frame();
+        }
+        return controller;
+    }
+
+    [Fact]
+    public void PlayerStandsOnTheGroundAndEntersTheMiningFieldTrigger()
+    {
+        var field = Find("Level/MiningField").GetComponent<BoxCollider>()!;
+        var controller = Walk(Find("Level/MiningField").Transform.Position);
+        Assert.True(controller.IsGrounded);
+        Assert.Equal(0f, controller.Transform.Position.Y, 0.05f);
+        Assert.True(runtime.Physics.InContact(controller, field));
+    }
+
+    [Theory]
+    [InlineData("Level/Forge/Pot")]
+    [InlineData("Level/Shop/Counter")]
+    [InlineData("Level/Forge/CastingTable")]
+    public void StationsBlockThePlayer(string station)
+    {
+        var target = Find(station).Transform.Position;
+        var controller = Walk(target);
+        var reached = controller.Transform.Position - target;
+        reached.Y = 0f;
+        Assert.True(reached.Length() > 0.6f, $"the player walked into {station} ({reached.Length():0.##} from its centre)");
+    }
+
+    [Fact]
+    public void TheFenceKeepsThePlayerInTheYard()
+    {
+        var controller = Walk(new Vector3(-30f, 0f, -3f));
+        Assert.InRange(controller.Transform.Position.X, -12f, -10f);
+    }
+
+    [Fact]
+    public void CustomersCanWalkFromTheSpawnThroughTheQueueAndTheHelperBetweenStations()
+    {
+        var surface = World.GetService<NavigationSurface>();
+        var path = new NavigationPath();
+        (string From, string To)[] routes =
+        [
+            ("Points/CustomerSpawn", "Points/CustomerQueue/Queue_1"),
+            ("Points/HelperForgePile", "Points/HelperStock"),
+            ("Points/HelperStock", "Points/HelperCounter"),
+        ];
+        foreach (var (from, to) in routes)
+        {
+            Assert.True(surface.CalculatePath(Find(from).Transform.Position, Find(to).Transform.Position, path), $"{from} -> {to}");
+            Assert.False(path.IsPartial, $"{from} -> {to} is cut off");
+        }
+        Assert.False(surface.IsWalkable(Find("Level/Forge/Pot").Transform.Position));
+        Assert.False(surface.IsWalkable(Find("Level/Shop/Counter").Transform.Position));
+    }
+}
