@@ -37,10 +37,18 @@ public static class ConfigDataExtractor
 
     public static Asset? FindConfig(IEnumerable<Asset> assets, Type type) => assets.FirstOrDefault(a => a?.GetType() == type);
 
-    /// <summary>Builds a member with its marked constructor, or returns null when its type has none.</summary>
-    internal static object? Construct(Type type, IEnumerable<Asset> assets, PlayerData? playerData)
+    /// <summary>
+    /// Builds each field of <paramref name="container"/> whose type has a marked constructor; with
+    /// <paramref name="onlyAbsent"/>, fields that hold a value (and value-type fields) are kept.
+    /// </summary>
+    internal static void BuildMembers(object container, IEnumerable<Asset> assets, PlayerData? playerData, bool onlyAbsent)
     {
-        var constructor = ExtractConstructor(type);
-        return constructor?.Invoke(FormConstructorArgs(constructor, assets, playerData));
+        var list = assets.ToList();
+        foreach (var field in ExtractFields(container.GetType()))
+        {
+            if (onlyAbsent && (field.FieldType.IsValueType || field.GetValue(container) is not null)) continue;
+            if (ExtractConstructor(field.FieldType) is { } constructor)
+                field.SetValue(container, constructor.Invoke(FormConstructorArgs(constructor, list, playerData)));
+        }
     }
 }

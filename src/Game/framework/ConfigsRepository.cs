@@ -45,6 +45,23 @@ public sealed class ConfigsRepository : Asset
 
     protected override void OnLoaded() => Enable();
 
+    /// <summary>
+    /// Checks the repository against every loaded asset: each single configuration must be listed, and no class
+    /// listed twice. The error names the asset.
+    /// </summary>
+    public void Verify(IEnumerable<Asset> loadedAssets)
+    {
+        var listed = _configs ?? [];
+        foreach (var asset in loadedAssets)
+            if (asset is ISingleConfig && !listed.Contains(asset))
+                throw new InvalidOperationException(
+                    $"Configuration '{asset.Name}' ({asset.GetType().Name}) is not listed in the configuration repository '{Name}'.");
+        foreach (var group in listed.Where(a => a is ISingleConfig).GroupBy(a => a.GetType()))
+            if (group.Count() > 1)
+                throw new InvalidOperationException(
+                    $"The configuration repository '{Name}' lists {group.Key.Name} more than once: {string.Join(", ", group.Select(a => $"'{a.Name}'"))}.");
+    }
+
     public void Refresh()
     {
         if (_configs is null) return;

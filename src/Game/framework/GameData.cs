@@ -12,11 +12,6 @@ public sealed class GameData
     public UserInput UserInput = null!;
 
     /// <summary>Builds every member that has a marked constructor, replacing what it held.</summary>
-    public void OnInitialize(IEnumerable<Asset> assets, PlayerData playerData)
-    {
-        var list = assets.ToList();
-        foreach (var field in ConfigDataExtractor.ExtractFields(typeof(GameData)))
-            if (ConfigDataExtractor.Construct(field.FieldType, list, playerData) is { } member)
-                field.SetValue(this, member);
-    }
+    public void OnInitialize(IEnumerable<Asset> assets, PlayerData playerData) =>
+        ConfigDataExtractor.BuildMembers(this, assets, playerData, onlyAbsent: false);
 }

@@ -25,12 +25,7 @@ public sealed partial class PlayerData
     /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>
     public void Initialize(IEnumerable<Asset> assets)
     {
-        var list = assets.ToList();
-        foreach (var field in ConfigDataExtractor.ExtractFields(typeof(PlayerData)))
-        {
-            if (field.FieldType.IsValueType || field.GetValue(this) is not null) continue;
-            if (ConfigDataExtractor.Construct(field.FieldType, list, this) is { } member) field.SetValue(this, member);
-        }
+        ConfigDataExtractor.BuildMembers(this, assets, this, onlyAbsent: true);
         IsInitialized = true;
         OnInitialize?.Invoke();
     }

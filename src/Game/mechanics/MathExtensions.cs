@@ -1,3 +1,6 @@
+using System.Numerics;
+using Ingot.Engine.Rendering;
+
 namespace Ingot.Game.Mechanics;
 
 /// <summary>Rounding, progressions and stepping of numbers.</summary>
@@ -49,4 +52,15 @@ public static class MathExtensions
     public static bool FloatInRange(float value, float targetValue, float maxOffcet) => MathF.Abs(value - targetValue) <= maxOffcet;
 
     public static float Normalize(float value, float treshold) => value >= treshold ? 1f : value <= -treshold ? -1f : 0f;
+
+    /// <summary>Whether a pixel position lies on the camera's screen, widened by <paramref name="boundOffcet"/> pixels on every side.</summary>
+    public static bool PointInScreenBounds(Vector2 screenPoint, Camera camera, int boundOffcet) =>
+        screenPoint.X >= -boundOffcet && screenPoint.X <= camera.PixelWidth + boundOffcet &&
+        screenPoint.Y >= -boundOffcet && screenPoint.Y <= camera.PixelHeight + boundOffcet;
+
+    public static bool PointInScreenBounds(Vector3 screenPoint, Camera camera, int boundOffcet) =>
+        PointInScreenBounds(new Vector2(screenPoint.X, screenPoint.Y), camera, boundOffcet);
+
+    public static bool WorldPointInScreenBounds(Vector3 worldPoint, Camera camera, int boundOffcet) =>
+        PointInScreenBounds(camera.WorldToScreenPoint(worldPoint), camera, boundOffcet);
 }

@@ -1,6 +1,7 @@
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
+using Ingot.Game.Economy;
 using Quorix;
 
 namespace Ingot.Game.Tests.Framework;
@@ -11,11 +12,15 @@ public sealed class PersistenceTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private FrameworkScene NewRun()
+    private FrameworkScene NewRun(int startMoney = 0)
     {
         var scene = new FrameworkScene(folder.Path);
         var game = scene.State(GameStateID.Game);
-        new ConfigsRepository([]).Enable();
+        var money = new MoneyConfig { Name = "MoneyConfig" };
+        typeof(MoneyConfig).GetField("_startMoneyCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(money, startMoney);
+        new ConfigsRepository([money]).Enable();
+        scene.System<DataInitializer>(game.SceneObject);
         scene.System<PlayerDataConfigInjector>(game.SceneObject);
         return scene;
     }
@@ -52,19 +57,25 @@ public sealed class PersistenceTests : IDisposable
     [Fact]
     public void AFirstLaunchStartsFromNewPlayerDataThatInitialisesInTheFirstInit()
     {
-        var scene = NewRun();
+        var scene = NewRun(startMoney: 15);
         PlayerData? seenBeforeInit = null;
+        Wallet? walletBeforeInit = null;
         var initialised = 0;
         scene.Bootstrap.GameStartEvent += () =>
         {
             seenBeforeInit = scene.Bootstrap.PlayerData;
+            walletBeforeInit = seenBeforeInit.Wallet;
             Assert.False(scene.Bootstrap.PlayerData.IsInitialized);
             scene.Bootstrap.PlayerData.OnInitialize += () => initialised++;
         };
         scene.Start();
 
         Assert.NotNull(seenBeforeInit);
+        Assert.Null(walletBeforeInit);
         Assert.True(scene.Bootstrap.PlayerData.IsInitialized);
+        Assert.Equal(15, scene.Bootstrap.PlayerData.Wallet.Money);
+        Assert.NotNull(scene.Bootstrap.PlayerData.SettingsData);
+        Assert.NotNull(scene.Bootstrap.PlayerData.GameStatistics);
         Assert.Equal(1, initialised);
         Assert.False(scene.Preferences.HasKey(PlayerDataInstaller.SAVE_KEY));
     }
@@ -73,19 +84,27 @@ public sealed class PersistenceTests : IDisposable
     public void ASaveWrittenByOneRunIsReadByTheNextWithFreshRuntimeState()
     {
         var first = NewRun().Start();
+        first.Bootstrap.PlayerData.Wallet.AddMoney(25);
         first.Bootstrap.SaveGame();
         var stored = first.Preferences.GetString(PlayerDataInstaller.SAVE_KEY);
 
         using var log = Log.Capture();
-        var next = NewRun();
+        var next = NewRun(startMoney: 999);
         var loadedFlag = true;
-        next.Bootstrap.GameStartEvent += () => loadedFlag = next.Bootstrap.PlayerData.IsInitialized;
+        Wallet? loadedWallet = null;
+        next.Bootstrap.GameStartEvent += () =>
+        {
+            loadedFlag = next.Bootstrap.PlayerData.IsInitialized;
+            loadedWallet = next.Bootstrap.PlayerData.Wallet;
+        };
         next.Start();
 
         Assert.NotEmpty(stored);
         Assert.Equal(stored, next.Preferences.GetString(PlayerDataInstaller.SAVE_KEY));
         Assert.Empty(log.Messages(LogLevel.Warning));
         Assert.False(loadedFlag);
+        Assert.Same(loadedWallet, next.Bootstrap.PlayerData.Wallet);
+        Assert.Equal(25, next.Bootstrap.PlayerData.Wallet.Money);
         Assert.NotSame(first.Bootstrap.PlayerData, next.Bootstrap.PlayerData);
     }
 

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Ingot.Engine;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Rendering;
+
+namespace Quorix;
+
+/// <summary>
+/// Fits the cameras to the screen shape so that the horizontal view the scene was composed for stays the same.
+/// Each fitting starts from the camera's recorded starting value, so fitting again does not drift.
+/// </summary>
+public sealed class CameraInstaller : Installer
+{
+    private const float DEG_TO_RAD = 0.017453292f;
+    private const float RAD_TO_DEG = 57.29578f;
+
+    [Designer] private bool scaleFOV;
+    [Designer] private bool allCameras;
+    [Designer] private bool clampAspectRatio;
+    [Designer] private Camera[] cameras = [];
+    [Designer] private Vector2 targetResolution = new(1080f, 1920f);
+    [Designer] private Vector2 screenRatioClamp = new(0.4f, 0.75f);
+    private readonly Dictionary<Camera, float> fovDictionary = [];
+
+    public override int Order => 1000;
+
+    public bool ScaleFOV { get => scaleFOV; set => scaleFOV = value; }
+    public bool AllCameras { get => allCameras; set => allCameras = value; }
+    public bool ClampAspectRatio { get => clampAspectRatio; set => clampAspectRatio = value; }
+    public Camera[] Cameras { get => cameras; set => cameras = value; }
+    public Vector2 TargetResolution { get => targetResolution; set => targetResolution = value; }
+    public Vector2 ScreenRatioClamp { get => screenRatioClamp; set => screenRatioClamp = value; }
+
+    public override void Process()
+    {
+        if (!scaleFOV) return;
+        foreach (var camera in allCameras ? World!.FindAll<Camera>() : [.. cameras]) Record(camera);
+        Resize();
+    }
+
+    public void Resize()
+    {
+        if (!scaleFOV)
+        {
+            Log.Info("Resize is disabled in Installer's settings");
+            return;
+        }
+        var screen = World!.Screen;
+        var current = (float)screen.Width / screen.Height;
+        var target = targetResolution.X / targetResolution.Y;
+        if (clampAspectRatio) target = Math.Clamp(target, screenRatioClamp.X, screenRatioClamp.Y);
+        Log.Info(string.Format("Current screen size is {0}x{1}. Aspect ratio is {2}", screen.Width, screen.Height, current));
+        foreach (var (camera, start) in fovDictionary)
+        {
+            var fitted = Fit(start, target, current);
+            if (camera.Orthographic) camera.OrthographicSize = fitted;
+            else camera.FieldOfView = fitted;
+        }
+    }
+
+    public void AddCamera(Camera camera, bool autoResize)
+    {
+        if (!scaleFOV) return;
+        if (fovDictionary.ContainsKey(camera))
+        {
+            Log.Info("Camera was already added");
+            return;
+        }
+        Record(camera);
+        if (autoResize) Resize();
+    }
+
+    /// <summary>The vertical value that shows, at <paramref name="current"/> aspect, the horizontal angle <paramref name="start"/> shows at <paramref name="target"/>.</summary>
+    public static float Fit(float start, float target, float current)
+    {
+        var horizontal = 2f * MathF.Atan(target * MathF.Tan(start * DEG_TO_RAD * 0.5f));
+        return 2f * MathF.Atan(MathF.Tan(horizontal * 0.5f) / current) * RAD_TO_DEG;
+    }
+
+    private void Record(Camera camera)
+    {
+        if (!fovDictionary.TryAdd(camera, camera.Orthographic ? camera.OrthographicSize : camera.FieldOfView))
+            throw new InvalidOperationException($"Camera '{camera.SceneObject.Path}' is listed twice for fitting.");
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Rendering;
+using Quorix;
+
+namespace Ingot.Game.Tests.Framework;
+
+public sealed class CameraInstallerTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly FrameworkScene scene;
+    private readonly CameraInstaller installer;
+    private readonly Camera perspective;
+    private readonly Camera orthographic;
+
+    public CameraInstallerTests()
+    {
+        scene = new FrameworkScene(folder.Path);
+        scene.State(GameStateID.Game);
+        installer = scene.Bootstrap.SceneObject.AddComponent<CameraInstaller>();
+        installer.ScaleFOV = true;
+        installer.TargetResolution = new Vector2(1080, 1920);
+        perspective = scene.Root("Main Camera").AddComponent<Camera>();
+        perspective.FieldOfView = 60f;
+        orthographic = scene.Root("Map Camera").AddComponent<Camera>();
+        orthographic.Orthographic = true;
+        orthographic.OrthographicSize = 5f;
+        installer.Cameras = [perspective, orthographic];
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    // The same horizontal view: tan(fitted / 2) · current = tan(start / 2) · target.
+    private static float Expected(float start, double target, double current) =>
+        (float)(2 * Math.Atan(target / current * Math.Tan(start * Math.PI / 360)) * 180 / Math.PI);
+
+    [Fact]
+    public void AScreenOfTheTargetShapeKeepsTheStartingValues()
+    {
+        scene.World.Screen.Width = 540;
+        scene.World.Screen.Height = 960;
+        scene.Start();
+
+        Assert.Equal(60f, perspective.FieldOfView, 3);
+        Assert.Equal(5f, orthographic.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void ANarrowerScreenWidensTheViewAndRefittingDoesNotDrift()
+    {
+        scene.World.Screen.Width = 400;
+        scene.World.Screen.Height = 960;
+        scene.Start();
+        installer.Resize();
+
+        Assert.Equal(Expected(60f, 0.5625, 400.0 / 960), perspective.FieldOfView, 3);
+        Assert.True(perspective.FieldOfView > 60f);
+        Assert.Equal(Expected(5f, 0.5625, 400.0 / 960), orthographic.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void TheTargetAspectIsClampedNotTheScreens()
+    {
+        installer.ClampAspectRatio = true;
+        installer.ScreenRatioClamp = new Vector2(0.6f, 0.8f);
+        installer.AllCameras = true;
+        scene.World.Screen.Width = 1000;
+        scene.World.Screen.Height = 1000;
+        scene.Start();
+
+        Assert.Equal(Expected(60f, 0.6, 1.0), perspective.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void ACameraListedTwiceStopsTheStart()
+    {
+        installer.Cameras = [perspective, perspective];
+
+        var error = Assert.Throws<InvalidOperationException>(() => scene.Start());
+
+        Assert.Contains("'Main Camera'", error.Message);
+    }
+
+    [Fact]
+    public void AddingACameraAgainOrResizingWhileSwitchedOffOnlyLogs()
+    {
+        scene.Start();
+        using var log = Log.Capture();
+
+        installer.AddCamera(perspective, autoResize: true);
+        installer.ScaleFOV = false;
+        installer.Resize();
+        installer.AddCamera(scene.Root("Late").AddComponent<Camera>(), autoResize: true);
+
+        Assert.Equal(["Camera was already added", "Resize is disabled in Installer's settings"], log.Messages(LogLevel.Info));
+    }
+}

@@ -1,0 +1,53 @@
+using Ingot.Engine.Content;
+using Ingot.Game.Economy;
+using Ingot.Game.Mechanics;
+using Quorix;
+
+namespace Ingot.Game.Tests.Framework;
+
+public sealed class ShippedConfigurationTests
+{
+    [Fact]
+    public void TheShippedRepositoryListsEverySingleConfigurationOnce()
+    {
+        var content = TestContent.Load(TestContent.RepositoryContent());
+        var repository = content.Get<ConfigsRepository>("ConfigsRepository");
+
+        repository.Verify(content.Assets);
+
+        Assert.NotNull(content.Get<GameConfig>("GameConfig"));
+        Assert.Same(content.Get<MoneyConfig>("MoneyConfig"), ConfigsRepository.FindConfig<MoneyConfig>());
+        var ease = ConfigsRepository.FindConfig<EaseExtensionsConfig>()!;
+        var curve = ease.EaseExtensions![EaseExtensionType.EaseInCubicOutBack].Curve;
+        Assert.Equal(1f, curve.Evaluate(1f), 3);
+        Assert.True(curve.Evaluate(0.82f) > 1f);
+    }
+
+    [Fact]
+    public void AnUnlistedSingleConfigurationIsNamed()
+    {
+        var content = TestContent.LoadFiles(
+            ("configs/ConfigsRepository", """{ "type": "ConfigsRepository", "fields": { "configs": ["MoneyConfig"] } }"""),
+            ("configs/MoneyConfig", """{ "type": "MoneyConfig" }"""),
+            ("configs/StrayEase", """{ "type": "EaseExtensionsConfig" }"""));
+
+        var error = Assert.Throws<InvalidOperationException>(() => content.Get<ConfigsRepository>("ConfigsRepository").Verify(content.Assets));
+
+        Assert.Contains("'StrayEase'", error.Message);
+        Assert.Null(content.Get<EaseExtensionsConfig>("StrayEase").EaseExtensions);
+    }
+
+    [Fact]
+    public void ARepeatedEaseTypeFailsTheLoadNamingTheFile()
+    {
+        const string json = """
+            { "type": "EaseExtensionsConfig", "fields": { "easeExtensions": [
+              { "easeExtensionType": "EaseInCubicOutBack" }, { "easeExtensionType": "EaseInCubicOutBack" } ] } }
+            """;
+
+        var error = Assert.Throws<ContentException>(() => TestContent.LoadFiles(("configs/Eases", json)));
+
+        Assert.Contains("Eases", error.Message);
+        Assert.Contains("EaseInCubicOutBack", error.Message);
+    }
+}
