@@ -1,2 +1,5 @@
-// The physics engine's colliders take their shape from internal members, so the trigger tests use a plain sphere.
-global using TestCollider = Ingot.Engine.Physics.SphereCollider;
+using Ingot.Engine.Physics;
+
+namespace Ingot.Game.Tests.Mechanics;
+
+public sealed class TestCollider : Collider;

@@ -2,7 +2,7 @@ using Ingot.Engine;
 using Ingot.Engine.Animation;
 using Ingot.Engine.Content;
 using Ingot.Engine.Hosting;
-using Ingot.Game.Player.Visuals;
+using Ingot.Game.Players.Visuals;
 
 namespace Ingot.Game.Tests.Visuals;
 
