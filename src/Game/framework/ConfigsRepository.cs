@@ -21,7 +21,8 @@ public sealed class ConfigsRepository : Asset
 
     public static IReadOnlyCollection<ISingleConfig> Configs => Current.Table.Values;
 
-    private static ConfigsRepository Current =>
+    /// <summary>The repository in use.</summary>
+    internal static ConfigsRepository Current =>
         _instance ?? throw new InvalidOperationException("No configuration repository is loaded.");
 
     private Dictionary<Type, ISingleConfig> Table

@@ -1,4 +1,5 @@
 using Ingot.Engine;
+using Ingot.Engine.Content;
 
 namespace Quorix;
 
@@ -10,5 +11,10 @@ public sealed class DataInitializer : GameSystem
 
     public ConfigsRepository? Repository { get => _configsRepository; set => _configsRepository = value; }
 
-    public override void OnInit() => GameData.OnInitialize(ConfigsRepository.Configs.Cast<Asset>(), PlayerData);
+    /// <summary>Checks the repository against the loaded content, when there is any, then builds the members.</summary>
+    public override void OnInit()
+    {
+        if (World?.TryGetService<ContentLibrary>() is { } content) ConfigsRepository.Current.Verify(content.Assets);
+        GameData.OnInitialize(ConfigsRepository.Configs.Cast<Asset>(), PlayerData);
+    }
 }

@@ -50,4 +50,21 @@ public sealed class ShippedConfigurationTests
         Assert.Contains("Eases", error.Message);
         Assert.Contains("EaseInCubicOutBack", error.Message);
     }
+
+    [Fact]
+    public void TheDataInitializerStopsTheStartOnAnUnlistedConfiguration()
+    {
+        using var folder = new TempFolder();
+        var content = TestContent.LoadFiles(
+            ("configs/ConfigsRepository", """{ "type": "ConfigsRepository", "fields": { "configs": ["MoneyConfig"] } }"""),
+            ("configs/MoneyConfig", """{ "type": "MoneyConfig" }"""),
+            ("configs/StrayEase", """{ "type": "EaseExtensionsConfig" }"""));
+        var scene = new FrameworkScene(folder.Path);
+        scene.World.AddService(content);
+        scene.System<DataInitializer>(scene.State(GameStateID.Game).SceneObject);
+
+        var error = Assert.Throws<InvalidOperationException>(() => scene.Start());
+
+        Assert.Contains("'StrayEase'", error.Message);
+    }
 }
