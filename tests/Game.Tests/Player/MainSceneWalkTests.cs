@@ -1,0 +1,87 @@
+using System.Numerics;
+using Ingot.Engine;
+using Ingot.Engine.Hosting;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Physics;
+using Ingot.Engine.Rendering;
+using Ingot.Engine.UI;
+using Ingot.Game.Players;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Tests.Player;
+
+/// <summary>The shipped level started through the framework's start sequence and walked with the joystick.</summary>
+public sealed class MainSceneWalkTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-main-walk-" + Guid.NewGuid().ToString("N"));
+    private readonly LogCapture _log = Log.Capture();
+    private readonly EngineRuntime _runtime;
+    private readonly HeadlessHost _host;
+
+    public MainSceneWalkTests()
+    {
+        _runtime = EngineRuntime.Create(new EngineRuntimeOptions
+        {
+            DataDirectory = _dataDir,
+            GameAssemblies = [typeof(Players.Player).Assembly],
+            RethrowHookErrors = true,
+        });
+        _runtime.LoadFirstScene();
+        _host = new HeadlessHost(_runtime.World);
+        _host.RunFrames(30);
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        PhysicsLayers.Reset();
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private World World => _runtime.World;
+
+    [Fact]
+    public void The_level_starts_the_game_with_the_player_its_views_and_the_open_joystick()
+    {
+        Assert.Empty(_log.Messages(LogLevel.Error));
+        var data = Bootstrap.Instance.GameData;
+        var player = data.PlayerInstanceData.Player!;
+        Assert.Same(World.Find("Player")!.GetComponent<Players.Player>(), player);
+        Assert.Equal([true, false, false, false], player.SceneObject.Find("Model/Body/RightArm/Drills")!.Transform.Children.Select(c => c.SceneObject.ActiveSelf));
+        Assert.Same(World.Find("Cameras/Default_Player_Follow")!.GetComponent<Ingot.Engine.Cameras.VirtualCamera>(),
+            data.CameraPresetsChangeData.GetVirtualCamera(CameraPresetType.Default_Player_Follow));
+        Assert.True(UIManager.GetUIScreen<JoystickUIScreen>().Screen!.ActiveSelf);
+        Assert.True(player.TryPlayEffect(EffectType.Upgrade_Player));
+    }
+
+    [Fact]
+    public void A_drag_walks_the_player_away_from_the_camera_at_its_speed_and_a_press_on_the_gear_does_not()
+    {
+        var player = Bootstrap.Instance.GameData.PlayerInstanceData.Player!;
+        var speed = Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].CurrentValue;
+        var touch = new Vector2(540f, 1500f);
+        _host.PointerDown(touch);
+        _host.Frame();
+        _host.PointerMove(touch + new Vector2(0f, -400f));
+        _host.RunSeconds(0.8f);
+
+        var velocity = player.Velocity with { Y = 0f };
+        var heading = Camera.Main!.Transform.Forward with { Y = 0f };
+        Assert.True(Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(heading)) > 0.99f, $"walks {velocity}");
+        Assert.Equal(speed, velocity.Length(), 1);
+        _host.PointerUp();
+        _host.RunSeconds(1f);
+        Assert.True(player.Velocity.Length() < 0.05f);
+
+        var gear = UIManager.GetUIScreen<SettingsUIScreen>().SettingsButton!.GetComponent<RectTransform>()!.ScreenRect;
+        var onGear = new Vector2(gear.X + gear.Width / 2f, gear.Y + gear.Height / 2f);
+        var at = player.Transform.Position;
+        _host.PointerDown(onGear);
+        _host.Frame();
+        _host.PointerMove(onGear + new Vector2(-300f, 300f));
+        _host.RunSeconds(0.5f);
+        Assert.Equal(Vector2.Zero, Bootstrap.Instance.GameData.UserInput.JoystickOffcet);
+        Assert.True(Vector3.Distance(at, player.Transform.Position) < 0.01f);
+    }
+}
