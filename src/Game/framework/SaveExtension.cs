@@ -41,7 +41,7 @@ public static class SaveExtension
         catch (Exception e) when (e is FormatException or SaveSerializationException)
         {
             var asideKey = SetAside(store, key, text);
-            Log.Warning($"The saved \"{key}\" could not be read ({e.Message}); it is kept as \"{asideKey}\" and a new {typeof(T).Name} is used.");
+            Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({e.Message}); it is kept as \"{asideKey}\" and a new {typeof(T).Name} is used.");
             return defaultValue;
         }
     }
