@@ -5,7 +5,7 @@ public abstract class DontDestroySingleton<T> : Singleton<T> where T : DontDestr
 {
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed)
+        if (Instance is { IsDestroyed: false } live && live.World == World)
         {
             World!.DestroyImmediate(SceneObject);
             return;

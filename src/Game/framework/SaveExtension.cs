@@ -10,11 +10,19 @@ namespace Quorix;
 /// </summary>
 public static class SaveExtension
 {
+    /// <summary>Stores the value and writes the store; a failed write is logged and the value stays in memory for the next write.</summary>
     public static void Save<T>(T value, string key)
     {
         var store = Store;
         store.SetString(key, Convert.ToBase64String(SaveSerializer.Serialize(value)));
-        store.Save();
+        try
+        {
+            store.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"\"{key}\" could not be written to {store.FilePath}: {e.Message}");
+        }
     }
 
     /// <summary>
@@ -33,7 +41,7 @@ public static class SaveExtension
         catch (Exception e) when (e is FormatException or SaveSerializationException)
         {
             var asideKey = SetAside(store, key, text);
-            Log.Warning($"The saved \"{key}\" could not be read ({e.Message}); it is kept as \"{asideKey}\" and a new {typeof(T).Name} is used.");
+            Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({e.Message}); it is kept as \"{asideKey}\" and a new {typeof(T).Name} is used.");
             return defaultValue;
         }
     }

@@ -127,5 +127,6 @@ public sealed class PersistenceTests : IDisposable
         var aside = System.Text.RegularExpressions.Regex.Match(warning, "\"(saveKey\\.corrupt-\\d{8}-\\d{4})\"").Groups[1].Value;
         Assert.Equal(corrupt, reopened.GetString(aside));
         Assert.Contains("\"saveKey\"", warning);
+        Assert.Contains(scene.Preferences.FilePath, warning);
     }
 }

@@ -1,0 +1,31 @@
+using Ingot.Engine.Content;
+using Ingot.Game.Mechanics;
+
+namespace Ingot.Game.Tests.Mechanics;
+
+public sealed class DesignerDictionaryTests
+{
+    [Fact]
+    public void ContentFillsTheCellsAndTheOwnerBuildsTheTable()
+    {
+        var root = Directory.CreateTempSubdirectory("ingot-dictionary-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "configs"));
+            File.WriteAllText(Path.Combine(root, "configs", "Yields.json"), """
+                { "type": "YieldTable", "fields": { "yields": { "cells": [
+                  { "key": "Gold", "value": 5 }, { "key": "Coal", "value": 1 } ] } } }
+                """);
+
+            var content = ContentLibrary.Load(root, new ContentTypes(typeof(ActionHolder<,>).Assembly, typeof(YieldTable).Assembly));
+            var table = content.Get<YieldTable>("Yields");
+
+            Assert.Equal(5, table.Yields[YieldKind.Gold]);
+            Assert.Equal(2, table.Yields.Count);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}
