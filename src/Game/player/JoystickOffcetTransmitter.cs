@@ -9,8 +9,9 @@ namespace Ingot.Game.Players;
 /// <summary>
 /// Turns touches on the joystick area into the steering offset: a press centres the knob under the finger, a drag
 /// moves it within the stick radius, a release hides it and clears the offset. The offset's y is positive toward
-/// the top of the screen. While no touch is on the joystick, the keyboard and the gamepad stick write the same
-/// offset (<see cref="DesktopSteering"/>), and clear it once when they let go; the input lock applies to both.
+/// the top of the screen. While no touch is on the joystick and its area is shown, the keyboard and the gamepad
+/// stick write the same offset (<see cref="DesktopSteering"/>), and clear it once when they let go or the area is
+/// hidden; the input lock applies to both.
 /// </summary>
 public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIScreen>
 {
@@ -61,7 +62,8 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
     public override void OnUpdate()
     {
         if (_touchActive) return;
-        var offset = DesktopSteering.Read(World!.Input);
+        var shown = screen.Area is { } area && area.SceneObject.ActiveInHierarchy;
+        var offset = shown ? DesktopSteering.Read(World!.Input) : Vector2.Zero;
         if (offset != Vector2.Zero)
         {
             GameData.UserInput.JoystickOffcet = offset;

@@ -164,7 +164,7 @@ public sealed class JoystickTests
     }
 
     [Fact]
-    public void Desktop_steering_clears_the_offset_when_let_go_yields_to_a_touch_and_respects_the_lock()
+    public void Desktop_steering_clears_the_offset_when_let_go_yields_to_a_touch_and_respects_the_lock_and_a_hidden_joystick()
     {
         _host.KeyDown(Key.D);
         Frame();
@@ -187,5 +187,9 @@ public sealed class JoystickTests
         _input.ChangeInputLock(false);
         Frame();
         Assert.Equal(new Vector2(1f, 0f), _input.JoystickOffcet);
+
+        _screen.SetJoystickActive(false);
+        Frame();
+        Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
     }
 }

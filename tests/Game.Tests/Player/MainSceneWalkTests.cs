@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
@@ -6,6 +7,7 @@ using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Ingot.Game.Players;
+using Ingot.Game.Players.Visuals;
 using Ingot.Game.Presentation;
 using Quorix;
 
@@ -53,6 +55,21 @@ public sealed class MainSceneWalkTests : IDisposable
             data.CameraPresetsChangeData.GetVirtualCamera(CameraPresetType.Default_Player_Follow));
         Assert.True(UIManager.GetUIScreen<JoystickUIScreen>().Screen!.ActiveSelf);
         Assert.True(player.TryPlayEffect(EffectType.Upgrade_Player));
+    }
+
+    [Fact]
+    public void The_characters_rig_reads_the_parameters_the_animation_config_names()
+    {
+        var config = ConfigsRepository.FindConfig<CharacterAnimationConfig>()!;
+        var rig = World.Find("Player")!.GetComponent<CharacterRig>()!;
+        string Field(string name) => typeof(CharacterRig).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(rig)!.ToString()!;
+
+        Assert.Equal(config.SpeedParameterName, Field("_speedParameter"));
+        Assert.Equal(config.RunTypeParameterName, Field("_runTypeParameter"));
+        Assert.Equal(config.PlayerMovementLayerIndex.ToString(), Field("_movementLayer"));
+        Assert.Equal(
+            [config.DefaultRunWithStack.ToString(), config.DrillRun.ToString(), config.Drilling.ToString()],
+            [Field("_carryRunType"), Field("_drillRunType"), Field("_drillingRunType")]);
     }
 
     [Fact]
