@@ -142,6 +142,25 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void A_zone_the_player_walks_into_holds_it_until_the_player_is_destroyed()
+    {
+        var zoneObject = _scene.World.CreateObject("Zone");
+        zoneObject.Transform.Position = new Vector3(3f, 1f, 0f);
+        var box = zoneObject.AddComponent<Ingot.Engine.Physics.BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2f, 2f, 2f);
+        var zone = zoneObject.AddComponent<TriggerBehaviour>();
+
+        _scene.Input.JoystickOffcet = new Vector2(0f, 1f);
+        _scene.RunSeconds(1f);
+        Assert.True(zone.Contains(Player));
+
+        _scene.World.Destroy(Player.SceneObject);
+        _scene.Scene.Host.Frame();
+        Assert.Empty(zone.ContainsComponents);
+    }
+
+    [Fact]
     public void The_run_finds_the_player_and_an_entity_without_effects_plays_none()
     {
         Assert.Same(Player, _scene.GameData.PlayerInstanceData.Player);
