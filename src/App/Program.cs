@@ -52,10 +52,17 @@ else
 if (options.Headless)
 {
     var host = new HeadlessHost(world);
-    if (options.Frames is { } frames) host.RunFrames(frames);
-    else host.RunSeconds(options.Seconds ?? 1f);
+    var total = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? 1f) / host.FrameTime);
+    var warmUp = total / 2;
+    host.RunFrames(warmUp);
+    var started = System.Diagnostics.Stopwatch.GetTimestamp();
+    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+    host.RunFrames(total - warmUp);
+    var measured = Math.Max(1, total - warmUp);
+    var milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds / measured;
+    var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)measured;
     world.SendApplicationQuit();
-    Log.Info($"Headless run finished after {host.FramesRun} frames.");
+    Log.Info($"Headless run finished after {host.FramesRun} frames; the last {measured} took {milliseconds:0.000} ms and allocated {bytes:0} bytes per frame.");
     return 0;
 }
 
