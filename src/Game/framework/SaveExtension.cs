@@ -15,14 +15,7 @@ public static class SaveExtension
     {
         var store = Store;
         store.SetString(key, Convert.ToBase64String(SaveSerializer.Serialize(value)));
-        try
-        {
-            store.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"\"{key}\" could not be written to {store.FilePath}: {e.Message}");
-        }
+        Write(store, key);
     }
 
     /// <summary>
@@ -52,8 +45,21 @@ public static class SaveExtension
         for (var n = 2; store.HasKey(asideKey); n++) asideKey = $"{key}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}-{n}";
         store.SetString(asideKey, text);
         store.DeleteKey(key);
-        store.Save();
+        // If the file cannot be written now it keeps the unreadable value, and memory holds it under the aside key for the next write.
+        Write(store, key);
         return asideKey;
+    }
+
+    private static void Write(PreferencesStore store, string key)
+    {
+        try
+        {
+            store.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"\"{key}\" could not be written to {store.FilePath}: {e.Message}");
+        }
     }
 
     private static PreferencesStore Store =>

@@ -70,7 +70,7 @@ public static class CollectionExtensions
     /// </summary>
     public static T? Random<T>(this IEnumerable<T> collection, Func<T, bool>? filter = null, RandomSource? random = null)
     {
-        if (collection is null) throw new ArgumentNullException(nameof(collection), "Input collection cannot be null");
+        if (collection is null) throw new ArgumentNullException(null, "Input collection cannot be null");
         var all = collection as IReadOnlyList<T> ?? collection.ToList();
         var passing = filter is null ? all : all.Where(filter).ToList();
         if (passing.Count == 0) return default;
@@ -94,9 +94,10 @@ public static class CollectionExtensions
         return best;
     }
 
+    // No parameter name, so the message is exactly the text.
     private static void Check<T>(IEnumerable<T> collection, Delegate action, string actionMessage)
     {
-        if (collection is null) throw new ArgumentNullException(nameof(collection), "Input collection cannot be null");
-        if (action is null) throw new ArgumentNullException(nameof(action), actionMessage);
+        if (collection is null) throw new ArgumentNullException(null, "Input collection cannot be null");
+        if (action is null) throw new ArgumentNullException(null, actionMessage);
     }
 }

@@ -47,12 +47,13 @@ public sealed class PlacementPoint
         OnLockChange?.Invoke(this);
     }
 
+    /// <summary>Releases the place; a destroyed locker is still released with a notification, so the count balances.</summary>
     public void Unlock()
     {
-        if (!IsLocked) return;
+        if (Locker is null) return;
         Locker = null;
         OnLockChange?.Invoke(this);
     }
 
-    public bool Compare(object lockObject) => IsLocked && ReferenceEquals(Locker, lockObject);
+    public bool Compare(object lockObject) => Locker is not null && ReferenceEquals(Locker, lockObject);
 }

@@ -15,7 +15,7 @@ public sealed class Pool<TElement> where TElement : class, IPoolable<TElement>
 
     public Pool(Func<TElement> elementInstantiateDelegate, int capacity, bool expandable)
     {
-        if (capacity == 0 && !expandable) throw new ArgumentException("Non-expandable pool cannot have a capacity of 0", nameof(capacity));
+        if (capacity == 0 && !expandable) throw new ArgumentException("Non-expandable pool cannot have a capacity of 0");
         _expandable = expandable;
         _elementInstantiateDelegate = elementInstantiateDelegate;
         _returnHandler = ReturnElement;

@@ -12,9 +12,9 @@ public sealed class PersistenceTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private FrameworkScene NewRun(int startMoney = 0)
+    private FrameworkScene NewRun(int startMoney = 0, string? dataDirectory = null)
     {
-        var scene = new FrameworkScene(folder.Path);
+        var scene = new FrameworkScene(dataDirectory ?? folder.Path);
         var game = scene.State(GameStateID.Game);
         var money = new MoneyConfig { Name = "MoneyConfig" };
         typeof(MoneyConfig).GetField("_startMoneyCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
@@ -128,5 +128,26 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(corrupt, reopened.GetString(aside));
         Assert.Contains("\"saveKey\"", warning);
         Assert.Contains(scene.Preferences.FilePath, warning);
+    }
+
+    [Fact]
+    public void ACorruptSaveThatCannotBeMovedAsideOnDiskStillLetsTheGameStart()
+    {
+        var dataDirectory = Path.Combine(folder.Path, "data");
+        var setup = PreferencesStore.InDataDirectory(dataDirectory);
+        setup.SetString(PlayerDataInstaller.SAVE_KEY, "not base64 at all!");
+        setup.Save();
+        var scene = NewRun(dataDirectory: dataDirectory);
+        // The data directory becomes a plain file, so no write can succeed.
+        Directory.Delete(dataDirectory, recursive: true);
+        File.WriteAllText(dataDirectory, "");
+        using var log = Log.Capture();
+
+        scene.Start();
+
+        Assert.True(scene.Bootstrap.PlayerData.IsInitialized);
+        Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("\"saveKey\" could not be written"));
+        Assert.False(scene.Preferences.HasKey(PlayerDataInstaller.SAVE_KEY));
     }
 }

@@ -90,6 +90,13 @@ public sealed class PlacementTests
         Assert.Same(layout.PlacementPoints[0], layout.TryGetFreePoint(random: false));
         Assert.Equal(1, layout.LockedPointsCount);
         Assert.Equal(["lock 0"], events);
+
+        // The destroyed locker is still present: giving it the place again changes nothing, releasing it balances the count.
+        layout.PlacementPoints[0].SetLockObject(locker);
+        layout.PlacementPoints[0].Unlock();
+        Assert.Equal(["lock 0", "unlock 0"], events);
+        Assert.Equal(0, layout.LockedPointsCount);
+        Assert.Null(layout.PlacementPoints[0].Locker);
     }
 
     [Fact]

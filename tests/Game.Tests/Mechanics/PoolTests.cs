@@ -66,7 +66,7 @@ public sealed class PoolTests
     public void AFixedPoolOfNothingIsRefused()
     {
         var error = Assert.Throws<ArgumentException>(() => new Pool<PoolItem>(Create, 0, expandable: false));
-        Assert.StartsWith("Non-expandable pool cannot have a capacity of 0", error.Message);
+        Assert.Equal("Non-expandable pool cannot have a capacity of 0", error.Message);
     }
 
     [Fact]

@@ -101,9 +101,10 @@ public sealed class ToolboxTests
     {
         int[]? missing = null;
         var error = Assert.Throws<ArgumentNullException>(() => missing!.Do(_ => { }));
-        Assert.StartsWith("Input collection cannot be null", error.Message);
-        Assert.StartsWith("Action cannot be null", Assert.Throws<ArgumentNullException>(() => new[] { 1 }.Do(null!)).Message);
-        Assert.StartsWith("Comparator cannot be null", Assert.Throws<ArgumentNullException>(() => new[] { 1 }.Find(null!)).Message);
+        Assert.Equal("Input collection cannot be null", error.Message);
+        Assert.Equal("Input collection cannot be null", Assert.Throws<ArgumentNullException>(() => missing!.Random()).Message);
+        Assert.Equal("Action cannot be null", Assert.Throws<ArgumentNullException>(() => new[] { 1 }.Do(null!)).Message);
+        Assert.Equal("Comparator cannot be null", Assert.Throws<ArgumentNullException>(() => new[] { 1 }.Find(null!)).Message);
     }
 
     [Fact]

@@ -82,11 +82,14 @@ public sealed class TriggerZoneTests
         zone.SetZoneActive(false);
         zone.SetZoneActive(false);
         Contacts.Enter(zone, Thing("c").Collider);
+        Contacts.Enter(zone, Thing("d").Collider);
+        Contacts.Exit(zone, a.Collider);
         Assert.Equal(["OnExit a", "ExitEvent a", "OnExit b", "ExitEvent b"], zone.Log);
+        Assert.Equal(["b", "c", "d"], Names);
 
         zone.Log.Clear();
         zone.SetZoneActive(true);
-        Assert.Equal(["OnEnter a", "EnterEvent a", "OnEnter b", "EnterEvent b", "OnEnter c", "EnterEvent c"], zone.Log);
+        Assert.Equal(["OnEnter b", "EnterEvent b", "OnEnter c", "EnterEvent c", "OnEnter d", "EnterEvent d"], zone.Log);
     }
 
     [Fact]
