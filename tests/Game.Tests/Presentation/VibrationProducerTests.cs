@@ -129,4 +129,17 @@ public class VibrationProducerTests
         Assert.True(tapsBeforeKill > 0);
         Assert.Equal(tapsBeforeKill, _haptics.Played.Count);
     }
+
+    [Fact]
+    public void A_running_series_ends_with_its_producer()
+    {
+        _producer.LongVibrate(HapticTypes.LightImpact, 1f, 0.1f);
+        Frames(3);
+        var taps = _haptics.Played.Count;
+
+        _world.DestroyImmediate(_producer.SceneObject);
+        for (var i = 0; i < 20; i++) _host.Frame();
+
+        Assert.Equal(taps, _haptics.Played.Count);
+    }
 }
