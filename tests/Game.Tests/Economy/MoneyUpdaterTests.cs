@@ -62,4 +62,14 @@ public class MoneyUpdaterTests
 
         Assert.Equal("3 / 12", _bag.Text);
     }
+
+    [Fact]
+    public void A_destroyed_updater_stops_listening_to_the_wallet()
+    {
+        _world.DestroyImmediate(_updater.SceneObject);
+
+        _player.Wallet.AddMoney(10f);
+
+        Assert.Equal("1234", _money.Text);
+    }
 }
