@@ -142,4 +142,16 @@ public class VibrationProducerTests
 
         Assert.Equal(taps, _haptics.Played.Count);
     }
+
+    [Fact]
+    public void A_destroyed_producer_stops_answering_settings_changes()
+    {
+        _producer.Vibrate(HapticTypes.Success);
+        _world.DestroyImmediate(_producer.SceneObject);
+
+        _player.SettingsData.SetSoundEnable(false);
+
+        Assert.Equal([HapticTypes.Success], _haptics.Played);
+        Assert.Null(VibrationProducer.Instance);
+    }
 }
