@@ -72,4 +72,14 @@ public class MoneyUpdaterTests
 
         Assert.Equal("1234", _money.Text);
     }
+
+    [Fact]
+    public void An_updater_that_never_got_its_screen_is_destroyed_quietly()
+    {
+        var unbound = _world.CreateObject("Unbound").AddComponent<MoneyUpdater>().With("PlayerData", _player);
+
+        _world.DestroyImmediate(unbound.SceneObject);
+
+        Assert.True(unbound.IsDestroyed);
+    }
 }
