@@ -36,9 +36,11 @@ public sealed class GameResourceRepository
         if (SubstructAvailable(id, value)) _resources[id].ChangeValue(-value);
     }
 
+    /// <summary>False for a span without a lookup (a default span, or one whose pairs repeat a resource): a malformed price is never free.</summary>
     public bool SubstructAvailable(ResourceSpan span)
     {
-        foreach (var pair in PairsOf(span))
+        if (span.Pairs is null) return false;
+        foreach (var pair in span.Pairs.Values)
         {
             if (!_resources.TryGetValue(pair.ResourceID, out var resource))
             {
@@ -53,18 +55,16 @@ public sealed class GameResourceRepository
     public bool Substruct(ResourceSpan span)
     {
         if (!SubstructAvailable(span)) return false;
-        foreach (var pair in PairsOf(span))
+        foreach (var pair in span.Pairs!.Values)
             if (pair.IntValue > 0) _resources[pair.ResourceID].ChangeValue(-pair.IntValue);
         return true;
     }
 
-    /// <summary>Adds every pair's integer amount; a negative amount subtracts.</summary>
+    /// <summary>Adds every pair's integer amount; a negative amount subtracts. A span without a lookup adds nothing and gives false.</summary>
     public bool Addition(ResourceSpan span)
     {
-        foreach (var pair in PairsOf(span)) _resources[pair.ResourceID].ChangeValue(pair.IntValue);
+        if (span.Pairs is null) return false;
+        foreach (var pair in span.Pairs.Values) _resources[pair.ResourceID].ChangeValue(pair.IntValue);
         return true;
     }
-
-    private static IEnumerable<ResourceSpan.Pair> PairsOf(ResourceSpan span) =>
-        span.Pairs?.Values ?? Enumerable.Empty<ResourceSpan.Pair>();
 }

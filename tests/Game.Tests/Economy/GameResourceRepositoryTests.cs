@@ -92,4 +92,28 @@ public class GameResourceRepositoryTests
         Assert.Null(span.Pairs);
         Assert.Single(log.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_span_without_a_lookup_is_neither_spent_nor_added(bool repeatsAResource)
+    {
+        var repository = RepositoryWithMaterial(10f);
+        using var log = Log.Capture();
+        var span = repeatsAResource ? Span((ResourceID.Material, 1f), (ResourceID.Material, 2f)) : default;
+
+        Assert.False(repository.SubstructAvailable(span));
+        Assert.False(repository.Substruct(span));
+        Assert.False(repository.Addition(span));
+        Assert.Equal(10f, repository.GetResource(ResourceID.Material).CurrentValue);
+    }
+
+    [Fact]
+    public void An_empty_span_costs_nothing()
+    {
+        var repository = RepositoryWithMaterial(10f);
+
+        Assert.True(repository.Substruct(Span()));
+        Assert.Equal(10f, repository.GetResource(ResourceID.Material).CurrentValue);
+    }
 }

@@ -49,7 +49,9 @@ public class ItemsInventoryTests
 
         inventory.Subtract(Amount("Wood", 3.5f));
         Assert.Equal(3f, inventory["Wood"]!.Count);
-        Assert.Contains("This ussue adressed to the item with id: <color=orange>Wood</color>", Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Equal("You are trying to Subtract count that is bigger than count of this item. Consider using CompareCount() method " +
+                     "before any Subtract operations. This ussue adressed to the item with id: <color=orange>Wood</color>",
+            Assert.Single(log.Messages(LogLevel.Error)));
 
         inventory.Subtract(Amount("Wood", 3f));
         Assert.Equal(0f, inventory["Wood"]!.Count);

@@ -62,4 +62,24 @@ public class MoneyUpdaterTests
 
         Assert.Equal("3 / 12", _bag.Text);
     }
+
+    [Fact]
+    public void A_destroyed_updater_stops_listening_to_the_wallet()
+    {
+        _world.DestroyImmediate(_updater.SceneObject);
+
+        _player.Wallet.AddMoney(10f);
+
+        Assert.Equal("1234", _money.Text);
+    }
+
+    [Fact]
+    public void An_updater_that_never_got_its_screen_is_destroyed_quietly()
+    {
+        var unbound = _world.CreateObject("Unbound").AddComponent<MoneyUpdater>().With("PlayerData", _player);
+
+        _world.DestroyImmediate(unbound.SceneObject);
+
+        Assert.True(unbound.IsDestroyed);
+    }
 }

@@ -61,4 +61,18 @@ public class AdvancedSpriteTests
         Assert.False(sprite.AttachedSpriteRenderer!.FillClockwise);
         Assert.Equal(0.75f, sprite.AttachedSpriteRenderer.GreyOut);
     }
+
+    [Fact]
+    public void An_image_added_after_the_sprite_is_driven_by_the_next_change()
+    {
+        var world = new World { RethrowHookErrors = true };
+        var sprite = world.CreateObject("Timer").AddComponent<AdvancedSprite>();
+        var image = sprite.SceneObject.AddComponent<Image>();
+
+        sprite.Fill = 0.4f;
+
+        Assert.Same(image, sprite.AttachedSpriteRenderer);
+        Assert.Equal(0.4f, sprite.Material.GetFloat("_RadialFill"));
+        Assert.Equal(0.4f, image.FillAmount);
+    }
 }

@@ -129,4 +129,29 @@ public class VibrationProducerTests
         Assert.True(tapsBeforeKill > 0);
         Assert.Equal(tapsBeforeKill, _haptics.Played.Count);
     }
+
+    [Fact]
+    public void A_running_series_ends_with_its_producer()
+    {
+        _producer.LongVibrate(HapticTypes.LightImpact, 1f, 0.1f);
+        Frames(3);
+        var taps = _haptics.Played.Count;
+
+        _world.DestroyImmediate(_producer.SceneObject);
+        for (var i = 0; i < 20; i++) _host.Frame();
+
+        Assert.Equal(taps, _haptics.Played.Count);
+    }
+
+    [Fact]
+    public void A_destroyed_producer_stops_answering_settings_changes()
+    {
+        _producer.Vibrate(HapticTypes.Success);
+        _world.DestroyImmediate(_producer.SceneObject);
+
+        _player.SettingsData.SetSoundEnable(false);
+
+        Assert.Equal([HapticTypes.Success], _haptics.Played);
+        Assert.Null(VibrationProducer.Instance);
+    }
 }

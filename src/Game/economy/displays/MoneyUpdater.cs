@@ -21,6 +21,6 @@ public sealed class MoneyUpdater : GameSystemWithScreen<StatsUIScreen>
 
     protected override void OnDestroy()
     {
-        if (PlayerData?.Wallet is { } wallet) wallet.OnMoneyChanged -= screen.SetMoneyCount;
+        if (screen is not null && PlayerData?.Wallet is { } wallet) wallet.OnMoneyChanged -= screen.SetMoneyCount;
     }
 }

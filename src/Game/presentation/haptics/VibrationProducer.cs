@@ -54,7 +54,10 @@ public sealed class VibrationProducer : GameSystem
         Vibrate(hapticType);
     }
 
-    /// <summary>Taps every <paramref name="interval"/> seconds for <paramref name="duration"/> seconds; kill the tween to stop early.</summary>
+    /// <summary>
+    /// Taps every <paramref name="interval"/> seconds for <paramref name="duration"/> seconds; kill the tween to stop
+    /// early. The series belongs to the producer and ends when the producer is destroyed.
+    /// </summary>
     public Tween LongVibrate(HapticTypes hapticType, float duration, float interval)
     {
         var accumulator = 0f;
@@ -64,7 +67,7 @@ public sealed class VibrationProducer : GameSystem
             if (accumulator <= interval) return;
             accumulator -= interval;
             Vibrate(hapticType);
-        });
+        }).SetTarget(this);
     }
 
     private void OnSettingsChange() => Vibrate(HapticTypes.LightImpact);

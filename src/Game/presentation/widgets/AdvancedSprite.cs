@@ -34,7 +34,6 @@ public sealed class AdvancedSprite : Behaviour
     [Designer] private Image? _spriteRenderer;
 
     private readonly Material _material = new();
-    private bool _materialInstantiated;
 
     public Image? AttachedSpriteRenderer => _spriteRenderer;
 
@@ -49,17 +48,13 @@ public sealed class AdvancedSprite : Behaviour
     public float CenterCutOut { get => _centerCutOut; set { _centerCutOut = Math.Clamp(value, 0f, 1f); Refresh(); } }
     public FillType FillType { get => _fillType; set { _fillType = value; Refresh(); } }
 
-    protected override void Awake()
-    {
-        _spriteRenderer ??= GetComponent<Image>();
-        _materialInstantiated = _spriteRenderer is not null;
-        Refresh();
-    }
+    protected override void Awake() => Refresh();
 
+    // An image added after the component is found here, by the next change.
     private void Refresh()
     {
         _spriteRenderer ??= GetComponent<Image>();
-        if (_spriteRenderer is null || !_materialInstantiated) return;
+        if (_spriteRenderer is null) return;
 
         _material.SetFloat(INVERSE, _inverse ? 1 : 0);
         _material.SetFloat(SATURATION, _saturation);
