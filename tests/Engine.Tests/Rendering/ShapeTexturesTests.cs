@@ -38,4 +38,19 @@ public sealed class ShapeTexturesTests
         Assert.Equal(1f, mixed.R, 0.01f);
         Assert.Equal(0.5f, mixed.G, 0.01f);
     }
+
+    [Fact]
+    public void AStrokeCoversOnlyTheBandInsideTheEdge()
+    {
+        var texture = new RgbaTexture(40, 40);
+        texture.Fill(Color.Red);
+
+        ShapeTextures.StrokeRoundedRect(texture, new RectangleF(0, 0, 40, 40), 10f, 4f, Color.Blue);
+
+        Assert.Equal(Color.Blue, texture.GetPixel(20, 1));
+        Assert.Equal(Color.Blue, texture.GetPixel(38, 20));
+        Assert.Equal(Color.Red, texture.GetPixel(20, 6));
+        Assert.Equal(Color.Red, texture.GetPixel(20, 20));
+        Assert.Equal(Color.Red, texture.GetPixel(0, 0));
+    }
 }

@@ -118,6 +118,21 @@ public class HudLooksTests
     }
 
     [Fact]
+    public void A_rounded_panel_with_a_clear_fill_is_an_open_frame()
+    {
+        var template = new SceneObject("Frame");
+        template.AddComponent<Image>();
+        template.AddComponent<RoundedPanel>().With("_size", new Vector2(80, 80)).With("_fill", Color.Clear).With("_border", Color.Yellow)
+            .With("_borderWidth", 5f).With("_lipHeight", 0f);
+
+        var frame = TextureOf(_world.Add(template));
+
+        Assert.Equal((80, 80), (frame.Width, frame.Height));
+        Assert.Equal(1f, frame.GetPixel(40, 2).A);
+        Assert.Equal(0f, frame.GetPixel(40, 40).A);
+    }
+
+    [Fact]
     public void The_counters_and_settings_buttons_sit_below_the_top_margin_with_icons_clear_of_the_numbers()
     {
         _world.Screen.Width = 1080;

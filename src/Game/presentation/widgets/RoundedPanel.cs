@@ -33,12 +33,11 @@ public sealed class RoundedPanel : Behaviour
     {
         var texture = new RgbaTexture(width, height, $"{name} panel");
         var lip = Math.Clamp(_lipHeight, 0f, height * 0.5f);
-        var inset = Math.Clamp(_borderWidth, 0f, MathF.Min(width, height) * 0.5f);
+        var stroke = Math.Clamp(_borderWidth, 0f, MathF.Min(width, height) * 0.5f);
         if (lip > 0f) ShapeTextures.FillRoundedRect(texture, new RectangleF(0, 0, width, height), _radius, _lip);
         var face = new RectangleF(0, 0, width, height - lip);
-        if (inset > 0f) ShapeTextures.FillRoundedRect(texture, face, _radius, _border);
-        face.Inflate(-inset, -inset);
-        ShapeTextures.FillRoundedRect(texture, face, _radius - inset, _fill);
+        ShapeTextures.FillRoundedRect(texture, face, _radius, _fill);
+        if (stroke > 0f) ShapeTextures.StrokeRoundedRect(texture, face, _radius, stroke, _border);
         return texture;
     }
 }
