@@ -10,35 +10,56 @@ namespace Ingot.Engine.Rendering;
 /// </summary>
 public static class IconRenderer
 {
-    public static RgbaTexture Render(Mesh mesh, Material material, IconView? view = null, string? name = null)
+    public static RgbaTexture Render(Mesh mesh, Material material, IconView? view = null, string? name = null) =>
+        Render([new IconPart(mesh, material, Matrix4x4.Identity)], view, name ?? $"{mesh.Name} icon");
+
+    /// <summary>Renders several meshes as one model, framed by the bounds of all of them together.</summary>
+    public static RgbaTexture Render(IReadOnlyList<IconPart> parts, IconView? view = null, string? name = null)
     {
+        if (parts.Count == 0) throw new ArgumentException($"Icon '{name}' needs at least one part.", nameof(parts));
         view ??= new IconView();
         var ss = Math.Max(1, view.Supersampling);
         var size = view.Size * ss;
         var color = new Vector4[size * size];
         var depth = new float[size * size];
         Array.Fill(depth, float.MaxValue);
-        var background = view.Background.ToVector4();
-        Array.Fill(color, background);
+        Array.Fill(color, view.Background.ToVector4());
 
         var rotation = QuaternionEx.FromEulerDegrees(view.Pitch, view.Yaw, 0f);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var bounds = mesh.Bounds;
-        var centre = bounds.Center;
+        var camera = new ViewAxes(
+            Vector3.Transform(Vector3.UnitX, rotation),
+            Vector3.Transform(Vector3.UnitY, rotation),
+            Vector3.Transform(Vector3.UnitZ, rotation));
+        var bounds = parts[0].Mesh.Bounds.Transformed(parts[0].Transform);
+        foreach (var part in parts.Skip(1))
+        {
+            var b = part.Mesh.Bounds.Transformed(part.Transform);
+            bounds = new Bounds(Vector3.Min(bounds.Min, b.Min), Vector3.Max(bounds.Max, b.Max));
+        }
         var radius = MathF.Max(bounds.Extents.Length(), 1e-4f);
         var scale = size * (1f - 2f * view.Padding) / (2f * radius);
+        foreach (var part in parts) DrawPart(part, view, camera, bounds.Center, scale, size, depth, color);
+        return Downsample(color, size, ss, name ?? $"{parts[0].Mesh.Name} icon");
+    }
 
-        var vertices = mesh.Vertices;
+    private readonly record struct ViewAxes(Vector3 Right, Vector3 Up, Vector3 Forward);
+
+    private static void DrawPart(IconPart part, IconView view, ViewAxes camera, Vector3 centre, float scale, int size, float[] depth, Vector4[] color)
+    {
+        var (mesh, material, transform) = part;
+        var source = mesh.Vertices;
         var uvs = mesh.Uvs;
         var indices = mesh.Indices;
-        var screen = new Vector3[vertices.Length];
-        for (var i = 0; i < vertices.Length; i++)
+        var vertices = new Vector3[source.Length];
+        var screen = new Vector3[source.Length];
+        for (var i = 0; i < source.Length; i++)
         {
+            vertices[i] = Vector3.Transform(source[i], transform);
             var d = vertices[i] - centre;
-            screen[i] = new Vector3(size * 0.5f + Vector3.Dot(d, right) * scale, size * 0.5f - Vector3.Dot(d, up) * scale, Vector3.Dot(d, forward));
+            screen[i] = new Vector3(size * 0.5f + Vector3.Dot(d, camera.Right) * scale, size * 0.5f - Vector3.Dot(d, camera.Up) * scale, Vector3.Dot(d, camera.Forward));
         }
+        // A mirroring transform turns every triangle's winding over.
+        var mirrored = transform.GetDeterminant() < 0f;
 
         var baseColor = material.Color.ToVector4();
         var texture = material.MainTexture as RgbaTexture;
@@ -47,8 +68,9 @@ public static class IconRenderer
         for (var t = 0; t < indices.Length; t += 3)
         {
             int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            if (mirrored) (b, c) = (c, b);
             var normal = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            if (Vector3.Dot(normal, forward) >= 0f) continue;
+            if (Vector3.Dot(normal, camera.Forward) >= 0f) continue;
             normal = Vector3.Normalize(normal);
             var light = material.Unlit ? 1f : MathF.Max(0f, Vector3.Dot(normal, toLight));
             var shade = material.Unlit ? Vector4.One : new Vector4(new Vector3(ambient.X, ambient.Y, ambient.Z) + new Vector3(light), 1f);
@@ -63,7 +85,6 @@ public static class IconRenderer
                 return Vector4.Min(surface * shade, Vector4.One) with { W = surface.W };
             });
         }
-        return Downsample(color, size, ss, name ?? $"{mesh.Name} icon");
     }
 
     private static void Rasterize(Vector3 p0, Vector3 p1, Vector3 p2, int size, float[] depth, Vector4[] color, Func<float, float, float, Vector4> shadeAt)

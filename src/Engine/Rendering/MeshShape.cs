@@ -1,3 +1,3 @@
 namespace Ingot.Engine.Rendering;
 
-public enum MeshShape { Box, Sphere, Cylinder, Capsule, Cone, Plane, Torus, Extrusion }
+public enum MeshShape { Box, Sphere, Cylinder, Capsule, Cone, Plane, Torus, Extrusion, Gear }

@@ -7,7 +7,8 @@ namespace Ingot.Engine.Rendering;
 /// (so a bad outline fails the content load) or, for meshes made in code, on first use.
 /// Box and plane use <see cref="size"/>; round shapes use <see cref="radius"/>, <see cref="height"/>,
 /// <see cref="segments"/> and <see cref="rings"/>; the torus uses <see cref="radius"/> and <see cref="tubeRadius"/>;
-/// an extrusion uses <see cref="outline"/> and <see cref="size"/>.Z as its depth.
+/// an extrusion uses <see cref="outline"/> and <see cref="size"/>.Z as its depth; a gear has <see cref="segments"/> teeth
+/// from <see cref="innerRadius"/> out to <see cref="radius"/> around a hole of <see cref="holeRadius"/>, <see cref="height"/> thick.
 /// </summary>
 public sealed class ProceduralMesh : Mesh
 {
@@ -19,6 +20,8 @@ public sealed class ProceduralMesh : Mesh
     [Designer] public int segments = 16;
     [Designer] public int rings = 10;
     [Designer] public Vector2[] outline = [];
+    [Designer] public float innerRadius = 0.4f;
+    [Designer] public float holeRadius = 0.2f;
 
     private bool built;
     private bool building;
@@ -39,6 +42,7 @@ public sealed class ProceduralMesh : Mesh
                 MeshShape.Plane => Shapes.Plane(size.X, size.Z, segments),
                 MeshShape.Torus => Shapes.Torus(radius, tubeRadius, segments, rings),
                 MeshShape.Extrusion => Shapes.Extrude(outline, size.Z, Name),
+                MeshShape.Gear => Shapes.Gear(segments, radius, innerRadius, holeRadius, height, Name),
                 _ => throw new InvalidOperationException($"Mesh '{Name}': unknown shape {shape}."),
             };
             SetGeometry(source.Vertices, source.Indices, source.Normals, source.Uvs);

@@ -159,6 +159,60 @@ public static class Shapes
         return Build(b, name);
     }
 
+    /// <summary>
+    /// A flat gear in the XY plane, <paramref name="depth"/> thick along Z (centred): <paramref name="teeth"/> trapezoid
+    /// teeth reaching from <paramref name="rootRadius"/> out to <paramref name="tipRadius"/>, around a round hole.
+    /// </summary>
+    public static Mesh Gear(int teeth, float tipRadius, float rootRadius, float holeRadius, float depth, string name = "Gear")
+    {
+        if (teeth < 3) throw new ArgumentException($"Gear '{name}' needs at least 3 teeth, not {teeth}.");
+        if (!(holeRadius >= 0f && holeRadius < rootRadius && rootRadius < tipRadius))
+            throw new ArgumentException($"Gear '{name}' needs 0 <= hole radius < root radius < tip radius, not {holeRadius}, {rootRadius}, {tipRadius}.");
+        // Per tooth: the flank up, the flat tip, the flank down, then two points along the root arc to the next tooth.
+        ReadOnlySpan<(float Turn, bool Tip)> profile = [(0f, false), (0.1f, true), (0.4f, true), (0.5f, false), (0.75f, false)];
+        var outline = new List<Vector2>(teeth * profile.Length);
+        for (var t = 0; t < teeth; t++)
+            foreach (var (turn, tip) in profile)
+            {
+                var (sin, cos) = MathF.SinCos((t + turn) * MathF.Tau / teeth);
+                outline.Add(new Vector2(cos, sin) * (tip ? tipRadius : rootRadius));
+            }
+
+        var b = new MeshBuilder();
+        var half = depth * 0.5f;
+        Vector2 Uv(Vector2 p) => p / (2f * tipRadius) + new Vector2(0.5f);
+        var n = outline.Count;
+        foreach (var z in (ReadOnlySpan<float>)[-half, half])
+        {
+            var normal = new Vector3(0, 0, MathF.Sign(z));
+            var first = b.Count;
+            foreach (var p in outline)
+            {
+                var hole = Vector2.Normalize(p) * holeRadius;
+                b.Vertex(new Vector3(p, z), normal, Uv(p));
+                b.Vertex(new Vector3(hole, z), normal, Uv(hole));
+            }
+            for (var i = 0; i < n; i++)
+            {
+                var j = (i + 1) % n;
+                b.Quad(first + 2 * i + 1, first + 2 * i, first + 2 * j, first + 2 * j + 1);
+            }
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var p0 = outline[i];
+            var p1 = outline[(i + 1) % n];
+            var edge = p1 - p0;
+            b.FlatQuad(new Vector3(p0, -half), new Vector3(p1, -half), new Vector3(p1, half), new Vector3(p0, half), new Vector3(edge.Y, -edge.X, 0));
+            if (holeRadius <= 0f) continue;
+            var h0 = Vector2.Normalize(p0) * holeRadius;
+            var h1 = Vector2.Normalize(p1) * holeRadius;
+            var inward = -Vector2.Normalize(h0 + h1);
+            b.FlatQuad(new Vector3(h0, -half), new Vector3(h1, -half), new Vector3(h1, half), new Vector3(h0, half), new Vector3(inward, 0));
+        }
+        return Build(b, name);
+    }
+
     /// <summary>Ear-clipping triangulation of a simple counter-clockwise polygon.</summary>
     internal static List<int> Triangulate(Vector2[] points)
     {

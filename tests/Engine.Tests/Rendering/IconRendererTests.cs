@@ -28,4 +28,28 @@ public sealed class IconRendererTests
         Assert.True(rim.R < middle.R, $"the rim turns away from the light: {rim}");
         Assert.Equal(1f, middle.A);
     }
+
+    [Fact]
+    public void PartsAreFramedTogetherAndHideEachOtherByDepth()
+    {
+        Material Flat(Color c) => new() { Color = c, Unlit = true };
+        var box = Shapes.Box(Vector3.One);
+        var view = new IconView { Size = 64, Yaw = 0f, Pitch = 0f, Padding = 0f, Supersampling = 1 };
+        IconPart[] parts =
+        [
+            new(box, Flat(Color.Red), Matrix4x4.CreateTranslation(-1f, 0f, 0f)),
+            new(box, Flat(Color.Blue), Matrix4x4.CreateTranslation(1f, 0f, 0f)),
+            // Mirrored, which turns its winding over: only its front face is nearer the camera (looking along +Z) than the red box's.
+            new(box, Flat(Color.Green), Matrix4x4.CreateScale(-0.5f, 0.5f, 0.5f) * Matrix4x4.CreateTranslation(-1f, 0f, -0.5f)),
+        ];
+
+        var icon = IconRenderer.Render(parts, view, "Pair");
+
+        Assert.Equal("Pair", icon.Name);
+        Assert.Equal(Color.Blue, icon.GetPixel(45, 32));
+        Assert.Equal(Color.Green, icon.GetPixel(14, 32));
+        Assert.Equal(Color.Red, icon.GetPixel(14, 25));
+        Assert.Equal(0f, icon.GetPixel(32, 4).A);
+        Assert.Throws<ArgumentException>(() => IconRenderer.Render([], view));
+    }
 }

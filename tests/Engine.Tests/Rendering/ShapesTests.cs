@@ -15,6 +15,8 @@ public sealed class ShapesTests
         { "cone", MathF.PI * 2f / 3f, 0.05f },
         { "torus", 2f * MathF.PI * MathF.PI * 2f * 0.25f, 0.08f },
         { "star", StarArea() * 0.5f, 0f },
+        // A disc of the root radius plus eight trapezoid teeth, less the hole, half a unit thick.
+        { "gear", (MathF.PI * 0.64f + 8f * 0.2f * (0.8f * 0.5f + 0.3f) * MathF.Tau / 8f / 2f - MathF.PI * 0.09f) * 0.5f, 0.02f },
     };
 
     private static Mesh Make(string name) => name switch
@@ -26,6 +28,7 @@ public sealed class ShapesTests
         "cone" => Shapes.Cone(1f, 2f, 24),
         "torus" => Shapes.Torus(2f, 0.5f, 32, 16),
         "star" => Shapes.Extrude(Star(), 0.5f),
+        "gear" => Shapes.Gear(8, 1f, 0.8f, 0.3f, 0.5f),
         _ => throw new ArgumentException(name),
     };
 
@@ -59,6 +62,7 @@ public sealed class ShapesTests
     [InlineData("cone")]
     [InlineData("torus")]
     [InlineData("star")]
+    [InlineData("gear")]
     public void NormalsAreUnitAndUvsStayInTheUnitSquare(string name)
     {
         var mesh = Make(name);

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Color = Ingot.Engine.Mathematics.Color;
+using RectangleF = System.Drawing.RectangleF;
+
+namespace Ingot.Engine.Rendering;
+
+/// <summary>Paints flat 2D shapes into an <see cref="RgbaTexture"/>, anti-aliased over one pixel, laid over what is there.</summary>
+public static class ShapeTextures
+{
+    /// <summary>A rectangle in pixels (origin top left) with corners rounded by <paramref name="radius"/>.</summary>
+    public static void FillRoundedRect(RgbaTexture target, RectangleF rect, float radius, Color color) =>
+        Paint(target, rect, radius, color, distance => Math.Clamp(0.5f - distance, 0f, 1f));
+
+    /// <summary>The band of <paramref name="width"/> pixels just inside a rounded rectangle's edge; the middle is left as it is.</summary>
+    public static void StrokeRoundedRect(RgbaTexture target, RectangleF rect, float radius, float width, Color color) =>
+        Paint(target, rect, radius, color, distance => Math.Clamp(0.5f - distance, 0f, 1f) * Math.Clamp(0.5f + distance + width, 0f, 1f));
+
+    private static void Paint(RgbaTexture target, RectangleF rect, float radius, Color color, Func<float, float> coverageAt)
+    {
+        var half = new Vector2(rect.Width, rect.Height) * 0.5f;
+        var r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        var centre = new Vector2(rect.X, rect.Y) + half;
+        var x0 = Math.Max(0, (int)MathF.Floor(rect.Left));
+        var x1 = Math.Min(target.Width, (int)MathF.Ceiling(rect.Right));
+        var y0 = Math.Max(0, (int)MathF.Floor(rect.Top));
+        var y1 = Math.Min(target.Height, (int)MathF.Ceiling(rect.Bottom));
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            // Signed distance to the rounded rectangle's edge, negative inside.
+            var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - centre) - (half - new Vector2(r));
+            var distance = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+            var coverage = coverageAt(distance);
+            if (coverage > 0f) Blend(target, x, y, color with { A = color.A * coverage });
+        }
+        target.Apply();
+    }
+
+    private static void Blend(RgbaTexture target, int x, int y, Color source)
+    {
+        var below = target.GetPixel(x, y);
+        var alpha = source.A + below.A * (1f - source.A);
+        if (alpha <= 0f) return;
+        var keep = below.A * (1f - source.A);
+        target.SetPixel(x, y, new Color(
+            (source.R * source.A + below.R * keep) / alpha,
+            (source.G * source.A + below.G * keep) / alpha,
+            (source.B * source.A + below.B * keep) / alpha,
+            alpha));
+    }
+}

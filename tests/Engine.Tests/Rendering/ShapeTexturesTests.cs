@@ -1,0 +1,56 @@
+using Ingot.Engine.Mathematics;
+using Ingot.Engine.Rendering;
+using RectangleF = System.Drawing.RectangleF;
+
+namespace Ingot.Engine.Tests.Rendering;
+
+public sealed class ShapeTexturesTests
+{
+    [Fact]
+    public void ARoundedRectFillsItsInsideAndLeavesItsCornersClear()
+    {
+        var texture = new RgbaTexture(40, 20);
+        var version = texture.Version;
+
+        ShapeTextures.FillRoundedRect(texture, new RectangleF(0, 0, 40, 20), 8f, Color.Blue);
+
+        Assert.True(texture.Version > version);
+        Assert.Equal(Color.Blue, texture.GetPixel(20, 10));
+        Assert.Equal(Color.Blue, texture.GetPixel(20, 0));
+        Assert.Equal(Color.Blue, texture.GetPixel(0, 10));
+        Assert.Equal(0f, texture.GetPixel(0, 0).A);
+        Assert.Equal(0f, texture.GetPixel(39, 19).A);
+        var edge = texture.GetPixel(2, 2).A;
+        Assert.InRange(edge, 0.01f, 0.99f);
+    }
+
+    [Fact]
+    public void AShapeIsLaidOverWhatIsThereAndClippedToTheTexture()
+    {
+        var texture = new RgbaTexture(10, 10);
+        texture.Fill(Color.Red);
+
+        ShapeTextures.FillRoundedRect(texture, new RectangleF(5, -5, 20, 20), 0f, new Color(1f, 1f, 1f, 0.5f));
+
+        Assert.Equal(Color.Red, texture.GetPixel(4, 4));
+        var mixed = texture.GetPixel(7, 3);
+        Assert.Equal(1f, mixed.A);
+        Assert.Equal(1f, mixed.R, 0.01f);
+        Assert.Equal(0.5f, mixed.G, 0.01f);
+    }
+
+    [Fact]
+    public void AStrokeCoversOnlyTheBandInsideTheEdge()
+    {
+        var texture = new RgbaTexture(40, 40);
+        texture.Fill(Color.Red);
+
+        ShapeTextures.StrokeRoundedRect(texture, new RectangleF(0, 0, 40, 40), 10f, 4f, Color.Blue);
+
+        Assert.Equal(Color.Blue, texture.GetPixel(20, 1));
+        Assert.Equal(Color.Blue, texture.GetPixel(38, 20));
+        Assert.Equal(Color.Red, texture.GetPixel(20, 6));
+        Assert.Equal(Color.Red, texture.GetPixel(20, 20));
+        Assert.Equal(Color.Red, texture.GetPixel(0, 0));
+    }
+}
