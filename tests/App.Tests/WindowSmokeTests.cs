@@ -1,6 +1,6 @@
 namespace Ingot.App.Tests;
 
-/// <summary>Runs the app in a real window under Xvfb on the built-in test scene and checks what it drew.</summary>
+/// <summary>Runs the app in a real window under Xvfb, on the built-in test scene and on the game, and checks what it drew.</summary>
 public sealed class WindowSmokeTests
 {
     [XvfbFact]
@@ -22,6 +22,37 @@ public sealed class WindowSmokeTests
         var sphere = image[30, 470];
         Assert.True(sphere.R > 80 && sphere.G > 80 && sphere.B > 80, $"The lit white sphere should show light grey to white at (30, 470), got {sphere}.");
     }
+
+    [XvfbFact]
+    public void GameScreenshotShowsThePlayerAndTheHud()
+    {
+        var dir = AppProcess.TempDirectory();
+        var shot = Path.Combine(dir, "game.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "20", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        Assert.True(Count(image, 220, 440, 320, 560, c => c.B > c.R + 50) > 300, "The player's blue shirt should show in the middle of the screen.");
+        Assert.True(Count(image, 220, 440, 320, 560, c => c.R > 200 && c.G > 180 && c.B < 100) > 20, "The player's yellow helmet should show in the middle of the screen.");
+        Assert.True(Luma(image[150, 75]) < 70, $"The money counter's dark panel should show at the top left, got {image[150, 75]}.");
+        Assert.True(Luma(image[170, 128]) < 70, $"The bag counter's dark panel should show below it, got {image[170, 128]}.");
+        Assert.True(Count(image, 30, 45, 90, 80, c => c.R > 180 && c.G > 120 && c.B < 90) > 50, "The money counter's gold coin icon should show.");
+        Assert.True(Luma(image[470, 50]) < 70, $"The settings button's panel should show at the top right, got {image[470, 50]}.");
+        Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
+    }
+
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (match(image[x, y])) n++;
+        return n;
+    }
+
+    private static int Luma((byte R, byte G, byte B) c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
 
     private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual, string what)
     {
