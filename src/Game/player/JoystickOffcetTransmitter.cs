@@ -56,7 +56,19 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
             area.OnPointerUpEvent += OnPointerUp;
         }
         OnPointerUp(default);
-        screen.OnActiveChange += _ => OnPointerUp(default);
+        screen.OnActiveChange += OnActiveChange;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (screen is null) return;
+        screen.OnActiveChange -= OnActiveChange;
+        if (screen.Area is { } area)
+        {
+            area.OnPointerDownEvent -= OnPointerDown;
+            area.OnDraggingEvent -= OnDrag;
+            area.OnPointerUpEvent -= OnPointerUp;
+        }
     }
 
     public override void OnUpdate()
@@ -75,6 +87,8 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
             _desktopSteering = false;
         }
     }
+
+    private void OnActiveChange(bool active) => OnPointerUp(default);
 
     private void OnPointerDown(PointerEvent e)
     {

@@ -140,6 +140,22 @@ public sealed class JoystickTests
         Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
     }
 
+    [Fact]
+    public void A_destroyed_transmitter_no_longer_answers_the_screen()
+    {
+        _world.DestroyImmediate(_transmitter.SceneObject);
+        _input.JoystickOffcet = new Vector2(0.5f, 0f);
+
+        _host.PointerDown(TOUCH);
+        _host.Frame();
+        _host.PointerMove(TOUCH + new Vector2(0f, -100f));
+        _host.Frame();
+        _screen.SetJoystickActive(false);
+
+        Assert.False(Knob.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(0.5f, 0f), _input.JoystickOffcet);
+    }
+
     public static TheoryData<Key[], Vector2, float, float> Keys => new()
     {
         { [Key.W], Vector2.Zero, 0f, 1f },
