@@ -73,8 +73,13 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
 
     public override void OnUpdate()
     {
-        if (_touchActive) return;
         var shown = screen.Area is { } area && area.SceneObject.ActiveInHierarchy;
+        if (_touchActive)
+        {
+            // A touch area hidden during a press (its screen closed) never hears the release.
+            if (shown) return;
+            OnPointerUp(default);
+        }
         var offset = shown ? DesktopSteering.Read(World!.Input) : Vector2.Zero;
         if (offset != Vector2.Zero)
         {

@@ -141,6 +141,24 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void Closing_the_screen_during_a_press_releases_the_stick_and_hands_steering_back_to_the_keys()
+    {
+        Press(TOUCH);
+        DragTo(TOUCH + new Vector2(0f, -100f));
+        _screen.Close();
+        Frame();
+
+        Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
+        Assert.False(Knob.SceneObject.ActiveSelf);
+
+        _host.PointerUp();
+        _screen.Open();
+        _host.KeyDown(Key.W);
+        Frame();
+        Assert.Equal(new Vector2(0f, 1f), _input.JoystickOffcet);
+    }
+
+    [Fact]
     public void A_destroyed_transmitter_no_longer_answers_the_screen()
     {
         _world.DestroyImmediate(_transmitter.SceneObject);
