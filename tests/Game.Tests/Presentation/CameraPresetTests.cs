@@ -123,7 +123,7 @@ public sealed class CameraPresetTests
     }
 
     [Fact]
-    public void The_player_view_trembles_while_the_drill_detects_ore_with_one_shake_at_a_time()
+    public void The_player_view_trembles_while_the_drill_detects_ore_with_one_shake_at_a_time_and_none_after_the_shaker()
     {
         var detector = _world.CreateObject("Detector").AddComponent<OreCollectDetector>();
         var player = _world.CreateObject("Player").AddComponent<Players.Player>();
@@ -164,6 +164,14 @@ public sealed class CameraPresetTests
         detector.IsDetect = false;
         Frame(shaker);
         Frame(shaker);
+        Assert.Equal(Vector3.Zero, offset.Offset);
+        Assert.Equal(0, tweens.Count);
+
+        detector.IsDetect = true;
+        Frame(shaker);
+        Frame(shaker);
+        _world.DestroyImmediate(shaker.SceneObject);
+        Frame();
         Assert.Equal(Vector3.Zero, offset.Offset);
         Assert.Equal(0, tweens.Count);
     }

@@ -48,4 +48,11 @@ public sealed class CameraShaker : GameSystem
             _shakeActivated = false;
         }
     }
+
+    /// <summary>An endless shake must not outlive its shaker: completing it returns the offset to zero.</summary>
+    protected override void OnDestroy()
+    {
+        _shakeTween?.Complete();
+        _shakeActivated = false;
+    }
 }
