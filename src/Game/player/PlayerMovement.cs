@@ -58,6 +58,7 @@ public sealed class PlayerMovement : GameSystem
 
         if (!walking) return;
         var facing = QuaternionEx.LookRotation(_worldDirection, Vector3.UnitY);
-        _player.SetRotation(Quaternion.Slerp(_player.Transform.Rotation, facing, dt * TURN_SHARPNESS * _player.RotateMultiplier));
+        var turn = Math.Clamp(dt * TURN_SHARPNESS * _player.RotateMultiplier, 0f, 1f);
+        _player.SetRotation(Quaternion.Slerp(_player.Transform.Rotation, facing, turn));
     }
 }

@@ -87,6 +87,17 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void A_turn_factor_above_one_faces_the_walking_direction_without_swinging_past_it()
+    {
+        Player.RotateMultiplier = 10f;
+        _scene.Input.JoystickOffcet = new Vector2(0f, 1f);
+        _scene.Movement.OnFixedUpdate();
+
+        var walking = Vector3.Normalize(_scene.Movement.WorldDirection);
+        Assert.True(Vector3.Dot(walking, Player.Transform.Forward) > 0.9999f, $"faces {Player.Transform.Forward}, walks {walking}");
+    }
+
+    [Fact]
     public void The_animator_speed_follows_the_velocity_as_a_share_of_the_top_speed_and_the_movement_layer_is_on()
     {
         var speed = _scene.AnimationConfig.SpeedParameterHash;
