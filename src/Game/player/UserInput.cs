@@ -10,7 +10,7 @@ namespace Ingot.Game.Players;
 /// </summary>
 public sealed class UserInput
 {
-    private Vector2 _joystickOffcet;
+    private Vector2 joystickOffcet;
 
     [InitConstructorConfig]
     public UserInput() { }
@@ -19,10 +19,10 @@ public sealed class UserInput
 
     public Vector2 JoystickOffcet
     {
-        get => _joystickOffcet;
+        get => joystickOffcet;
         set
         {
-            if (!InputLocked) _joystickOffcet = value;
+            if (!InputLocked) joystickOffcet = value;
         }
     }
 
@@ -30,7 +30,7 @@ public sealed class UserInput
     public void ChangeInputLock(bool value)
     {
         InputLocked = value;
-        _joystickOffcet = Vector2.Zero;
+        joystickOffcet = Vector2.Zero;
     }
 
     /// <summary>The offset as a ground direction seen from the camera: screen up is the camera's heading.</summary>
@@ -39,7 +39,7 @@ public sealed class UserInput
     public Vector3 CalculateWorldDirection(float yawDegrees)
     {
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        return Vector3.Transform(new Vector3(_joystickOffcet.X, 0f, _joystickOffcet.Y), yaw);
+        return Vector3.Transform(new Vector3(joystickOffcet.X, 0f, joystickOffcet.Y), yaw);
     }
 
     /// <summary>The heading about the vertical axis; a camera looking straight down takes it from its up direction.</summary>
