@@ -10,8 +10,8 @@ namespace Ingot.Game.Players;
 /// Turns touches on the joystick area into the steering offset: a press centres the knob under the finger, a drag
 /// moves it within the stick radius, a release hides it and clears the offset. The offset's y is positive toward
 /// the top of the screen. While no touch is on the joystick and its area is shown, the keyboard and the gamepad
-/// stick write the same offset (<see cref="DesktopSteering"/>), and clear it once when they let go or the area is
-/// hidden; the input lock applies to both.
+/// stick write the same offset (<see cref="DesktopSteering"/>), and clear it once when they let go, a touch begins or
+/// the area is hidden; the input lock applies to both.
 /// </summary>
 public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIScreen>
 {
@@ -98,6 +98,12 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
     private void OnPointerDown(PointerEvent e)
     {
         _touchActive = true;
+        // The touch takes over: the keys' offset must not steer on while the touch is held still.
+        if (_desktopSteering)
+        {
+            GameData.UserInput.JoystickOffcet = Vector2.Zero;
+            _desktopSteering = false;
+        }
         SetStickVisible(true);
         stickPivot = e.Position;
         PlaceStick(e.Position);

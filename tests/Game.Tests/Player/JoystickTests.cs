@@ -198,7 +198,7 @@ public sealed class JoystickTests
     }
 
     [Fact]
-    public void Desktop_steering_clears_the_offset_when_let_go_yields_to_a_touch_and_respects_the_lock_and_a_hidden_joystick()
+    public void Desktop_steering_clears_the_offset_when_let_go_hands_it_to_a_touch_and_respects_the_lock_and_a_hidden_joystick()
     {
         _host.KeyDown(Key.D);
         Frame();
@@ -207,9 +207,11 @@ public sealed class JoystickTests
         Frame();
         Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
 
-        Press(TOUCH);
-        DragTo(TOUCH + new Vector2(0f, 75f));
         _host.KeyDown(Key.D);
+        Frame();
+        Press(TOUCH);
+        Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
+        DragTo(TOUCH + new Vector2(0f, 75f));
         Frame();
         Assert.Equal(new Vector2(0f, -0.5f), _input.JoystickOffcet);
         _host.PointerUp();
