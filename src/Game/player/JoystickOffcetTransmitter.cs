@@ -56,13 +56,13 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
             area.OnPointerUpEvent += OnPointerUp;
         }
         OnPointerUp(default);
-        screen.OnActiveChange += OnActiveChange;
+        screen.OnActiveChange += ReleaseOnActiveChange;
     }
 
     protected override void OnDestroy()
     {
         if (screen is null) return;
-        screen.OnActiveChange -= OnActiveChange;
+        screen.OnActiveChange -= ReleaseOnActiveChange;
         if (screen.Area is { } area)
         {
             area.OnPointerDownEvent -= OnPointerDown;
@@ -93,7 +93,7 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
         }
     }
 
-    private void OnActiveChange(bool active) => OnPointerUp(default);
+    private void ReleaseOnActiveChange(bool active) => OnPointerUp(default);
 
     private void OnPointerDown(PointerEvent e)
     {
