@@ -145,14 +145,15 @@ internal sealed unsafe class SceneRenderer
         Rlgl.SetCullFace(CULL_FRONT);
         // Opaque surfaces skip blending: reading back the target is much of the cost of a pixel in software GL.
         Rlgl.DisableColorBlend();
+        Vector3? viewer = camera.Orthographic ? null : camera.Transform.Position;
         foreach (var batch in activeBatches)
-            if (!batch.Transparent) DrawBatch(batch);
+            if (!batch.Transparent) DrawBatch(batch, viewer);
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawShadows(settings);
         foreach (var batch in activeBatches)
-            if (batch.Transparent) DrawBatch(batch);
+            if (batch.Transparent) DrawBatch(batch, null);
         DrawParticles(camera);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -160,7 +161,8 @@ internal sealed unsafe class SceneRenderer
         RL.EndMode3D();
     }
 
-    private void DrawBatch(Batch batch)
+    /// <summary>Draws a batch; with a <paramref name="viewer"/>, merged geometry leaves out the faces culling would drop.</summary>
+    private void DrawBatch(Batch batch, Vector3? viewer)
     {
         if (batch.Count == 0) return;
         var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
@@ -169,7 +171,7 @@ internal sealed unsafe class SceneRenderer
         target.Maps[0].Texture = batch.Texture;
         target.Maps[0].Color = Color.White;
         target.Maps[1].Texture = batch.Indent;
-        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target);
+        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target, viewer);
         else
         {
             RL.DrawMeshInstanced(batch.Mesh, target, batch.Transforms, batch.Count);
@@ -201,7 +203,7 @@ internal sealed unsafe class SceneRenderer
         shadowBatch.Blob = true;
         shadowBatch.Texture = plain;
         shadowBatch.Indent = none;
-        DrawBatch(shadowBatch);
+        DrawBatch(shadowBatch, null);
     }
 
     private void DrawParticles(Camera camera)
@@ -228,7 +230,7 @@ internal sealed unsafe class SceneRenderer
                 batch.Add(Shaders.InstanceMatrix(world4, system.ColorOf(p) * tint));
             }
         }
-        foreach (var batch in activeParticleBatches) DrawBatch(batch);
+        foreach (var batch in activeParticleBatches) DrawBatch(batch, null);
     }
 
     private static Mesh ParticleQuad()
