@@ -148,6 +148,8 @@ internal sealed unsafe class SceneRenderer
         Vector3? viewer = camera.Orthographic ? null : camera.Transform.Position;
         foreach (var batch in activeBatches)
             if (!batch.Transparent) DrawBatch(batch, viewer);
+        // Opaque geometry is most of the frame's pixel work: hand it to the rasteriser now, not at the swap.
+        GlFlush.Flush();
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
