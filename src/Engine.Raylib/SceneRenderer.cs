@@ -24,8 +24,10 @@ internal sealed unsafe class SceneRenderer
     private readonly GpuTextures textures;
     private readonly LitShader shader;
     private readonly LitShader mergedShader;
+    private readonly LitShader plainShader;
     private readonly RlMaterial material;
     private readonly RlMaterial mergedMaterial;
+    private readonly RlMaterial plainMaterial;
     private readonly MergedBatcher merger = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> activeBatches = [];
@@ -57,6 +59,9 @@ internal sealed unsafe class SceneRenderer
         mergedShader = Shaders.LoadMerged();
         mergedMaterial = RL.LoadMaterialDefault();
         mergedMaterial.Shader = mergedShader.Shader;
+        plainShader = Shaders.LoadMergedPlain();
+        plainMaterial = RL.LoadMaterialDefault();
+        plainMaterial.Shader = plainShader.Shader;
     }
 
     /// <summary>Mesh draw calls issued in the last frame.</summary>
@@ -127,6 +132,7 @@ internal sealed unsafe class SceneRenderer
         var ambient = settings.AmbientColor;
         shader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
         mergedShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
+        plainShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings)
@@ -168,8 +174,11 @@ internal sealed unsafe class SceneRenderer
     {
         if (batch.Count == 0) return;
         var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
-        var target = merge ? mergedMaterial : material;
-        (merge ? mergedShader : shader).SetSurface(batch.Lit, batch.Effect, batch.Texture.Id != whiteId, batch.Indent.Id != noIndentId, batch.Blob);
+        var textured = batch.Texture.Id != whiteId;
+        var indented = batch.Indent.Id != noIndentId;
+        var plain = merge && !textured && !indented && !batch.Blob;
+        var target = plain ? plainMaterial : merge ? mergedMaterial : material;
+        (plain ? plainShader : merge ? mergedShader : shader).SetSurface(batch.Lit, batch.Effect, textured, indented, batch.Blob);
         target.Maps[0].Texture = batch.Texture;
         target.Maps[0].Color = Color.White;
         target.Maps[1].Texture = batch.Indent;
@@ -263,5 +272,6 @@ internal sealed unsafe class SceneRenderer
         merger.Unload();
         shader.Unload();
         mergedShader.Unload();
+        plainShader.Unload();
     }
 }
