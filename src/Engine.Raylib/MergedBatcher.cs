@@ -9,7 +9,8 @@ namespace Ingot.Engine.Raylib;
 /// <summary>
 /// Draws a batch of a small mesh as one ordinary draw: the instances are transformed on the CPU into world space
 /// and written, with their tints as vertex colours, into a reusable dynamic buffer. Software GL processes
-/// instances one at a time, so for small meshes this costs far less than an instanced draw.
+/// instances one at a time, so for small meshes this costs far less than an instanced draw. Given the viewer, triangles
+/// facing away from it are left out here, which spares the driver's vertex stage about half of its work.
 /// </summary>
 internal sealed unsafe class MergedBatcher
 {
@@ -19,14 +20,16 @@ internal sealed unsafe class MergedBatcher
     private const int CHUNK_INDICES = CHUNK_VERTICES * 3;
 
     private readonly List<RlMesh> chunks = [];
+    private readonly Dictionary<Rendering.Mesh, (int Version, Vector4[] Planes)> planes = new(ReferenceEqualityComparer.Instance);
     private int used;
 
     /// <summary>Makes every buffer free for reuse; called once a frame.</summary>
     public void BeginFrame() => used = 0;
 
-    /// <summary>Draws the instances; returns the draw calls used.</summary>
-    public int Draw(Rendering.Mesh source, Matrix4x4[] packed, int count, RlMaterial material)
+    /// <summary>Draws the instances; returns the draw calls used. <paramref name="viewer"/> is the eye of a perspective view that culls back faces.</summary>
+    public int Draw(Rendering.Mesh source, Matrix4x4[] packed, int count, RlMaterial material, Vector3? viewer)
     {
+        var facePlanes = viewer.HasValue ? PlanesOf(source) : null;
         var positions = source.Vertices;
         var uvs = source.Uvs;
         var indices = source.Indices;
@@ -52,7 +55,22 @@ internal sealed unsafe class MergedBatcher
                 m.M34 = 0f;
                 m.M44 = 1f;
                 var packedTint = Pack(tint);
-                for (var k = 0; k < indices.Length; k++) idx[index++] = (ushort)(vertex + indices[k]);
+                if (facePlanes is not null && Matrix4x4.Invert(m, out var inverse))
+                {
+                    // Which side of a plane a point is on survives any affine map, mirrored ones swapping the sides.
+                    var eye = Vector3.Transform(viewer!.Value, inverse);
+                    var side = m.GetDeterminant() < 0f ? -1f : 1f;
+                    var eye4 = new Vector4(eye * side, side);
+                    for (var f = 0; f < facePlanes.Length; f++)
+                    {
+                        if (Vector4.Dot(facePlanes[f], eye4) <= 0f) continue;
+                        idx[index++] = (ushort)(vertex + indices[f * 3]);
+                        idx[index++] = (ushort)(vertex + indices[f * 3 + 1]);
+                        idx[index++] = (ushort)(vertex + indices[f * 3 + 2]);
+                    }
+                }
+                else
+                    for (var k = 0; k < indices.Length; k++) idx[index++] = (ushort)(vertex + indices[k]);
                 for (var k = 0; k < positions.Length; k++)
                 {
                     v[vertex] = Vector3.Transform(positions[k], m);
@@ -71,6 +89,23 @@ internal sealed unsafe class MergedBatcher
             calls++;
         }
         return calls;
+    }
+
+    /// <summary>Each triangle's plane as (front normal, offset): positive for points in front of it, zero for degenerate triangles.</summary>
+    private Vector4[] PlanesOf(Rendering.Mesh mesh)
+    {
+        if (planes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Planes;
+        var positions = mesh.Vertices;
+        var indices = mesh.Indices;
+        var result = new Vector4[indices.Length / 3];
+        for (var f = 0; f < result.Length; f++)
+        {
+            var a = positions[indices[f * 3]];
+            var n = Vector3.Cross(positions[indices[f * 3 + 1]] - a, positions[indices[f * 3 + 2]] - a);
+            result[f] = new Vector4(n, -Vector3.Dot(n, a));
+        }
+        planes[mesh] = (mesh.Version, result);
+        return result;
     }
 
     private RlMesh NextChunk()

@@ -24,8 +24,10 @@ internal sealed unsafe class SceneRenderer
     private readonly GpuTextures textures;
     private readonly LitShader shader;
     private readonly LitShader mergedShader;
+    private readonly LitShader plainShader;
     private readonly RlMaterial material;
     private readonly RlMaterial mergedMaterial;
+    private readonly RlMaterial plainMaterial;
     private readonly MergedBatcher merger = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> activeBatches = [];
@@ -57,6 +59,9 @@ internal sealed unsafe class SceneRenderer
         mergedShader = Shaders.LoadMerged();
         mergedMaterial = RL.LoadMaterialDefault();
         mergedMaterial.Shader = mergedShader.Shader;
+        plainShader = Shaders.LoadMergedPlain();
+        plainMaterial = RL.LoadMaterialDefault();
+        plainMaterial.Shader = plainShader.Shader;
     }
 
     /// <summary>Mesh draw calls issued in the last frame.</summary>
@@ -127,6 +132,7 @@ internal sealed unsafe class SceneRenderer
         var ambient = settings.AmbientColor;
         shader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
         mergedShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
+        plainShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings)
@@ -145,14 +151,17 @@ internal sealed unsafe class SceneRenderer
         Rlgl.SetCullFace(CULL_FRONT);
         // Opaque surfaces skip blending: reading back the target is much of the cost of a pixel in software GL.
         Rlgl.DisableColorBlend();
+        Vector3? viewer = camera.Orthographic ? null : camera.Transform.Position;
         foreach (var batch in activeBatches)
-            if (!batch.Transparent) DrawBatch(batch);
+            if (!batch.Transparent) DrawBatch(batch, viewer);
+        // Opaque geometry is most of the frame's pixel work: hand it to the rasteriser now, not at the swap.
+        GlFlush.Flush();
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawShadows(settings);
         foreach (var batch in activeBatches)
-            if (batch.Transparent) DrawBatch(batch);
+            if (batch.Transparent) DrawBatch(batch, null);
         DrawParticles(camera);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -160,16 +169,20 @@ internal sealed unsafe class SceneRenderer
         RL.EndMode3D();
     }
 
-    private void DrawBatch(Batch batch)
+    /// <summary>Draws a batch; with a <paramref name="viewer"/>, merged geometry leaves out the faces culling would drop.</summary>
+    private void DrawBatch(Batch batch, Vector3? viewer)
     {
         if (batch.Count == 0) return;
         var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
-        var target = merge ? mergedMaterial : material;
-        (merge ? mergedShader : shader).SetSurface(batch.Lit, batch.Effect, batch.Texture.Id != whiteId, batch.Indent.Id != noIndentId, batch.Blob);
+        var textured = batch.Texture.Id != whiteId;
+        var indented = batch.Indent.Id != noIndentId;
+        var plain = merge && !textured && !indented && !batch.Blob;
+        var target = plain ? plainMaterial : merge ? mergedMaterial : material;
+        (plain ? plainShader : merge ? mergedShader : shader).SetSurface(batch.Lit, batch.Effect, textured, indented, batch.Blob);
         target.Maps[0].Texture = batch.Texture;
         target.Maps[0].Color = Color.White;
         target.Maps[1].Texture = batch.Indent;
-        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target);
+        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target, viewer);
         else
         {
             RL.DrawMeshInstanced(batch.Mesh, target, batch.Transforms, batch.Count);
@@ -201,7 +214,7 @@ internal sealed unsafe class SceneRenderer
         shadowBatch.Blob = true;
         shadowBatch.Texture = plain;
         shadowBatch.Indent = none;
-        DrawBatch(shadowBatch);
+        DrawBatch(shadowBatch, null);
     }
 
     private void DrawParticles(Camera camera)
@@ -228,7 +241,7 @@ internal sealed unsafe class SceneRenderer
                 batch.Add(Shaders.InstanceMatrix(world4, system.ColorOf(p) * tint));
             }
         }
-        foreach (var batch in activeParticleBatches) DrawBatch(batch);
+        foreach (var batch in activeParticleBatches) DrawBatch(batch, null);
     }
 
     private static Mesh ParticleQuad()
@@ -259,5 +272,6 @@ internal sealed unsafe class SceneRenderer
         merger.Unload();
         shader.Unload();
         mergedShader.Unload();
+        plainShader.Unload();
     }
 }

@@ -31,20 +31,25 @@ internal static class Shaders
         }
         """;
 
+    // PLAIN leaves texture coordinates out: one interpolant less for every triangle set up.
     private const string MERGED_VERTEX = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         out vec3 fragWorld;
-        out vec2 fragUv;
         flat out vec4 fragTint;
+        #ifndef PLAIN
+        in vec2 vertexTexCoord;
+        out vec2 fragUv;
+        #endif
         void main()
         {
             fragTint = vertexColor;
             fragWorld = vertexPosition;
+        #ifndef PLAIN
             fragUv = vertexTexCoord;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -54,8 +59,10 @@ internal static class Shaders
     private const string FRAGMENT = """
         #version 330
         in vec3 fragWorld;
-        in vec2 fragUv;
         flat in vec4 fragTint;
+        #ifndef PLAIN
+        in vec2 fragUv;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
@@ -71,6 +78,7 @@ internal static class Shaders
         void main()
         {
             vec4 color = fragTint * colDiffuse;
+        #ifndef PLAIN
             if (textured > 0.5) color *= texture(texture0, fragUv);
             if (indented > 0.5) color.rgb *= 1.0 - 0.45 * texture(texture1, fragUv).r;
             if (blob > 0.5)
@@ -78,6 +86,7 @@ internal static class Shaders
                 float rim = clamp(1.0 - length(fragUv * 2.0 - 1.0), 0.0, 1.0);
                 color.a *= rim * rim * (3.0 - 2.0 * rim);
             }
+        #endif
             if (lit > 0.5)
             {
                 vec3 n = normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
@@ -89,6 +98,15 @@ internal static class Shaders
 
     /// <summary>The variant for geometry already in world space with the tint in the vertex colours (merged batches).</summary>
     public static LitShader LoadMerged() => new(Raylib_cs.Raylib.LoadShaderFromMemory(MERGED_VERTEX, FRAGMENT));
+
+    /// <summary>The merged variant for surfaces with no texture, paint map or blob fade.</summary>
+    public static LitShader LoadMergedPlain() => new(Raylib_cs.Raylib.LoadShaderFromMemory(Plain(MERGED_VERTEX), Plain(FRAGMENT)));
+
+    private static string Plain(string source)
+    {
+        var firstLine = source.IndexOf('\n') + 1;
+        return source[..firstLine] + "#define PLAIN\n" + source[firstLine..];
+    }
 
     public static LitShader LoadLit()
     {

@@ -53,6 +53,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         {
             audioService.Backend = null;
             audio?.Close();
+            ui.Unload();
             fonts.Unload();
             scene.Unload();
             textures.Unload();
@@ -87,8 +88,10 @@ public sealed class WindowHost(World world, WindowOptions options)
             audio?.Update();
 
             RL.BeginDrawing();
+            var list = world.TryGetService<UIDrawList>();
+            if (list is not null) ui.Prepare(list);
             scene.Draw(world);
-            if (world.TryGetService<UIDrawList>() is { } list) ui.Draw(list);
+            if (list is not null) ui.Draw(list);
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
