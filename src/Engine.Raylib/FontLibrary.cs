@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ingot.Engine.Content;
 using Ingot.Engine.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -6,8 +7,8 @@ using RL = Raylib_cs.Raylib;
 namespace Ingot.Engine.Raylib;
 
 /// <summary>
-/// The UI font: DejaVu Sans from the system's fonts at a large base size (drawn scaled, filtered), or raylib's
-/// built-in font when the file cannot be found.
+/// The UI font: DejaVu Sans shipped in the content folder (else the system's copy) at a large base size (drawn
+/// scaled, filtered), or raylib's built-in font when no file can be found.
 /// </summary>
 internal sealed class FontLibrary
 {
@@ -42,10 +43,24 @@ internal sealed class FontLibrary
     }
 
     public Font Font { get; }
+
+    private static string? ShippedFont()
+    {
+        try
+        {
+            var path = Path.Combine(ContentRoot.Find(), "fonts", "DejaVuSans.ttf");
+            return File.Exists(path) ? path : null;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
     public bool IsTrueType { get; }
 
     private static string? FindFontFile()
     {
+        if (ShippedFont() is { } shipped) return shipped;
         foreach (var path in knownPaths)
             if (File.Exists(path)) return path;
         try
