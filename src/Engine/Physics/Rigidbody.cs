@@ -53,6 +53,8 @@ public sealed class Rigidbody : Behaviour
     internal Vector3? TargetPosition { get; set; }
     internal Quaternion? TargetRotation { get; set; }
     internal int StillSteps { get; set; }
+    internal Vector3 StillPosition { get; set; }
+    internal Quaternion StillRotation { get; set; }
     internal Vector3 LastPosition { get; set; }
     internal Quaternion LastRotation { get; set; }
     internal int Slot { get; set; } = -1;
