@@ -5,8 +5,9 @@ namespace Ingot.Engine.Physics;
 
 /// <summary>
 /// Moves the dynamic bodies through one physics step. Each body is a set of spheres taken from its solid colliders.
-/// First the velocities of all awake bodies are solved together with sequential impulses (restitution, friction in
-/// a tangent plane) over their contacts with fixed colliders and with each other, so a pile holds up; then each body
+/// First the velocities of the awake bodies that touch each other are solved together with sequential impulses
+/// (restitution, friction in a tangent plane) over their contacts with each other and with fixed colliders, bottom
+/// up, so a pile holds up; then each body
 /// moves, taking sub-steps against fixed colliders when fast so that it does not pass through thin surfaces, and has
 /// remaining penetration pushed out; last, bodies that still overlap each other are parted. A sleeping body stands
 /// still until something moves it or hits it; a body that stays still for half a second falls asleep.
@@ -76,8 +77,9 @@ internal sealed class BodyStepper
                 more = true;
             }
         }
+        // Bodies that touch no other body meet their fixed contacts only while they move.
         for (var i = 0; i < span.Length; i++)
-            if (span[i].Moving) FindFixedContacts(span, i, dt, SPECULATIVE_MARGIN + span[i].Travel, contacts);
+            if (span[i].Moving && span[i].Paired) FindFixedContacts(span, i, dt, SPECULATIVE_MARGIN + span[i].Travel, contacts);
         // Bottom up: the impulses of a pile then reach its top within few iterations.
         pairContacts.Sort(byHeight);
         contacts.AddRange(pairContacts);
