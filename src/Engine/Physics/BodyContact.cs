@@ -12,6 +12,8 @@ internal struct BodyContact
     public Vector3 Offset, OffsetB;
     public Vector3 Normal;
     public Vector3 Tangent1, Tangent2;
+    /// <summary>The offsets crossed with the normal and tangents: how an impulse along each turns the bodies.</summary>
+    public Vector3 ArmA, ArmB, Arm1A, Arm1B, Arm2A, Arm2B;
     public float Depth;
     /// <summary>The height of the contact point, by which contacts between bodies are ordered.</summary>
     public float Height;

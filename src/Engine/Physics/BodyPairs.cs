@@ -88,6 +88,7 @@ internal sealed class BodyPairs(List<Vector4> spheres, List<Vector3> offsets, Li
         for (var i = 0; i < states.Length; i++)
         {
             ref var s = ref states[i];
+            if (!s.Paired) continue;
             for (var k = s.BarrierStart; k < s.BarrierStart + s.BarrierCount; k++)
                 separations.Add(new BodyContact { A = i, B = -1, Normal = barriers[k] });
         }

@@ -15,7 +15,7 @@ namespace Ingot.Engine.Physics;
 internal sealed class BodyStepper
 {
     private const int ITERATIONS = 4;
-    private const int PAIR_ITERATIONS = 16;
+    private const int PAIR_ITERATIONS = 10;
     private const int MAX_SUBSTEPS = 8;
     private const float SPECULATIVE_MARGIN = 0.005f;
     private const float PENETRATION_SLOP = 0.002f;

@@ -9,6 +9,9 @@ namespace Ingot.Engine.Physics;
 /// </summary>
 internal static class ContactSolver
 {
+    /// <summary>An iteration that changes no impulse by more than this ends the solve early.</summary>
+    private const float CONVERGED = 1e-5f;
+
     public static void SolveVelocities(Span<BodyState> bodies, Span<BodyContact> contacts, int iterations)
     {
         var none = default(BodyState);
@@ -17,25 +20,36 @@ internal static class ContactSolver
             ref var c = ref contacts[i];
             ref var a = ref bodies[c.A];
             ref var b = ref c.B >= 0 ? ref bodies[c.B] : ref none;
-            c.NormalMass = Inverse(K(a, c.Offset, c.Normal) + K(b, c.OffsetB, c.Normal));
-            c.TangentMass1 = Inverse(K(a, c.Offset, c.Tangent1) + K(b, c.OffsetB, c.Tangent1));
-            c.TangentMass2 = Inverse(K(a, c.Offset, c.Tangent2) + K(b, c.OffsetB, c.Tangent2));
+            c.ArmA = Vector3.Cross(c.Offset, c.Normal);
+            c.ArmB = Vector3.Cross(c.OffsetB, c.Normal);
+            c.Arm1A = Vector3.Cross(c.Offset, c.Tangent1);
+            c.Arm1B = Vector3.Cross(c.OffsetB, c.Tangent1);
+            c.Arm2A = Vector3.Cross(c.Offset, c.Tangent2);
+            c.Arm2B = Vector3.Cross(c.OffsetB, c.Tangent2);
+            c.NormalMass = Inverse(K(a, c.ArmA) + K(b, c.ArmB));
+            c.TangentMass1 = Inverse(K(a, c.Arm1A) + K(b, c.Arm1B));
+            c.TangentMass2 = Inverse(K(a, c.Arm2A) + K(b, c.Arm2B));
         }
         for (var iteration = 0; iteration < iterations; iteration++)
         {
+            var change = 0f;
             for (var i = 0; i < contacts.Length; i++)
             {
                 ref var c = ref contacts[i];
                 ref var a = ref bodies[c.A];
                 ref var b = ref c.B >= 0 ? ref bodies[c.B] : ref none;
-                var vn = Vector3.Dot(Relative(a, b, c), c.Normal);
+                var dv = a.Velocity - b.Velocity;
+                var vn = Vector3.Dot(dv, c.Normal) + Vector3.Dot(a.Angular, c.ArmA) - Vector3.Dot(b.Angular, c.ArmB);
                 var newImpulse = MathF.Max(c.NormalImpulse + (c.TargetNormalSpeed - vn) * c.NormalMass, 0f);
-                Apply(ref a, ref b, c, c.Normal * (newImpulse - c.NormalImpulse));
+                var dn = newImpulse - c.NormalImpulse;
                 c.NormalImpulse = newImpulse;
+                Apply(ref a, ref b, c.Normal, c.ArmA, c.ArmB, dn);
 
-                var v = Relative(a, b, c);
-                var t1 = c.TangentImpulse1 - Vector3.Dot(v, c.Tangent1) * c.TangentMass1;
-                var t2 = c.TangentImpulse2 - Vector3.Dot(v, c.Tangent2) * c.TangentMass2;
+                dv = a.Velocity - b.Velocity;
+                var v1 = Vector3.Dot(dv, c.Tangent1) + Vector3.Dot(a.Angular, c.Arm1A) - Vector3.Dot(b.Angular, c.Arm1B);
+                var v2 = Vector3.Dot(dv, c.Tangent2) + Vector3.Dot(a.Angular, c.Arm2A) - Vector3.Dot(b.Angular, c.Arm2B);
+                var t1 = c.TangentImpulse1 - v1 * c.TangentMass1;
+                var t2 = c.TangentImpulse2 - v2 * c.TangentMass2;
                 var limit = c.Friction * c.NormalImpulse;
                 var length = MathF.Sqrt(t1 * t1 + t2 * t2);
                 if (length > limit && length > 0f)
@@ -43,10 +57,15 @@ internal static class ContactSolver
                     t1 *= limit / length;
                     t2 *= limit / length;
                 }
-                Apply(ref a, ref b, c, c.Tangent1 * (t1 - c.TangentImpulse1) + c.Tangent2 * (t2 - c.TangentImpulse2));
+                var d1 = t1 - c.TangentImpulse1;
+                var d2 = t2 - c.TangentImpulse2;
                 c.TangentImpulse1 = t1;
                 c.TangentImpulse2 = t2;
+                Apply(ref a, ref b, c.Tangent1, c.Arm1A, c.Arm1B, d1);
+                Apply(ref a, ref b, c.Tangent2, c.Arm2A, c.Arm2B, d2);
+                change = MathF.Max(change, MathF.Abs(dn) + MathF.Abs(d1) + MathF.Abs(d2));
             }
+            if (change < CONVERGED) break;
         }
     }
 
@@ -62,6 +81,7 @@ internal static class ContactSolver
         }
         for (var iteration = 0; iteration < iterations; iteration++)
         {
+            var change = 0f;
             for (var i = 0; i < contacts.Length; i++)
             {
                 ref var c = ref contacts[i];
@@ -70,10 +90,12 @@ internal static class ContactSolver
                 var vn = Vector3.Dot(a.Pseudo - b.Pseudo, c.Normal);
                 var newImpulse = MathF.Max(c.NormalImpulse + (c.TargetNormalSpeed - vn) * c.NormalMass, 0f);
                 var impulse = c.Normal * (newImpulse - c.NormalImpulse);
+                change = MathF.Max(change, MathF.Abs(newImpulse - c.NormalImpulse));
                 c.NormalImpulse = newImpulse;
                 if (a.Moving) a.Pseudo += impulse * a.InverseMass;
                 if (b.Moving) b.Pseudo -= impulse * b.InverseMass;
             }
+            if (change < CONVERGED) break;
         }
     }
 
@@ -84,29 +106,23 @@ internal static class ContactSolver
         t2 = Vector3.Cross(n, t1);
     }
 
-    private static Vector3 Relative(in BodyState a, in BodyState b, in BodyContact c) =>
-        a.Velocity + Vector3.Cross(a.Angular, c.Offset) - (b.Velocity + Vector3.Cross(b.Angular, c.OffsetB));
-
-    private static void Apply(ref BodyState a, ref BodyState b, in BodyContact c, Vector3 impulse)
+    /// <summary>Applies <paramref name="impulse"/> along <paramref name="direction"/> to A and against it to B.</summary>
+    private static void Apply(ref BodyState a, ref BodyState b, Vector3 direction, Vector3 armA, Vector3 armB, float impulse)
     {
         if (a.Moving)
         {
-            a.Velocity += impulse * a.InverseMass;
-            a.Angular += a.InverseInertia * Vector3.Cross(c.Offset, impulse);
+            a.Velocity += direction * (impulse * a.InverseMass);
+            a.Angular += a.InverseInertia * armA * impulse;
         }
         if (b.Moving)
         {
-            b.Velocity -= impulse * b.InverseMass;
-            b.Angular -= b.InverseInertia * Vector3.Cross(c.OffsetB, impulse);
+            b.Velocity -= direction * (impulse * b.InverseMass);
+            b.Angular -= b.InverseInertia * armB * impulse;
         }
     }
 
-    private static float K(in BodyState body, Vector3 offset, Vector3 direction)
-    {
-        if (!body.Moving) return 0f;
-        var rn = Vector3.Cross(offset, direction);
-        return body.InverseMass + Vector3.Dot(rn * body.InverseInertia, rn);
-    }
+    private static float K(in BodyState body, Vector3 arm) =>
+        body.Moving ? body.InverseMass + Vector3.Dot(arm * body.InverseInertia, arm) : 0f;
 
     private static float LinearMass(in BodyState body) => body.Moving ? body.InverseMass : 0f;
 

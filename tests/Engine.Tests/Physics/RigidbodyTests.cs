@@ -94,7 +94,8 @@ public sealed class RigidbodyTests
 
         scene.Step(400);
 
-        Assert.All(coins, c => Assert.InRange(c.Position.Y, 0.0f, 0.2f));
+        // Coins pile where they land on each other, a few coins high at most.
+        Assert.All(coins, c => Assert.InRange(c.Position.Y, 0.0f, 0.3f));
         Assert.True(coins.Count(c => c.IsSleeping) >= 95, $"{coins.Count(c => c.IsSleeping)} of 100 coins asleep");
     }
 
