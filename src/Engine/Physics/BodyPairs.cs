@@ -4,15 +4,15 @@ using System.Runtime.InteropServices;
 namespace Ingot.Engine.Physics;
 
 /// <summary>
-/// The contacts between two dynamic bodies in a step: each body's spheres against the other's collider shapes.
-/// Each pair is met once per step; after the bodies have moved, pairs that still overlap beyond a slop are pushed
+/// The contacts between two dynamic bodies in a step: each body's spheres against the other's collider shapes, and
+/// for two boxes the least push between them, which catches crossing edges that no sphere reaches. Each pair is met once per step; after the bodies have moved, pairs that still overlap beyond a slop are pushed
 /// apart at a capped speed, so bodies spawned inside each other drift apart instead of flying off. When the pushes
 /// of a pair cancel out (two identical bodies on the same spot) the pair parts along the line between the bodies,
 /// or sideways in a direction fixed by the pair when they share a centre.
 /// </summary>
 internal sealed class BodyPairs(List<Vector4> spheres, List<Vector3> offsets, List<Collider> sources)
 {
-    public const float SLOP = 0.005f;
+    private const float SLOP = 0.005f;
     private const float CORRECTION = 0.4f;
     private const float MAX_SEPARATION_SPEED = 1f;
     private const int ITERATIONS = 10;
