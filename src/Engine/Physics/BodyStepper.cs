@@ -1,17 +1,21 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Ingot.Engine.Physics;
 
 /// <summary>
-/// Moves the dynamic bodies through one physics step. Each body is a set of spheres taken from its solid colliders;
-/// they collide with every solid collider that is not on a dynamic body (bodies do not collide with each other).
-/// Velocities are solved with sequential impulses (restitution, friction in a tangent plane), then positions move
-/// and remaining penetration is pushed out. Fast bodies take sub-steps so that they do not pass through thin
-/// surfaces; a body that stays still for half a second falls asleep.
+/// Moves the dynamic bodies through one physics step. Each body is a set of spheres taken from its solid colliders.
+/// First the velocities of the awake bodies that touch each other are solved together with sequential impulses
+/// (restitution, friction in a tangent plane) over their contacts with each other and with fixed colliders, bottom
+/// up, so a pile holds up; then each body
+/// moves, taking sub-steps against fixed colliders when fast so that it does not pass through thin surfaces, and has
+/// remaining penetration pushed out; last, bodies that still overlap each other are parted. A sleeping body stands
+/// still until something moves it or hits it; a body that stays still for half a second falls asleep.
 /// </summary>
-internal sealed class BodyStepper(PhysicsWorld physics)
+internal sealed class BodyStepper
 {
     private const int ITERATIONS = 4;
+    private const int PAIR_ITERATIONS = 10;
     private const int MAX_SUBSTEPS = 8;
     private const float SPECULATIVE_MARGIN = 0.005f;
     private const float PENETRATION_SLOP = 0.002f;
@@ -21,20 +25,74 @@ internal sealed class BodyStepper(PhysicsWorld physics)
     private const float SLEEP_ANGULAR = 0.1f;
     private const int SLEEP_STEPS = 25;
     private const float ROLLING_DAMPING = 1f;
+    private const float TREMBLE_LINEAR = 0.2f;
+    private const float TREMBLE_ANGULAR = 1f;
+    private const float TREMBLE_DRIFT = 0.005f;
+    private const float TREMBLE_TURN = 0.035f;
+    private const float WAKE_SPEED = 0.2f;
+    private const float WAKE_DEPTH = 0.01f;
 
+    private static readonly Comparison<BodyContact> byHeight = static (a, b) => a.Height.CompareTo(b.Height);
+
+    private readonly PhysicsWorld physics;
+    private readonly List<BodyState> states = [];
     private readonly List<Vector4> spheres = [];
     private readonly List<Collider> sphereSources = [];
     private readonly List<Vector3> offsets = [];
-    private readonly List<Collider> candidates = [];
+    private readonly List<Collider> found = [];
+    private readonly List<Collider> obstacles = [];
+    private readonly List<Vector3> barriers = [];
     private readonly List<BodyContact> contacts = [];
+    private readonly List<BodyContact> pairContacts = [];
+    private readonly List<BodyContact> local = [];
+    private readonly BodyPairs pairs;
+
+    public BodyStepper(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        pairs = new BodyPairs(spheres, offsets, sphereSources);
+    }
 
     public void Step(List<Rigidbody> bodies, float dt)
     {
-        var gravity = physics.Gravity;
-        foreach (var body in bodies) StepBody(body, dt, gravity);
+        states.Clear();
+        spheres.Clear();
+        sphereSources.Clear();
+        offsets.Clear();
+        obstacles.Clear();
+        barriers.Clear();
+        contacts.Clear();
+        pairContacts.Clear();
+        pairs.Clear();
+        foreach (var body in bodies) Prepare(body, dt);
+        var span = CollectionsMarshal.AsSpan(states);
+        // A body woken by a later one is gathered in another round.
+        for (var more = true; more;)
+        {
+            more = false;
+            for (var i = 0; i < span.Length; i++)
+            {
+                if (!span[i].Moving || span[i].Gathered) continue;
+                Gather(bodies, span, i, dt);
+                more = true;
+            }
+        }
+        // Bodies that touch no other body meet their fixed contacts only while they move.
+        for (var i = 0; i < span.Length; i++)
+            if (span[i].Moving && span[i].Paired) FindFixedContacts(span, i, dt, SPECULATIVE_MARGIN + span[i].Travel, contacts);
+        // Bottom up: the impulses of a pile then reach its top within few iterations.
+        pairContacts.Sort(byHeight);
+        contacts.AddRange(pairContacts);
+        if (contacts.Count > 0) ContactSolver.SolveVelocities(span, CollectionsMarshal.AsSpan(contacts), PAIR_ITERATIONS);
+        for (var i = 0; i < span.Length; i++)
+            if (span[i].Moving) Advance(span, i, dt);
+        for (var i = 0; i < span.Length; i++)
+            if (span[i].Moving && span[i].Paired) Place(span[i]);
+        pairs.Separate(span, barriers, dt);
+        for (var i = 0; i < span.Length; i++) Finish(bodies[i], span[i]);
     }
 
-    private void StepBody(Rigidbody body, float dt, Vector3 gravity)
+    private void Prepare(Rigidbody body, float dt)
     {
         var transform = body.Transform;
         if (transform.Position != body.LastPosition || transform.Rotation != body.LastRotation) body.WakeUp();
@@ -42,69 +100,36 @@ internal sealed class BodyStepper(PhysicsWorld physics)
         if (body.TargetRotation is { } targetRotation) transform.Rotation = targetRotation;
         body.TargetPosition = null;
         body.TargetRotation = null;
-        if (body.IsKinematic || body.IsSleeping)
-        {
-            Remember(body);
-            return;
-        }
 
-        var position = transform.Position;
-        var rotation = transform.Rotation;
-        var inverseMass = 1f / body.Mass;
-        var velocity = body.Velocity + (body.Force * inverseMass + (body.UseGravity ? gravity : Vector3.Zero)) * dt;
-        var angular = body.AngularVelocity;
-        CollectSpheres(body, position, out var bounds, out var minRadius);
-        var inverseInertia = InverseInertia(body.Mass, bounds.Extents);
-        angular += inverseInertia * body.Torque * dt;
+        var state = new BodyState { Body = body, Position = transform.Position, Rotation = transform.Rotation, SphereStart = spheres.Count };
+        if (!body.IsKinematic) CollectSpheres(body, ref state);
+        state.Dynamic = !body.IsKinematic && state.SphereCount > 0;
+        state.InverseMass = 1f / body.Mass;
+        state.InverseInertia = InverseInertia(body.Mass, state.Bounds.Extents);
+        state.Velocity = body.Velocity;
+        state.Angular = body.AngularVelocity;
+        state.StartSpeed = body.Velocity.Length();
+        if (!body.IsKinematic && !body.IsSleeping) Launch(body, ref state, dt);
+        states.Add(state);
+    }
+
+    /// <summary>Starts the body's motion for the step: forces, gravity and drag.</summary>
+    private void Launch(Rigidbody body, ref BodyState state, float dt)
+    {
+        state.Moving = true;
+        var gravity = body.UseGravity ? physics.Gravity : Vector3.Zero;
+        state.Velocity += (body.Force * state.InverseMass + gravity) * dt;
+        state.Angular += state.InverseInertia * body.Torque * dt;
         body.Force = body.Torque = Vector3.Zero;
-        velocity /= 1f + body.Drag * dt;
-        angular /= 1f + body.AngularDrag * dt;
-
-        var travel = velocity.Length() * dt;
-        GatherObstacles(body, bounds.Expanded(travel + SPECULATIVE_MARGIN));
-        // Sub-steps matter only near something to hit; a body in open air takes one.
-        var substeps = candidates.Count == 0 ? 1 : Math.Clamp((int)MathF.Ceiling(travel / (0.5f * minRadius)), 1, MAX_SUBSTEPS);
-        var h = dt / substeps;
-        var touched = false;
-        for (var s = 0; s < substeps; s++)
-        {
-            contacts.Clear();
-            if (candidates.Count > 0 && FindContacts(position, bounds, velocity, angular, h))
-            {
-                touched = true;
-                Solve(ref velocity, ref angular, inverseMass, inverseInertia);
-            }
-            angular = ClampLength(angular, body.MaxAngularVelocity);
-            var delta = Integrate(ref position, ref rotation, velocity, angular, h);
-            position += PushOut();
-            for (var i = 0; i < offsets.Count; i++) offsets[i] = Vector3.Transform(offsets[i], delta);
-            bounds = SphereBounds(position);
-        }
-        if (touched) angular /= 1f + ROLLING_DAMPING * dt;
-
-        transform.Position = position;
-        transform.Rotation = rotation;
-        body.SetMotion(velocity, angular);
-        Remember(body);
-        if (velocity.LengthSquared() < SLEEP_LINEAR * SLEEP_LINEAR && angular.LengthSquared() < SLEEP_ANGULAR * SLEEP_ANGULAR)
-        {
-            body.StillSteps++;
-            if (body.StillSteps >= SLEEP_STEPS) body.Sleep();
-        }
-        else body.StillSteps = 0;
+        state.Velocity /= 1f + body.Drag * dt;
+        state.Angular /= 1f + body.AngularDrag * dt;
+        state.MaxAngular = body.MaxAngularVelocity;
+        state.Angular = ClampLength(state.Angular, state.MaxAngular);
+        state.Travel = state.Velocity.Length() * dt;
     }
 
-    private static void Remember(Rigidbody body)
+    private void CollectSpheres(Rigidbody body, ref BodyState state)
     {
-        body.LastPosition = body.Transform.Position;
-        body.LastRotation = body.Transform.Rotation;
-    }
-
-    private void CollectSpheres(Rigidbody body, Vector3 position, out Bounds bounds, out float minRadius)
-    {
-        spheres.Clear();
-        sphereSources.Clear();
-        offsets.Clear();
         foreach (var c in body.Colliders)
         {
             if (c.IsTrigger || c.Physics is null) continue;
@@ -113,25 +138,197 @@ internal sealed class BodyStepper(PhysicsWorld physics)
             c.AddBodySpheres(spheres);
             for (var i = before; i < spheres.Count; i++) sphereSources.Add(c);
         }
-        minRadius = float.MaxValue;
-        foreach (var sphere in spheres)
+        state.SphereCount = spheres.Count - state.SphereStart;
+        state.MinRadius = float.MaxValue;
+        for (var i = state.SphereStart; i < spheres.Count; i++)
         {
-            offsets.Add(new Vector3(sphere.X, sphere.Y, sphere.Z) - position);
-            minRadius = MathF.Min(minRadius, MathF.Max(sphere.W, 1e-3f));
+            var sphere = spheres[i];
+            offsets.Add(new Vector3(sphere.X, sphere.Y, sphere.Z) - state.Position);
+            state.MinRadius = MathF.Min(state.MinRadius, MathF.Max(sphere.W, 1e-3f));
         }
-        bounds = SphereBounds(position);
+        state.Bounds = SphereBounds(state);
     }
 
-    private Bounds SphereBounds(Vector3 position)
+    /// <summary>
+    /// Sorts what the body may reach this step into fixed colliders (not triggers, not on a dynamic body) and other
+    /// dynamic bodies, whose sphere contacts are added at once; a sleeping body hit hard or deep enough wakes.
+    /// </summary>
+    private void Gather(List<Rigidbody> bodies, Span<BodyState> span, int index, float dt)
     {
-        if (offsets.Count == 0) return new Bounds(position, Vector3.Zero);
+        ref var state = ref span[index];
+        state.Gathered = true;
+        state.ObstacleStart = obstacles.Count;
+        if (state.SphereCount == 0) return;
+        var body = bodies[index];
+        found.Clear();
+        physics.BroadPhase.Query(state.Bounds.Expanded(state.Travel + SPECULATIVE_MARGIN), found);
+        foreach (var other in found)
+        {
+            if (other.IsTrigger || other.AttachedRigidbody == body || other.Physics is null) continue;
+            if (!other.HasDynamicBody)
+            {
+                obstacles.Add(other);
+                continue;
+            }
+            var j = other.AttachedRigidbody!.Slot;
+            if (j < 0 || !span[j].Dynamic || !pairs.Meet(index, j)) continue;
+            var margin = SPECULATIVE_MARGIN + state.Travel + span[j].Travel;
+            if (!span[j].Moving && pairs.Deepest(span, index, j, margin, out var depth) && (state.StartSpeed > WAKE_SPEED || depth > WAKE_DEPTH))
+            {
+                bodies[j].WakeUp();
+                Launch(bodies[j], ref span[j], dt);
+            }
+            pairs.AddContacts(span, index, j, margin, dt, pairContacts);
+        }
+        state.ObstacleCount = obstacles.Count - state.ObstacleStart;
+    }
+
+    private bool FindFixedContacts(Span<BodyState> span, int index, float h, float margin, List<BodyContact> into)
+    {
+        ref var state = ref span[index];
+        var before = into.Count;
+        var near = state.Bounds.Expanded(margin);
+        for (var k = state.ObstacleStart; k < state.ObstacleStart + state.ObstacleCount; k++)
+        {
+            var other = obstacles[k];
+            if (!other.Bounds.Intersects(near)) continue;
+            for (var i = state.SphereStart; i < state.SphereStart + state.SphereCount; i++)
+            {
+                var source = sphereSources[i];
+                if (!PhysicsLayers.Collide(source.SceneObject.Layer, other.SceneObject.Layer)) continue;
+                var radius = spheres[i].W;
+                var center = state.Position + offsets[i];
+                if (!other.SphereContact(center, radius + margin, out var normal, out var depth)) continue;
+                depth -= margin;
+                var contactOffset = offsets[i] - normal * radius;
+                var pointVelocity = state.Velocity + Vector3.Cross(state.Angular, contactOffset);
+                var approach = Vector3.Dot(pointVelocity, normal);
+                var bounce = 0.5f * (source.Bounciness + other.Bounciness);
+                var contact = new BodyContact
+                {
+                    A = index,
+                    B = -1,
+                    Offset = contactOffset,
+                    Normal = normal,
+                    Depth = depth,
+                    Friction = 0.5f * (source.Friction + other.Friction),
+                    TargetNormalSpeed = TargetSpeed(approach, depth, bounce, h),
+                };
+                ContactSolver.Basis(normal, out contact.Tangent1, out contact.Tangent2);
+                into.Add(contact);
+            }
+        }
+        return into.Count > before;
+    }
+
+    /// <summary>Moves one body through the step against the fixed colliders, in sub-steps when it is fast.</summary>
+    private void Advance(Span<BodyState> span, int index, float dt)
+    {
+        ref var state = ref span[index];
+        var travel = state.Velocity.Length() * dt;
+        if (travel > state.Travel && state.SphereCount > 0) Regather(ref state, travel);
+        // Sub-steps matter only near something to hit; a body in open air takes one.
+        var substeps = state.ObstacleCount == 0 ? 1 : Math.Clamp((int)MathF.Ceiling(travel / (0.5f * state.MinRadius)), 1, MAX_SUBSTEPS);
+        var h = dt / substeps;
+        var touched = false;
+        var single = span.Slice(index, 1);
+        for (var s = 0; s < substeps; s++)
+        {
+            local.Clear();
+            if (state.ObstacleCount > 0 && FindFixedContacts(span, index, h, SPECULATIVE_MARGIN, local))
+            {
+                touched = true;
+                var own = CollectionsMarshal.AsSpan(local);
+                for (var i = 0; i < own.Length; i++) own[i].A = 0;
+                ContactSolver.SolveVelocities(single, own, ITERATIONS);
+                for (var i = 0; i < own.Length; i++) own[i].A = index;
+            }
+            state.Angular = ClampLength(state.Angular, state.MaxAngular);
+            var delta = Integrate(ref state.Position, ref state.Rotation, state.Velocity, state.Angular, h);
+            state.Position += PushOut();
+            for (var i = state.SphereStart; i < state.SphereStart + state.SphereCount; i++) offsets[i] = Vector3.Transform(offsets[i], delta);
+            state.Bounds = SphereBounds(state);
+        }
+        if (touched) state.Angular /= 1f + ROLLING_DAMPING * dt;
+        state.BarrierStart = barriers.Count;
+        foreach (var c in local) barriers.Add(c.Normal);
+        state.BarrierCount = barriers.Count - state.BarrierStart;
+    }
+
+    /// <summary>
+    /// The normal speed a contact aims for: a bounce if it closes within the step, else the speed that just closes
+    /// the gap. Below the threshold contacts do not bounce, so resting bodies settle instead of jittering.
+    /// </summary>
+    internal static float TargetSpeed(float approach, float depth, float bounce, float h)
+    {
+        var closes = approach * h <= depth;
+        if (closes && approach < -BOUNCE_THRESHOLD) return -bounce * approach;
+        return depth < 0f ? depth / h : 0f;
+    }
+
+    /// <summary>Looks again for fixed colliders when a hit from another body made this one faster than planned.</summary>
+    private void Regather(ref BodyState state, float travel)
+    {
+        found.Clear();
+        physics.BroadPhase.Query(state.Bounds.Expanded(travel + SPECULATIVE_MARGIN), found);
+        state.ObstacleStart = obstacles.Count;
+        foreach (var other in found)
+            if (!other.IsTrigger && !other.HasDynamicBody && other.Physics is not null) obstacles.Add(other);
+        state.ObstacleCount = obstacles.Count - state.ObstacleStart;
+    }
+
+    /// <summary>Moves the body's transform and collider shapes to where the body is now.</summary>
+    private static void Place(in BodyState state)
+    {
+        state.Body.Transform.Position = state.Position;
+        state.Body.Transform.Rotation = state.Rotation;
+        foreach (var c in state.Body.Colliders) c.Refresh();
+    }
+
+    private void Finish(Rigidbody body, in BodyState state)
+    {
+        if (state.Moving)
+        {
+            body.Transform.Position = state.Position;
+            body.Transform.Rotation = state.Rotation;
+            body.SetMotion(state.Velocity, state.Angular);
+            var still = state.Velocity.LengthSquared() < SLEEP_LINEAR * SLEEP_LINEAR &&
+                state.Angular.LengthSquared() < SLEEP_ANGULAR * SLEEP_ANGULAR &&
+                state.Pseudo.LengthSquared() < SLEEP_LINEAR * SLEEP_LINEAR;
+            if (!still && !(state.Paired && Trembles(body, state)))
+            {
+                body.StillSteps = 0;
+                body.StillPosition = state.Position;
+                body.StillRotation = state.Rotation;
+            }
+            else if (++body.StillSteps >= SLEEP_STEPS) body.Sleep();
+        }
+        body.LastPosition = body.Transform.Position;
+        body.LastRotation = body.Transform.Rotation;
+    }
+
+    /// <summary>
+    /// Whether a body wedged among others only rocks in place: slow, and still near where it was when it last
+    /// came to rest. Contacts that trade off between a few points keep such a body from ever being quite still.
+    /// </summary>
+    private static bool Trembles(Rigidbody body, in BodyState state)
+    {
+        if (state.Velocity.Length() > TREMBLE_LINEAR || state.Angular.Length() > TREMBLE_ANGULAR) return false;
+        if (Vector3.Distance(state.Position, body.StillPosition) > TREMBLE_DRIFT) return false;
+        var turn = MathF.Min(1f, MathF.Abs(Quaternion.Dot(state.Rotation, body.StillRotation)));
+        return 2f * MathF.Acos(turn) < TREMBLE_TURN;
+    }
+
+    private Bounds SphereBounds(in BodyState state)
+    {
+        if (state.SphereCount == 0) return new Bounds(state.Position, Vector3.Zero);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (var i = 0; i < offsets.Count; i++)
+        for (var i = state.SphereStart; i < state.SphereStart + state.SphereCount; i++)
         {
             var r = new Vector3(spheres[i].W);
-            min = Vector3.Min(min, position + offsets[i] - r);
-            max = Vector3.Max(max, position + offsets[i] + r);
+            min = Vector3.Min(min, state.Position + offsets[i] - r);
+            max = Vector3.Max(max, state.Position + offsets[i] + r);
         }
         return Bounds.FromMinMax(min, max);
     }
@@ -145,112 +342,11 @@ internal sealed class BodyStepper(PhysicsWorld physics)
         static float Inv(float v) => v > 1e-9f ? 1f / v : 0f;
     }
 
-    /// <summary>The solid colliders the body may reach this step: not triggers, not on a dynamic body.</summary>
-    private void GatherObstacles(Rigidbody body, in Bounds reach)
-    {
-        candidates.Clear();
-        if (spheres.Count == 0) return;
-        physics.BroadPhase.Query(reach, candidates);
-        var kept = 0;
-        for (var i = 0; i < candidates.Count; i++)
-        {
-            var other = candidates[i];
-            if (other.IsTrigger || other.AttachedRigidbody == body || other.HasDynamicBody || other.Physics is null) continue;
-            candidates[kept++] = other;
-        }
-        candidates.RemoveRange(kept, candidates.Count - kept);
-    }
-
-    private bool FindContacts(Vector3 position, in Bounds bounds, Vector3 velocity, Vector3 angular, float h)
-    {
-        var near = bounds.Expanded(SPECULATIVE_MARGIN);
-        foreach (var other in candidates)
-        {
-            if (!other.Bounds.Intersects(near)) continue;
-            for (var i = 0; i < offsets.Count; i++)
-            {
-                var source = sphereSources[i];
-                if (!PhysicsLayers.Collide(source.SceneObject.Layer, other.SceneObject.Layer)) continue;
-                var radius = spheres[i].W;
-                var center = position + offsets[i];
-                if (!other.SphereContact(center, radius + SPECULATIVE_MARGIN, out var normal, out var depth)) continue;
-                depth -= SPECULATIVE_MARGIN;
-                var contactOffset = offsets[i] - normal * radius;
-                var pointVelocity = velocity + Vector3.Cross(angular, contactOffset);
-                var approach = Vector3.Dot(pointVelocity, normal);
-                var bounce = 0.5f * (source.Bounciness + other.Bounciness);
-                var contact = new BodyContact
-                {
-                    Offset = contactOffset,
-                    Normal = normal,
-                    Depth = depth,
-                    Friction = 0.5f * (source.Friction + other.Friction),
-                    // Below the threshold contacts do not bounce, so resting bodies settle instead of jittering.
-                    TargetNormalSpeed = approach < -BOUNCE_THRESHOLD ? -bounce * approach : depth < 0f ? depth / h : 0f,
-                };
-                Basis(normal, out contact.Tangent1, out contact.Tangent2);
-                contacts.Add(contact);
-            }
-        }
-        return contacts.Count > 0;
-    }
-
-    private void Solve(ref Vector3 velocity, ref Vector3 angular, float inverseMass, Vector3 inverseInertia)
-    {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(contacts);
-        for (var i = 0; i < span.Length; i++)
-        {
-            ref var c = ref span[i];
-            c.NormalMass = EffectiveMass(c.Offset, c.Normal, inverseMass, inverseInertia);
-            c.TangentMass1 = EffectiveMass(c.Offset, c.Tangent1, inverseMass, inverseInertia);
-            c.TangentMass2 = EffectiveMass(c.Offset, c.Tangent2, inverseMass, inverseInertia);
-        }
-        for (var iteration = 0; iteration < ITERATIONS; iteration++)
-        {
-            for (var i = 0; i < span.Length; i++)
-            {
-                ref var c = ref span[i];
-                var v = velocity + Vector3.Cross(angular, c.Offset);
-                var vn = Vector3.Dot(v, c.Normal);
-                var newImpulse = MathF.Max(c.NormalImpulse + (c.TargetNormalSpeed - vn) * c.NormalMass, 0f);
-                Apply(c.Normal * (newImpulse - c.NormalImpulse), c.Offset, ref velocity, ref angular, inverseMass, inverseInertia);
-                c.NormalImpulse = newImpulse;
-
-                v = velocity + Vector3.Cross(angular, c.Offset);
-                var t1 = c.TangentImpulse1 - Vector3.Dot(v, c.Tangent1) * c.TangentMass1;
-                var t2 = c.TangentImpulse2 - Vector3.Dot(v, c.Tangent2) * c.TangentMass2;
-                var limit = c.Friction * c.NormalImpulse;
-                var length = MathF.Sqrt(t1 * t1 + t2 * t2);
-                if (length > limit && length > 0f)
-                {
-                    t1 *= limit / length;
-                    t2 *= limit / length;
-                }
-                Apply(c.Tangent1 * (t1 - c.TangentImpulse1) + c.Tangent2 * (t2 - c.TangentImpulse2), c.Offset, ref velocity, ref angular, inverseMass, inverseInertia);
-                c.TangentImpulse1 = t1;
-                c.TangentImpulse2 = t2;
-            }
-        }
-    }
-
-    private static float EffectiveMass(Vector3 offset, Vector3 direction, float inverseMass, Vector3 inverseInertia)
-    {
-        var rn = Vector3.Cross(offset, direction);
-        var k = inverseMass + Vector3.Dot(rn * inverseInertia, rn);
-        return k > 0f ? 1f / k : 0f;
-    }
-
-    private static void Apply(Vector3 impulse, Vector3 offset, ref Vector3 velocity, ref Vector3 angular, float inverseMass, Vector3 inverseInertia)
-    {
-        velocity += impulse * inverseMass;
-        angular += inverseInertia * Vector3.Cross(offset, impulse);
-    }
-
     /// <summary>The push that removes the deepest penetration along each contact normal, shared between contacts with the same normal.</summary>
     private Vector3 PushOut()
     {
         var push = Vector3.Zero;
-        foreach (var c in contacts)
+        foreach (var c in local)
         {
             var needed = (c.Depth - PENETRATION_SLOP) * POSITION_CORRECTION - Vector3.Dot(push, c.Normal);
             if (needed > 0f) push += c.Normal * needed;
@@ -266,12 +362,6 @@ internal sealed class BodyStepper(PhysicsWorld physics)
         var delta = Quaternion.CreateFromAxisAngle(angular / angular.Length(), angle);
         rotation = Quaternion.Normalize(delta * rotation);
         return delta;
-    }
-
-    private static void Basis(Vector3 n, out Vector3 t1, out Vector3 t2)
-    {
-        t1 = MathF.Abs(n.X) > 0.57f ? Vector3.Normalize(new Vector3(n.Y, -n.X, 0f)) : Vector3.Normalize(new Vector3(0f, n.Z, -n.Y));
-        t2 = Vector3.Cross(n, t1);
     }
 
     private static Vector3 ClampLength(Vector3 v, float max)

@@ -16,6 +16,9 @@ public sealed class BoxCollider : Collider
     public Vector3 Size { get => size; set => size = Vector3.Abs(value); }
 
     internal override bool HasShape => true;
+    internal Vector3 WorldCenter => worldCenter;
+    internal Matrix3 Axes => axes;
+    internal Vector3 Half => half;
 
     internal override void Refresh()
     {

@@ -4,8 +4,8 @@ namespace Ingot.Engine.Physics;
 
 /// <summary>
 /// A body moved by the physics step: the colliders on its object and children move with it. A dynamic body falls
-/// (with <see cref="UseGravity"/>), collides with the solid colliders that are not on dynamic bodies, bounces,
-/// slides with friction and falls asleep once it has been still for a while. A kinematic body moves only where it is
+/// (with <see cref="UseGravity"/>), collides with solid colliders and other dynamic bodies (it may rest on them and
+/// pile up), bounces, slides with friction and falls asleep once it has been still for a while; a hit wakes it. A kinematic body moves only where it is
 /// put (<see cref="MovePosition"/>, or its transform) and pushes nothing, but it does count for trigger contacts.
 /// Angular velocity is in radians per second.
 /// </summary>
@@ -53,6 +53,8 @@ public sealed class Rigidbody : Behaviour
     internal Vector3? TargetPosition { get; set; }
     internal Quaternion? TargetRotation { get; set; }
     internal int StillSteps { get; set; }
+    internal Vector3 StillPosition { get; set; }
+    internal Quaternion StillRotation { get; set; }
     internal Vector3 LastPosition { get; set; }
     internal Quaternion LastRotation { get; set; }
     internal int Slot { get; set; } = -1;

@@ -65,8 +65,8 @@ public sealed class RigidbodyTests
 
         Assert.True(body.IsSleeping);
         Assert.InRange(body.Position.Y, 0.18f, 0.22f);
-        var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
-        var flat = MathF.Max(MathF.Abs(up.X), MathF.Max(MathF.Abs(up.Y), MathF.Abs(up.Z)));
+        // Flat on some face: one of the box's axes points straight up.
+        var flat = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }.Max(axis => MathF.Abs(Vector3.Transform(axis, body.Rotation).Y));
         Assert.InRange(flat, 0.99f, 1.001f);
         Assert.True(new Vector2(body.Position.X, body.Position.Z).Length() > 0.3f, "the box should have flown sideways");
     }
@@ -94,7 +94,8 @@ public sealed class RigidbodyTests
 
         scene.Step(400);
 
-        Assert.All(coins, c => Assert.InRange(c.Position.Y, 0.0f, 0.2f));
+        // Coins pile where they land on each other, a few coins high at most.
+        Assert.All(coins, c => Assert.InRange(c.Position.Y, 0.0f, 0.3f));
         Assert.True(coins.Count(c => c.IsSleeping) >= 95, $"{coins.Count(c => c.IsSleeping)} of 100 coins asleep");
     }
 
