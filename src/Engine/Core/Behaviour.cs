@@ -72,7 +72,7 @@ public abstract class Behaviour : Component
     public void StopAllRoutines()
     {
         if (routines is null) return;
-        for (var i = 0; i < routines.Count; i++) routines[i].Stop();
+        for (var i = 0; i < routines.Count; i++) routines[i].StopFromOwner();
         routines.Clear();
     }
 

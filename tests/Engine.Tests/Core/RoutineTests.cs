@@ -109,6 +109,42 @@ public class RoutineTests
         Assert.Equal(0, world.Routines.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StoppingAllStopsEveryRoutineOfTheOwnerEvenFromInsideOne(bool fromInside)
+    {
+        owner.Quiet = true;
+        IEnumerator Ticker(string name)
+        {
+            while (true)
+            {
+                journal.Add(name);
+                yield return null;
+            }
+        }
+        IEnumerator Stopper()
+        {
+            yield return null;
+            owner.StopAllRoutines();
+            journal.Add("after stop");
+            yield return null;
+            journal.Add("stopper resumed");
+        }
+
+        var routines = new List<Routine>();
+        if (fromInside) routines.Add(owner.StartRoutine(Stopper()));
+        for (var i = 0; i < 3; i++) routines.Add(owner.StartRoutine(Ticker($"t{i}")));
+        if (!fromInside) owner.StopAllRoutines();
+        host.Frame();
+        journal.Clear();
+        host.RunFrames(2);
+
+        Assert.All(routines, r => Assert.False(r.IsRunning));
+        Assert.DoesNotContain(journal, e => e.StartsWith('t') || e == "stopper resumed");
+        Assert.Equal(0, world.Routines.Count);
+    }
+
     private sealed class Owner : Behaviour
     {
         public List<string> Journal { get; set; } = [];
