@@ -179,12 +179,14 @@ public sealed class World
             if (!obj.ActiveInHierarchy) return;
             Wake(b);
             if (b.Enabled && !b.Live && !b.IsDestroyed && obj.ActiveInHierarchy) Enable(b);
+            i = IndexAfterHook(components, b, i);
         }
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var child = children[i].SceneObject;
-            if (child.ActiveSelf && obj.ActiveInHierarchy) ActivateTree(child);
+            var child = children[i];
+            if (child.SceneObject.ActiveSelf && obj.ActiveInHierarchy) ActivateTree(child.SceneObject);
+            i = IndexAfterHook(children, child, i);
         }
     }
 
@@ -192,9 +194,30 @@ public sealed class World
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { Live: true } b) Disable(b);
+        {
+            if (components[i] is not Behaviour { Live: true } b) continue;
+            Disable(b);
+            i = IndexAfterHook(components, b, i);
+        }
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) DeactivateTree(children[i].SceneObject);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            DeactivateTree(child.SceneObject);
+            i = IndexAfterHook(children, child, i);
+        }
+    }
+
+    /// <summary>
+    /// Where a walk goes on after a hook of <paramref name="item"/>: the hook may have removed or moved entries.
+    /// If the item is gone the walk starts over (-1), which is safe because waking, enabling and disabling skip what is done.
+    /// </summary>
+    private static int IndexAfterHook<T>(IReadOnlyList<T> list, T item, int index) where T : class
+    {
+        if (index < list.Count && list[index] == item) return index;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == item) return i;
+        return -1;
     }
 
     private void Wake(Behaviour b)
