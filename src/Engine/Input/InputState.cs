@@ -4,7 +4,8 @@ namespace Ingot.Engine.Input;
 
 /// <summary>
 /// The input of one frame. A host (window or script) writes the raw state at any time; the world latches it at the
-/// start of each frame, so "down" and "up" hold for exactly one frame. The pointer is the mouse acting as a finger,
+/// start of each frame, so "down" and "up" hold for exactly one frame. A press released before the next frame is
+/// still seen as held for one frame, so a quick tap is not lost. The pointer is the mouse acting as a finger,
 /// or the first touch; positions are screen pixels with the origin at the top left.
 /// </summary>
 public sealed class InputState
@@ -13,12 +14,14 @@ public sealed class InputState
     private static readonly int buttonCount = Enum.GetValues<GamepadButton>().Length;
 
     private readonly bool[] rawKeys = new bool[keyCount];
+    private readonly bool[] pressedKeys = new bool[keyCount];
     private readonly bool[] keys = new bool[keyCount];
     private readonly bool[] previousKeys = new bool[keyCount];
     private readonly bool[] rawButtons = new bool[buttonCount];
+    private readonly bool[] pressedButtons = new bool[buttonCount];
     private readonly bool[] buttons = new bool[buttonCount];
     private readonly bool[] previousButtons = new bool[buttonCount];
-    private bool rawPointer, pointer, previousPointer;
+    private bool rawPointer, pressedPointer, pointer, previousPointer;
     private Vector2 rawPointerPosition;
     private Vector2 rawStick;
 
@@ -47,25 +50,38 @@ public sealed class InputState
     public void SetPointer(Vector2 position, bool held)
     {
         rawPointerPosition = position;
+        pressedPointer |= held && !rawPointer;
         rawPointer = held;
     }
 
     public void SetPointerPosition(Vector2 position) => rawPointerPosition = position;
-    public void SetKey(Key key, bool held) => rawKeys[(int)key] = held;
-    public void SetButton(GamepadButton button, bool held) => rawButtons[(int)button] = held;
+    public void SetKey(Key key, bool held) => Set(rawKeys, pressedKeys, (int)key, held);
+    public void SetButton(GamepadButton button, bool held) => Set(rawButtons, pressedButtons, (int)button, held);
     public void SetLeftStick(Vector2 stick) => rawStick = stick;
 
     /// <summary>Takes the raw state as this frame's input.</summary>
     internal void Latch()
     {
-        Array.Copy(keys, previousKeys, keys.Length);
-        Array.Copy(rawKeys, keys, keys.Length);
-        Array.Copy(buttons, previousButtons, buttons.Length);
-        Array.Copy(rawButtons, buttons, buttons.Length);
+        Latch(rawKeys, pressedKeys, keys, previousKeys);
+        Latch(rawButtons, pressedButtons, buttons, previousButtons);
         previousPointer = pointer;
-        pointer = rawPointer;
+        pointer = rawPointer || pressedPointer;
+        pressedPointer = false;
         PointerDelta = rawPointerPosition - PointerPosition;
         PointerPosition = rawPointerPosition;
         GamepadLeftStick = rawStick;
+    }
+
+    private static void Set(bool[] raw, bool[] pressed, int index, bool held)
+    {
+        pressed[index] |= held && !raw[index];
+        raw[index] = held;
+    }
+
+    private static void Latch(bool[] raw, bool[] pressed, bool[] current, bool[] previous)
+    {
+        Array.Copy(current, previous, current.Length);
+        for (var i = 0; i < current.Length; i++) current[i] = raw[i] || pressed[i];
+        Array.Clear(pressed);
     }
 }
