@@ -22,6 +22,7 @@ public abstract class Behaviour : Component
     internal bool Live { get; set; }
     internal bool Started { get; set; }
     internal bool StartPending { get; set; }
+    internal bool DestroyNotified { get; set; }
     internal int UpdateSlot = -1, LateUpdateSlot = -1, FixedUpdateSlot = -1;
     internal long CreationIndex { get; set; }
 

@@ -366,7 +366,7 @@ public sealed class World
         if (component is Behaviour b)
         {
             if (b.Live) Disable(b);
-            if (b.Awoken) Invoke(b, static x => x.OnDestroy());
+            SendDestroy(b);
         }
         component.SceneObject.RemoveComponent(component);
         component.MarkDestroyed();
@@ -376,9 +376,26 @@ public sealed class World
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { Awoken: true } b) Invoke(b, static x => x.OnDestroy());
+        {
+            if (components[i] is not Behaviour b) continue;
+            SendDestroy(b);
+            i = IndexAfterHook(components, b, i);
+        }
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) NotifyDestroy(children[i].SceneObject);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            NotifyDestroy(child.SceneObject);
+            i = IndexAfterHook(children, child, i);
+        }
+    }
+
+    /// <summary>OnDestroy, once, for a behaviour that woke; a hook destroying the same thing again finds it done.</summary>
+    private void SendDestroy(Behaviour b)
+    {
+        if (!b.Awoken || b.DestroyNotified) return;
+        b.DestroyNotified = true;
+        Invoke(b, static x => x.OnDestroy());
     }
 
     private static void MarkTreeDestroyed(SceneObject obj)

@@ -58,10 +58,34 @@ public class ReentrantHookTests
         Assert.False(children[2].GetComponent<Scripted>()!.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void DestroyingAnObjectAgainFromItsOwnHooksRunsEachHookOnce()
+    {
+        var parent = world.CreateObject("p");
+        var children = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var child = world.CreateObject($"c{i}", parent.Transform);
+            Add(child, $"c{i}");
+            children.Add(child);
+        }
+        var first = children[0].GetComponent<Scripted>()!;
+        first.OnDisabling = () => world.DestroyImmediate(parent);
+        first.OnDestroying = () => world.DestroyImmediate(children[0]);
+        journal.Clear();
+
+        world.DestroyImmediate(parent);
+
+        Assert.Equal(["c0.OnDisable", "c1.OnDisable", "c2.OnDisable", "c0.OnDestroy", "c1.OnDestroy", "c2.OnDestroy"], journal);
+        Assert.All(children, c => Assert.True(c.IsDestroyed));
+        Assert.DoesNotContain(parent, world.Roots);
+    }
+
     private sealed class Scripted : HookRecorder
     {
         public Action? OnAwake { get; set; }
         public Action? OnDisabling { get; set; }
+        public Action? OnDestroying { get; set; }
 
         protected internal override void Awake()
         {
@@ -75,6 +99,12 @@ public class ReentrantHookTests
             var action = OnDisabling;
             OnDisabling = null;
             action?.Invoke();
+        }
+
+        protected internal override void OnDestroy()
+        {
+            base.OnDestroy();
+            OnDestroying?.Invoke();
         }
     }
 }
