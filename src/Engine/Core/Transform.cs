@@ -83,12 +83,13 @@ public sealed class Transform : Component
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent!.Name}'.");
 
-        var position = Position;
-        var rotation = Rotation;
-        var scale = LossyScale;
         var owner = SceneObject;
         var oldWorld = owner.World;
         var newWorld = parent is null ? oldWorld : parent.SceneObject.World;
+        if (oldWorld is not null && oldWorld != newWorld) throw new InvalidOperationException($"Cannot move '{Name}' between worlds.");
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
         var wasActive = oldWorld is not null && owner.ActiveInHierarchy;
 
         if (Parent is not null) Parent.children.Remove(this);
@@ -106,15 +107,8 @@ public sealed class Transform : Component
         }
         MarkDirty();
 
-        if (oldWorld != newWorld)
-        {
-            if (oldWorld is not null) throw new InvalidOperationException($"Cannot move '{Name}' between worlds.");
-            newWorld!.Attach(owner);
-        }
-        else if (newWorld is not null)
-        {
-            newWorld.OnActivityChanged(owner, wasActive);
-        }
+        if (oldWorld != newWorld) newWorld!.Attach(owner);
+        else newWorld?.OnActivityChanged(owner, wasActive);
     }
 
     public void SetSiblingIndex(int index)

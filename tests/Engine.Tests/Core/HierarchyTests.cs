@@ -156,6 +156,23 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void ARefusedMoveToAnotherWorldLeavesBothTreesAsTheyWere()
+    {
+        var placed = world.CreateObject("placed");
+        var detached = new SceneObject("detached");
+        var elsewhere = new World().CreateObject("elsewhere");
+        world.MakeCurrent();
+
+        Assert.Throws<InvalidOperationException>(() => placed.Transform.SetParent(detached.Transform));
+        Assert.Throws<InvalidOperationException>(() => placed.Transform.SetParent(elsewhere.Transform));
+
+        Assert.Null(placed.Parent);
+        Assert.Contains(placed, world.Roots);
+        Assert.Equal(0, detached.Transform.ChildCount);
+        Assert.Equal(0, elsewhere.Transform.ChildCount);
+    }
+
+    [Fact]
     public void AddingAComponentToAnActiveObjectWakesItAtOnce()
     {
         var obj = world.CreateObject("o");
