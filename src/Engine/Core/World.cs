@@ -266,7 +266,12 @@ public sealed class World
     internal void OnActivityChanged(SceneObject obj, bool wasActive)
     {
         var isActive = obj.ActiveInHierarchy;
-        if (wasActive && !isActive) DeactivateTree(obj);
+        if (wasActive && !isActive)
+        {
+            DeactivateTree(obj);
+            // An OnDisable may have turned the object back on; what the walk disabled after that must come back.
+            if (obj.ActiveInHierarchy) ActivateTree(obj);
+        }
         else if (!wasActive && isActive) ActivateTree(obj);
     }
 

@@ -81,6 +81,22 @@ public class ReentrantHookTests
         Assert.DoesNotContain(parent, world.Roots);
     }
 
+    [Fact]
+    public void AnObjectReactivatedFromOnDisableEndsWithEveryBehaviourLive()
+    {
+        var parent = world.CreateObject("p");
+        var first = Add(parent, "a");
+        Add(parent, "b");
+        var child = world.CreateObject("c", parent.Transform);
+        Add(child, "c");
+        first.OnDisabling = () => parent.SetActive(true);
+
+        parent.SetActive(false);
+
+        Assert.True(parent.ActiveInHierarchy);
+        Assert.All(world.FindAll<Scripted>(), s => Assert.True(s.IsActiveAndEnabled, s.Label));
+    }
+
     private sealed class Scripted : HookRecorder
     {
         public Action? OnAwake { get; set; }
