@@ -63,9 +63,7 @@ public abstract class Behaviour : Component
     {
         var world = World ?? throw new InvalidOperationException($"{this} is not in a world.");
         if (!Live) throw new InvalidOperationException($"Cannot start a routine on {this}: it is not active and enabled.");
-        var routine = world.Routines.Start(body, this);
-        if (routine.IsRunning) (routines ??= []).Add(routine);
-        return routine;
+        return world.Routines.Start(body, this);
     }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
@@ -77,5 +75,6 @@ public abstract class Behaviour : Component
         routines.Clear();
     }
 
+    internal void TrackRoutine(Routine routine) => (routines ??= []).Add(routine);
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 }

@@ -17,6 +17,8 @@ public sealed class RoutineScheduler
     public Routine Start(IEnumerator body, Behaviour? owner = null)
     {
         var routine = new Routine(body, owner, this);
+        // Tracked before its first step, so an owner disabled or told to stop all in that step stops it too.
+        owner?.TrackRoutine(routine);
         routine.Advance(time);
         if (routine.IsRunning) routines.Add(routine);
         return routine;

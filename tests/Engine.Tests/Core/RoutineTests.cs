@@ -145,6 +145,41 @@ public class RoutineTests
         Assert.Equal(0, world.Routines.Count);
     }
 
+    [Fact]
+    public void ARoutineWhoseFirstStepDisablesItsOwnerOrIsStartedThroughTheSchedulerStopsWithTheOwner()
+    {
+        owner.Quiet = true;
+        IEnumerator DisableOwnerThenTick()
+        {
+            owner.Enabled = false;
+            while (true)
+            {
+                journal.Add("tick");
+                yield return null;
+            }
+        }
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                journal.Add("scheduled");
+                yield return null;
+            }
+        }
+
+        var first = owner.StartRoutine(DisableOwnerThenTick());
+        Assert.False(first.IsRunning);
+
+        owner.Enabled = true;
+        var scheduled = world.Routines.Start(Tick(), owner);
+        owner.Enabled = false;
+        Assert.False(scheduled.IsRunning);
+
+        journal.Clear();
+        host.RunFrames(2);
+        Assert.Empty(journal);
+    }
+
     private sealed class Owner : Behaviour
     {
         public List<string> Journal { get; set; } = [];
