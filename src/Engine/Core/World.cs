@@ -504,6 +504,8 @@ public sealed class World
             }
         }
         if (Time.Accumulator >= step) Time.Accumulator %= step;
+        // Frames without a physics step (paused, or a short frame) still close the holes left by removals.
+        fixedUpdaters.Compact();
     }
 
     private void RunList(BehaviourList list, Action<Behaviour> hook)

@@ -156,6 +156,24 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void TogglingBehavioursWhilePausedDoesNotGrowThePerFrameLists()
+    {
+        var obj = new SceneObject("o");
+        var r = Recorder<HookRecorder>(obj, "r");
+        world.Add(obj);
+        world.Step(0.01f);
+        world.Time.TimeScale = 0f;
+        for (var i = 0; i < 200; i++)
+        {
+            r.Enabled = false;
+            r.Enabled = true;
+            world.Step(0.01f);
+        }
+        Assert.Equal(0, r.FixedUpdateSlot);
+        Assert.Equal(0, r.UpdateSlot);
+    }
+
+    [Fact]
     public void DeferredWorkPostedInAHookRunsAtTheStartOfTheNextFrame()
     {
         var obj = new SceneObject("o");
