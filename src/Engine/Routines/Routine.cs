@@ -42,10 +42,26 @@ public sealed class Routine
     {
         WaitKind.NextFrame => time.FrameCount > yieldFrame,
         WaitKind.Seconds => time.Time >= wakeTime,
-        WaitKind.Condition => time.FrameCount > yieldFrame && condition!.IsSatisfied(),
+        WaitKind.Condition => time.FrameCount > yieldFrame && ConditionHolds(),
         WaitKind.OtherRoutine => !awaited!.IsRunning,
         _ => false,
     };
+
+    /// <summary>A wait condition that throws fails its routine, as a throwing step does, not the whole frame.</summary>
+    private bool ConditionHolds()
+    {
+        try
+        {
+            return condition!.IsSatisfied();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Routine of {Owner?.ToString() ?? "the world"} failed: {ex}");
+            Stop();
+            if (scheduler.RethrowErrors) throw;
+            return false;
+        }
+    }
 
     /// <summary>Runs the routine up to its next wait that is not already over.</summary>
     internal void Advance(GameTime time)

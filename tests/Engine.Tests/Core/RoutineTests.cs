@@ -180,6 +180,35 @@ public class RoutineTests
         Assert.Empty(journal);
     }
 
+    [Fact]
+    public void AFailingWaitConditionStopsOnlyItsRoutineAndIsLogged()
+    {
+        world.RethrowHookErrors = false;
+        IEnumerator Broken()
+        {
+            yield return Wait.Until(() => throw new InvalidOperationException("bad condition"));
+            journal.Add("never");
+        }
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                journal.Add("tick");
+                yield return null;
+            }
+        }
+        var broken = owner.StartRoutine(Broken());
+        owner.StartRoutine(Tick());
+        journal.Clear();
+        using var log = Logging.Log.Capture();
+
+        host.Frame();
+
+        Assert.False(broken.IsRunning);
+        Assert.Equal(["update2", "tick", "late2"], journal);
+        Assert.True(log.Contains(Logging.LogLevel.Error, "bad condition"));
+    }
+
     private sealed class Owner : Behaviour
     {
         public List<string> Journal { get; set; } = [];
