@@ -527,15 +527,25 @@ public sealed class World
         if (deferred.Count == 0) return;
         deferredRunning.AddRange(deferred);
         deferred.Clear();
-        foreach (var work in deferredRunning)
+        var done = 0;
+        try
         {
-            if (RethrowHookErrors) work();
-            else
+            while (done < deferredRunning.Count)
             {
-                try { work(); }
-                catch (Exception ex) { Log.Error($"Deferred work failed: {ex}"); }
+                var work = deferredRunning[done++];
+                if (RethrowHookErrors) work();
+                else
+                {
+                    try { work(); }
+                    catch (Exception ex) { Log.Error($"Deferred work failed: {ex}"); }
+                }
             }
         }
-        deferredRunning.Clear();
+        finally
+        {
+            // After a rethrown failure the work not yet run waits for the next frame; what ran is not run again.
+            if (done < deferredRunning.Count) deferred.InsertRange(0, deferredRunning.GetRange(done, deferredRunning.Count - done));
+            deferredRunning.Clear();
+        }
     }
 }

@@ -188,6 +188,19 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void DeferredWorkThatThrowsWithRethrowOnRunsNothingTwiceAndDropsNothing()
+    {
+        var ran = new List<string>();
+        world.Post(() => ran.Add("first"));
+        world.Post(() => throw new InvalidOperationException("boom"));
+        world.Post(() => ran.Add("after the failure"));
+        Assert.Throws<InvalidOperationException>(() => world.Step(0.01f));
+        world.Post(() => ran.Add("later"));
+        world.Step(0.01f);
+        Assert.Equal(["first", "after the failure", "later"], ran);
+    }
+
+    [Fact]
     public void SceneLoadReplacesEverythingButKeptObjects()
     {
         var source = new FixedScenes(() => [new SceneObject("fresh")]);
