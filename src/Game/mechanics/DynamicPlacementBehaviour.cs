@@ -6,13 +6,8 @@ namespace Ingot.Game.Mechanics;
 public class DynamicPlacementBehaviour : PlacementBehaviour
 {
     [Designer] private Transform[] _transforms = [];
-    private int _lockedPointsCount;
     private IReadOnlyList<PlacementPoint> _points = [];
 
-    public override event Action<PlacementPoint>? OnPointLock;
-    public override event Action<PlacementPoint>? OnPointUnlock;
-
-    public override int LockedPointsCount => _lockedPointsCount;
     public override int MaxItemsCount => _transforms.Length;
     public override IReadOnlyList<PlacementPoint> PlacementPoints => _points;
 
@@ -20,18 +15,4 @@ public class DynamicPlacementBehaviour : PlacementBehaviour
 
     /// <summary>The first free place; <paramref name="random"/> plays no part.</summary>
     public override PlacementPoint? TryGetFreePoint(bool random) => _points.FirstOrDefault(p => !p.IsLocked);
-
-    private void OnLockChange(PlacementPoint point)
-    {
-        if (point.IsLocked)
-        {
-            _lockedPointsCount++;
-            OnPointLock?.Invoke(point);
-        }
-        else
-        {
-            _lockedPointsCount--;
-            OnPointUnlock?.Invoke(point);
-        }
-    }
 }

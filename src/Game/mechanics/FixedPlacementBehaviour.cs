@@ -6,13 +6,8 @@ namespace Ingot.Game.Mechanics;
 public class FixedPlacementBehaviour : PlacementBehaviour
 {
     [Designer] private Transform? _pointsParent;
-    private int _lockedPointsCount;
     private IReadOnlyList<PlacementPoint> _points = [];
 
-    public override event Action<PlacementPoint>? OnPointLock;
-    public override event Action<PlacementPoint>? OnPointUnlock;
-
-    public override int LockedPointsCount => _lockedPointsCount;
     public override int MaxItemsCount => _points.Count;
     public override IReadOnlyList<PlacementPoint> PlacementPoints => _points;
 
@@ -45,19 +40,5 @@ public class FixedPlacementBehaviour : PlacementBehaviour
             if (!point.IsLocked) return point;
         }
         return null;
-    }
-
-    private void OnLockChange(PlacementPoint point)
-    {
-        if (point.IsLocked)
-        {
-            _lockedPointsCount++;
-            OnPointLock?.Invoke(point);
-        }
-        else
-        {
-            _lockedPointsCount--;
-            OnPointUnlock?.Invoke(point);
-        }
     }
 }

@@ -7,12 +7,13 @@ namespace Ingot.Game.Mechanics;
 public abstract class PlacementBehaviour : Behaviour, IEnumerable<PlacementPoint>
 {
     [Designer] protected Transform? _optionalPointsParent;
+    private int _lockedPointsCount;
 
-    public abstract event Action<PlacementPoint>? OnPointLock;
-    public abstract event Action<PlacementPoint>? OnPointUnlock;
+    public event Action<PlacementPoint>? OnPointLock;
+    public event Action<PlacementPoint>? OnPointUnlock;
 
     /// <summary>Counts lock notifications, not locked places.</summary>
-    public abstract int LockedPointsCount { get; }
+    public int LockedPointsCount => _lockedPointsCount;
     public abstract int MaxItemsCount { get; }
     public abstract IReadOnlyList<PlacementPoint> PlacementPoints { get; }
 
@@ -23,6 +24,21 @@ public abstract class PlacementBehaviour : Behaviour, IEnumerable<PlacementPoint
         foreach (var point in PlacementPoints)
             if (point.Compare(lockedObject)) return point;
         return null;
+    }
+
+    /// <summary>The lock-change handler every place of the layout reports to.</summary>
+    protected void OnLockChange(PlacementPoint point)
+    {
+        if (point.IsLocked)
+        {
+            _lockedPointsCount++;
+            OnPointLock?.Invoke(point);
+        }
+        else
+        {
+            _lockedPointsCount--;
+            OnPointUnlock?.Invoke(point);
+        }
     }
 
     public virtual IEnumerator<PlacementPoint> GetEnumerator() => PlacementPoints.GetEnumerator();
