@@ -37,7 +37,6 @@ public sealed class MainSceneWalkTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
