@@ -60,8 +60,7 @@ public sealed class EngineRuntime
         world.AddService(scenes);
         var runtime = new EngineRuntime(world, content, scenes, preferences);
 
-        if (physicsSettings is not null) physicsSettings.Apply(world, runtime.Physics);
-        else PhysicsLayers.Reset();
+        physicsSettings?.Apply(world, runtime.Physics);
         lighting?.Apply(runtime.RenderSettings);
         world.ApplicationQuit += runtime.SavePreferences;
         return runtime;

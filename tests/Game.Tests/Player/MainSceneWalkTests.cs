@@ -37,7 +37,6 @@ public sealed class MainSceneWalkTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
         _dataFolder.Dispose();
     }
 
