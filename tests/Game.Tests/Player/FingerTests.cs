@@ -14,7 +14,7 @@ public sealed class FingerTests
         var world = new World { RethrowHookErrors = true };
         world.Screen.Width = 1080;
         world.Screen.Height = 1920;
-        UISystem.Install(world);
+        UISystem.For(world);
         var host = new HeadlessHost(world);
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<UICanvas>();

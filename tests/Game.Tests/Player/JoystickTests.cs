@@ -28,7 +28,7 @@ public sealed class JoystickTests
         _world.Screen.Width = 1080;
         _world.Screen.Height = 1920;
         _host = new HeadlessHost(_world);
-        UISystem.Install(_world);
+        UISystem.For(_world);
         _world.CreateObject("Camera").AddComponent<Camera>();
         _screen = _world.Instantiate(CONTENT.GetTemplate(nameof(JoystickUIScreen))).GetComponent<JoystickUIScreen>()!;
         _screen.Open();

@@ -32,8 +32,8 @@ internal sealed class PlayerTestScene
         World.Screen.Width = 1080;
         World.Screen.Height = 1920;
         PhysicsWorld.For(World);
-        UISystem.Install(World);
-        TweenSystem.Of(World);
+        UISystem.For(World);
+        TweenSystem.For(World);
         new ConfigsRepository([CONTENT.Get<UpgradeConfig>("UpgradeConfig"), MotionConfig, AnimationConfig]).Enable();
 
         var ground = Scene.Root("Ground");

@@ -15,7 +15,7 @@ public class EventTriggerActionsHubTests
         world.Screen.Width = 1080;
         world.Screen.Height = 1920;
         var host = new HeadlessHost(world);
-        UISystem.Install(world);
+        UISystem.For(world);
         var canvas = world.CreateObject("Canvas").AddComponent<UICanvas>();
         var area = world.CreateObject("TouchArea", canvas.Transform).AddComponent<RectTransform>();
         area.AnchorMin = Vector2.Zero;

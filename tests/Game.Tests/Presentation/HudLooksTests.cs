@@ -138,7 +138,7 @@ public class HudLooksTests
         _world.Screen.Width = 1080;
         _world.Screen.Height = 1920;
         var host = new HeadlessHost(_world);
-        UISystem.Install(_world);
+        UISystem.For(_world);
         var stats = Shipped("StatsUIScreen").GetComponent<StatsUIScreen>()!;
         var settings = Shipped("SettingsUIScreen").GetComponent<SettingsUIScreen>()!;
         stats.Open();

@@ -22,7 +22,7 @@ public class ScreenLayoutsTests
         _world.Screen.Width = 1080;
         _world.Screen.Height = 1920;
         _host = new HeadlessHost(_world);
-        UISystem.Install(_world);
+        UISystem.For(_world);
     }
 
     private T Screen<T>() where T : UIScreen
