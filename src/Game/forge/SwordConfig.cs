@@ -1,5 +1,6 @@
 using Ingot.Engine;
 using Ingot.Engine.Rendering;
+using Ingot.Game.Mining;
 using Quorix;
 
 namespace Ingot.Game.Forge;
@@ -19,6 +20,9 @@ public sealed class SwordConfig : Asset, ISingleConfig
 
     public IReadOnlyList<Material> SwordMaterials => _swordMaterials;
     public IReadOnlyList<SwordIcons> Icons => _swordIcons;
+
+    /// <summary>The icon of a kind cast from ore whose highest type is <paramref name="oreType"/>; the table is read by position.</summary>
+    public Texture? GetSwordSprite(SwordType swordType, OreType oreType) => _swordIcons[(int)swordType].Icons[(int)oreType].Texture;
 
     protected override void OnLoaded() => BuildTemplates();
 
