@@ -1,7 +1,7 @@
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
-using Ingot.Game.Tests.Framework;
+using Ingot.Testing;
 using Ingot.Game.Tutorial;
 
 namespace Ingot.Game.Tests.Tutorial;
