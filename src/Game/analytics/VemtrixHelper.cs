@@ -22,8 +22,8 @@ public sealed class VemtrixHelper : Behaviour
     {
         get
         {
-            if (_instance is { IsDestroyed: false }) return _instance;
             var world = World.Current;
+            if (_instance is { IsDestroyed: false } live && live.World == world) return live;
             _instance = world.FindFirst<VemtrixHelper>() ?? world.CreateObject(nameof(VemtrixHelper)).AddComponent<VemtrixHelper>();
             return _instance;
         }
@@ -31,7 +31,7 @@ public sealed class VemtrixHelper : Behaviour
 
     public bool Logs { get => _logs; set => _logs = value; }
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake() => _instance = this;
 
     protected override void OnDestroy()
     {
