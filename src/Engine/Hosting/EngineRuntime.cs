@@ -1,3 +1,4 @@
+using Ingot.Engine.Analytics;
 using Ingot.Engine.Audio;
 using Ingot.Engine.Content;
 using Ingot.Engine.Logging;
@@ -58,6 +59,7 @@ public sealed class EngineRuntime
         world.AddService(preferences);
         world.AddService(content);
         world.AddService(scenes);
+        if (options.Analytics) world.AddService<IAnalyticsSink>(new JsonLinesAnalyticsSink(options.DataDirectory));
         var runtime = new EngineRuntime(world, content, scenes, preferences);
 
         physicsSettings?.Apply(world, runtime.Physics);
