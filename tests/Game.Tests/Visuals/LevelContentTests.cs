@@ -14,29 +14,29 @@ namespace Ingot.Game.Tests.Visuals;
 /// <summary>The real content folder: it loads, and the level holds what game systems will look up by name.</summary>
 public sealed class LevelContentTests : IDisposable
 {
-    private readonly TempFolder dataFolder = new();
-    private readonly LogCapture log = Log.Capture();
-    private readonly EngineRuntime runtime;
+    private readonly TempFolder _dataFolder = new();
+    private readonly LogCapture _log = Log.Capture();
+    private readonly EngineRuntime _runtime;
 
     public LevelContentTests()
     {
-        runtime = EngineRuntime.Create(new EngineRuntimeOptions
+        _runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = dataFolder.Path,
+            DataDirectory = _dataFolder.Path,
             GameAssemblies = [typeof(CharacterRig).Assembly],
             RethrowHookErrors = true,
         });
-        runtime.LoadFirstScene();
-        new HeadlessHost(runtime.World).RunFrames(30);
+        _runtime.LoadFirstScene();
+        new HeadlessHost(_runtime.World).RunFrames(30);
     }
 
-    private World World => runtime.World;
+    private World World => _runtime.World;
 
     public void Dispose()
     {
-        log.Dispose();
+        _log.Dispose();
         PhysicsLayers.Reset();
-        dataFolder.Dispose();
+        _dataFolder.Dispose();
     }
 
     private SceneObject Find(string path) => World.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
@@ -44,9 +44,9 @@ public sealed class LevelContentTests : IDisposable
     [Fact]
     public void MainSceneLoadsAndRunsWithoutErrors()
     {
-        Assert.Equal("Main", runtime.Scenes.SceneNames[0]);
-        Assert.Empty(log.Messages(LogLevel.Error));
-        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Equal("Main", _runtime.Scenes.SceneNames[0]);
+        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.Empty(_log.Messages(LogLevel.Warning));
     }
 
     [Theory]
@@ -147,7 +147,7 @@ public sealed class LevelContentTests : IDisposable
         var controller = Walk(Find("Level/MiningField").Transform.Position);
         Assert.True(controller.IsGrounded);
         Assert.Equal(0f, controller.Transform.Position.Y, 0.05f);
-        Assert.True(runtime.Physics.InContact(controller, field));
+        Assert.True(_runtime.Physics.InContact(controller, field));
     }
 
     [Theory]

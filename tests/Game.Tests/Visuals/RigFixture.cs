@@ -31,12 +31,12 @@ public sealed class RigFixture : IDisposable
         }
         """;
 
-    private readonly TempFolder folder = new();
+    private readonly TempFolder _folder = new();
 
     public RigFixture()
     {
-        folder.Write(Path.Combine(ContentLibrary.TEMPLATES_FOLDER, "Walker.json"), TEMPLATE);
-        var library = ContentLibrary.Load(folder.Path, new ContentTypes(typeof(CharacterRig).Assembly));
+        _folder.Write(Path.Combine(ContentLibrary.TEMPLATES_FOLDER, "Walker.json"), TEMPLATE);
+        var library = ContentLibrary.Load(_folder.Path, new ContentTypes(typeof(CharacterRig).Assembly));
         World = new World { RethrowHookErrors = true };
         Root = World.Instantiate(library.GetTemplate("Walker"));
         Animator = Root.GetComponent<Animator>()!;
@@ -60,5 +60,5 @@ public sealed class RigFixture : IDisposable
         Host.RunSeconds(seconds);
     }
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 }

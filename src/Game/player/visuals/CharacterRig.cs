@@ -23,13 +23,13 @@ public sealed class CharacterRig : Behaviour
     [Designer] private int _drillRunType = 2;
     [Designer] private int _drillingRunType = 3;
 
-    [Designer] private Transform? _body;
-    [Designer] private Transform? _head;
-    [Designer] private Transform? _leftArm;
-    [Designer] private Transform? _rightArm;
-    [Designer] private Transform? _leftLeg;
-    [Designer] private Transform? _rightLeg;
-    [Designer] private Transform? _drill;
+    [Designer] private Transform? _body = null;
+    [Designer] private Transform? _head = null;
+    [Designer] private Transform? _leftArm = null;
+    [Designer] private Transform? _rightArm = null;
+    [Designer] private Transform? _leftLeg = null;
+    [Designer] private Transform? _rightLeg = null;
+    [Designer] private Transform? _drill = null;
 
     /// <summary>Full walk cycles per second at speed 1.</summary>
     [Designer] private float _strideRate = 1.8f;

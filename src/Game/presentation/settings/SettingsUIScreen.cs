@@ -10,8 +10,8 @@ public sealed class SettingsUIScreen : UIScreen
     [Designer] private Button? _settingsButton = null;
     [Designer] private SceneObject? _settingsEnabledButtonIcon = null;
     [Designer] private SceneObject? _settingsButtonsPanel = null;
-    [Designer] private SettingsButton _soundButton;
-    [Designer] private SettingsButton _vibroButton;
+    [Designer] private SettingsButton _soundButton = default;
+    [Designer] private SettingsButton _vibroButton = default;
 
     public Button? SettingsButton => _settingsButton;
     public SceneObject? SettingsEnabledButtonIcon => _settingsEnabledButtonIcon;
