@@ -22,7 +22,7 @@ public sealed class CharacterRigTests : IDisposable
         var previous = leg.LocalRotation;
         for (var frame = 0; frame < (int)(seconds * 60); frame++)
         {
-            _rig.Run(1f / 60f, pace, 0);
+            _rig.Run(1f / 60f, pace);
             total += MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(previous, leg.LocalRotation)), 0f, 1f)) * 2f * 180f / MathF.PI;
             if (MathF.Sign(Down(leg).Z) != MathF.Sign(Vector3.Transform(-Vector3.UnitY, previous).Z)) crossings++;
             previous = leg.LocalRotation;
@@ -48,7 +48,7 @@ public sealed class CharacterRigTests : IDisposable
         var heights = new List<float>();
         for (var i = 0; i < 120; i++)
         {
-            _rig.Run(1f / 30f, 0f, 0);
+            _rig.Run(1f / 30f, 0f);
             heights.Add(body.LocalScale.Y);
             Assert.True(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity) > 0.9999f, "legs stay still at speed 0");
         }
@@ -56,11 +56,11 @@ public sealed class CharacterRigTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, false, false)]
-    [InlineData(1, true, false)]
-    [InlineData(2, false, true)]
-    [InlineData(3, false, true)]
-    public void RunStyleSetsTheArmPose(int style, bool carrying, bool drilling)
+    [InlineData("walk", false, false)]
+    [InlineData("carry", true, false)]
+    [InlineData("drill", false, true)]
+    [InlineData("drilling", false, true)]
+    public void RunStyleSetsTheArmPose(string style, bool carrying, bool drilling)
     {
         _rig.Run(0.6f, 0f, style);
         var left = Reach(Down(_rig.Limb("Body/LeftArm")));
@@ -79,14 +79,14 @@ public sealed class CharacterRigTests : IDisposable
     [Fact]
     public void CarryPoseHoldsWhileWalkingAndLetsGoWhenTheLoadIsGone()
     {
-        _rig.Run(0.6f, 1f, 1);
+        _rig.Run(0.6f, 1f, "carry");
         var arm = _rig.Limb("Body/LeftArm");
         for (var i = 0; i < 30; i++)
         {
-            _rig.Run(1f / 60f, 1f, 1);
+            _rig.Run(1f / 60f, 1f, "carry");
             Assert.True(Reach(Down(arm)) > 0.85f, "the load stays in front while the legs swing");
         }
-        _rig.Run(0.6f, 0f, 0);
+        _rig.Run(0.6f, 0f);
         Assert.True(Reach(Down(arm)) < 0.2f);
     }
 
@@ -94,7 +94,7 @@ public sealed class CharacterRigTests : IDisposable
     public void DrillShakesOnlyWhileDrilling()
     {
         var drill = _rig.Limb("Body/RightArm/Drill");
-        float Spread(int style)
+        float Spread(string style)
         {
             _rig.Run(0.5f, 0f, style);
             var positions = new List<Vector3>();
@@ -105,9 +105,9 @@ public sealed class CharacterRigTests : IDisposable
             }
             return positions.Max(p => Vector3.Distance(p, positions[0]));
         }
-        Assert.Equal(0f, Spread(0), 0.001f);
-        var drilling = Spread(3);
+        Assert.Equal(0f, Spread("walk"), 0.001f);
+        var drilling = Spread("drilling");
         Assert.True(drilling > 0.01f, $"drilling shakes the drill ({drilling:0.###})");
-        Assert.True(Spread(2) < drilling, "walking in the field shakes it less");
+        Assert.True(Spread("drill") < drilling, "walking in the field shakes it less");
     }
 }
