@@ -6,10 +6,9 @@ namespace Ingot.Game.Tutorial;
 /// <summary>The tutorial's overlay; its first child is the screen, holding the looping finger hint that steps show and hide.</summary>
 public sealed class TutorialScreen : UIScreen
 {
-    [Designer] private SceneObject? _infinityFinger;
+    [Designer(Required = true)] private SceneObject _infinityFinger = null!;
 
     public TutorialScreen() => GetScreenFromChild = true;
 
-    public SceneObject InfinityFinger => _infinityFinger
-        ?? throw new InvalidOperationException($"Tutorial screen '{SceneObject.Path}' has no finger hint.");
+    public SceneObject InfinityFinger => _infinityFinger;
 }
