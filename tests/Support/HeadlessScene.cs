@@ -22,7 +22,7 @@ internal sealed class HeadlessScene
         World.Screen.Width = width;
         World.Screen.Height = height;
         Host = new HeadlessHost(World);
-        UI = UISystem.Install(World);
+        UI = UISystem.For(World);
         Canvas = World.CreateObject("Canvas").AddComponent<UICanvas>();
         Canvas.MatchWidthOrHeight = match;
     }

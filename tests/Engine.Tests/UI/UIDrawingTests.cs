@@ -174,7 +174,7 @@ public class UIDrawingTests
 
         Assert.Empty(ui.Commands());
         Assert.Same(ui.DrawList, ui.World.GetService<UIDrawList>());
-        Assert.Same(ui.UI, UISystem.Install(ui.World));
+        Assert.Same(ui.UI, UISystem.For(ui.World));
     }
 
     [Fact]
@@ -205,7 +205,7 @@ public class UIDrawingTests
         rect.Stretch();
         rect.SceneObject.AddComponent<Image>();
 
-        UISystem.Install(world);
+        UISystem.For(world);
         world.Step(1f / 60f);
 
         var c = Assert.Single(world.GetService<UIDrawList>().Commands.ToArray());

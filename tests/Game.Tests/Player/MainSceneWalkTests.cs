@@ -35,7 +35,6 @@ public sealed class MainSceneWalkTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
         _dataFolder.Dispose();
     }
 

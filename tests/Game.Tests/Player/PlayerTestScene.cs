@@ -30,7 +30,7 @@ internal sealed class PlayerTestScene
     {
         Scene = new FrameworkScene(folder);
         PhysicsWorld.For(World);
-        TweenSystem.Of(World);
+        TweenSystem.For(World);
         new ConfigsRepository([CONTENT.Get<UpgradeConfig>("UpgradeConfig"), MotionConfig, AnimationConfig]).Enable();
 
         var ground = Scene.Root("Ground");

@@ -7,6 +7,7 @@ using Ingot.Engine.Logging;
 using Ingot.Engine.Navigation;
 using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
+using Ingot.Game.Mechanics;
 using Ingot.Game.Players.Visuals;
 
 namespace Ingot.Game.Tests.Visuals;
@@ -35,7 +36,6 @@ public sealed class LevelContentTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
         _dataFolder.Dispose();
     }
 
@@ -67,12 +67,22 @@ public sealed class LevelContentTests : IDisposable
     public void NamedPlacesExist(string path) => Find(path);
 
     [Fact]
+    public void TheContentLayerTableNamesEveryGameLayer()
+    {
+        var layers = _runtime.Physics.Layers;
+        _runtime.World.MakeCurrent();
+
+        Assert.All([Layers.OreZone, Layers.Ore, Layers.SwordStencil, Layers.SwordForm], mask => Assert.NotEqual(0, mask));
+        Assert.True(layers.GetIgnoreLayerCollision(layers.NameToLayer(GameLayers.Player), layers.NameToLayer(GameLayers.ProjectileBarrier)));
+    }
+
+    [Fact]
     public void MiningFieldIsATriggerOnTheOreZoneLayerAroundItsGround()
     {
         var field = Find("Level/MiningField");
         var trigger = field.GetComponent<BoxCollider>()!;
         Assert.True(trigger.IsTrigger);
-        Assert.Equal(PhysicsLayers.NameToLayer("OreZone"), field.Layer);
+        Assert.Equal(_runtime.Physics.Layers.NameToLayer("OreZone"), field.Layer);
         var dirt = Find("Level/MiningField/Dirt").Transform;
         Assert.True(trigger.Bounds.Contains(dirt.Position + new Vector3(0f, 0.5f, 0f)));
         Assert.True(trigger.Size.X * trigger.Size.Z >= 100f, "the mining field is the largest area of the level");
