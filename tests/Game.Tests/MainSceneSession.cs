@@ -17,13 +17,13 @@ internal sealed class MainSceneSession : IDisposable
     private const float DRAG_LENGTH = 300f;
     private static readonly Vector2 TOUCH = new(540f, 1500f);
 
-    private readonly TempFolder? ownFolder;
-    private bool dragging;
+    private readonly TempFolder? _ownFolder;
+    private bool _dragging;
 
     public MainSceneSession(string? dataDirectory = null, Action<EngineRuntime>? beforeLoad = null, int warmUpFrames = 10)
     {
-        if (dataDirectory is null) ownFolder = new TempFolder();
-        DataDirectory = dataDirectory ?? ownFolder!.Path;
+        if (dataDirectory is null) _ownFolder = new TempFolder();
+        DataDirectory = dataDirectory ?? _ownFolder!.Path;
         Log = Ingot.Engine.Logging.Log.Capture();
         Runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
@@ -79,10 +79,10 @@ internal sealed class MainSceneSession : IDisposable
 
     public void LetGo()
     {
-        if (!dragging) return;
+        if (!_dragging) return;
         Host.PointerUp();
         Host.Frame();
-        dragging = false;
+        _dragging = false;
     }
 
     private void Steer(Vector3 direction)
@@ -94,11 +94,11 @@ internal sealed class MainSceneSession : IDisposable
         var yaw = MathF.Atan2(forward.X, forward.Z);
         var (sin, cos) = MathF.SinCos(-yaw);
         var local = Vector2.Normalize(new Vector2(flat.X * cos + flat.Y * sin, -flat.X * sin + flat.Y * cos));
-        if (!dragging)
+        if (!_dragging)
         {
             Host.PointerDown(TOUCH);
             Host.Frame();
-            dragging = true;
+            _dragging = true;
         }
         Host.PointerMove(TOUCH + new Vector2(local.X, -local.Y) * DRAG_LENGTH);
     }
@@ -106,6 +106,6 @@ internal sealed class MainSceneSession : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ownFolder?.Dispose();
+        _ownFolder?.Dispose();
     }
 }
