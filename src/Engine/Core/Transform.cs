@@ -108,7 +108,7 @@ public sealed class Transform : Component
         MarkDirty();
 
         if (oldWorld != newWorld) newWorld!.Attach(owner);
-        else newWorld?.OnActivityChanged(owner, wasActive);
+        else newWorld?.Lifecycle.OnActivityChanged(owner, wasActive);
     }
 
     public void SetSiblingIndex(int index)
