@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Rendering;
@@ -20,6 +21,7 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
 
     /// <summary>The stick radius in pixels on a 1080 × 1920 screen.</summary>
     [Designer(Required = true)] private float _maxStickDistance = 150f;
+    [SuppressMessage("Style", "IDE1006", Justification = "Established name.")]
     private Vector2 stickPivot;
     private Vector2 _stickPosition;
     private bool _touchActive;

@@ -19,7 +19,6 @@ public sealed class GameSaverTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
