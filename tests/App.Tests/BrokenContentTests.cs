@@ -1,11 +1,15 @@
 namespace Ingot.App.Tests;
 
 /// <summary>The shipped content, broken on purpose in a copy: the App stops with one line and the documented exit code.</summary>
-public sealed class BrokenContentTests
+public sealed class BrokenContentTests : IDisposable
 {
-    private static string CopyOfContent()
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string CopyOfContent()
     {
-        var copy = Path.Combine(AppProcess.TempDirectory(), "content");
+        var copy = folder["content"];
         var source = Path.Combine(AppContext.BaseDirectory, "content");
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {

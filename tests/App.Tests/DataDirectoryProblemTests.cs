@@ -1,8 +1,12 @@
 namespace Ingot.App.Tests;
 
 /// <summary>Data directories the App cannot use give one line and exit 5; a read-only one with a save still plays.</summary>
-public sealed class DataDirectoryProblemTests
+public sealed class DataDirectoryProblemTests : IDisposable
 {
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
     private static (int Code, string Output, string Error) RunApp(string dataDir, string? user = null, params string[] more)
     {
         string[] app = [AppProcess.AppDll, "--headless", "--frames", "5", "--seed", "1", "--data-dir", dataDir, .. more];
@@ -18,8 +22,7 @@ public sealed class DataDirectoryProblemTests
     public void A_data_directory_that_cannot_be_a_folder_gives_one_line_and_exit_5(string why, string below, string reason)
     {
         _ = why;
-        var dir = AppProcess.TempDirectory();
-        var file = Path.Combine(dir, "taken");
+        var file = folder["taken"];
         File.WriteAllText(file, "");
         var dataDir = below.Length == 0 ? file : Path.Combine(file, below);
 
@@ -36,12 +39,12 @@ public sealed class DataDirectoryProblemTests
     public void A_read_only_data_directory_plays_from_its_save_and_says_progress_will_not_be_saved()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root" && AppProcess.FindOnPath("setpriv") is null) return; // root writes anywhere; setpriv drops that
-        var dataDir = Path.Combine(AppProcess.TempDirectory(), "data");
+        var dataDir = folder["data"];
         var user = Environment.UserName == "root" ? "nobody" : null;
         Assert.Equal(0, RunApp(dataDir).Code);
         var prefs = Path.Combine(dataDir, Engine.Storage.PreferencesStore.FILE_NAME);
         var saved = File.ReadAllBytes(prefs);
-        File.SetUnixFileMode(Path.GetDirectoryName(dataDir)!, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_101_101);
         File.SetUnixFileMode(dataDir, (UnixFileMode)0b101_101_101);
         try
         {
@@ -66,7 +69,7 @@ public sealed class DataDirectoryProblemTests
     [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_log_on_the_console_and_the_game_plays()
     {
-        var dataDir = Path.Combine(AppProcess.TempDirectory(), "data");
+        var dataDir = folder["data"];
         Directory.CreateDirectory(Path.Combine(dataDir, "ingot.log"));
 
         var (code, output, error) = RunApp(dataDir);
