@@ -74,7 +74,7 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
         {
             return PreferencesFile.Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             QuarantineUnreadable(path, e.Message);
             return null;
