@@ -37,8 +37,22 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
         return new(StringComparer.Ordinal);
     }
 
+    /// <summary>The backup's entries as they are on disk, or null when it is missing or unreadable (it is not moved here).</summary>
+    public Dictionary<string, PreferenceValue>? ReadBackup()
+    {
+        try
+        {
+            return File.Exists(BackupPath) ? PreferencesFile.Parse(File.ReadAllBytes(BackupPath)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <param name="rotate">Copy the current file over the backup first; off when the current file must not become the backup.</param>
     /// <exception cref="IOException">Nothing on disk changed, apart from unreadable files moved aside.</exception>
-    public void Write(byte[] bytes)
+    public void Write(byte[] bytes, bool rotate = true)
     {
         try
         {
@@ -51,7 +65,7 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
             var staged = AtomicFile.Stage(FilePath, bytes);
             try
             {
-                KeepCurrentAsBackup();
+                if (rotate) KeepCurrentAsBackup();
             }
             catch
             {
