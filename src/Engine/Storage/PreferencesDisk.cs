@@ -8,7 +8,8 @@ namespace Ingot.Engine.Storage;
 /// file over the backup the same way, then renames the staged file into place, so at every moment both names hold a
 /// complete file. An unreadable file is renamed to <c>&lt;name&gt;.corrupt-&lt;UTC date-time&gt;</c> and never
 /// overwritten; if it cannot be renamed, writing is refused until it can, because the next rotation would replace it.
-/// The folder itself is not flushed, so a power cut right after a rename may still bring back the previous file.
+/// Every rename is followed by a flush of the folder, so the generation a write returned with is the one that loads
+/// after a power cut.
 /// </summary>
 internal sealed class PreferencesDisk(string filePath, TimeProvider time)
 {
