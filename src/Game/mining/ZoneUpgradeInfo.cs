@@ -1,0 +1,10 @@
+using Ingot.Game.Mechanics;
+
+namespace Ingot.Game.Mining;
+
+/// <summary>From <see cref="CollectedZonesCount"/> collected zones on, new zones take their ore by this preset: (ore, most standing at once), in order.</summary>
+public sealed class ZoneUpgradeInfo
+{
+    public int CollectedZonesCount;
+    public List<DictionaryCell<OreType, int>> OresPreset = [];
+}
