@@ -104,6 +104,23 @@ public sealed class IndentDraw : Behaviour
         return Math.Min(1f, (float)_paintedCount / _surfaceCount);
     }
 
+    /// <summary>
+    /// The same share worked out by scanning every sampled texel; what <see cref="CalculateDrawProgress"/> keeps
+    /// counted, kept as the reference it is checked and measured against.
+    /// </summary>
+    public float CalculateDrawProgressBySampling()
+    {
+        var pixels = targetTexture.Pixels;
+        int surface = 0, painted = 0;
+        for (var x = 1; x < rtWidth; x += 2)
+        for (var y = 1; y < rtHeight; y += 2)
+        {
+            if (_filledPixels[(y - 1) * rtWidth + x - 1]) surface++;
+            if (pixels[y * rtWidth + x] >= PAINTED) painted++;
+        }
+        return surface == 0 ? 0f : Math.Clamp((float)painted / surface, 0f, 1f);
+    }
+
     /// <summary>Whether the texel under <paramref name="hit"/> is painted; coordinates at the far edges fall on the last texel.</summary>
     public bool PointIsDrawed(in RaycastHit hit)
     {

@@ -1,4 +1,5 @@
 using Ingot.Engine;
+using Ingot.Engine.Content;
 using Ingot.Engine.Rendering;
 using Quorix;
 
@@ -48,6 +49,5 @@ public sealed class OreConfig : Asset, ISingleConfig
         return lookup;
     }
 
-    private InvalidOperationException Fault(string field, string problem) =>
-        new($"Ore config '{Name}': field '{field.TrimStart('_')}' {problem}.");
+    private static AssetFieldException Fault(string field, string problem) => new(field, $"'{field.TrimStart('_')}' {problem}.");
 }
