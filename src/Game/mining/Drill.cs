@@ -10,9 +10,9 @@ namespace Ingot.Game.Mining;
 /// </summary>
 public sealed class Drill : Behaviour
 {
-    [Designer] private ParticleSystem? _drillEffect;
-    [Designer] private Transform? _drillTransform;
-    [Designer] private MeshRenderer? _drillMeshRenderer;
+    [Designer(Required = true)] private ParticleSystem? _drillEffect;
+    [Designer(Required = true)] private Transform? _drillTransform;
+    [Designer(Required = true)] private MeshRenderer? _drillMeshRenderer;
 
     public ParticleSystem? DrillEffect => _drillEffect;
     public Transform? DrillTransform => _drillTransform;

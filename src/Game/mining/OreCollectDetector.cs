@@ -14,7 +14,7 @@ public sealed class OreCollectDetector : Behaviour
     private const float RAY_LENGTH = 10f;
 
     /// <summary>Its children are the probe points under the drill.</summary>
-    [Designer] private Transform? _rayCastPoints;
+    [Designer(Required = true)] private Transform? _rayCastPoints;
     private long _detectFrame = -1;
     private bool _detect;
 

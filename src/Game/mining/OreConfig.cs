@@ -12,11 +12,11 @@ namespace Ingot.Game.Mining;
 /// </summary>
 public sealed class OreConfig : Asset, ISingleConfig
 {
-    [Designer] private Ore[] _oreTemplates = [];
-    [Designer] private OreZone[] _zoneTemplates = [];
-    [Designer] private OreMaterial[] _oreMaterials = [];
-    [Designer] private OreZoneDrillSpeed[] _oreZonesDrillSpeed = [];
-    [Designer] private ZoneUpgradeInfo[] _zonesUpgradeInfo = [];
+    [Designer(Required = true)] private Ore[] _oreTemplates = [];
+    [Designer(Required = true)] private OreZone[] _zoneTemplates = [];
+    [Designer(Required = true)] private OreMaterial[] _oreMaterials = [];
+    [Designer(Required = true)] private OreZoneDrillSpeed[] _oreZonesDrillSpeed = [];
+    [Designer(Required = true)] private ZoneUpgradeInfo[] _zonesUpgradeInfo = [];
 
     public IReadOnlyDictionary<OreType, Ore> OreTemplates { get; private set; } = new Dictionary<OreType, Ore>();
     public IReadOnlyDictionary<OreForm, OreZone> ZoneTemplates { get; private set; } = new Dictionary<OreForm, OreZone>();

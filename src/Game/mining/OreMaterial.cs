@@ -1,3 +1,4 @@
+using Ingot.Engine;
 using Ingot.Engine.Rendering;
 
 namespace Ingot.Game.Mining;
@@ -5,6 +6,6 @@ namespace Ingot.Game.Mining;
 /// <summary>The surface material of the zones of one ore.</summary>
 public sealed class OreMaterial
 {
-    public OreType OreType;
-    public Material? Material;
+    [Designer(Required = true)] public OreType OreType;
+    [Designer(Required = true)] public Material? Material;
 }

@@ -5,10 +5,10 @@ namespace Ingot.Game.Mining;
 /// <summary>A patch of ore of one form; its progress is the painted share of its surface.</summary>
 public sealed class OreZone : Behaviour
 {
-    [Designer] private OreForm _oreForm;
+    [Designer(Required = true)] private OreForm _oreForm;
     /// <summary>The number of pieces that 70 % of the surface is worth.</summary>
-    [Designer] private int _oreCount = 10;
-    [Designer] private IndentDraw? _indentDraw;
+    [Designer(Required = true)] private int _oreCount = 10;
+    [Designer(Required = true)] private IndentDraw? _indentDraw;
 
     public OreForm OreForm => _oreForm;
     public int OreCount => _oreCount;

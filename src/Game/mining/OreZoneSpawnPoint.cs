@@ -8,7 +8,7 @@ public sealed class OreZoneSpawnPoint : Behaviour
 {
     /// <summary>Designer-set; the spawner does not use it.</summary>
     [Designer] private OreType _oreType;
-    [Designer] private OreForm _oreForm;
+    [Designer(Required = true)] private OreForm _oreForm;
 
     public OreType OreType => _oreType;
     public OreForm OreForm => _oreForm;

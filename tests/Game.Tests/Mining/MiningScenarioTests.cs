@@ -39,7 +39,6 @@ public sealed class MiningScenarioTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 

@@ -49,7 +49,6 @@ public sealed class MiningScene : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        PhysicsLayers.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 }

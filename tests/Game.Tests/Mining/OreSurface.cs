@@ -13,7 +13,7 @@ internal static class OreSurface
     public static OreZone Add(World world, Vector3 position, float size = 2f, int mapSize = 64, int brush = 8, int oreCount = 10,
         int? mapWidth = null, int? mapHeight = null, bool addAbove = false, Mesh? mesh = null)
     {
-        var zoneLayer = PhysicsLayers.NameToLayer("OreZone");
+        var zoneLayer = PhysicsWorld.For(world).Layers.Define("OreZone");
         var root = new SceneObject("Zone");
         root.Transform.Position = position;
         var zone = root.AddComponent<OreZone>().With("_oreCount", oreCount);
@@ -25,8 +25,8 @@ internal static class OreSurface
         renderer.Mesh = mesh;
         surface.AddComponent<MeshCollider>().Mesh = mesh;
         var draw = surface.AddComponent<IndentDraw>()
-            .With("rtWidth", mapWidth ?? mapSize).With("rtHeight", mapHeight ?? mapSize)
-            .With("stampTexture", new Picture { kind = PictureKind.RoundBrush, width = brush, height = brush });
+            .With("_rtWidth", mapWidth ?? mapSize).With("_rtHeight", mapHeight ?? mapSize)
+            .With("_stampTexture", new Picture { kind = PictureKind.RoundBrush, width = brush, height = brush });
         zone.With("_indentDraw", draw);
         if (addAbove)
             foreach (var trigger in new[] { true, false })
