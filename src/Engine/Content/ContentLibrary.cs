@@ -168,6 +168,10 @@ public sealed class ContentLibrary : IContentLookup
         {
             asset.OnLoaded();
         }
+        catch (AssetFieldException ex)
+        {
+            throw assetFiles[asset].Error(JsonPaths.Member(JsonPaths.Member(JsonPaths.ROOT, "fields"), ex.Field), $"{asset.GetType().Name} '{asset.Name}': {ex.Message}", ex);
+        }
         catch (Exception ex)
         {
             throw assetFiles[asset].Error(JsonPaths.ROOT, $"{asset.GetType().Name} '{asset.Name}' failed when loaded: {ex.Message}", ex);

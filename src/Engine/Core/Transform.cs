@@ -104,7 +104,7 @@ public sealed class Transform : Component
         MarkDirty();
 
         if (oldWorld != newWorld) newWorld!.Attach(owner);
-        else newWorld?.OnActivityChanged(owner, wasActive);
+        else newWorld?.Lifecycle.OnActivityChanged(owner, wasActive);
     }
 
     public void SetSiblingIndex(int index)

@@ -11,7 +11,7 @@ namespace Ingot.Game.Players;
 /// <summary>The player character, moved through its character controller by <see cref="PlayerMovement"/>.</summary>
 public sealed class Player : PlayerBase
 {
-    [Designer(Required = true)] private PlayerMotionConfig? _playerMotionConfig;
+    [Designer(Required = true)] private PlayerMotionConfig? _playerMotionConfig = null;
     [Designer(Required = true)] private CharacterController? _characterController = null;
     [Designer] private ParticleSystem? _upgradeEffect = null;
     [Designer] private OreCollectDetector? _oreCollectDetector;
