@@ -1,6 +1,3 @@
-using Ingot.Engine.Logging;
-using Ingot.Game.Upgrades;
-
 namespace Quorix;
 
 /// <summary>Loads the player data at start and writes it whenever the bootstrap asks for a save.</summary>
@@ -22,13 +19,11 @@ public sealed class PlayerDataInstaller : Installer
 
     private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData(), Check);
 
-    /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
+    /// <summary>Checks a decoded save and completes it (<see cref="PlayerData.CompleteLoaded"/>).</summary>
     private static string? Check(PlayerData data)
     {
         if (SavedDataCheck.Check(data) is { } problem) return problem;
-        if (data.PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
-            foreach (var id in upgrades.AddMissingCharacteristics(config))
-                Log.Warning($"The save has no {id}; it starts at level 1.");
+        data.CompleteLoaded();
         return null;
     }
 

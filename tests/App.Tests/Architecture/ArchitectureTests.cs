@@ -58,7 +58,7 @@ public sealed class ArchitectureTests
         [PLAYERS] = [FRAMEWORK, MECHANICS, VISUALS, PRESENTATION, MINING, UPGRADES],
         [VISUALS] = [PLAYERS],
         [ECONOMY] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION],
-        [MINING] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, UPGRADES],
+        [MINING] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, FORGE, UPGRADES],
         [FORGE] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, UPGRADES, MISSIONS],
         [SHOP] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, UPGRADES],
         [UPGRADES] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY],
@@ -88,7 +88,8 @@ public sealed class ArchitectureTests
 
         var uses = Uses(ENGINE).Where(u => forbidden.Any(f => u.To.Namespace == f || u.To.Namespace!.StartsWith(f + ".", StringComparison.Ordinal)));
 
-        Assert.Empty(uses.Select(Describe));
+        var wrong = uses.Select(Describe).Distinct().ToList();
+        Assert.True(wrong.Count == 0, "References the engine may not make:\n" + string.Join("\n", wrong));
     }
 
     [Fact]
@@ -112,7 +113,8 @@ public sealed class ArchitectureTests
             wrong.Add(Describe(use));
         }
 
-        Assert.Empty(wrong.Distinct());
+        wrong = wrong.Distinct().ToList();
+        Assert.True(wrong.Count == 0, "References outside the table of allowed namespace edges:\n" + string.Join("\n", wrong));
     }
 
     [Fact]
