@@ -1,5 +1,7 @@
 using Ingot.Engine;
+using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
 using Ingot.Game.Presentation;
 using Ingot.Game.Upgrades;
 using MessagePack;
@@ -17,6 +19,7 @@ public sealed partial class PlayerData
     [Key("settingsData")] public SettingsData SettingsData = null!;
     [Key("wallet")] public Wallet Wallet = null!;
     [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
+    [Key("swordCreationData")] public SwordCreationData SwordCreationData = null!;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }
 
@@ -28,5 +31,13 @@ public sealed partial class PlayerData
         ConfigDataExtractor.BuildMembers(this, assets, this, onlyAbsent: true);
         IsInitialized = true;
         OnInitialize?.Invoke();
+    }
+
+    /// <summary>Completes a loaded save from configuration: characteristics added in later versions start at level 1.</summary>
+    public void CompleteLoaded()
+    {
+        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
+            foreach (var id in upgrades.AddMissingCharacteristics(config))
+                Log.Warning($"The save has no {id}; it starts at level 1.");
     }
 }

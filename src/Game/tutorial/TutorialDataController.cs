@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 
@@ -9,6 +10,7 @@ namespace Ingot.Game.Tutorial;
 /// </summary>
 public sealed class TutorialDataController
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "Established name.")]
     public const string saveKey = "TutorialDataController";
 
     private readonly PreferencesStore preferences;

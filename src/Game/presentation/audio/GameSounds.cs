@@ -9,14 +9,14 @@ namespace Ingot.Game.Presentation;
 /// </summary>
 public sealed class GameSounds
 {
-    private readonly SoundHandle[] handles;
+    private readonly SoundHandle[] _handles;
 
     public GameSounds(AudioService audio)
     {
         Audio = audio;
         var ids = Enum.GetValues<SoundId>();
-        handles = new SoundHandle[ids.Length];
-        foreach (var id in ids) handles[(int)id] = audio.Sounds.Register(id.ToString(), () => SoundRecipes.Generate(id));
+        _handles = new SoundHandle[ids.Length];
+        foreach (var id in ids) _handles[(int)id] = audio.Sounds.Register(id.ToString(), () => SoundRecipes.Generate(id));
     }
 
     public AudioService Audio { get; }
@@ -30,7 +30,7 @@ public sealed class GameSounds
         return sounds;
     }
 
-    public SoundHandle Handle(SoundId sound) => handles[(int)sound];
+    public SoundHandle Handle(SoundId sound) => _handles[(int)sound];
 
     public void Play(SoundId sound, float volume = 1f, float pitch = 1f) => Audio.Play(Handle(sound), volume, pitch);
 
