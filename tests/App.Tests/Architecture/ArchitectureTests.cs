@@ -58,7 +58,8 @@ public sealed class ArchitectureTests
         [PLAYERS] = [FRAMEWORK, MECHANICS, VISUALS, PRESENTATION, MINING, UPGRADES],
         [VISUALS] = [PLAYERS],
         [ECONOMY] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION],
-        [MINING] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, FORGE, UPGRADES],
+        // The helper's sword column is a stack repository like the ore column, so mining names the weapon it carries.
+        [MINING] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, UPGRADES, FORGE],
         [FORGE] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, UPGRADES, MISSIONS],
         [SHOP] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, UPGRADES],
         [UPGRADES] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY],
@@ -88,8 +89,7 @@ public sealed class ArchitectureTests
 
         var uses = Uses(ENGINE).Where(u => forbidden.Any(f => u.To.Namespace == f || u.To.Namespace!.StartsWith(f + ".", StringComparison.Ordinal)));
 
-        var wrong = uses.Select(Describe).Distinct().ToList();
-        Assert.True(wrong.Count == 0, "References the engine may not make:\n" + string.Join("\n", wrong));
+        Assert.Empty(uses.Select(Describe));
     }
 
     [Fact]
@@ -113,8 +113,7 @@ public sealed class ArchitectureTests
             wrong.Add(Describe(use));
         }
 
-        wrong = wrong.Distinct().ToList();
-        Assert.True(wrong.Count == 0, "References outside the table of allowed namespace edges:\n" + string.Join("\n", wrong));
+        Assert.Empty(wrong.Distinct());
     }
 
     [Fact]
