@@ -25,19 +25,22 @@ public sealed partial class PlayerData
 
     public event Action? OnInitialize;
 
+    /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
+    /// <returns>What makes the save unusable, or null.</returns>
+    public string? CheckLoaded()
+    {
+        if (SavedDataCheck.Check(this) is { } problem) return problem;
+        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
+            foreach (var id in upgrades.AddMissingCharacteristics(config))
+                Log.Warning($"The save has no {id}; it starts at level 1.");
+        return null;
+    }
+
     /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>
     public void Initialize(IEnumerable<Asset> assets)
     {
         ConfigDataExtractor.BuildMembers(this, assets, this, onlyAbsent: true);
         IsInitialized = true;
         OnInitialize?.Invoke();
-    }
-
-    /// <summary>Completes a loaded save from configuration: characteristics added in later versions start at level 1.</summary>
-    public void CompleteLoaded()
-    {
-        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
-            foreach (var id in upgrades.AddMissingCharacteristics(config))
-                Log.Warning($"The save has no {id}; it starts at level 1.");
     }
 }

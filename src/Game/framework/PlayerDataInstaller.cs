@@ -17,15 +17,7 @@ public sealed class PlayerDataInstaller : Installer
         bootstrap.SaveEvent += Save;
     }
 
-    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData(), Check);
-
-    /// <summary>Checks a decoded save and completes it (<see cref="PlayerData.CompleteLoaded"/>).</summary>
-    private static string? Check(PlayerData data)
-    {
-        if (SavedDataCheck.Check(data) is { } problem) return problem;
-        data.CompleteLoaded();
-        return null;
-    }
+    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData(), loaded => loaded.CheckLoaded());
 
     private void Save() => SaveExtension.Save(data, SAVE_KEY);
 }

@@ -4,6 +4,7 @@ using Ingot.Engine.Logging;
 
 namespace Ingot.Engine.Tests.Analytics;
 
+[Collection(GlobalLogSinks.NAME)]
 public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 {
     private readonly TempFolder folder = new();
