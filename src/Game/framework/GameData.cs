@@ -1,6 +1,9 @@
 using Ingot.Engine;
+using Ingot.Game.Economy;
+using Ingot.Game.Mechanics;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
+using Ingot.Game.Shop;
 
 namespace Quorix;
 
@@ -10,6 +13,8 @@ public sealed class GameData
     public PlayerInstanceData PlayerInstanceData = null!;
     public CameraPresetsChangeData CameraPresetsChangeData = null!;
     public UserInput UserInput = null!;
+    public Pool<CollectableMoney> MoneyPool = null!;
+    public CustomerData CustomerData = null!;
 
     /// <summary>Builds every member that has a marked constructor, replacing what it held.</summary>
     public void OnInitialize(IEnumerable<Asset> assets, PlayerData playerData) =>
