@@ -1,6 +1,7 @@
 using Ingot.Engine;
 using Ingot.Game.Economy;
 using Ingot.Game.Mechanics;
+using Ingot.Game.Mining;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 using Ingot.Game.Shop;
@@ -13,6 +14,7 @@ public sealed class GameData
     public PlayerInstanceData PlayerInstanceData = null!;
     public CameraPresetsChangeData CameraPresetsChangeData = null!;
     public UserInput UserInput = null!;
+    public OreStackRepository OreStackRepository = null!;
     public Pool<CollectableMoney> MoneyPool = null!;
     public CustomerData CustomerData = null!;
 
