@@ -38,7 +38,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         RL.SetTargetFPS(options.FpsCap);
 
         var audio = options.Audio ? RaylibAudio.TryOpen() : null;
-        var audioService = AudioService.Of(world);
+        var audioService = AudioService.For(world);
         audioService.Backend = audio;
         var meshes = new GpuMeshes();
         var textures = new GpuTextures();

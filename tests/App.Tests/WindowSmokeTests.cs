@@ -6,7 +6,8 @@ public sealed class WindowSmokeTests
     [XvfbFact]
     public void TestSceneScreenshotShowsCubeUiAndBackground()
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "shot.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
@@ -26,7 +27,8 @@ public sealed class WindowSmokeTests
     [XvfbFact]
     public void GameScreenshotShowsThePlayerAndTheHud()
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "game.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,

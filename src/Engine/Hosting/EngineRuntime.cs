@@ -24,10 +24,10 @@ public sealed class EngineRuntime
         Scenes = scenes;
         Preferences = preferences;
         Physics = PhysicsWorld.For(world);
-        Tweens = TweenSystem.Of(world);
-        UI = UISystem.Install(world);
-        Audio = AudioService.Of(world);
-        RenderSettings = RenderSettings.Of(world);
+        Tweens = TweenSystem.For(world);
+        UI = UISystem.For(world);
+        Audio = AudioService.For(world);
+        RenderSettings = RenderSettings.For(world);
     }
 
     public World World { get; }

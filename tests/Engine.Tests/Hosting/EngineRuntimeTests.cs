@@ -15,7 +15,7 @@ namespace Ingot.Engine.Tests.Hosting;
 public sealed class EngineRuntimeTests : IDisposable
 {
     private readonly ContentFolder content = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ingot-data-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder data = new();
 
     public EngineRuntimeTests()
     {
@@ -47,12 +47,12 @@ public sealed class EngineRuntimeTests : IDisposable
     {
         content.Dispose();
         PhysicsLayers.Reset();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        data.Dispose();
     }
 
     private EngineRuntime Create() => EngineRuntime.Create(new EngineRuntimeOptions
     {
-        DataDirectory = dataDir,
+        DataDirectory = data.Path,
         ContentPath = content.Root,
         GameAssemblies = [typeof(EngineRuntimeTests).Assembly],
         Seed = 42,
@@ -74,7 +74,7 @@ public sealed class EngineRuntimeTests : IDisposable
         Assert.False(runtime.Audio.IsAudible);
         Assert.Same(runtime.Content, world.GetService<ContentLibrary>());
         Assert.Same(runtime.Scenes, world.SceneSource);
-        Assert.Equal(Path.Combine(dataDir, PreferencesStore.FILE_NAME), world.GetService<PreferencesStore>().FilePath);
+        Assert.Equal(Path.Combine(data.Path, PreferencesStore.FILE_NAME), world.GetService<PreferencesStore>().FilePath);
         Assert.Equal((1080, 1920), (world.Screen.Width, world.Screen.Height));
 
         Assert.Equal(0.025f, world.Time.FixedDeltaTime);
@@ -123,7 +123,7 @@ public sealed class EngineRuntimeTests : IDisposable
 
         runtime.World.SendApplicationQuit();
 
-        var reloaded = PreferencesStore.InDataDirectory(dataDir);
+        var reloaded = PreferencesStore.InDataDirectory(data.Path);
         Assert.Equal(7, reloaded.GetInt("volume"));
         Assert.Equal("bye", reloaded.GetString("lastWords"));
     }
@@ -169,7 +169,7 @@ public sealed class EngineRuntimeTests : IDisposable
     public void AMissingContentFolderIsNamed()
     {
         var missing = Path.Combine(content.Root, "nowhere");
-        var ex = Assert.Throws<DirectoryNotFoundException>(() => EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = dataDir, ContentPath = missing }));
+        var ex = Assert.Throws<DirectoryNotFoundException>(() => EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = data.Path, ContentPath = missing }));
         Assert.Contains(missing, ex.Message);
     }
 }

@@ -14,7 +14,7 @@ namespace Ingot.Game.Tests.Visuals;
 /// <summary>The real content folder: it loads, and the level holds what game systems will look up by name.</summary>
 public sealed class LevelContentTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ingot-level-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataFolder = new();
     private readonly LogCapture log = Log.Capture();
     private readonly EngineRuntime runtime;
 
@@ -22,7 +22,7 @@ public sealed class LevelContentTests : IDisposable
     {
         runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = dataDir,
+            DataDirectory = dataFolder.Path,
             GameAssemblies = [typeof(CharacterRig).Assembly],
             RethrowHookErrors = true,
         });
@@ -36,7 +36,7 @@ public sealed class LevelContentTests : IDisposable
     {
         log.Dispose();
         PhysicsLayers.Reset();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        dataFolder.Dispose();
     }
 
     private SceneObject Find(string path) => World.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
