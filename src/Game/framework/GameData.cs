@@ -17,6 +17,7 @@ public sealed class GameData
     public OreStackRepository OreStackRepository = null!;
     public Pool<CollectableMoney> MoneyPool = null!;
     public CustomerData CustomerData = null!;
+    public HelperData HelperData = null!;
 
     /// <summary>Builds every member that has a marked constructor, replacing what it held.</summary>
     public void OnInitialize(IEnumerable<Asset> assets, PlayerData playerData) =>

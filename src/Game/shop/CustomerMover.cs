@@ -18,8 +18,7 @@ public sealed class CustomerMover : GameSystem
     [Designer] private ShopQueue? _shopQueue;
 
     public override void OnInit() =>
-        _shopQueue ??= World!.FindFirst<ShopQueue>(includeInactive: true)
-            ?? throw new InvalidOperationException($"{SceneObject.Path}: the scene has no shop queue.");
+        _shopQueue ??= ShopScene.Require<ShopQueue>(this);
 
     public override void OnUpdate()
     {

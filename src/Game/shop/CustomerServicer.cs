@@ -41,16 +41,13 @@ public sealed class CustomerServicer : GameSystem
 
     public override void OnInit()
     {
-        _customerLeavePoint ??= Require<CustomerLeavePoint>();
-        _serviceTrigger ??= Require<ShopServiceTrigger>();
-        _shopSwordWarehouse ??= Require<ShopSwordWarehouse>();
-        _shopMoneyWarehouse ??= Require<ShopMoneyWarehouse>();
-        _shopQueue ??= Require<ShopQueue>();
+        _customerLeavePoint ??= ShopScene.Require<CustomerLeavePoint>(this);
+        _serviceTrigger ??= ShopScene.Require<ShopServiceTrigger>(this);
+        _shopSwordWarehouse ??= ShopScene.Require<ShopSwordWarehouse>(this);
+        _shopMoneyWarehouse ??= ShopScene.Require<ShopMoneyWarehouse>(this);
+        _shopQueue ??= ShopScene.Require<ShopQueue>(this);
         StartRoutine(ServiceCustomer());
     }
-
-    private T Require<T>() where T : class =>
-        World!.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"{SceneObject.Path}: the scene has no {typeof(T).Name}.");
 
     private bool ServiceRuns()
     {

@@ -19,8 +19,7 @@ public sealed class CustomerSpawner : GameSystem
 
     public override void OnInit()
     {
-        _customerSpawnPoint ??= World!.FindFirst<CustomerSpawnPoint>(includeInactive: true)
-            ?? throw new InvalidOperationException($"{SceneObject.Path}: the scene has no customer spawn point.");
+        _customerSpawnPoint ??= ShopScene.Require<CustomerSpawnPoint>(this);
         if (_customers.Length == 0) throw new InvalidOperationException($"{SceneObject.Path}: no customer templates are set.");
         StartRoutine(SpawnNextCustomerGroup());
         GameData.CustomerData.OnRemove += OnCustomerRemove;
