@@ -45,6 +45,27 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
     }
 
+    [XvfbFact]
+    public void GameScreenshotShowsCustomersQueuedAtTheCounter()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var shot = Path.Combine(dir, "shop.png");
+        // Frames are paced in real time; 1,500 give the first customers time to walk in at any usual frame rate.
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "1500", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The queue stands along the counter's side, at the right of the player's view; the first customers of seed 1
+        // wear purple and yellow shirts, colours nothing else in that part of the level has.
+        var purple = Count(image, 420, 240, 540, 480, c => c.R > 90 && c.B > c.R + 30 && c.B > c.G + 60);
+        var yellow = Count(image, 420, 240, 540, 480, c => c.R > 190 && c.G > 150 && c.G < 200 && c.B < 90);
+        Assert.True(purple > 150, $"Purple-shirted customers should queue at the counter ({purple} pixels).");
+        Assert.True(yellow > 150, $"Yellow-shirted customers should queue at the counter ({yellow} pixels).");
+    }
+
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
     {
         var n = 0;
