@@ -58,12 +58,64 @@ public sealed class WindowSmokeTests
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
         var image = PngImage.Load(shot);
 
-        // The queue stands along the counter's side, at the right of the player's view; the first customers of seed 1
-        // wear purple and yellow shirts, colours nothing else in that part of the level has.
-        var purple = Count(image, 420, 240, 540, 480, c => c.R > 90 && c.B > c.R + 30 && c.B > c.G + 60);
-        var yellow = Count(image, 420, 240, 540, 480, c => c.R > 190 && c.G > 150 && c.G < 200 && c.B < 90);
-        Assert.True(purple > 150, $"Purple-shirted customers should queue at the counter ({purple} pixels).");
-        Assert.True(yellow > 150, $"Yellow-shirted customers should queue at the counter ({yellow} pixels).");
+        // The queue stands along the counter's side, at the right of the player's view. Customers wear one of five
+        // shirt colours (content/materials/Shirt*.json); pixels of their hue, at any shade, count.
+        (int R, int G, int B)[] shirts = [(0xC8, 0x45, 0x3C), (0x4E, 0x9A, 0x5A), (0x7C, 0x5B, 0xB0), (0xE3, 0xB2, 0x3C), (0x3B, 0x82, 0xC4)];
+        static (float R, float G) Hue(int r, int g, int b) => (r / (float)Math.Max(1, r + g + b), g / (float)Math.Max(1, r + g + b));
+        var hues = shirts.Select(c => Hue(c.R, c.G, c.B)).ToArray();
+        var shirtPixels = Count(image, 440, 240, 540, 480, c =>
+        {
+            if (c.R + c.G + c.B < 120) return false;
+            var hue = Hue(c.R, c.G, c.B);
+            return hues.Any(h => Math.Abs(h.R - hue.R) < 0.03f && Math.Abs(h.G - hue.G) < 0.03f);
+        });
+        Assert.True(shirtPixels > 1500, $"Customers should queue at the counter ({shirtPixels} shirt-coloured pixels).");
+    }
+
+    public static TheoryData<string> WaysToEndTheWindow => ["close request", "SIGTERM", "SIGINT"];
+
+    [XvfbTheory]
+    [MemberData(nameof(WaysToEndTheWindow))]
+    public void Money_and_the_haptics_switch_survive_the_window_ending(string ending)
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var data = Path.Combine(dir, "data");
+        var layout = new GameInProcess(Path.Combine(dir, "layout"), 540, 960);
+        var startMoney = layout.PlayerData.Wallet.Money;
+        var (gear, vibration) = (layout.GearCentre, layout.VibrationButtonCentre());
+        using var x = new XServer();
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { AppProcess.AppDll, "--no-audio", "--seed", "1", "--data-dir", data }) info.ArgumentList.Add(argument);
+        info.Environment["DISPLAY"] = x.Display;
+        using var app = System.Diagnostics.Process.Start(info)!;
+        var output = app.StandardOutput.ReadToEndAsync();
+        var error = app.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = x.XDoTool("search", "--sync", "--name", "^Ingot$").Split('\n')[0];
+            Thread.Sleep(1500);
+            string At(float v) => ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            x.XDoTool("mousemove", "--window", window, "270", "700", "sleep", "0.2", "key", "--delay", "150", "h", "h", "h", "sleep", "0.3");
+            foreach (var spot in new[] { gear, vibration })
+                x.XDoTool("mousemove", "--window", window, At(spot.X), At(spot.Y), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.4");
+            switch (ending)
+            {
+                case "close request": X11CloseRequest.Send(x.Display, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "SIGTERM": AppProcess.Run("kill", ["-TERM", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
+                case "SIGINT": AppProcess.Run("kill", ["-INT", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
+            }
+            Assert.True(app.WaitForExit(30_000), $"The app did not end after the {ending}.");
+        }
+        finally
+        {
+            if (!app.HasExited) app.Kill(entireProcessTree: true);
+        }
+        Assert.True(app.ExitCode == 0, $"The app exited with {app.ExitCode} after the {ending}.\n{output.Result}\n{error.Result}");
+
+        var next = new GameInProcess(data);
+        Assert.Equal(startMoney + 60f, next.PlayerData.Wallet.Money);
+        Assert.False(next.PlayerData.SettingsData.VibroEnabled);
     }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Ingot.Engine.Mathematics;
 
 namespace Ingot.Engine.Physics;
 
@@ -188,7 +189,7 @@ internal sealed class BodyStepper
     {
         var layers = 0u;
         foreach (var c in body.Colliders)
-            if (!c.IsTrigger) layers |= physics.BroadPhase.TouchingLayers(c.SceneObject.Layer);
+            if (!c.IsTrigger) layers |= (uint)physics.Layers.CollisionMask(c.SceneObject.Layer);
         return layers;
     }
 
@@ -204,7 +205,7 @@ internal sealed class BodyStepper
             for (var i = state.SphereStart; i < state.SphereStart + state.SphereCount; i++)
             {
                 var source = sphereSources[i];
-                if (!PhysicsLayers.Collide(source.SceneObject.Layer, other.SceneObject.Layer)) continue;
+                if (!physics.Layers.Collide(source.SceneObject.Layer, other.SceneObject.Layer)) continue;
                 var radius = spheres[i].W;
                 var center = state.Position + offsets[i];
                 if (!other.SphereContact(center, radius + margin, out var normal, out var depth)) continue;

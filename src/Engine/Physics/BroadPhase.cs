@@ -1,3 +1,5 @@
+using Ingot.Engine.Mathematics;
+
 namespace Ingot.Engine.Physics;
 
 /// <summary>
@@ -17,7 +19,6 @@ internal sealed class BroadPhase
     private readonly List<List<Collider>> usedCells = [];
     private readonly List<Collider> large = [];
     private readonly List<Collider> all = [];
-    private readonly uint[] touching = new uint[PhysicsLayers.MAX_LAYERS];
     private uint usedLayers;
     private int stamp;
 
@@ -32,13 +33,6 @@ internal sealed class BroadPhase
         all.Clear();
         all.AddRange(colliders);
         usedLayers = 0;
-        for (var a = 0; a < PhysicsLayers.MAX_LAYERS; a++)
-        {
-            var mask = 0u;
-            for (var b = 0; b < PhysicsLayers.MAX_LAYERS; b++)
-                if (PhysicsLayers.Collide(a, b)) mask |= 1u << b;
-            touching[a] = mask;
-        }
         foreach (var collider in colliders)
         {
             CellRange(collider.Bounds, out var min, out var max);
@@ -59,9 +53,6 @@ internal sealed class BroadPhase
             }
         }
     }
-
-    /// <summary>The layers that <paramref name="layer"/> collides with, as of the last rebuild.</summary>
-    public uint TouchingLayers(int layer) => touching[Math.Clamp(layer, 0, PhysicsLayers.MAX_LAYERS - 1)];
 
     /// <summary>
     /// Adds each collider whose bounds overlap <paramref name="bounds"/> once to <paramref name="results"/>; with a

@@ -2,7 +2,9 @@ using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Mechanics;
+using Ingot.Game.Mining;
 using Ingot.Game.Presentation;
+using Quorix;
 
 namespace Ingot.Game.Forge;
 
@@ -11,13 +13,13 @@ namespace Ingot.Game.Forge;
 /// automatic casting and the factor on a hand-cast weapon's money. On an instance it also carries how it was made
 /// and the money it sells for.
 /// </summary>
-public sealed class Sword : Behaviour
+public sealed class Sword : Behaviour, IStackable<SwordType>
 {
-    [Designer] private SwordType _swordType;
-    [Designer] private ModelIcon? _icon;
-    [Designer] private int _price;
+    [Designer] private SwordType _swordType = default;
+    [Designer] private ModelIcon? _icon = null;
+    [Designer] private int _price = default;
     [Designer] private string _name = "";
-    [Designer] private int _autoCreationDuration;
+    [Designer] private int _autoCreationDuration = default;
     [Designer] private float _manualCreationMultiplier = 1f;
     [Designer] private Vector3 _localScale = Vector3.One;
     private MeshRenderer? _meshRenderer;
@@ -45,4 +47,12 @@ public sealed class Sword : Behaviour
     protected override void Awake() => _meshRenderer ??= GetComponentInChildren<MeshRenderer>(includeInactive: true);
 
     public void SetCreationType(SwordCreationType creationType) => CreationType = creationType;
+
+    /// <summary>Gives the weapon the look of a casting whose highest ore type is <paramref name="oreType"/>.</summary>
+    public void SetViewPreset(OreType oreType)
+    {
+        var materials = ConfigsRepository.FindConfig<SwordConfig>()?.SwordMaterials;
+        if (MeshRenderer is { } renderer && materials is not null && (int)oreType < materials.Count)
+            renderer.SharedMaterial = materials[(int)oreType];
+    }
 }

@@ -15,6 +15,8 @@ public sealed class GameData
     public CameraPresetsChangeData CameraPresetsChangeData = null!;
     public UserInput UserInput = null!;
     public OreStackRepository OreStackRepository = null!;
+    public OreZoneStorage OreZoneStorage = null!;
+    public SwordStackRepository SwordStackRepository = null!;
     public Pool<CollectableMoney> MoneyPool = null!;
     public CustomerData CustomerData = null!;
     public HelperData HelperData = null!;

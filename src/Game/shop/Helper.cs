@@ -33,7 +33,7 @@ public sealed class Helper : MovementEntity, IStackHolder
     public Transform? StackParent => _stackParent;
 
     /// <summary>Whether the helper carries at least one weapon.</summary>
-    public bool Carrying => _stackParent is { ChildCount: > 0 };
+    public bool Carrying => Bootstrap.Instance.GameData.SwordStackRepository.GetElementsCount(this) > 0;
 
     public void SetHelperState(HelperState helperState) => HelperState = helperState;
 

@@ -46,7 +46,6 @@ public sealed class EngineRuntimeTests : IDisposable
     public void Dispose()
     {
         content.Dispose();
-        PhysicsLayers.Reset();
         data.Dispose();
     }
 
@@ -79,8 +78,8 @@ public sealed class EngineRuntimeTests : IDisposable
 
         Assert.Equal(0.025f, world.Time.FixedDeltaTime);
         Assert.Equal(new Vector3(0f, -20f, 0f), runtime.Physics.Gravity);
-        Assert.Equal(5, PhysicsLayers.NameToLayer("Field"));
-        Assert.False(PhysicsLayers.Collide(PhysicsLayers.NameToLayer("Walker"), 5));
+        Assert.Equal(5, runtime.Physics.Layers.NameToLayer("Field"));
+        Assert.False(runtime.Physics.Layers.Collide(runtime.Physics.Layers.NameToLayer("Walker"), 5));
         var settings = world.GetService<RenderSettings>();
         Assert.Equal((0.2f, 0.4f, 0.6f), (settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B));
         Assert.Equal(0.5f, settings.ShadowStrength);
@@ -148,8 +147,9 @@ public sealed class EngineRuntimeTests : IDisposable
         Create();
         File.Delete(Path.Combine(content.Root, "settings/Physics.json"));
         var runtime = Create();
-        Assert.Equal(-1, PhysicsLayers.NameToLayer("Field"));
-        Assert.Equal(3, PhysicsLayers.NameToLayer("OreZone"));
+        Assert.Equal(-1, runtime.Physics.Layers.NameToLayer("Field"));
+        Assert.Equal(0, runtime.Physics.Layers.NameToLayer("Default"));
+        Assert.Null(runtime.Physics.Layers.LayerToName(1));
         Assert.Equal(0.02f, runtime.World.Time.FixedDeltaTime);
     }
 

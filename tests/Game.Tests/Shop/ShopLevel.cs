@@ -130,7 +130,6 @@ internal sealed class ShopLevel : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
         _folder.Dispose();
     }
 }

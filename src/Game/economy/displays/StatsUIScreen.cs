@@ -7,8 +7,8 @@ namespace Ingot.Game.Economy;
 /// <summary>The heads-up counters: money and the bag fill. A counter's text is written only when its value changes.</summary>
 public sealed class StatsUIScreen : UIScreen
 {
-    [Designer] private UIText? _moneyCounter = null;
-    [Designer] private UIText? _resourceCounter = null;
+    [Designer(Required = true)] private UIText? _moneyCounter = null;
+    [Designer(Required = true)] private UIText? _resourceCounter = null;
     private int? _shownMoney;
     private (int Count, int Max)? _shownResource;
 
