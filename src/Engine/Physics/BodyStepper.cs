@@ -189,7 +189,7 @@ internal sealed class BodyStepper
     {
         var layers = 0u;
         foreach (var c in body.Colliders)
-            if (!c.IsTrigger) layers |= (uint)physics.Layers.CollisionMask(c.SceneObject.Layer);
+            if (!c.IsTrigger) layers |= physics.Layers.CollisionMask(c.SceneObject.Layer);
         return layers;
     }
 
