@@ -48,6 +48,7 @@ if (options.Scene == AppScene.Game)
             ReadOnlyData = !writable,
         });
         runtime.LoadFirstScene();
+        Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
         quitRequest = runtime.Quit;
     }

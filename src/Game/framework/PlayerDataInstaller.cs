@@ -20,7 +20,10 @@ public sealed class PlayerDataInstaller : Installer
         bootstrap.SaveEvent += Save;
     }
 
-    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData(), Check);
+    private PlayerData Load() => LoadSaved();
+
+    /// <summary>The player data saved in the current world's preferences store, checked; a new one when there is none or no usable save.</summary>
+    public static PlayerData LoadSaved() => SaveExtension.Load(SAVE_KEY, new PlayerData(), Check);
 
     /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
     private static string? Check(PlayerData data)
