@@ -11,7 +11,7 @@ namespace Ingot.Game.Tests.Mining;
 /// <summary>The drilling systems of the shipped level, with the player put on and off a zone.</summary>
 public sealed class DrillingTests : IDisposable
 {
-    private readonly MiningScene _scene = new();
+    private readonly MainSceneSession _scene = new(warmUpFrames: 30);
 
     public void Dispose() => _scene.Dispose();
 
