@@ -65,8 +65,6 @@ public sealed class ContentLibrary : IContentLookup
     public SceneObject GetTemplate(string name) =>
         templates.TryGetValue(name, out var template) ? template : throw new KeyNotFoundException($"No template named '{name}' in {Root}.");
 
-    public bool TryGetTemplate(string name, [MaybeNullWhen(false)] out SceneObject template) => templates.TryGetValue(name, out template);
-
     /// <summary>
     /// Builds the objects of a scene file (<c>{ "objects": [ nodes ] }</c>, path relative to the content folder), detached:
     /// the caller adds the roots to a world. Nothing is returned when the file has a fault.
