@@ -87,4 +87,14 @@ public sealed class DrillingTests : IDisposable
         Assert.True(ore.CollectRequired);
         Assert.False(ore.RequireCollect(Player));
     }
+
+    [Fact]
+    public void The_bag_counter_follows_a_capacity_upgrade()
+    {
+        var capacity = Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Bag_Capacity];
+        var counter = _scene.World.Find("UI/StatsUIScreen/Screen/Bag/Count")!.GetComponent<Ingot.Engine.UI.UIText>()!;
+        Assert.Equal($"0 / {capacity.IntValue}", counter.Text);
+        capacity.Upgrade(capacity.CurrentValue + 2f);
+        Assert.Equal($"0 / {capacity.IntValue}", counter.Text);
+    }
 }
