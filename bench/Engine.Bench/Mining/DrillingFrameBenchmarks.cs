@@ -29,7 +29,7 @@ public class DrillingFrameBenchmarks
         var data = Bootstrap.Instance.GameData;
         var player = data.PlayerInstanceData.Player!;
         var zone = data.OreZoneStorage.Zones.OrderBy(z => z.Transform.Position.X).First();
-        player.SetPose(new Pose(zone.Transform.Position - new Vector3(0.4f, 0f, 0.7f), Quaternion.Identity));
+        player.SetPose(new Pose(zone.Transform.Position - new Vector3(0.35f, 0f, 1.52f), Quaternion.Identity));
         for (var i = 0; i < player.StackCapacity; i++)
         {
             var ore = OreFactory.Instance.CreateOre(OreType.Coal);

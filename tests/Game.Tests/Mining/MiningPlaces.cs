@@ -11,10 +11,10 @@ internal static class MiningPlaces
     public static OreZone Zone(this MainSceneSession scene, int index = 0) =>
         scene.GameData.OreZoneStorage.Zones.OrderBy(z => z.Transform.Position.X).ElementAt(index);
 
-    /// <summary>Puts the player just south of <paramref name="zone"/>'s centre, facing north, so the drill's probes lie over it.</summary>
+    /// <summary>Puts the player south of <paramref name="zone"/>, facing north, so the drill's probes lie over its centre.</summary>
     public static void StandOn(this MainSceneSession scene, OreZone zone)
     {
-        scene.Player.SetPose(new Pose(zone.Transform.Position - new Vector3(0.4f, 0f, 0.7f), Quaternion.Identity));
+        scene.Player.SetPose(new Pose(zone.Transform.Position - new Vector3(0.35f, 0f, 1.52f), Quaternion.Identity));
         scene.Host.RunFrames(2);
     }
 }
