@@ -18,7 +18,7 @@ public sealed class DemoHud : Behaviour
     protected override void LateUpdate()
     {
         if (List is null) return;
-        if (World!.Input.PointerDown) AudioService.Of(World).Play(SoundId.Click);
+        if (World!.Input.PointerDown) AudioService.For(World).Play(SoundId.Click);
         var time = World!.Time.Time;
         var width = World.Screen.Width;
         List.Clear();

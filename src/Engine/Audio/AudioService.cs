@@ -85,7 +85,7 @@ public sealed class AudioService
     public bool IsLooping(int handle) => loops.ContainsKey(handle);
 
     /// <summary>The world's audio, added silent when it has none yet.</summary>
-    public static AudioService Of(World world)
+    public static AudioService For(World world)
     {
         if (world.TryGetService<AudioService>() is { } audio) return audio;
         audio = new AudioService();

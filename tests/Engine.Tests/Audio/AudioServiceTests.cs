@@ -59,7 +59,7 @@ public sealed class AudioServiceTests
     public void TheWorldServiceIsMadeOnce()
     {
         var world = new World();
-        Assert.Same(AudioService.Of(world), AudioService.Of(world));
+        Assert.Same(AudioService.For(world), AudioService.For(world));
     }
 
     [Theory]

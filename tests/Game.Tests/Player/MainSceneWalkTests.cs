@@ -16,7 +16,7 @@ namespace Ingot.Game.Tests.Player;
 /// <summary>The shipped level started through the framework's start sequence and walked with the joystick.</summary>
 public sealed class MainSceneWalkTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-main-walk-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dataFolder = new();
     private readonly LogCapture _log = Log.Capture();
     private readonly EngineRuntime _runtime;
     private readonly HeadlessHost _host;
@@ -25,7 +25,7 @@ public sealed class MainSceneWalkTests : IDisposable
     {
         _runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = _dataDir,
+            DataDirectory = _dataFolder.Path,
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
         });
@@ -37,8 +37,7 @@ public sealed class MainSceneWalkTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _dataFolder.Dispose();
     }
 
     private World World => _runtime.World;

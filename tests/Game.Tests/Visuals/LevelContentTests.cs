@@ -7,6 +7,7 @@ using Ingot.Engine.Logging;
 using Ingot.Engine.Navigation;
 using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
+using Ingot.Game.Mechanics;
 using Ingot.Game.Players.Visuals;
 
 namespace Ingot.Game.Tests.Visuals;
@@ -14,7 +15,7 @@ namespace Ingot.Game.Tests.Visuals;
 /// <summary>The real content folder: it loads, and the level holds what game systems will look up by name.</summary>
 public sealed class LevelContentTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ingot-level-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataFolder = new();
     private readonly LogCapture log = Log.Capture();
     private readonly EngineRuntime runtime;
 
@@ -22,7 +23,7 @@ public sealed class LevelContentTests : IDisposable
     {
         runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = dataDir,
+            DataDirectory = dataFolder.Path,
             GameAssemblies = [typeof(CharacterRig).Assembly],
             RethrowHookErrors = true,
         });
@@ -35,8 +36,7 @@ public sealed class LevelContentTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        PhysicsLayers.Reset();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        dataFolder.Dispose();
     }
 
     private SceneObject Find(string path) => World.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
@@ -67,12 +67,22 @@ public sealed class LevelContentTests : IDisposable
     public void NamedPlacesExist(string path) => Find(path);
 
     [Fact]
+    public void TheContentLayerTableNamesEveryGameLayer()
+    {
+        var layers = runtime.Physics.Layers;
+        runtime.World.MakeCurrent();
+
+        Assert.All([Layers.OreZone, Layers.Ore, Layers.SwordStencil, Layers.SwordForm], mask => Assert.NotEqual(0, mask));
+        Assert.True(layers.GetIgnoreLayerCollision(layers.NameToLayer(GameLayers.Player), layers.NameToLayer(GameLayers.ProjectileBarrier)));
+    }
+
+    [Fact]
     public void MiningFieldIsATriggerOnTheOreZoneLayerAroundItsGround()
     {
         var field = Find("Level/MiningField");
         var trigger = field.GetComponent<BoxCollider>()!;
         Assert.True(trigger.IsTrigger);
-        Assert.Equal(PhysicsLayers.NameToLayer("OreZone"), field.Layer);
+        Assert.Equal(runtime.Physics.Layers.NameToLayer("OreZone"), field.Layer);
         var dirt = Find("Level/MiningField/Dirt").Transform;
         Assert.True(trigger.Bounds.Contains(dirt.Position + new Vector3(0f, 0.5f, 0f)));
         Assert.True(trigger.Size.X * trigger.Size.Z >= 100f, "the mining field is the largest area of the level");

@@ -31,13 +31,12 @@ public sealed class RigFixture : IDisposable
         }
         """;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "ingot-rig-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
     public RigFixture()
     {
-        Directory.CreateDirectory(Path.Combine(folder, ContentLibrary.TEMPLATES_FOLDER));
-        File.WriteAllText(Path.Combine(folder, ContentLibrary.TEMPLATES_FOLDER, "Walker.json"), TEMPLATE);
-        var library = ContentLibrary.Load(folder, new ContentTypes(typeof(CharacterRig).Assembly));
+        folder.Write(Path.Combine(ContentLibrary.TEMPLATES_FOLDER, "Walker.json"), TEMPLATE);
+        var library = ContentLibrary.Load(folder.Path, new ContentTypes(typeof(CharacterRig).Assembly));
         World = new World { RethrowHookErrors = true };
         Root = World.Instantiate(library.GetTemplate("Walker"));
         Animator = Root.GetComponent<Animator>()!;
@@ -61,8 +60,5 @@ public sealed class RigFixture : IDisposable
         Host.RunSeconds(seconds);
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => folder.Dispose();
 }
