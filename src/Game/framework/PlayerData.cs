@@ -1,5 +1,6 @@
 using Ingot.Engine;
 using Ingot.Game.Economy;
+using Ingot.Game.Missions;
 using Ingot.Game.Presentation;
 using Ingot.Game.Upgrades;
 using MessagePack;
@@ -17,6 +18,7 @@ public sealed partial class PlayerData
     [Key("settingsData")] public SettingsData SettingsData = null!;
     [Key("wallet")] public Wallet Wallet = null!;
     [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
+    [Key("missionsData")] public MissionsData MissionsData = null!;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }
 
