@@ -23,8 +23,8 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     public const float MONEY_FLY_DURATION = 1.9f;
 
     [Designer] private MissionViewData[] _missionsViewData = [];
-    [Designer] private int _startReward;
-    [Designer] private float _rewardDelta;
+    [Designer] private int _startReward = default;
+    [Designer] private float _rewardDelta = default;
     [Designer] private MissionPresetEntry[] _singlePresetEntries = [];
     [Designer] private MissionPresetEntry[] _repeatPresetEntries = [];
 

@@ -12,8 +12,8 @@ public sealed class MissionsWindow : Behaviour
 {
     public const float SCALE_DURATION = 0.3f;
 
-    [Designer] private UIGroup? _canvasGroup;
-    [Designer] private AnimationCurve? _scaleCurve;
+    [Designer] private UIGroup? _canvasGroup = null;
+    [Designer] private AnimationCurve? _scaleCurve = null;
 
     public bool IsActive { get; private set; }
     public UIGroup? CanvasGroup => _canvasGroup;

@@ -7,11 +7,11 @@ namespace Ingot.Game.Upgrades;
 /// <summary>One characteristic on the upgrade screen: its level, the price of the next level and the buy button.</summary>
 public sealed class CharacteristicUpgradeUICell : Behaviour
 {
-    [Designer] private CharacteristicID _characteristicID;
-    [Designer] private Button? _buyButton;
-    [Designer] private UIText? _priceText;
-    [Designer] private UIText? _levelText;
-    [Designer] private SceneObject? _pointer;
+    [Designer] private CharacteristicID _characteristicID = default;
+    [Designer] private Button? _buyButton = null;
+    [Designer] private UIText? _priceText = null;
+    [Designer] private UIText? _levelText = null;
+    [Designer] private SceneObject? _pointer = null;
     private List<Image>? _images;
 
     public CharacteristicID CharacteristicID => _characteristicID;
