@@ -51,7 +51,8 @@ public sealed class WindowSmokeTests
     [MemberData(nameof(WaysToEndTheWindow))]
     public void Money_and_the_haptics_switch_survive_the_window_ending(string ending)
     {
-        var dir = Directory.CreateTempSubdirectory("ingot-smoke-").FullName;
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var data = Path.Combine(dir, "data");
         var layout = new GameInProcess(Path.Combine(dir, "layout"), 540, 960);
         var startMoney = layout.PlayerData.Wallet.Money;

@@ -10,31 +10,22 @@ namespace Ingot.Game.Tutorial;
 /// <summary>A pooled pointer drawn on the screen: an icon, a count and a part that turns toward what it points at.</summary>
 public class UIPointer : Behaviour, IPoolable<UIPointer>, IPoolEventListener
 {
-    [Designer] private Transform? _rotatePart;
-    [Designer] private Image? _iconImage;
-    [Designer] private UIText? _countText;
+    [Designer(Required = true)] private Transform _rotatePart = null!;
+    [Designer(Required = true)] private Image _iconImage = null!;
+    [Designer(Required = true)] private UIText _countText = null!;
 
     public UIPointerType? UIPointerType { get; private set; }
 
     public virtual event Action<UIPointer>? ElementReturnEvent;
     public virtual event Action<UIPointer>? ElementDestroyEvent;
 
-    public void SetIcon(Texture? sprite)
-    {
-        if (_iconImage is not null) _iconImage.Texture = sprite;
-    }
+    public void SetIcon(Texture? sprite) => _iconImage.Texture = sprite;
 
-    public void SetCount(int count)
-    {
-        if (_countText is not null) _countText.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", count);
-    }
+    public void SetCount(int count) => _countText.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", count);
 
     public void SetPointerType(UIPointerType type) => UIPointerType = type;
 
-    public void SetRotation(Quaternion rotation)
-    {
-        if (_rotatePart is not null) _rotatePart.Rotation = rotation;
-    }
+    public void SetRotation(Quaternion rotation) => _rotatePart.Rotation = rotation;
 
     public void Return() => ElementReturnEvent?.Invoke(this);
 

@@ -6,7 +6,7 @@ namespace Ingot.Game.Tutorial;
 /// <summary>The template of on-screen pointers.</summary>
 public sealed class UIPointerConfig : Asset, ISingleConfig
 {
-    [Designer] private UIPointer? _pointerTemplate;
+    [Designer(Required = true)] private UIPointer _pointerTemplate = null!;
 
-    public UIPointer? PointerTemplate => _pointerTemplate;
+    public UIPointer PointerTemplate => _pointerTemplate;
 }

@@ -8,26 +8,26 @@ namespace Ingot.Game.Tests.Tutorial;
 
 public sealed class TutorialSystemTests : IDisposable
 {
-    private readonly TempFolder folder = new();
-    private readonly List<string> events = [];
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _events = [];
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     private TutorialSystem Launch(params TutorialNode[] nodes)
     {
         var world = new World();
-        world.AddService(PreferencesStore.InDataDirectory(folder.Path));
+        world.AddService(PreferencesStore.InDataDirectory(_folder.Path));
         var tutorial = world.CreateObject("Tutorial").AddComponent<TutorialSystem>();
         tutorial.NodesForTests = nodes;
-        tutorial.OnTutorialStart += () => events.Add("start");
-        tutorial.OnStepBegin += step => events.Add($"begin {step}");
-        tutorial.OnStepComplete += step => events.Add($"complete {step}");
-        tutorial.OnNodeComplete += node => events.Add($"node {node.Key}");
-        tutorial.OnTutorialComplete += () => events.Add("done");
+        tutorial.OnTutorialStart += () => _events.Add("start");
+        tutorial.OnStepBegin += step => _events.Add($"begin {step}");
+        tutorial.OnStepComplete += step => _events.Add($"complete {step}");
+        tutorial.OnNodeComplete += node => _events.Add($"node {node.Key}");
+        tutorial.OnTutorialComplete += () => _events.Add("done");
         return tutorial;
     }
 
-    private string StoredRecord() => PreferencesStore.InDataDirectory(folder.Path).GetString(TutorialDataController.saveKey);
+    private string StoredRecord() => PreferencesStore.InDataDirectory(_folder.Path).GetString(TutorialDataController.SAVE_KEY);
 
     [Fact]
     public void NodesPlayInOrderAndAFinishedNodeIsRecordedAndFollowedInTheSameCall()
@@ -49,7 +49,7 @@ public sealed class TutorialSystemTests : IDisposable
         Assert.Null(tutorial.ActiveStep);
         Assert.Equal(
             ["start", "begin a1", "complete a1", "begin a2", "complete a2", "node First", "begin b1", "complete b1", "node Second", "done"],
-            events);
+            _events);
     }
 
     [Fact]
@@ -79,12 +79,12 @@ public sealed class TutorialSystemTests : IDisposable
         var node = new TutorialNode("Only", step);
         Launch(node).Begin();
         step.Complete();
-        events.Clear();
+        _events.Clear();
 
         var relaunched = Launch(new TutorialNode("Only", new SignalStep("a1 again")));
         relaunched.Begin();
 
-        Assert.Empty(events);
+        Assert.Empty(_events);
         Assert.True(relaunched.TutorialStarted);
         Assert.False(relaunched.TutorialInProccess);
     }
@@ -98,7 +98,7 @@ public sealed class TutorialSystemTests : IDisposable
 
         tutorial.Begin();
 
-        Assert.Equal(["start", "begin instant", "complete instant", "begin next"], events);
+        Assert.Equal(["start", "begin instant", "complete instant", "begin next"], _events);
         Assert.Same(next, tutorial.ActiveStep);
     }
 
@@ -109,7 +109,7 @@ public sealed class TutorialSystemTests : IDisposable
 
         tutorial.Begin();
 
-        Assert.Equal(["start", "begin instant", "complete instant", "node Node", "done"], events);
+        Assert.Equal(["start", "begin instant", "complete instant", "node Node", "done"], _events);
     }
 
     [Fact]
@@ -133,8 +133,8 @@ public sealed class TutorialSystemTests : IDisposable
     [InlineData("{\"CompletedNodes\":7}")]
     public void AnUnreadableRecordIsSetAsideAndTheTutorialStartsFromTheFirstNode(string stored)
     {
-        var preferences = PreferencesStore.InDataDirectory(folder.Path);
-        preferences.SetString(TutorialDataController.saveKey, stored);
+        var preferences = PreferencesStore.InDataDirectory(_folder.Path);
+        preferences.SetString(TutorialDataController.SAVE_KEY, stored);
         preferences.Save();
         var a1 = new SignalStep("a1");
         var tutorial = Launch(new TutorialNode("First", a1));
@@ -147,14 +147,14 @@ public sealed class TutorialSystemTests : IDisposable
         a1.Complete();
         Assert.Equal("{\"CompletedNodes\":[\"First\"]}", StoredRecord());
         var asideKey = log.Messages(LogLevel.Warning).Select(m => System.Text.RegularExpressions.Regex.Match(m, "kept as \"([^\"]+)\"").Groups[1].Value).Single(k => k.Length > 0);
-        Assert.Equal(stored, PreferencesStore.InDataDirectory(folder.Path).GetString(asideKey));
+        Assert.Equal(stored, PreferencesStore.InDataDirectory(_folder.Path).GetString(asideKey));
     }
 
     [Fact]
     public void ARecordWithoutCompletedNodesIsEmpty()
     {
-        var preferences = PreferencesStore.InDataDirectory(folder.Path);
-        preferences.SetString(TutorialDataController.saveKey, "{}");
+        var preferences = PreferencesStore.InDataDirectory(_folder.Path);
+        preferences.SetString(TutorialDataController.SAVE_KEY, "{}");
         preferences.Save();
         var a1 = new SignalStep("a1");
         var tutorial = Launch(new TutorialNode("First", a1));

@@ -55,15 +55,15 @@ public class UpgradeConfigTests
         Assert.Contains(expected, error.Message);
     }
 
-    [Theory]
-    [InlineData("""{ "type": "UpgradeConfig" }""", "characteristicsUpgradeInfo is missing")]
-    [InlineData("""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ """ + SPEED + ", " + DRILL + """ ] } }""", "has no entry for Player_Bag_Capacity")]
-    public void A_config_without_an_upgradable_characteristic_fails_the_load(string json, string expected)
+    [Fact]
+    public void A_config_without_an_upgradable_characteristic_fails_the_load()
     {
-        var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(json));
+        const string noBag = """{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ """ + SPEED + ", " + DRILL + """ ] } }""";
+
+        var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(noBag));
 
         Assert.Contains("UpgradeConfig.json", error.Message);
-        Assert.Contains(expected, error.Message);
+        Assert.Contains("has no entry for Player_Bag_Capacity", error.Message);
     }
 
     [Fact]
@@ -74,5 +74,17 @@ public class UpgradeConfigTests
         var config = TestContent.LoadAsset<UpgradeConfig>(json);
 
         Assert.Equal(0, config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
+    }
+
+    [Theory]
+    [InlineData("""{ "type": "UpgradeConfig" }""", "$.fields._characteristicsUpgradeInfo")]
+    [InlineData("""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [{ "characteristicID": "Player_Speed", "startPrice": 50, "characteristicDelta": 1, "nextPriceMultiplier": 1, "maxLevel": 2 }] } }""",
+        "$.fields.characteristicsUpgradeInfo[0]._startValue")]
+    public void A_config_missing_its_entries_or_a_tuning_number_fails_the_load_naming_the_field(string json, string path)
+    {
+        var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(json));
+
+        Assert.Equal(path, error.JsonPath);
+        Assert.Contains("UpgradeConfig.json", error.File);
     }
 }
