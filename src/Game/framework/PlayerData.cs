@@ -26,10 +26,12 @@ public sealed partial class PlayerData
 
     public event Action? OnInitialize;
 
-    /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>
+    /// <summary>Creates every absent member that has a marked constructor, completes the upgrade storage, then announces the data is complete.</summary>
     public void Initialize(IEnumerable<Asset> assets)
     {
-        ConfigDataExtractor.BuildMembers(this, assets, this, onlyAbsent: true);
+        var configs = assets.ToList();
+        ConfigDataExtractor.BuildMembers(this, configs, this, onlyAbsent: true);
+        if (configs.OfType<UpgradeConfig>().FirstOrDefault() is { } upgrades) PlayerUpgradeStorage?.AddMissingCharacteristics(upgrades);
         IsInitialized = true;
         OnInitialize?.Invoke();
     }

@@ -16,9 +16,12 @@ internal sealed class LevelPlay : IDisposable
 {
     private static readonly Vector2 JOYSTICK_ORIGIN = new(540f, 1500f);
     private readonly LogCapture _log = Log.Capture();
+    private readonly bool _ownsDirectory;
 
+    /// <summary>A fresh player, or the player whose data a previous run left in <paramref name="dataDirectory"/> (kept on dispose).</summary>
     public LevelPlay(string? dataDirectory = null)
     {
+        _ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "ingot-level-" + Guid.NewGuid().ToString("N"));
         Runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
@@ -38,12 +41,18 @@ internal sealed class LevelPlay : IDisposable
     public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
     public Players.Player Player => Bootstrap.Instance.GameData.PlayerInstanceData.Player!;
     public IEnumerable<string> Errors => _log.Messages(LogLevel.Error);
+    public IEnumerable<string> Infos => _log.Messages(LogLevel.Info);
+
+    public T System<T>() where T : GameSystem => Bootstrap.Instance.GetSystem<T>();
 
     public Vector3 PositionOf(string path) =>
         (World.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'")).Transform.Position;
 
-    /// <summary>Holds a joystick drag that keeps pointing at <paramref name="target"/> until the player stands within <paramref name="radius"/>.</summary>
-    public void WalkTo(Vector3 target, float radius = 0.4f, float maxSeconds = 20f)
+    /// <summary>
+    /// Holds a joystick drag that keeps pointing at <paramref name="target"/> until the player stands within
+    /// <paramref name="radius"/> of it, or until <paramref name="arrived"/> holds.
+    /// </summary>
+    public void WalkTo(Vector3 target, float radius = 0.4f, float maxSeconds = 20f, Func<bool>? arrived = null)
     {
         Host.PointerDown(JOYSTICK_ORIGIN);
         Host.Frame();
@@ -52,11 +61,11 @@ internal sealed class LevelPlay : IDisposable
             Host.RunUntil(() =>
             {
                 var offset = (target - Player.Transform.Position) with { Y = 0f };
-                if (offset.Length() < radius) return true;
+                if (offset.Length() < radius || arrived?.Invoke() == true) return true;
                 var direction = Vector2.Normalize(new Vector2(offset.X, -offset.Z));
                 Host.PointerMove(JOYSTICK_ORIGIN + direction * 200f);
                 return false;
-            }, (int)(maxSeconds * 60), $"the player to reach {target} (it stands at {Player.Transform.Position})");
+            }, (int)(maxSeconds * 60), $"the player to reach {target}");
         }
         finally
         {
@@ -75,6 +84,6 @@ internal sealed class LevelPlay : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+        if (_ownsDirectory && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }
