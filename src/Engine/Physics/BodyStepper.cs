@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Ingot.Engine.Mathematics;
 
 namespace Ingot.Engine.Physics;
 

@@ -1,4 +1,5 @@
 using Ingot.Engine;
+using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Missions;
 using Ingot.Game.Forge;
@@ -26,12 +27,21 @@ public sealed partial class PlayerData
 
     public event Action? OnInitialize;
 
-    /// <summary>Creates every absent member that has a marked constructor, completes the upgrade storage, then announces the data is complete.</summary>
+    /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
+    /// <returns>What makes the save unusable, or null.</returns>
+    public string? CheckLoaded()
+    {
+        if (SavedDataCheck.Check(this) is { } problem) return problem;
+        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
+            foreach (var id in upgrades.AddMissingCharacteristics(config))
+                Log.Warning($"The save has no {id}; it starts at level 1.");
+        return null;
+    }
+
+    /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>
     public void Initialize(IEnumerable<Asset> assets)
     {
-        var configs = assets.ToList();
-        ConfigDataExtractor.BuildMembers(this, configs, this, onlyAbsent: true);
-        if (configs.OfType<UpgradeConfig>().FirstOrDefault() is { } upgrades) PlayerUpgradeStorage?.AddMissingCharacteristics(upgrades);
+        ConfigDataExtractor.BuildMembers(this, assets, this, onlyAbsent: true);
         IsInitialized = true;
         OnInitialize?.Invoke();
     }

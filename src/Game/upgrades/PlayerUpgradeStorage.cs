@@ -36,20 +36,15 @@ public sealed partial class PlayerUpgradeStorage
             _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
     }
 
+    /// <summary>Adds each upgradable characteristic a save lacks, at level 1 with its configured start value; returns the ones added.</summary>
+    public IReadOnlyList<CharacteristicID> AddMissingCharacteristics(UpgradeConfig config)
+    {
+        var added = UPGRADABLE.Where(id => !_characteristics.ContainsKey(id)).ToList();
+        foreach (var id in added) _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
+        return added;
+    }
+
     [IgnoreMember] public IReadOnlyDictionary<CharacteristicID, Characteristic> Characteristics => _characteristics;
 
-    /// <summary>
-    /// Gives a loaded storage every upgradable characteristic it lacks (a save from before the characteristic
-    /// existed), at level 1 with its configured start value; what the save holds is kept.
-    /// </summary>
-    public void AddMissingCharacteristics(UpgradeConfig config)
-    {
-        foreach (var id in UPGRADABLE)
-        {
-            if (_characteristics.ContainsKey(id)) continue;
-            _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
-            Log.Warning($"The saved upgrades had no {id}; it starts at level 1");
-        }
-    }
     [IgnoreMember] public int CurrentUpgradeLevel => _upgradeLevel;
 }

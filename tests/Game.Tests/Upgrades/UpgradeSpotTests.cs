@@ -1,3 +1,4 @@
+using System.Reflection;
 using Ingot.Engine.Input;
 using Ingot.Game.Economy;
 using Ingot.Game.Players;
@@ -100,5 +101,27 @@ public sealed class UpgradeSpotTests : IDisposable
 
         Assert.Equal((1, 1), (Stored(CharacteristicID.Player_Speed).UpgradeLevel, Wallet.Money));
         Assert.False(Cell(CharacteristicID.Player_Speed).BuyButton.IsInteractable);
+    }
+
+    [Fact]
+    public void A_save_from_before_the_bag_and_drill_existed_loads_them_at_level_one_and_the_player_carries_and_walks()
+    {
+        var speed = Stored(CharacteristicID.Player_Speed);
+        speed.Upgrade(speed.CurrentValue + 1f);
+        var saved = (Dictionary<CharacteristicID, Characteristic>)typeof(PlayerUpgradeStorage)
+            .GetField("_characteristics", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_level.PlayerData.PlayerUpgradeStorage)!;
+        saved.Remove(CharacteristicID.Player_Bag_Capacity);
+        saved.Remove(CharacteristicID.Drill_Move_Speed_Multiplier);
+        _level.World.SendApplicationQuit();
+
+        using var again = new LevelPlay(_level.DataDirectory);
+
+        var loaded = again.PlayerData.PlayerUpgradeStorage.Characteristics;
+        Assert.Equal([(2, speed.CurrentValue), (1, Config.GetInfo(CharacteristicID.Player_Bag_Capacity).StartValue), (1, Config.GetInfo(CharacteristicID.Drill_Move_Speed_Multiplier).StartValue)],
+            loaded.Values.Select(c => (c.UpgradeLevel, c.CurrentValue)));
+        Assert.Equal(loaded[CharacteristicID.Player_Bag_Capacity].IntValue, again.Player.StackCapacity);
+        again.WalkTo(again.PositionOf("Level/UpgradeSpot"));
+        Assert.True(UIManager.GetUIScreen<PlayerUpgradeUIScreen>().Screen!.ActiveSelf);
+        Assert.Empty(again.Errors);
     }
 }
