@@ -33,7 +33,7 @@ public sealed class UpgradeSpotTests : IDisposable
         Assert.False(Screen.Screen!.ActiveSelf);
 
         // Step 2: walk onto the spot.
-        _level.WalkTo(_level.PositionOf("Level/UpgradeSpot"));
+        _level.WalkTo("Level/UpgradeSpot");
         Assert.True(Screen.Screen!.ActiveSelf, "the upgrade screen opens on the spot");
         Assert.Equal(Screen.Cells.Select(c => c.CharacteristicID),
             [CharacteristicID.Player_Speed, CharacteristicID.Player_Bag_Capacity, CharacteristicID.Drill_Move_Speed_Multiplier]);
@@ -58,10 +58,10 @@ public sealed class UpgradeSpotTests : IDisposable
         Assert.False(Screen.Screen!.ActiveSelf);
 
         // Step 5: coming back opens it again, walking off closes it.
-        _level.WalkTo(_level.PositionOf("Points/PlayerStart"));
-        _level.WalkTo(_level.PositionOf("Level/UpgradeSpot"));
+        _level.WalkTo("Points/PlayerStart");
+        _level.WalkTo("Level/UpgradeSpot");
         Assert.True(Screen.Screen!.ActiveSelf);
-        _level.WalkTo(_level.PositionOf("Points/PlayerStart"));
+        _level.WalkTo("Points/PlayerStart");
         Assert.False(Screen.Screen!.ActiveSelf);
         Assert.Empty(_level.Errors);
     }
@@ -70,7 +70,7 @@ public sealed class UpgradeSpotTests : IDisposable
     public void At_the_highest_level_the_cell_shows_max_and_nothing_more_is_sold()
     {
         Wallet.AddMoney(1_000_000);
-        _level.WalkTo(_level.PositionOf("Level/UpgradeSpot"));
+        _level.WalkTo("Level/UpgradeSpot");
         var speed = Stored(CharacteristicID.Player_Speed);
         var maxLevel = Config.GetInfo(CharacteristicID.Player_Speed).MaxLevel;
         var cell = Cell(CharacteristicID.Player_Speed);
@@ -92,7 +92,7 @@ public sealed class UpgradeSpotTests : IDisposable
     {
         var price = Config.GetPrice(CharacteristicID.Player_Speed, 1);
         Wallet.AddMoney(price);
-        _level.WalkTo(_level.PositionOf("Level/UpgradeSpot"));
+        _level.WalkTo("Level/UpgradeSpot");
         Assert.True(Cell(CharacteristicID.Player_Speed).BuyButton.IsInteractable);
 
         // The money goes elsewhere between the refresh and the click; the money event is silenced to keep the stale cell.
@@ -120,7 +120,7 @@ public sealed class UpgradeSpotTests : IDisposable
         Assert.Equal([(2, speed.CurrentValue), (1, Config.GetInfo(CharacteristicID.Player_Bag_Capacity).StartValue), (1, Config.GetInfo(CharacteristicID.Drill_Move_Speed_Multiplier).StartValue)],
             loaded.Values.Select(c => (c.UpgradeLevel, c.CurrentValue)));
         Assert.Equal(loaded[CharacteristicID.Player_Bag_Capacity].IntValue, again.Player.StackCapacity);
-        again.WalkTo(again.PositionOf("Level/UpgradeSpot"));
+        again.WalkTo("Level/UpgradeSpot");
         Assert.True(UIManager.GetUIScreen<PlayerUpgradeUIScreen>().Screen!.ActiveSelf);
         Assert.Empty(again.Errors);
     }
