@@ -118,6 +118,21 @@ public sealed class WindowSmokeTests
         Assert.False(next.PlayerData.SettingsData.VibroEnabled);
     }
 
+    [XvfbFact]
+    public void The_games_window_frames_allocate_nothing_once_warmed_up()
+    {
+        using var folder = new TempFolder();
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--frames", "300", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+
+        var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated (\d+) bytes per frame");
+        Assert.True(report.Success, $"No allocation report in the output.\n{output}");
+        Assert.Equal("270", report.Groups[1].Value);
+        Assert.Equal("0", report.Groups[2].Value);
+    }
+
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
     {
         var n = 0;

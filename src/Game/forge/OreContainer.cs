@@ -15,15 +15,15 @@ public sealed class OreContainer : Behaviour
 {
     public const float MAX_SIZE_ORE_COUNT = 12f;
 
-    [Designer] private PlayerTriggerBehaviour? _playerTrigger = null;
-    [Designer] private Transform? _oreTransform = null;
-    [Designer] private Transform? _containerPoint = null;
-    [Designer] private Transform? _pot = null;
-    [Designer] private Transform? _liquid = null;
-    [Designer] private float _minSize = default;
+    [Designer] private PlayerTriggerBehaviour? _playerTrigger;
+    [Designer] private Transform? _oreTransform;
+    [Designer] private Transform? _containerPoint;
+    [Designer] private Transform? _pot;
+    [Designer] private Transform? _liquid;
+    [Designer] private float _minSize;
     [Designer] private float _maxSize = 1f;
-    [Designer] private ParticleSystem? _lightEffect = null;
-    [Designer] private SceneObject? _newRecipeUnlockIcon = null;
+    [Designer] private ParticleSystem? _lightEffect;
+    [Designer] private SceneObject? _newRecipeUnlockIcon;
     private readonly List<Ore> _ores = [];
 
     /// <summary>Raised after every change of the ore list.</summary>

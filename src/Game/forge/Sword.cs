@@ -15,11 +15,11 @@ namespace Ingot.Game.Forge;
 /// </summary>
 public sealed class Sword : Behaviour, IStackable<SwordType>
 {
-    [Designer] private SwordType _swordType = default;
-    [Designer] private ModelIcon? _icon = null;
-    [Designer] private int _price = default;
+    [Designer] private SwordType _swordType;
+    [Designer] private ModelIcon? _icon;
+    [Designer] private int _price;
     [Designer] private string _name = "";
-    [Designer] private int _autoCreationDuration = default;
+    [Designer] private int _autoCreationDuration;
     [Designer] private float _manualCreationMultiplier = 1f;
     [Designer] private Vector3 _localScale = Vector3.One;
     private MeshRenderer? _meshRenderer;

@@ -11,7 +11,7 @@ namespace Ingot.Game.Forge;
 /// </summary>
 public sealed class SwordConfig : Asset, ISingleConfig
 {
-    [Designer] private Sword[]? _templates = null;
+    [Designer] private Sword[]? _templates;
     [Designer] private Material[] _swordMaterials = [];
     [Designer] private SwordIcons[] _swordIcons = [];
 

@@ -15,17 +15,17 @@ public sealed class SwordCreateForm : Behaviour
 {
     private const float LID_DURATION = 0.4f;
 
-    [Designer] private SwordType _swordType = default;
-    [Designer] private Vector3 _closeEulerOffcet = default;
-    [Designer] private Transform? _up = null;
-    [Designer] private Collider? _form = null;
-    [Designer] private Collider? _stencilCollider = null;
-    [Designer] private Transform? _stencilTransform = null;
-    [Designer] private MeshRenderer? _liquid = null;
-    [Designer] private ParticleSystem? _smokeEffect = null;
-    [Designer] private ParticleSystem? _readyEffect = null;
-    [Designer] private Transform? _aim = null;
-    [Designer] private FormTimer? _formTimer = null;
+    [Designer] private SwordType _swordType;
+    [Designer] private Vector3 _closeEulerOffcet;
+    [Designer] private Transform? _up;
+    [Designer] private Collider? _form;
+    [Designer] private Collider? _stencilCollider;
+    [Designer] private Transform? _stencilTransform;
+    [Designer] private MeshRenderer? _liquid;
+    [Designer] private ParticleSystem? _smokeEffect;
+    [Designer] private ParticleSystem? _readyEffect;
+    [Designer] private Transform? _aim;
+    [Designer] private FormTimer? _formTimer;
     private Quaternion _startRotation = Quaternion.Identity;
     private Tween? _tween;
 

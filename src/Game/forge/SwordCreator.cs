@@ -48,8 +48,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private const float LAUNCH_INTERVAL = 0.15f;
     private const float LAST_LANDING_WAIT = 0.35f;
 
-    [Designer] private SceneObject? _metalDropTemplate = null;
-    [Designer] private SceneObject? _metalStencilTemplate = null;
+    [Designer] private SceneObject? _metalDropTemplate;
+    [Designer] private SceneObject? _metalStencilTemplate;
     [Designer] private float _metalStencilMaxScale = 0.15f;
     [Designer] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     /// <summary>How fast the keys and the gamepad stick move the aim, in units per second.</summary>

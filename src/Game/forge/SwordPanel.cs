@@ -7,11 +7,11 @@ namespace Ingot.Game.Forge;
 /// <summary>One card of the recipe carousel: the icon, a darkening overlay, the lock marker, the button and the name.</summary>
 public sealed class SwordPanel : Behaviour
 {
-    [Designer] private Image? _icon = null;
-    [Designer] private Image? _black = null;
-    [Designer] private SceneObject? _lock = null;
-    [Designer] private Button? _button = null;
-    [Designer] private UIText? _nameText = null;
+    [Designer] private Image? _icon;
+    [Designer] private Image? _black;
+    [Designer] private SceneObject? _lock;
+    [Designer] private Button? _button;
+    [Designer] private UIText? _nameText;
 
     public Image? Icon => _icon;
     public Image? Black => _black;

@@ -8,16 +8,16 @@ namespace Ingot.Game.Forge;
 public sealed class SwordSelectScreen : UIScreen
 {
     [Designer] private SwordPanel[] _swordPanels = [];
-    [Designer] private Button? _closeButton = null;
-    [Designer] private Button? _rightButton = null;
-    [Designer] private Button? _leftButton = null;
-    [Designer] private Button? _createButton = null;
-    [Designer] private UIText? _createRewardText = null;
-    [Designer] private Button? _autoCreateButton = null;
-    [Designer] private UIText? _autoCreateRewardText = null;
-    [Designer] private UIText? _countPanelResourceCount = null;
-    [Designer] private UIText? _countPanelSwordCount = null;
-    [Designer] private Image? _countPanelIconImage = null;
+    [Designer] private Button? _closeButton;
+    [Designer] private Button? _rightButton;
+    [Designer] private Button? _leftButton;
+    [Designer] private Button? _createButton;
+    [Designer] private UIText? _createRewardText;
+    [Designer] private Button? _autoCreateButton;
+    [Designer] private UIText? _autoCreateRewardText;
+    [Designer] private UIText? _countPanelResourceCount;
+    [Designer] private UIText? _countPanelSwordCount;
+    [Designer] private Image? _countPanelIconImage;
 
     public IReadOnlyList<SwordPanel> SwordPanels => _swordPanels;
     public Button? CloseButton => _closeButton;

@@ -17,7 +17,7 @@ public sealed class MiningScenarioTests : IDisposable
     private static readonly Vector2 FINGER = new(540f, 1400f);
     private const float STICK_PIXELS = 150f;
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-mining-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dataFolder = new();
     private readonly LogCapture _log = Log.Capture();
     private readonly EngineRuntime _runtime;
     private readonly HeadlessHost _host;
@@ -26,7 +26,7 @@ public sealed class MiningScenarioTests : IDisposable
     {
         _runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = _dataDir,
+            DataDirectory = _dataFolder.Path,
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
             Seed = 7,
@@ -39,7 +39,7 @@ public sealed class MiningScenarioTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _dataFolder.Dispose();
     }
 
     private World World => _runtime.World;

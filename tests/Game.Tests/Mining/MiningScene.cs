@@ -12,7 +12,7 @@ namespace Ingot.Game.Tests.Mining;
 /// <summary>The shipped level started headless, with helpers that put the player somewhere in it.</summary>
 public sealed class MiningScene : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-mining-scene-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dataFolder = new();
     private readonly EngineRuntime _runtime;
 
     public MiningScene()
@@ -20,7 +20,7 @@ public sealed class MiningScene : IDisposable
         Log = Ingot.Engine.Logging.Log.Capture();
         _runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = _dataDir,
+            DataDirectory = _dataFolder.Path,
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
             Seed = 3,
@@ -49,6 +49,6 @@ public sealed class MiningScene : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _dataFolder.Dispose();
     }
 }

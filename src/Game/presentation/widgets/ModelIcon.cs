@@ -14,9 +14,9 @@ public sealed class ModelIcon : Asset
     [Designer] private SceneObject? _model;
     [Designer] private Material? _material;
     [Designer] private int _size = 128;
-    [Designer] private float _yaw = default;
-    [Designer] private float _pitch = default;
-    [Designer] private float _roll = default;
+    [Designer] private float _yaw;
+    [Designer] private float _pitch;
+    [Designer] private float _roll;
     [Designer] private float _padding = 0.06f;
     private Texture? _texture;
     private bool _rendered;
