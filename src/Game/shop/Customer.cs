@@ -31,7 +31,7 @@ public sealed class Customer : NavigatedCharacter, IPoolable<Customer, int>, IPo
         SceneObject.SetActive(false);
     }
 
-    /// <summary>A customer handed out stays hidden until the spawner sends it in.</summary>
+    /// <summary>The spawner shows the customer as it sends it in.</summary>
     public void OnElementExtract() { }
 
     protected override void OnDestroy()

@@ -44,16 +44,15 @@ public sealed class CustomerSpawner : GameSystem
         return customer;
     }
 
-    // The whole group is taken from the pool before the first waits, so any creation happens at the group's start.
     private IEnumerator SpawnNextCustomerGroup()
     {
         var random = World!.Random;
-        var group = new Customer[random.Range(MIN_GROUP_SIZE, MAX_GROUP_SIZE + 1)];
-        for (var i = 0; i < group.Length; i++) group[i] = _pool.ExtractElement(random.Range(0, _customers.Length));
         yield return Wait.Seconds(random.Range(MIN_GROUP_DELAY, MAX_GROUP_DELAY));
+        var size = random.Range(MIN_GROUP_SIZE, MAX_GROUP_SIZE + 1);
         var spawn = _customerSpawnPoint!.Transform.Position;
-        foreach (var customer in group)
+        for (var i = 0; i < size; i++)
         {
+            var customer = _pool.ExtractElement(random.Range(0, _customers.Length));
             customer.SceneObject.SetActive(true);
             customer.Transform.SetPositionAndRotation(spawn, Quaternion.Identity);
             customer.SetPosition(spawn);
