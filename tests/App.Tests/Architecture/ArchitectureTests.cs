@@ -125,8 +125,7 @@ public sealed class ArchitectureTests
 
         var uses = Uses(ENGINE).Where(u => forbidden.Any(f => u.To.Namespace == f || u.To.Namespace!.StartsWith(f + ".", StringComparison.Ordinal)));
 
-        var wrong = uses.Select(Describe).Distinct().ToList();
-        Assert.True(wrong.Count == 0, "References the engine may not make:\n" + string.Join("\n", wrong));
+        Assert.Empty(uses.Select(Describe));
     }
 
     [Fact]
@@ -171,8 +170,7 @@ public sealed class ArchitectureTests
             wrong.Add(Describe(use));
         }
 
-        wrong = wrong.Distinct().ToList();
-        Assert.True(wrong.Count == 0, "References outside the table of allowed namespace edges:\n" + string.Join("\n", wrong));
+        Assert.Empty(wrong.Distinct());
     }
 
     [Fact]

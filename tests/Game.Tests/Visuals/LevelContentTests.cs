@@ -171,7 +171,7 @@ public sealed class LevelContentTests : IDisposable
         [
             ("Points/CustomerSpawn", "Points/CustomerQueue/Queue_1"),
             ("Points/HelperForgePile", "Points/HelperStock"),
-            ("Points/HelperStock", "Points/HelperCounter"),
+            ("Points/HelperStock", "Level/Shop/ServiceSpot"),
         ];
         foreach (var (from, to) in routes)
         {
