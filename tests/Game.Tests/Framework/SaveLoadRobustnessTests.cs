@@ -127,6 +127,20 @@ public sealed class SaveLoadRobustnessTests : IDisposable
     }
 
     [Fact]
+    public void A_file_whose_save_key_is_gone_loads_the_backups_save_and_keeps_the_backup()
+    {
+        var start = TwoGenerations();
+        EditFile(store => store.Rename(KEY, "saveKez"));
+
+        Assert.Equal(start + 20, Play(1));
+
+        var reopened = new PreferencesStore(Prefs);
+        Assert.Equal(start + 40, Decode(reopened.GetString(KEY)).Wallet.Money);
+        Assert.Equal(start + 20, Decode(reopened.GetBackupString(KEY)!).Wallet.Money);
+        Assert.True(reopened.HasKey("saveKez"));
+    }
+
+    [Fact]
     public void A_bad_save_with_a_bad_backup_starts_afresh_and_keeps_both_texts()
     {
         var start = TwoGenerations();
