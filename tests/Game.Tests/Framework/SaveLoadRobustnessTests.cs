@@ -33,13 +33,10 @@ public sealed class SaveLoadRobustnessTests : IDisposable
     /// <summary>Starts the level on the folder, presses H <paramref name="presses"/> times and quits; returns the money it started with.</summary>
     private int Play(int presses = 0)
     {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = folder.Path, GameAssemblies = [GameAssembly.Assembly], RethrowHookErrors = true });
-        runtime.LoadFirstScene();
-        var host = new HeadlessHost(runtime.World);
-        host.RunFrames(3);
-        var money = Bootstrap.Instance.PlayerData.Wallet.Money;
-        for (var i = 0; i < presses; i++) host.PressKey(Key.H);
-        runtime.World.SendApplicationQuit();
+        using var session = new MainSceneSession(folder.Path, warmUpFrames: 3);
+        var money = session.PlayerData.Wallet.Money;
+        for (var i = 0; i < presses; i++) session.Host.PressKey(Key.H);
+        session.World.SendApplicationQuit();
         return money;
     }
 
@@ -170,11 +167,9 @@ public sealed class SaveLoadRobustnessTests : IDisposable
             d.GameStatistics.ChangeStatistic((GameStatisticType)999, 7);
         }));
 
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = folder.Path, GameAssemblies = [GameAssembly.Assembly], RethrowHookErrors = true });
-        runtime.LoadFirstScene();
-        new HeadlessHost(runtime.World).RunFrames(60);
+        using var session = new MainSceneSession(folder.Path, warmUpFrames: 60);
 
-        var data = Bootstrap.Instance.PlayerData;
+        var data = session.PlayerData;
         Assert.Equal(start + 20, data.Wallet.Money);
         var speed = data.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed];
         Assert.Equal((1, ConfigsRepository.FindConfig<Ingot.Game.Upgrades.UpgradeConfig>()!.GetInfo(CharacteristicID.Player_Speed).StartValue), (speed.UpgradeLevel, speed.CurrentValue));

@@ -3,7 +3,6 @@ using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
-using Ingot.Engine.Physics;
 using Ingot.Engine.UI;
 using Ingot.Game.Presentation;
 using Quorix;
@@ -13,27 +12,20 @@ namespace Ingot.Game.Tests.Tutorial;
 /// <summary>The shipped level keeps what a player did when the application quits, pauses or loses focus.</summary>
 public sealed class GameSaverTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-saver-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _log = Log.Capture();
+    private readonly TempFolder _data = new();
+    private readonly List<MainSceneSession> _sessions = [];
 
     public void Dispose()
     {
-        _log.Dispose();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        foreach (var session in _sessions) session.Dispose();
+        _data.Dispose();
     }
 
-    private (EngineRuntime Runtime, HeadlessHost Host) Start()
+    private MainSceneSession Start()
     {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions
-        {
-            DataDirectory = _dataDir,
-            GameAssemblies = [GameAssembly.Assembly],
-            RethrowHookErrors = true,
-        });
-        runtime.LoadFirstScene();
-        var host = new HeadlessHost(runtime.World);
-        host.RunFrames(10);
-        return (runtime, host);
+        var session = new MainSceneSession(_data.Path);
+        _sessions.Add(session);
+        return session;
     }
 
     private static void ClickOn(HeadlessHost host, Component target)
@@ -48,13 +40,13 @@ public sealed class GameSaverTests : IDisposable
     [MemberData(nameof(ApplicationEvents))]
     public void Money_and_the_haptics_switch_survive_a_restart_after_an_application_event(string applicationEvent)
     {
-        var (first, host) = Start();
-        var startMoney = Bootstrap.Instance.PlayerData.Wallet.Money;
-        for (var i = 0; i < 3; i++) host.PressKey(Key.H);
+        var first = Start();
+        var startMoney = first.PlayerData.Wallet.Money;
+        for (var i = 0; i < 3; i++) first.Host.PressKey(Key.H);
         var settings = UIManager.GetUIScreen<SettingsUIScreen>();
-        ClickOn(host, settings.SettingsButton!);
-        ClickOn(host, settings.VibroButton.Button!);
-        Assert.Equal((startMoney + 60f, false), (Bootstrap.Instance.PlayerData.Wallet.Money, Bootstrap.Instance.PlayerData.SettingsData.VibroEnabled));
+        ClickOn(first.Host, settings.SettingsButton!);
+        ClickOn(first.Host, settings.VibroButton.Button!);
+        Assert.Equal((startMoney + 60, false), (first.PlayerData.Wallet.Money, first.PlayerData.SettingsData.VibroEnabled));
 
         switch (applicationEvent)
         {
@@ -63,20 +55,19 @@ public sealed class GameSaverTests : IDisposable
             case "paused": first.World.SendApplicationPause(true); break;
         }
 
-        var (second, _) = Start();
+        var second = Start();
         Assert.NotSame(first.World, second.World);
-        Assert.Equal(startMoney + 60f, Bootstrap.Instance.PlayerData.Wallet.Money);
-        Assert.False(Bootstrap.Instance.PlayerData.SettingsData.VibroEnabled);
+        Assert.Equal(startMoney + 60, second.PlayerData.Wallet.Money);
+        Assert.False(second.PlayerData.SettingsData.VibroEnabled);
         Assert.True(UIManager.GetUIScreen<SettingsUIScreen>().VibroButton.Mark!.ActiveSelf);
-        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.Empty(first.Log.Messages(LogLevel.Error));
     }
 
     [Fact]
     public void Without_an_application_event_nothing_is_written()
     {
-        var (_, host) = Start();
-        host.PressKey(Key.H);
+        Start().Host.PressKey(Key.H);
 
-        Assert.False(File.Exists(Path.Combine(_dataDir, Engine.Storage.PreferencesStore.FILE_NAME)));
+        Assert.False(File.Exists(Path.Combine(_data.Path, Engine.Storage.PreferencesStore.FILE_NAME)));
     }
 }
