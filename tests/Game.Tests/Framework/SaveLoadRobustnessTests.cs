@@ -77,7 +77,7 @@ public sealed class SaveLoadRobustnessTests : IDisposable
 
     public static TheoryData<string> Faults =>
     [
-        "a flipped bit", "not Base64", "a number", "NaN money", "negative money", "money beyond the wallet", "an infinite speed",
+        "a flipped bit", "a flipped bit and no checksum", "not Base64", "a number", "NaN money", "negative money", "money beyond the wallet", "an infinite speed",
     ];
 
     private static void Break(PreferencesStore store, string fault)
@@ -88,6 +88,10 @@ public sealed class SaveLoadRobustnessTests : IDisposable
                 var bytes = Convert.FromBase64String(store.GetString(KEY));
                 bytes[^3] ^= 0x10;
                 store.SetString(KEY, Convert.ToBase64String(bytes));
+                break;
+            case "a flipped bit and no checksum":
+                Break(store, "a flipped bit");
+                store.DeleteKey(SUM);
                 break;
             case "not Base64": store.SetString(KEY, "not Base64 at all!"); break;
             case "a number": store.SetInt(KEY, 1234); break;
