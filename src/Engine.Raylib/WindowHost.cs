@@ -69,6 +69,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         long frames = 0;
         var measured = new Stopwatch();
         long measuredFrames = 0;
+        long allocatedAtWarmup = 0;
         var closed = false;
         while (true)
         {
@@ -92,19 +93,28 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (list is not null) ui.Prepare(list);
             scene.Draw(world);
             if (list is not null) ui.Draw(list);
+            scene.EndFrame();
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (last && options.ScreenshotPath is { } path) Screenshot(path);
             RL.EndDrawing();
 
-            if (frames == options.WarmupFrames) measured.Start();
+            if (frames == options.WarmupFrames)
+            {
+                measured.Start();
+                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            }
             else if (frames > options.WarmupFrames) measuredFrames++;
             if (last) break;
         }
+        var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed);
+        var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
+        if (measuredFrames > 0)
+            Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame; {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)
