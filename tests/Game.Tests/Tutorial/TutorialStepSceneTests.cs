@@ -107,4 +107,21 @@ public sealed class TutorialStepSceneTests : IDisposable
         var player = _game.GameData.CameraPresetsChangeData.GetVirtualCamera(CameraPresetType.Default_Player_Follow);
         Assert.True(shop.Priority < player.Priority, "the shop view is back below the player's");
     }
+
+    [Fact]
+    public void A_finished_node_saves_the_player_data_before_it_records_the_node()
+    {
+        var preferences = _game.Runtime.Preferences;
+        string? recordAtSave = null;
+        Bootstrap.Instance.SaveEvent += () => recordAtSave = preferences.GetString(TutorialDataController.saveKey);
+        var step = new SignalStep("only");
+        var tutorial = Run(step);
+
+        step.Complete();
+
+        Assert.NotNull(recordAtSave);
+        Assert.DoesNotContain("StepUnderTest", recordAtSave);
+        Assert.Contains("StepUnderTest", preferences.GetString(TutorialDataController.saveKey));
+        Assert.True(tutorial.IsTutorialCompleted());
+    }
 }
