@@ -6,7 +6,8 @@ public sealed class WindowSmokeTests
     [XvfbFact]
     public void TestSceneScreenshotShowsCubeUiAndBackground()
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "shot.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
@@ -26,7 +27,8 @@ public sealed class WindowSmokeTests
     [XvfbFact]
     public void GameScreenshotShowsThePlayerAndTheHud()
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "game.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
@@ -41,6 +43,52 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 30, 45, 90, 80, c => c.R > 180 && c.G > 120 && c.B < 90) > 50, "The money counter's gold coin icon should show.");
         Assert.True(Luma(image[470, 50]) < 70, $"The settings button's panel should show at the top right, got {image[470, 50]}.");
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
+    }
+
+    public static TheoryData<string> WaysToEndTheWindow => ["close request", "SIGTERM", "SIGINT"];
+
+    [XvfbTheory]
+    [MemberData(nameof(WaysToEndTheWindow))]
+    public void Money_and_the_haptics_switch_survive_the_window_ending(string ending)
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var data = Path.Combine(dir, "data");
+        var layout = new GameInProcess(Path.Combine(dir, "layout"), 540, 960);
+        var startMoney = layout.PlayerData.Wallet.Money;
+        var (gear, vibration) = (layout.GearCentre, layout.VibrationButtonCentre());
+        using var x = new XServer();
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { AppProcess.AppDll, "--no-audio", "--seed", "1", "--data-dir", data }) info.ArgumentList.Add(argument);
+        info.Environment["DISPLAY"] = x.Display;
+        using var app = System.Diagnostics.Process.Start(info)!;
+        var output = app.StandardOutput.ReadToEndAsync();
+        var error = app.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = x.XDoTool("search", "--sync", "--name", "^Ingot$").Split('\n')[0];
+            Thread.Sleep(1500);
+            string At(float v) => ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            x.XDoTool("mousemove", "--window", window, "270", "700", "sleep", "0.2", "key", "--delay", "150", "h", "h", "h", "sleep", "0.3");
+            foreach (var spot in new[] { gear, vibration })
+                x.XDoTool("mousemove", "--window", window, At(spot.X), At(spot.Y), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.4");
+            switch (ending)
+            {
+                case "close request": X11CloseRequest.Send(x.Display, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "SIGTERM": AppProcess.Run("kill", ["-TERM", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
+                case "SIGINT": AppProcess.Run("kill", ["-INT", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
+            }
+            Assert.True(app.WaitForExit(30_000), $"The app did not end after the {ending}.");
+        }
+        finally
+        {
+            if (!app.HasExited) app.Kill(entireProcessTree: true);
+        }
+        Assert.True(app.ExitCode == 0, $"The app exited with {app.ExitCode} after the {ending}.\n{output.Result}\n{error.Result}");
+
+        var next = new GameInProcess(data);
+        Assert.Equal(startMoney + 60f, next.PlayerData.Wallet.Money);
+        Assert.False(next.PlayerData.SettingsData.VibroEnabled);
     }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

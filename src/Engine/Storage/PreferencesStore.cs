@@ -25,6 +25,29 @@ public sealed class PreferencesStore
 
     public static PreferencesStore InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, FILE_NAME));
 
+    /// <summary>Whether the data directory holds a preferences file or backup that can be opened for reading.</summary>
+    public static bool HasReadableFile(string dataDirectory)
+    {
+        var file = Path.Combine(dataDirectory, FILE_NAME);
+        return CanRead(file) || CanRead(file + PreferencesDisk.BACKUP_SUFFIX);
+    }
+
+    private static bool CanRead(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Set when the folder cannot be written: <see cref="Save"/> then keeps the changes in memory only.</summary>
+    public bool ReadOnly { get; set; }
+
     public string FilePath => disk.FilePath;
     public string BackupPath => disk.BackupPath;
 
@@ -51,7 +74,7 @@ public sealed class PreferencesStore
     /// and the changes stay in memory for the next attempt.</exception>
     public void Save()
     {
-        if (!dirty) return;
+        if (!dirty || ReadOnly) return;
         disk.Write(PreferencesFile.Format(entries));
         dirty = false;
     }

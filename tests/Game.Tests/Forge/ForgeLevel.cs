@@ -2,10 +2,10 @@ using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
-using Ingot.Engine.Physics;
 using Ingot.Engine.UI;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
+using Ingot.Testing;
 using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
@@ -15,14 +15,14 @@ internal sealed class ForgeLevel : IDisposable
 {
     public static readonly Vector2 SCREEN_CENTRE = new(540f, 960f);
     private const float WALK_DRAG = 200f;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-forge-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dataFolder = new();
     private readonly LogCapture _log = Engine.Logging.Log.Capture();
 
     public ForgeLevel()
     {
         Runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = _dataDir,
+            DataDirectory = _dataFolder.Path,
             GameAssemblies = [typeof(SwordCreator).Assembly],
             RethrowHookErrors = true,
         });
@@ -46,8 +46,7 @@ internal sealed class ForgeLevel : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _dataFolder.Dispose();
     }
 
     /// <summary>Puts <paramref name="count"/> coal pieces on the player's column, as if drilled and picked up.</summary>

@@ -29,10 +29,7 @@ internal sealed class PlayerTestScene
     public PlayerTestScene(string folder, Action<PlayerTestScene>? beforeStart = null)
     {
         Scene = new FrameworkScene(folder);
-        World.Screen.Width = 1080;
-        World.Screen.Height = 1920;
         PhysicsWorld.For(World);
-        UISystem.For(World);
         TweenSystem.For(World);
         new ConfigsRepository([CONTENT.Get<UpgradeConfig>("UpgradeConfig"), MotionConfig, AnimationConfig]).Enable();
 

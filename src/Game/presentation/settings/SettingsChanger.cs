@@ -1,15 +1,21 @@
+using Ingot.Engine.Audio;
 using Quorix;
 
 namespace Ingot.Game.Presentation;
 
-/// <summary>Folds the settings panel out and in, and switches the player's haptics. The sound button is not connected.</summary>
+/// <summary>
+/// Folds the settings panel out and in, and switches the player's sound and haptics; each button shows its mark
+/// while its option is off. The sound switch mutes the world's audio.
+/// </summary>
 public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
 {
     public override void OnInit()
     {
         screen.SettingsButtonsPanel?.SetActive(false);
         screen.SettingsButton?.AddListener(InvertSettingsButtonsPanelActive);
+        screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
+        ApplySound();
         RefreshButtons();
     }
 
@@ -20,6 +26,14 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         if (screen.SettingsEnabledButtonIcon is { } icon) icon.SetActive(!icon.ActiveSelf);
     }
 
+    public void OnSoundButtonClick()
+    {
+        var settings = PlayerData.SettingsData;
+        settings.SetSoundEnable(!settings.SoundEnabled);
+        ApplySound();
+        RefreshButtons();
+    }
+
     public void OnVibroButtonClick()
     {
         var settings = PlayerData.SettingsData;
@@ -27,5 +41,11 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         RefreshButtons();
     }
 
-    public void RefreshButtons() => screen.VibroButton.Mark?.SetActive(!PlayerData.SettingsData.VibroEnabled);
+    public void RefreshButtons()
+    {
+        screen.SoundButton.Mark?.SetActive(!PlayerData.SettingsData.SoundEnabled);
+        screen.VibroButton.Mark?.SetActive(!PlayerData.SettingsData.VibroEnabled);
+    }
+
+    private void ApplySound() => AudioService.For(World!).Muted = !PlayerData.SettingsData.SoundEnabled;
 }
