@@ -48,12 +48,12 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private const float LAUNCH_INTERVAL = 0.15f;
     private const float LAST_LANDING_WAIT = 0.35f;
 
-    [Designer] private SceneObject? _metalDropTemplate;
-    [Designer] private SceneObject? _metalStencilTemplate;
-    [Designer] private float _metalStencilMaxScale = 0.15f;
-    [Designer] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    [Designer(Required = true)] private SceneObject? _metalDropTemplate;
+    [Designer(Required = true)] private SceneObject? _metalStencilTemplate;
+    [Designer(Required = true)] private float _metalStencilMaxScale = 0.15f;
+    [Designer(Required = true)] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     /// <summary>How fast the keys and the gamepad stick move the aim, in units per second.</summary>
-    [Designer] private float _aimKeySpeed = 0.5f;
+    [Designer(Required = true)] private float _aimKeySpeed = 0.5f;
     private readonly List<SceneObject> _metalDrops = [];
     private readonly StencilFill _metalStencils = new();
     private readonly PourInput _pourInput = new();

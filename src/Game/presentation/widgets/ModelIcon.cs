@@ -11,7 +11,7 @@ namespace Ingot.Game.Presentation;
 /// </summary>
 public sealed class ModelIcon : Asset
 {
-    [Designer] private SceneObject? _model;
+    [Designer(Required = true)] private SceneObject? _model;
     [Designer] private Material? _material;
     [Designer] private int _size = 128;
     [Designer] private float _yaw;
