@@ -49,15 +49,37 @@ internal sealed class ForgeLevel : IDisposable
         _dataFolder.Dispose();
     }
 
+    /// <summary>A loose ore piece of a type and price in the level.</summary>
+    public Ore MakeOre(OreType type = OreType.Coal, int price = 1)
+    {
+        var piece = World.Add(new SceneObject($"Ore {type}"));
+        return piece.AddComponent<Ore>().With("_oreType", type).With("_price", price);
+    }
+
+    /// <summary>Puts pieces of the given prices (oldest first) straight into the pot.</summary>
+    public void FillPot(params int[] prices)
+    {
+        foreach (var price in prices) Pot.AddOre(MakeOre(price: price));
+    }
+
+    /// <summary>The shipped template of a recipe, with its designer values changed for this run.</summary>
+    public Sword Recipe(SwordType kind, int? price = null, float? multiplier = null, int? autoDuration = null)
+    {
+        var template = ConfigsRepository.FindConfig<SwordConfig>()!.Templates![kind];
+        if (price is { } p) template.With("_price", p);
+        if (multiplier is { } m) template.With("_manualCreationMultiplier", m);
+        if (autoDuration is { } a) template.With("_autoCreationDuration", a);
+        return template;
+    }
+
     /// <summary>Puts <paramref name="count"/> coal pieces on the player's column, as if drilled and picked up.</summary>
     public List<Ore> GiveOre(int count)
     {
         var ores = new List<Ore>();
         for (var i = 0; i < count; i++)
         {
-            var piece = World.Add(new SceneObject($"Ore {i}"));
-            piece.Transform.Position = Player.Transform.Position + Vector3.UnitY;
-            var ore = piece.AddComponent<Ore>();
+            var ore = MakeOre();
+            ore.Transform.Position = Player.Transform.Position + Vector3.UnitY;
             Data.OreStackRepository.AddOre(Player, ore);
             ores.Add(ore);
         }
