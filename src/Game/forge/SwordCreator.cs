@@ -66,7 +66,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     /// <summary>The metal on the stencil of the pour in progress.</summary>
     public StencilFill MetalStencils => _metalStencils;
     public IReadOnlyList<SceneObject> MetalDrops => _metalDrops;
-    /// <summary>True from the start of a hand pour until its end.</summary>
+    /// <summary>True from the start of a hand pour until the stencil is covered or the auto button ends it.</summary>
     public bool Pouring { get; private set; }
 
     private SwordCreationData CreationData => PlayerData.SwordCreationData;
@@ -122,7 +122,6 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         _joystickScreen?.Open();
         _oreContainer.Pot?.TweenLocalRotation(Quaternion.Identity, MOVE_DURATION);
         FlyVessel(_oreContainer.StartContainerPosition);
-        Pouring = false;
         GameData.PlayerInstanceData.Player?.SceneObject.SetActive(true);
         yield return FinalizeCreate();
     }
@@ -161,6 +160,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
 
     private void EndPour()
     {
+        Pouring = false;
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         GameData.CameraPresetsChangeData.ChangeCameraPresetPriority(CameraPresetType.Sword_Create_Follow, -CAMERA_PRIORITY_RAISE);
         screen.AutoCreateButton?.RemoveListener(RequestAuto);

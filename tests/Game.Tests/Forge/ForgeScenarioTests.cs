@@ -53,8 +53,8 @@ public sealed class ForgeScenarioTests : IDisposable
         // Step 4: drag the aim over every stencil point until the metal covers the stencil.
         var form = level.PlayerData.SwordCreationData.SwordCreateForms[SwordType.Knife];
         PourOverStencil(form);
-        level.Host.RunUntil(() => !level.Creator.Pouring, 180, "the end of the pour");
-        Assert.True(level.Player.SceneObject.ActiveSelf, "the player is back after the pour");
+        Assert.False(level.Creator.Pouring);
+        level.Host.RunUntil(() => level.Player.SceneObject.ActiveSelf, 90, "the player back after the pour");
 
         // Step 5: the knives cool, fly onto the forge pile and the casting ends.
         level.Host.RunUntil(() => level.PlayerData.SwordCreationData.ActiveCreationData is null, 60 * 15, "the end of the casting");
