@@ -46,6 +46,7 @@ if (options.Scene == AppScene.Game)
             GameAssemblies = [GameAssembly.Assembly],
             Seed = options.Seed,
             ReadOnlyData = !writable,
+            Analytics = options.Analytics && writable,
         });
         runtime.LoadFirstScene();
         world = runtime.World;

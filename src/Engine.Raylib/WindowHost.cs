@@ -69,6 +69,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         long frames = 0;
         var measured = new Stopwatch();
         long measuredFrames = 0;
+        long allocatedAtWarmup = 0;
         var closed = false;
         while (true)
         {
@@ -98,13 +99,19 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (last && options.ScreenshotPath is { } path) Screenshot(path);
             RL.EndDrawing();
 
-            if (frames == options.WarmupFrames) measured.Start();
+            if (frames == options.WarmupFrames)
+            {
+                measured.Start();
+                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            }
             else if (frames > options.WarmupFrames) measuredFrames++;
             if (last) break;
         }
+        var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed);
+        if (measuredFrames > 0) Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame.");
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

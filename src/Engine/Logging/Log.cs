@@ -38,11 +38,5 @@ public static class Log
         lock (gate) sinks = sinks.Where(s => s != sink).ToArray();
     }
 
-    /// <summary>Removes the console sink (tests and benchmarks keep their output clean).</summary>
-    public static void SilenceConsole()
-    {
-        lock (gate) sinks = sinks.Where(s => s is not ConsoleLogSink).ToArray();
-    }
-
     public static LogCapture Capture() => new();
 }

@@ -91,9 +91,6 @@ public sealed class PhysicsLayers
     public bool Collide(int a, int b) =>
         (uint)a < MAX_LAYERS && (uint)b < MAX_LAYERS && (collides[a] & (1u << b)) != 0;
 
-    /// <summary>The mask of the layers that <paramref name="layer"/> touches.</summary>
-    public int CollisionMask(int layer) => (uint)layer < MAX_LAYERS ? (int)collides[layer] : 0;
-
     private static void CheckIndex(int layer)
     {
         if ((uint)layer >= MAX_LAYERS)

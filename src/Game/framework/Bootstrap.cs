@@ -52,6 +52,8 @@ public sealed class Bootstrap : Singleton<Bootstrap>
             var reason = $"The game could not start: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}";
             Log.Error(reason);
             quit.Fail(reason);
+            // The half-started scene stops at once, so nothing runs on the broken data for the rest of the frame.
+            foreach (var root in World.Roots.ToList()) root.SetActive(false);
         }
     }
 

@@ -12,6 +12,8 @@ public sealed class GameData
     public CameraPresetsChangeData CameraPresetsChangeData = null!;
     public UserInput UserInput = null!;
     public OreStackRepository OreStackRepository = null!;
+    public OreZoneStorage OreZoneStorage = null!;
+    public SwordStackRepository SwordStackRepository = null!;
 
     /// <summary>Builds every member that has a marked constructor, replacing what it held.</summary>
     public void OnInitialize(IEnumerable<Asset> assets, PlayerData playerData) =>

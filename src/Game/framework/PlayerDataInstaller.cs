@@ -17,7 +17,7 @@ public sealed class PlayerDataInstaller : Installer
         bootstrap.SaveEvent += Save;
     }
 
-    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData());
+    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData(), loaded => loaded.CheckLoaded());
 
     private void Save() => SaveExtension.Save(data, SAVE_KEY);
 }

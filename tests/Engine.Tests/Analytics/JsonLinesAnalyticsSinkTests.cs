@@ -5,6 +5,7 @@ using Ingot.Testing;
 
 namespace Ingot.Engine.Tests.Analytics;
 
+[Collection(GlobalLogSinks.NAME)]
 public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -3,6 +3,7 @@ using Ingot.Engine.Logging;
 namespace Ingot.Engine.Tests.Diagnostics;
 
 /// <summary>A log that cannot write degrades to the other sinks with one warning and never throws into the game.</summary>
+[Collection(GlobalLogSinks.NAME)]
 public sealed class LogFailureTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ingot-log-" + Guid.NewGuid().ToString("N"));

@@ -13,20 +13,20 @@ namespace Ingot.Game.Tests.Tutorial;
 /// <summary>The shipped level keeps what a player did when the application quits, pauses or loses focus.</summary>
 public sealed class GameSaverTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-saver-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dataFolder = new();
     private readonly LogCapture _log = Log.Capture();
 
     public void Dispose()
     {
         _log.Dispose();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _dataFolder.Dispose();
     }
 
     private (EngineRuntime Runtime, HeadlessHost Host) Start()
     {
         var runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = _dataDir,
+            DataDirectory = _dataFolder.Path,
             GameAssemblies = [GameAssembly.Assembly],
             RethrowHookErrors = true,
         });
@@ -77,6 +77,6 @@ public sealed class GameSaverTests : IDisposable
         var (_, host) = Start();
         host.PressKey(Key.H);
 
-        Assert.False(File.Exists(Path.Combine(_dataDir, Engine.Storage.PreferencesStore.FILE_NAME)));
+        Assert.False(File.Exists(_dataFolder[Engine.Storage.PreferencesStore.FILE_NAME]));
     }
 }

@@ -27,7 +27,7 @@ public sealed class TutorialSystemTests : IDisposable
         return tutorial;
     }
 
-    private string StoredRecord() => PreferencesStore.InDataDirectory(_folder.Path).GetString(TutorialDataController.SAVE_KEY);
+    private string StoredRecord() => PreferencesStore.InDataDirectory(_folder.Path).GetString(TutorialDataController.saveKey);
 
     [Fact]
     public void NodesPlayInOrderAndAFinishedNodeIsRecordedAndFollowedInTheSameCall()
@@ -134,7 +134,7 @@ public sealed class TutorialSystemTests : IDisposable
     public void AnUnreadableRecordIsSetAsideAndTheTutorialStartsFromTheFirstNode(string stored)
     {
         var preferences = PreferencesStore.InDataDirectory(_folder.Path);
-        preferences.SetString(TutorialDataController.SAVE_KEY, stored);
+        preferences.SetString(TutorialDataController.saveKey, stored);
         preferences.Save();
         var a1 = new SignalStep("a1");
         var tutorial = Launch(new TutorialNode("First", a1));
@@ -154,7 +154,7 @@ public sealed class TutorialSystemTests : IDisposable
     public void ARecordWithoutCompletedNodesIsEmpty()
     {
         var preferences = PreferencesStore.InDataDirectory(_folder.Path);
-        preferences.SetString(TutorialDataController.SAVE_KEY, "{}");
+        preferences.SetString(TutorialDataController.saveKey, "{}");
         preferences.Save();
         var a1 = new SignalStep("a1");
         var tutorial = Launch(new TutorialNode("First", a1));

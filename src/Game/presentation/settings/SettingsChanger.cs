@@ -15,8 +15,14 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         screen.SettingsButton?.AddListener(InvertSettingsButtonsPanelActive);
         screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
-        ApplySound();
-        RefreshButtons();
+        // Whoever switches a setting, the audio and the marks follow.
+        PlayerData.SettingsData.OnStateChange += OnSettingsChange;
+        OnSettingsChange();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= OnSettingsChange;
     }
 
     /// <summary>Flips the panel and the open-icon each on its own, so both follow every click.</summary>
@@ -30,15 +36,12 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
     {
         var settings = PlayerData.SettingsData;
         settings.SetSoundEnable(!settings.SoundEnabled);
-        ApplySound();
-        RefreshButtons();
     }
 
     public void OnVibroButtonClick()
     {
         var settings = PlayerData.SettingsData;
         settings.SetVibroEnable(!settings.VibroEnabled);
-        RefreshButtons();
     }
 
     public void RefreshButtons()
@@ -47,5 +50,9 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         screen.VibroButton.Mark?.SetActive(!PlayerData.SettingsData.VibroEnabled);
     }
 
-    private void ApplySound() => AudioService.For(World!).Muted = !PlayerData.SettingsData.SoundEnabled;
+    private void OnSettingsChange()
+    {
+        AudioService.For(World!).Muted = !PlayerData.SettingsData.SoundEnabled;
+        RefreshButtons();
+    }
 }

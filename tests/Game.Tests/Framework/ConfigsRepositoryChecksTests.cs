@@ -5,7 +5,7 @@ using Quorix;
 
 namespace Ingot.Game.Tests.Framework;
 
-public sealed class ShippedConfigurationTests
+public sealed class ConfigsRepositoryChecksTests
 {
     [Fact]
     public void TheShippedRepositoryListsEverySingleConfigurationOnce()
