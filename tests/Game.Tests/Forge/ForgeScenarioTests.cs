@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 using Ingot.Game.Mechanics;
@@ -78,20 +79,6 @@ public sealed class ForgeScenarioTests : IDisposable
         Assert.Empty(level.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
-    private static Vector2 NearestUncovered(StencilFill fill, Vector3 from)
-    {
-        var best = Vector2.Zero;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < fill.StencilPoints.Count; i++)
-        {
-            var distance = Vector2.Distance(fill.StencilPoints[i], new Vector2(from.X, from.Z));
-            if (fill.IsCovered(i) || distance >= bestDistance) continue;
-            best = fill.StencilPoints[i];
-            bestDistance = distance;
-        }
-        return best;
-    }
-
     /// <summary>Presses at the middle of the screen and drags toward the nearest uncovered stencil point, holding until it is covered.</summary>
     private void PourOverStencil(SwordCreateForm form)
     {
@@ -100,22 +87,23 @@ public sealed class ForgeScenarioTests : IDisposable
         Assert.True(fill.StencilPoints.Count > 20, $"only {fill.StencilPoints.Count} stencil points");
         var yaw = UserInput.CameraYaw(Camera.Main!) * MathF.PI / 180f;
         var toScreen = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw);
-        var stencil = form.StencilCollider!.Transform.Position;
-        var centre = new Vector2(stencil.X, stencil.Z);
+        // Where a pour lands on the stencil: the samples straight above it (those on its edge only graze it).
+        var physics = PhysicsWorld.For(_level.World);
+        var spots = fill.StencilPoints.Where(p =>
+            physics.Raycast(new Vector3(p.X, 3f, p.Y), -Vector3.UnitY, out var hit, 5f, Layers.SwordStencil) && hit.Collider == form.StencilCollider).ToList();
         var pixels = PourInput.PIXELS_PER_UNIT * _level.World.Screen.Width / PourInput.REFERENCE_WIDTH;
         host.RunUntil(() =>
         {
             if (fill.IsFilled) return true;
             var aim = form.Aim!.Position;
-            var target = NearestUncovered(fill, aim);
-            // Aim a little inside the stencil: its edge points are covered by blobs poured next to them.
-            var inside = target + Vector2.Normalize(centre - target) * 0.015f;
-            var world = Vector3.Transform(new Vector3(inside.X - aim.X, 0f, inside.Y - aim.Z), toScreen);
+            var target = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i))
+                .MinBy(i => Vector2.Distance(fill.StencilPoints[i], new Vector2(aim.X, aim.Z)));
+            var spot = spots.MinBy(p => Vector2.Distance(p, fill.StencilPoints[target]));
+            var world = Vector3.Transform(new Vector3(spot.X - aim.X, 0f, spot.Y - aim.Z), toScreen);
             host.PointerDown(ForgeLevel.SCREEN_CENTRE);
             host.Frame();
             host.PointerMove(ForgeLevel.SCREEN_CENTRE + new Vector2(world.X, -world.Z) * pixels);
-            host.RunFrames(20);
-            host.RunUntil(() => fill.IsFilled || NearestUncovered(fill, aim) != target, 240, "a stencil point covered");
+            host.RunUntil(() => fill.IsCovered(target), 240, "a stencil point covered");
             host.PointerUp();
             host.Frame();
             return false;
