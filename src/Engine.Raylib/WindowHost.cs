@@ -94,6 +94,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (list is not null) ui.Prepare(list);
             scene.Draw(world);
             if (list is not null) ui.Draw(list);
+            scene.EndFrame();
             frames++;
             var last = options.Frames is { } limit && frames >= limit || options.StopWhen?.Invoke() == true;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
@@ -111,7 +112,9 @@ public sealed class WindowHost(World world, WindowOptions options)
         var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
-        if (measuredFrames > 0) Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame.");
+        var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
+        if (measuredFrames > 0)
+            Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame; {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
         return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame);
     }
 

@@ -45,6 +45,65 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
     }
 
+    [XvfbFact]
+    public void GameScreenshotInTheMiningFieldShowsOreZones()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        // The shipped content with the player starting at the field's south edge instead of by the forge.
+        var content = Path.Combine(dir, "content");
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var sub in Directory.GetDirectories(shipped, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(sub.Replace(shipped, content));
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories)) File.Copy(file, file.Replace(shipped, content));
+        var scene = Path.Combine(content, "scenes", "Main.json");
+        const string start = "{\"template\": \"Player\", \"name\": \"Player\", \"transform\": {\"position\": [0, 0, -3]}}";
+        var text = File.ReadAllText(scene);
+        Assert.Contains(start, text);
+        File.WriteAllText(scene, text.Replace(start, start.Replace("[0, 0, -3]", "[0.6, 0, 15.6]")));
+
+        var shot = Path.Combine(dir, "field.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "90", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")],
+            info => info.Environment["INGOT_CONTENT"] = content);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The dirt is a warm brown; coal zones are a cool dark grey and copper ones a strong orange.
+        static bool Coal((byte R, byte G, byte B) c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 20 && Luma(c) is > 30 and < 110;
+        static bool Copper((byte R, byte G, byte B) c) => c.R > c.G + 75 && c.G > c.B + 25;
+        var zones = Count(image, 0, 180, 540, 960, c => Coal(c) || Copper(c));
+        // The same frame without zones has about 2,000 such pixels (rock and shadow), with them about 39,000.
+        Assert.True(zones > 12000, $"Ore zones should cover part of the field around the player, found {zones} zone pixels.");
+    }
+
+    [XvfbFact]
+    public void GameScreenshotShowsCustomersQueuedAtTheCounter()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var shot = Path.Combine(dir, "shop.png");
+        // Frames are paced in real time; 1,500 give the first customers time to walk in at any usual frame rate.
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "1500", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The queue stands along the counter's side, at the right of the player's view. Customers wear one of five
+        // shirt colours (content/materials/Shirt*.json); pixels of their hue, at any shade, count.
+        (int R, int G, int B)[] shirts = [(0xC8, 0x45, 0x3C), (0x4E, 0x9A, 0x5A), (0x7C, 0x5B, 0xB0), (0xE3, 0xB2, 0x3C), (0x3B, 0x82, 0xC4)];
+        static (float R, float G) Hue(int r, int g, int b) => (r / (float)Math.Max(1, r + g + b), g / (float)Math.Max(1, r + g + b));
+        var hues = shirts.Select(c => Hue(c.R, c.G, c.B)).ToArray();
+        var shirtPixels = Count(image, 440, 240, 540, 480, c =>
+        {
+            if (c.R + c.G + c.B < 120) return false;
+            var hue = Hue(c.R, c.G, c.B);
+            return hues.Any(h => Math.Abs(h.R - hue.R) < 0.03f && Math.Abs(h.G - hue.G) < 0.03f);
+        });
+        Assert.True(shirtPixels > 1500, $"Customers should queue at the counter ({shirtPixels} shirt-coloured pixels).");
+    }
+
     public static TheoryData<string> WaysToEndTheWindow => ["close request", "SIGTERM", "SIGINT"];
 
     [XvfbTheory]
@@ -107,6 +166,23 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 100, 340, 440, 520, c => Luma(c) is > 40 and < 110 && Math.Abs(c.R - c.B) < 20) > 20000, "The casting form should fill the middle of the screen.");
         Assert.True(Count(image, 100, 360, 440, 480, c => c.R > 200 && c.G is > 90 and < 180 && c.B < 90) > 400, "Molten metal should show on the stencil.");
         Assert.True(Luma(image[60, 190]) < 70, $"The pour hint's dark panel should show, got {image[60, 190]}.");
+    }
+
+    [XvfbFact]
+    public void The_games_window_frames_allocate_nothing_once_warmed_up()
+    {
+        using var folder = new TempFolder();
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--frames", "2400", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+
+        var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated (\d+) bytes per frame");
+        Assert.True(report.Success, $"No allocation report in the output.\n{output}");
+        Assert.Equal("1200", report.Groups[1].Value);
+        // A few bytes on average are one-off growth (a broad-phase cell first visited by a walking customer), not
+        // garbage made every frame: the smallest object a frame could leave behind is 24 bytes.
+        Assert.True(int.Parse(report.Groups[2].Value) < 8, $"{report.Groups[2].Value} bytes per frame.\n{output}");
     }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

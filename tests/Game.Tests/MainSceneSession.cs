@@ -3,7 +3,7 @@ using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Rendering;
-using Ingot.Testing;
+using Ingot.Engine.UI;
 using Quorix;
 
 namespace Ingot.Game.Tests;
@@ -51,14 +51,14 @@ internal sealed class MainSceneSession : IDisposable
 
     /// <summary>
     /// Walks the player with a joystick drag straight toward <paramref name="point"/> until it is within
-    /// <paramref name="radius"/> in the ground plane, then lets go; fails naming <paramref name="step"/> after
-    /// <paramref name="maxSeconds"/>.
+    /// <paramref name="radius"/> in the ground plane (or until <paramref name="arrived"/> holds), then lets go; fails
+    /// naming <paramref name="step"/> after <paramref name="maxSeconds"/>.
     /// </summary>
-    public void WalkTo(Vector3 point, string step, float radius = 0.4f, float maxSeconds = 20f)
+    public void WalkTo(Vector3 point, string step, float radius = 0.4f, float maxSeconds = 20f, Func<bool>? arrived = null)
     {
         Host.RunUntil(() =>
         {
-            if (GroundDistanceTo(point) <= radius) return true;
+            if (GroundDistanceTo(point) <= radius || arrived?.Invoke() == true) return true;
             Steer(point - Player.Position);
             return false;
         }, (int)(maxSeconds * 60f), step);
@@ -77,6 +77,13 @@ internal sealed class MainSceneSession : IDisposable
     public void WaitUntil(Func<bool> condition, string step, float maxSeconds = 20f) =>
         Host.RunUntil(condition, (int)(maxSeconds * 60f), step);
 
+    /// <summary>Clicks the middle of a UI element, as a player's tap does.</summary>
+    public void Tap(Component element)
+    {
+        var rect = element.GetComponent<RectTransform>()!.ScreenRect;
+        Host.Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+    }
+
     public void LetGo()
     {
         if (!_dragging) return;
@@ -85,7 +92,8 @@ internal sealed class MainSceneSession : IDisposable
         _dragging = false;
     }
 
-    private void Steer(Vector3 direction)
+    /// <summary>Holds the joystick toward a world direction (its height is ignored) until <see cref="LetGo"/>.</summary>
+    public void Steer(Vector3 direction)
     {
         var flat = new Vector2(direction.X, direction.Z);
         if (flat.LengthSquared() < 1e-8f) return;

@@ -117,14 +117,14 @@ internal sealed class BehaviourLifecycle(World world)
         {
             if (components[i] is not Behaviour b) continue;
             if (!Visit(pass, obj, b)) return;
-            i = IndexAfterHook(components, b, i);
+            i = IndexAfterHook<IReadOnlyList<Component>, Component>(components, b, i);
         }
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (pass != Pass.Activate || (child.SceneObject.ActiveSelf && obj.ActiveInHierarchy)) Walk(child.SceneObject, pass);
-            i = IndexAfterHook(children, child, i);
+            i = IndexAfterHook<TransformChildren, Transform>(children, child, i);
         }
     }
 
@@ -151,7 +151,7 @@ internal sealed class BehaviourLifecycle(World world)
     /// Where a walk goes on after a hook of <paramref name="item"/>: the hook may have removed or moved entries.
     /// If the item is gone the walk starts over (-1), which is safe because waking, enabling and disabling skip what is done.
     /// </summary>
-    private static int IndexAfterHook<T>(IReadOnlyList<T> list, T item, int index) where T : class
+    private static int IndexAfterHook<TList, T>(TList list, T item, int index) where TList : IReadOnlyList<T> where T : class
     {
         if (index < list.Count && list[index] == item) return index;
         for (var i = 0; i < list.Count; i++)

@@ -20,7 +20,7 @@ public sealed class Transform : Component
     internal Transform() { }
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public TransformChildren Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? World?.RootIndex(SceneObject) ?? 0;

@@ -14,7 +14,7 @@ namespace Ingot.Game.Mining;
 /// </summary>
 public sealed class Ore : Behaviour, IStackable<OreType>, ITriggerable
 {
-    [Designer(Required = true)] private OreType _oreType = default;
+    [Designer(Required = true)] private OreType _oreType;
     [Designer(Required = true)] private Vector3 _localScale = new(0.3f, 0.3f, 0.3f);
     [Designer(Required = true)] private int _price = 1;
     private bool _collectRequired;

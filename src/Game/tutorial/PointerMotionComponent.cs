@@ -9,12 +9,12 @@ public class PointerMotionComponent : Behaviour
 {
     private const float MIN_MOVE_SPEED = 0.001f;
 
-    [Designer] private float _rotateSpeed = default;
-    [Designer] private float _moveSpeed = default;
-    [Designer] private float _scaleSpeed = default;
-    [Designer] private Vector3 _moveAmplitude = default;
+    [Designer] private float _rotateSpeed;
+    [Designer] private float _moveSpeed;
+    [Designer] private float _scaleSpeed;
+    [Designer] private Vector3 _moveAmplitude;
     [Designer] private Vector3 _rotateAxis = Vector3.UnitY;
-    [Designer] private Vector3 _scaleAmplitude = default;
+    [Designer] private Vector3 _scaleAmplitude;
     private Vector3? _startPosition;
     private Vector3 _startScale;
 

@@ -6,7 +6,7 @@ namespace Ingot.Game.Tutorial;
 /// <summary>Holds the on-screen pointers by type under one parent.</summary>
 public sealed class PointersScreen : UIScreen
 {
-    [Designer] private Transform? _parent = null;
+    [Designer] private Transform? _parent;
     private readonly Dictionary<UIPointerType, List<UIPointer>> _pointers = [];
 
     public void AddPointer(UIPointer pointer)

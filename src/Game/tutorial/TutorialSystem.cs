@@ -12,7 +12,7 @@ namespace Ingot.Game.Tutorial;
 /// </summary>
 public sealed class TutorialSystem : Behaviour
 {
-    [Designer] private bool _autoStart = default;
+    [Designer] private bool _autoStart;
     [Designer] private TutorialNode[] _nodes = [];
 
     private TutorialNode? _node;

@@ -68,6 +68,43 @@ public sealed class ArchitectureTests
         [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
     };
 
+    private const string CORE = "Ingot.Engine";
+    private const string E_MATH = "Ingot.Engine.Mathematics";
+    private const string E_LOG = "Ingot.Engine.Logging";
+    private const string E_INPUT = "Ingot.Engine.Input";
+    private const string E_ROUTINES = "Ingot.Engine.Routines";
+    private const string E_ANIMATION = "Ingot.Engine.Animation";
+    private const string E_PHYSICS = "Ingot.Engine.Physics";
+    private const string E_RENDERING = "Ingot.Engine.Rendering";
+    private const string E_STORAGE = "Ingot.Engine.Storage";
+
+    /// <summary>
+    /// Each engine namespace and the other engine namespaces it may use. Mathematics and logging stand alone and
+    /// every other may use them; rendering never uses the UI (the UI draws with rendering's textures); only hosting
+    /// ties every subsystem together.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> ENGINE_EDGES = new()
+    {
+        [E_MATH] = [],
+        [E_LOG] = [],
+        [E_INPUT] = [E_MATH, E_LOG],
+        [E_STORAGE] = [E_MATH, E_LOG],
+        ["Ingot.Engine.Analytics"] = [E_MATH, E_LOG],
+        [CORE] = [E_MATH, E_LOG, E_INPUT, E_PHYSICS, E_ROUTINES],
+        [E_ROUTINES] = [CORE, E_MATH, E_LOG],
+        [E_ANIMATION] = [CORE, E_MATH, E_LOG],
+        ["Ingot.Engine.Audio"] = [CORE, E_MATH, E_LOG],
+        ["Ingot.Engine.Content"] = [CORE, E_MATH, E_LOG],
+        [E_PHYSICS] = [CORE, E_MATH, E_LOG, E_RENDERING],
+        [E_RENDERING] = [CORE, E_MATH, E_LOG, E_PHYSICS],
+        ["Ingot.Engine.Navigation"] = [CORE, E_MATH, E_LOG, E_PHYSICS],
+        ["Ingot.Engine.Cameras"] = [CORE, E_MATH, E_LOG, E_RENDERING],
+        ["Ingot.Engine.Tweening"] = [CORE, E_MATH, E_LOG, E_ANIMATION, E_ROUTINES],
+        // A UI group is something the alpha tween fades.
+        ["Ingot.Engine.UI"] = [CORE, E_MATH, E_LOG, E_INPUT, E_RENDERING, "Ingot.Engine.Tweening"],
+        ["Ingot.Engine.Hosting"] = ["*"],
+    };
+
     /// <summary>The framework's two data containers hold one member of each subsystem, so they alone may name them.</summary>
     private static readonly Type[] DATA_CONTAINERS = [typeof(PlayerData), typeof(GameData)];
 
@@ -90,6 +127,27 @@ public sealed class ArchitectureTests
         var uses = Uses(ENGINE).Where(u => forbidden.Any(f => u.To.Namespace == f || u.To.Namespace!.StartsWith(f + ".", StringComparison.Ordinal)));
 
         Assert.Empty(uses.Select(Describe));
+    }
+
+    [Fact]
+    public void Engine_namespaces_use_only_the_engine_namespaces_their_row_allows()
+    {
+        var wrong = new List<string>();
+        foreach (var use in Uses(ENGINE))
+        {
+            var from = use.From.Namespace!;
+            var to = use.To.Namespace!;
+            if (!ENGINE_EDGES.TryGetValue(from, out var allowed))
+            {
+                wrong.Add($"{from} has no row ({use.From.Name})");
+                continue;
+            }
+            if (use.To.Assembly != ENGINE || to == from || allowed is ["*"] || allowed.Contains(to)) continue;
+            wrong.Add(Describe(use));
+        }
+
+        wrong = wrong.Distinct().ToList();
+        Assert.True(wrong.Count == 0, "References outside the table of allowed engine namespace edges:\n" + string.Join("\n", wrong));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Ingot.Engine.Analytics;
 using Ingot.Engine.Logging;
-using Ingot.Testing;
 
 namespace Ingot.Engine.Tests.Analytics;
 

@@ -11,18 +11,11 @@ public sealed class OreConfigTests
     /// <summary>Loads the repository's content with <paramref name="edit"/> applied to the ore config's text.</summary>
     internal static ContentLibrary LoadWith(Func<string, string> edit)
     {
-        var root = Path.Combine(Path.GetTempPath(), "ingot-ore-config-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyFolder(TestContent.RepositoryContent(), root);
-            var file = Path.Combine(root, "configs", "OreConfig.json");
-            File.WriteAllText(file, edit(File.ReadAllText(file)));
-            return TestContent.Load(root);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        using var root = new TempFolder();
+        CopyFolder(TestContent.RepositoryContent(), root.Path);
+        var file = root[Path.Combine("configs", "OreConfig.json")];
+        File.WriteAllText(file, edit(File.ReadAllText(file)));
+        return TestContent.Load(root.Path);
     }
 
     private static void CopyFolder(string from, string to)

@@ -1,7 +1,6 @@
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
-using Ingot.Testing;
 using Ingot.Game.Tutorial;
 
 namespace Ingot.Game.Tests.Tutorial;
