@@ -79,4 +79,19 @@ public sealed class SwordCreationDataTests
         Assert.Equal(4, loaded.GetSwordStatistic(SwordType.Knife).CreationsCount);
         Assert.Null(loaded.ActiveCreationData);
     }
+
+    [Fact]
+    public void A_save_that_lists_a_kind_twice_loads_it_once_and_a_negative_count_makes_the_save_corrupt()
+    {
+        _data.With("_unlockedRecipes", new List<SwordType> { SwordType.Knife, SwordType.Knife, SwordType.Sword })
+            .With("_waitingToUnlockRecipes", new List<SwordType> { SwordType.Sword, SwordType.Axe, SwordType.Axe });
+
+        var loaded = SaveSerializer.Deserialize<SwordCreationData>(SaveSerializer.Serialize(_data));
+
+        Assert.Equal([SwordType.Knife, SwordType.Sword], loaded.UnlockedRecipes);
+        Assert.Equal([SwordType.Axe], loaded.WaitingToUnlockRecipes);
+        Assert.Null(Quorix.SavedDataCheck.Check(loaded));
+        loaded.IncrementSwordCount(SwordType.Axe, -2);
+        Assert.Contains("creationsCount", Quorix.SavedDataCheck.Check(SaveSerializer.Deserialize<SwordCreationData>(SaveSerializer.Serialize(loaded))));
+    }
 }
