@@ -1,4 +1,3 @@
-using System.Reflection;
 using Ingot.Engine.Input;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
@@ -77,7 +76,7 @@ public sealed class RecipeUnlockTests : IDisposable
     private Engine.SceneObject SwordPanelLock(SwordType type)
     {
         var selector = _level.System<SwordSelector>();
-        var start = (int)typeof(SwordSelector).GetField("_startViewSwordIndex", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(selector)!;
+        var start = selector.StartViewSwordIndex;
         var templates = ConfigsRepository.FindConfig<SwordConfig>()!.Templates!;
         var panels = UIManager.GetUIScreen<SwordSelectScreen>().SwordPanels;
         var panel = Enumerable.Range(0, panels.Count).First(i => templates.GetAt((i + start) % templates.Count).Key == type);
