@@ -22,15 +22,12 @@ public sealed class MissionSequenceTests : IDisposable
     private GameStatistics Statistics => _level.PlayerData.GameStatistics;
     private int Completed => Statistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
 
-    private void WaitForMission(string description) =>
-        _level.Host.RunUntil(() => Executor.ActiveMission is { IsCompleted: false } && Screen.DescriptionText == description,
-            FIVE_SECONDS, $"the mission \"{description}\" (shown: \"{Screen.DescriptionText}\")");
 
     [Fact]
     public void A_fresh_player_collects_five_ore_first_and_the_J_key_completes_it_paying_the_start_reward()
     {
         // Step 1: the first mission shows on its panel.
-        WaitForMission("COLLECT 0/5 ORE");
+        _level.WaitForMission("COLLECT 0/5 ORE");
         Assert.Equal(("0/5", 0), (Screen.ProgressText, _level.PlayerData.MissionsData.ActivePresetIndex));
         _level.Host.RunSeconds(0.4f);
         Assert.True(Screen.ProgressPanel.IsActive);
@@ -41,7 +38,7 @@ public sealed class MissionSequenceTests : IDisposable
         _level.Host.PressKey(Key.J);
         Assert.True(Screen.CompleteMark.ActiveSelf, "the check mark shows");
         Assert.Equal(money, _level.PlayerData.Wallet.Money);
-        WaitForMission("CREATE 0/1 KNIFES");
+        _level.WaitForMission("CREATE 0/1 KNIFES");
         Assert.False(Screen.CompleteMark.ActiveSelf);
         Assert.Equal((1, 1), (Completed, _level.PlayerData.MissionsData.ActivePresetIndex));
         _level.Host.RunSeconds(1f);
@@ -134,7 +131,7 @@ public sealed class MissionSequenceTests : IDisposable
     [Fact]
     public void An_upgrade_mission_at_the_highest_level_is_passed_over_without_a_reward()
     {
-        WaitForMission("COLLECT 0/5 ORE");
+        _level.WaitForMission("COLLECT 0/5 ORE");
         var drill = _level.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Drill_Move_Speed_Multiplier];
         var maxLevel = ConfigsRepository.FindConfig<UpgradeConfig>()!.GetInfo(drill.CharacteristicID).MaxLevel;
         while (drill.UpgradeLevel < maxLevel) drill.Upgrade(drill.CurrentValue + 0.1f);
@@ -144,7 +141,7 @@ public sealed class MissionSequenceTests : IDisposable
         var reward = Executor.CalculateCurrentReward();
 
         _level.Host.PressKey(Key.J);
-        WaitForMission("COLLECT 0/20 ORE");
+        _level.WaitForMission("COLLECT 0/20 ORE");
         _level.Host.RunSeconds(3f);
 
         Assert.Equal(7, Completed);
@@ -155,7 +152,7 @@ public sealed class MissionSequenceTests : IDisposable
     [Fact]
     public void A_mission_interrupted_by_quitting_starts_again_from_zero()
     {
-        WaitForMission("COLLECT 0/5 ORE");
+        _level.WaitForMission("COLLECT 0/5 ORE");
         for (var i = 0; i < 3; i++) AddOreToPlayer();
         Assert.Equal("COLLECT 3/5 ORE", Screen.DescriptionText);
 
@@ -169,7 +166,7 @@ public sealed class MissionSequenceTests : IDisposable
     [Fact]
     public void A_save_during_the_payout_credits_what_is_still_owed_and_nothing_is_paid_twice()
     {
-        WaitForMission("COLLECT 0/5 ORE");
+        _level.WaitForMission("COLLECT 0/5 ORE");
         var wallet = _level.PlayerData.Wallet;
         var money = wallet.Money;
         var reward = Executor.CalculateCurrentReward();
