@@ -49,6 +49,7 @@ if (options.Scene == AppScene.Game)
             Analytics = options.Analytics && writable,
         });
         runtime.LoadFirstScene();
+        Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
         quitRequest = runtime.Quit;
     }
@@ -95,6 +96,8 @@ var window = new WindowHost(world, new WindowOptions
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
     Audio = options.Audio,
+    // A limited game run reports its second half, as the headless run does: the first customers are still arriving before.
+    WarmupFrames = !bench && options.Frames is { } limit ? limit / 2 : 30,
 });
 try
 {

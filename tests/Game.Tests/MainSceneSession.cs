@@ -92,7 +92,8 @@ internal sealed class MainSceneSession : IDisposable
         _dragging = false;
     }
 
-    private void Steer(Vector3 direction)
+    /// <summary>Holds the joystick toward a world direction (its height is ignored) until <see cref="LetGo"/>.</summary>
+    public void Steer(Vector3 direction)
     {
         var flat = new Vector2(direction.X, direction.Z);
         if (flat.LengthSquared() < 1e-8f) return;

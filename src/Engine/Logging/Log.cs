@@ -38,5 +38,11 @@ public static class Log
         lock (gate) sinks = sinks.Where(s => s != sink).ToArray();
     }
 
+    /// <summary>Stops writing to the console, for tools that print a report of their own.</summary>
+    public static void SilenceConsole()
+    {
+        lock (gate) sinks = sinks.Where(s => s is not ConsoleLogSink).ToArray();
+    }
+
     public static LogCapture Capture() => new();
 }

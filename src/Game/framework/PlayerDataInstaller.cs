@@ -17,7 +17,10 @@ public sealed class PlayerDataInstaller : Installer
         bootstrap.SaveEvent += Save;
     }
 
-    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData(), loaded => loaded.CheckLoaded());
+    private PlayerData Load() => LoadSaved();
+
+    /// <summary>The player data saved in the current world's preferences store, checked; a new one when there is none or no usable save.</summary>
+    public static PlayerData LoadSaved() => SaveExtension.Load(SAVE_KEY, new PlayerData(), loaded => loaded.CheckLoaded());
 
     private void Save() => SaveExtension.Save(data, SAVE_KEY);
 }

@@ -44,7 +44,8 @@ public sealed class ConfigsRepositoryChecksTests
             ("configs/MoneyConfig", """{ "type": "MoneyConfig", "fields": { "startMoneyCount": 0 } }""")));
 
         Assert.EndsWith("configs/ConfigsRepository.json", error.File);
-        Assert.Contains("entry 1 of configs is null", error.Message);
+        Assert.Equal("$.fields.configs[1]", error.JsonPath);
+        Assert.Contains("does not take null entries", error.Problem);
     }
 
     [Fact]
