@@ -11,7 +11,7 @@ namespace Ingot.Game.Shop;
 public sealed class Customer : MovementEntity
 {
     [Designer] private Animator? _animator;
-    [Designer] private NavigationAgent? _navMeshAgent;
+    [Designer(Required = true)] private NavigationAgent? _navMeshAgent;
     [Designer] private Transform? _stackParent;
 
     public NavigationAgent NavMeshAgent => _navMeshAgent ?? throw new InvalidOperationException($"{SceneObject.Path}: the customer has no navigation agent.");

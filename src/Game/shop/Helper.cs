@@ -20,7 +20,7 @@ public sealed class Helper : MovementEntity, IStackHolder
 
     [Designer] private Transform? _stackParent;
     [Designer] private Animator? _animator;
-    [Designer] private NavigationAgent? _navMeshAgent;
+    [Designer(Required = true)] private NavigationAgent? _navMeshAgent;
 
     public NavigationAgent NavMeshAgent => _navMeshAgent ?? throw new InvalidOperationException($"{SceneObject.Path}: the helper has no navigation agent.");
     public HelperState HelperState { get; private set; } = HelperState.Idle;
