@@ -46,6 +46,38 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void GameScreenshotInTheMiningFieldShowsOreZones()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        // The shipped content with the player starting at the field's south edge instead of by the forge.
+        var content = Path.Combine(dir, "content");
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var sub in Directory.GetDirectories(shipped, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(sub.Replace(shipped, content));
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories)) File.Copy(file, file.Replace(shipped, content));
+        var scene = Path.Combine(content, "scenes", "Main.json");
+        const string start = "{\"template\": \"Player\", \"name\": \"Player\", \"transform\": {\"position\": [0, 0, -3]}}";
+        var text = File.ReadAllText(scene);
+        Assert.Contains(start, text);
+        File.WriteAllText(scene, text.Replace(start, start.Replace("[0, 0, -3]", "[0.6, 0, 15.6]")));
+
+        var shot = Path.Combine(dir, "field.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "90", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")],
+            info => info.Environment["INGOT_CONTENT"] = content);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The dirt is a warm brown; coal zones are a cool dark grey and copper ones a strong orange.
+        static bool Coal((byte R, byte G, byte B) c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 20 && Luma(c) is > 30 and < 110;
+        static bool Copper((byte R, byte G, byte B) c) => c.R > c.G + 75 && c.G > c.B + 25;
+        var zones = Count(image, 0, 180, 540, 960, c => Coal(c) || Copper(c));
+        // The same frame without zones has about 2,000 such pixels (rock and shadow), with them about 39,000.
+        Assert.True(zones > 12000, $"Ore zones should cover part of the field around the player, found {zones} zone pixels.");
+    }
+
+    [XvfbFact]
     public void GameScreenshotShowsCustomersQueuedAtTheCounter()
     {
         using var folder = new TempFolder();
@@ -124,12 +156,12 @@ public sealed class WindowSmokeTests
         using var folder = new TempFolder();
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
-             "--frames", "1600", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+             "--frames", "2400", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
 
         var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated (\d+) bytes per frame");
         Assert.True(report.Success, $"No allocation report in the output.\n{output}");
-        Assert.Equal("800", report.Groups[1].Value);
+        Assert.Equal("1200", report.Groups[1].Value);
         // A few bytes on average are one-off growth (a broad-phase cell first visited by a walking customer), not
         // garbage made every frame: the smallest object a frame could leave behind is 24 bytes.
         Assert.True(int.Parse(report.Groups[2].Value) < 8, $"{report.Groups[2].Value} bytes per frame.\n{output}");

@@ -51,14 +51,14 @@ internal sealed class MainSceneSession : IDisposable
 
     /// <summary>
     /// Walks the player with a joystick drag straight toward <paramref name="point"/> until it is within
-    /// <paramref name="radius"/> in the ground plane, then lets go; fails naming <paramref name="step"/> after
-    /// <paramref name="maxSeconds"/>.
+    /// <paramref name="radius"/> in the ground plane (or until <paramref name="arrived"/> holds), then lets go; fails
+    /// naming <paramref name="step"/> after <paramref name="maxSeconds"/>.
     /// </summary>
-    public void WalkTo(Vector3 point, string step, float radius = 0.4f, float maxSeconds = 20f)
+    public void WalkTo(Vector3 point, string step, float radius = 0.4f, float maxSeconds = 20f, Func<bool>? arrived = null)
     {
         Host.RunUntil(() =>
         {
-            if (GroundDistanceTo(point) <= radius) return true;
+            if (GroundDistanceTo(point) <= radius || arrived?.Invoke() == true) return true;
             Steer(point - Player.Position);
             return false;
         }, (int)(maxSeconds * 60f), step);
@@ -92,7 +92,8 @@ internal sealed class MainSceneSession : IDisposable
         _dragging = false;
     }
 
-    private void Steer(Vector3 direction)
+    /// <summary>Holds the joystick toward a world direction (its height is ignored) until <see cref="LetGo"/>.</summary>
+    public void Steer(Vector3 direction)
     {
         var flat = new Vector2(direction.X, direction.Z);
         if (flat.LengthSquared() < 1e-8f) return;

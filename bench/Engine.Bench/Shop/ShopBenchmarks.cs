@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Physics;
 using Ingot.Game.Economy;
-using Ingot.Game.Shop;
 using Quorix;
 
 namespace Ingot.Engine.Bench.Shop;
@@ -20,7 +18,7 @@ public class ShopBenchmarks
     private const int COINS = 300;
     private const int BURST_STEPS = 50;
 
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "ingot-bench-shop-" + Guid.NewGuid().ToString("N"));
+    private ShopBenchLevel level = null!;
     private World world = null!;
     private IWorldSystem physics = null!;
     private ShopMoneyWarehouse pile = null!;
@@ -34,11 +32,8 @@ public class ShopBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = dataDirectory, GameAssemblies = [typeof(Customer).Assembly] });
-        runtime.LoadFirstScene();
-        world = runtime.World;
-        world.Find("Game/CustomerSpawner")!.SetActive(false);
-        world.Step(1f / 60f);
+        level = new ShopBenchLevel();
+        world = level.World;
         physics = PhysicsWorld.For(world);
         pile = world.FindFirst<ShopMoneyWarehouse>()!;
         var data = Bootstrap.Instance.GameData;
@@ -66,10 +61,7 @@ public class ShopBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => level.Dispose();
 
     /// <summary>One physics step of the level with the pile's coins lying still.</summary>
     [Benchmark]

@@ -100,7 +100,8 @@ public sealed class ArchitectureTests
         ["Ingot.Engine.Navigation"] = [CORE, E_MATH, E_LOG, E_PHYSICS],
         ["Ingot.Engine.Cameras"] = [CORE, E_MATH, E_LOG, E_RENDERING],
         ["Ingot.Engine.Tweening"] = [CORE, E_MATH, E_LOG, E_ANIMATION, E_ROUTINES],
-        ["Ingot.Engine.UI"] = [CORE, E_MATH, E_LOG, E_INPUT, E_RENDERING],
+        // A UI group is something the alpha tween fades.
+        ["Ingot.Engine.UI"] = [CORE, E_MATH, E_LOG, E_INPUT, E_RENDERING, "Ingot.Engine.Tweening"],
         ["Ingot.Engine.Hosting"] = ["*"],
     };
 

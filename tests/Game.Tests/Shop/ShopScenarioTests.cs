@@ -12,6 +12,8 @@ public sealed class ShopScenarioTests
         using var level = new ShopLevel();
         int[] prices = [7, 4, 10];
         var startMoney = level.PlayerData.Wallet.Money;
+        var served = new List<Customer>();
+        level.GameData.CustomerData.OnRemove += served.Add;
 
         // Step 1: weapons land on the forge pile.
         foreach (var price in prices) level.ForgePile.AddPart(level.MakeSword(price, level.ForgePile.Transform.Position));
@@ -41,6 +43,13 @@ public sealed class ShopScenarioTests
 
         // Step 7: the pool holds every coin again.
         level.AssertPoolHoldsEveryCoin();
+
+        // Step 8: the served customers walk off and go back to their pool 15 s after the sale, without the weapons.
+        Assert.Equal(prices.Length, served.Count);
+        Assert.All(served, customer => Assert.Equal(1, customer.StackParent.ChildCount));
+        level.RunUntil(() => served.All(c => !c.SceneObject.ActiveSelf), 16f, "step 8, the served customers back in the pool");
+        level.Host.Frame();
+        Assert.All(served, customer => Assert.Equal(0, customer.StackParent.ChildCount));
         Assert.Empty(level.Log.Messages(LogLevel.Error));
     }
 
