@@ -14,7 +14,7 @@ public sealed class AnalyticsSceneTests : IDisposable
 
     public void Dispose() => _dataFolder.Dispose();
 
-    private (EngineRuntime Runtime, CapturingAnalyticsSink Sink, HeadlessHost Host) Launch()
+    private (EngineRuntime Runtime, CapturingAnalyticsSink Sink, HeadlessHost Host) Launch(bool newPlayer = false)
     {
         var runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
@@ -22,6 +22,7 @@ public sealed class AnalyticsSceneTests : IDisposable
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
         });
+        if (!newPlayer) TutorialRecord.CompleteAll(runtime);
         var sink = new CapturingAnalyticsSink();
         runtime.World.AddService<IAnalyticsSink>(sink);
         runtime.LoadFirstScene();
@@ -33,8 +34,8 @@ public sealed class AnalyticsSceneTests : IDisposable
     [Fact]
     public void TheFirstLaunchIsReportedOncePerInstallation()
     {
-        var first = Launch();
-        Assert.Equal(["first_game_launch"], first.Sink.Events.Where(e => e.StartsWith("first", StringComparison.Ordinal)));
+        var first = Launch(newPlayer: true);
+        Assert.Equal(["first_game_launch", "tutorial_started"], first.Sink.Events);
         first.Runtime.World.SendApplicationQuit();
 
         var second = Launch();
