@@ -24,7 +24,7 @@ public sealed class PourAutopilot
     /// <summary>The most game time a run gives the script.</summary>
     public const double MAX_SECONDS = 600;
     private const float STICK_SHARE = 0.14f;
-    // The tutorial opens the selection point once five pieces have been collected and thrown.
+    // The tutorial opens the selection point once a new player has carried five pieces to the pot.
     private const int ENOUGH_ORE = 5;
     private const float ZONE_DONE = 0.6f;
     private const float GROWN = 0.8f;
