@@ -41,7 +41,7 @@ internal sealed class ForgeLevel : IDisposable
     public Players.Player Player => Data.PlayerInstanceData.Player!;
     public OreContainer Pot => World.FindFirst<OreContainer>()!;
     public SwordWarehouse Pile => World.FindFirst<SwordWarehouse>()!;
-    public SwordSelectPoint SelectPoint => World.FindFirst<SwordSelectPoint>()!;
+    public SwordSelectPoint SelectPoint => World.FindFirst<SwordSelectPoint>(includeInactive: true)!;
     public SwordCreator Creator => Bootstrap.Instance.GetSystem<SwordCreator>();
 
     public void Dispose()

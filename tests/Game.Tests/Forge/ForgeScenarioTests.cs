@@ -9,7 +9,10 @@ using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
 
-/// <summary>The forge played on the shipped level through player input: carry ore to the pot, choose knives, pour them by hand.</summary>
+/// <summary>
+/// The forge played on the shipped level through player input by a player past the tutorial: carry ore to the pot,
+/// choose knives, pour them by hand.
+/// </summary>
 public sealed class ForgeScenarioTests : IDisposable
 {
     private const int ORE_CARRIED = 7;
@@ -32,13 +35,13 @@ public sealed class ForgeScenarioTests : IDisposable
         Assert.Equal(0, level.Data.OreStackRepository.GetOresCount(level.Player));
         Assert.True(level.SelectPoint.PlayerTrigger!.SceneObject.ActiveSelf, "the pot pays for a knife: the selection point shows");
 
-        // Step 2: step onto the selection point; the carousel opens with the second recipe selected.
+        // Step 2: step onto the selection point; the carousel opens with the second recipe selected, locked.
         var select = UIManager.GetUIScreen<SwordSelectScreen>();
         level.WalkThrough(() => select.Screen!.ActiveSelf, "the selection screen",
             new Vector3(-2.9f, 0f, 5f), level.SelectPoint.Transform.Position);
         var selector = Bootstrap.Instance.GetSystem<SwordSelector>();
         Assert.Equal(SwordType.Sword, selector.GetSelectedSword().SwordType);
-        Assert.False(select.CreateButton!.IsInteractable, "swords are locked for a new player");
+        Assert.False(select.CreateButton!.IsInteractable, "swords are locked for a player who has cast nothing");
 
         // Step 3: turn the carousel left to the knife and cast by hand.
         level.Tap(select.LeftButton!);
