@@ -24,7 +24,8 @@ public sealed class PourAutopilot
     /// <summary>The most game time a run gives the script.</summary>
     public const double MAX_SECONDS = 600;
     private const float STICK_SHARE = 0.14f;
-    private const int ENOUGH_ORE = 3;
+    // The tutorial opens the selection point once a new player has carried five pieces to the pot.
+    private const int ENOUGH_ORE = 5;
     private const float ZONE_DONE = 0.6f;
     private const float GROWN = 0.8f;
     private readonly World world;
@@ -68,7 +69,7 @@ public sealed class PourAutopilot
         for (var i = 0; i < 10; i++) yield return null;
         Step = "mine";
         var pot = world.FindFirst<OreContainer>()!;
-        var select = world.FindFirst<SwordSelectPoint>()!;
+        var select = world.FindFirst<SwordSelectPoint>(includeInactive: true)!;
         var pass = 0;
         Press(Finger);
         yield return null;

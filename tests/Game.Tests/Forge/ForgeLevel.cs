@@ -26,6 +26,7 @@ internal sealed class ForgeLevel : IDisposable
             GameAssemblies = [typeof(SwordCreator).Assembly],
             RethrowHookErrors = true,
         });
+        TutorialRecord.CompleteAll(Runtime);
         Runtime.LoadFirstScene();
         Host = new HeadlessHost(Runtime.World);
         Host.RunFrames(30);
