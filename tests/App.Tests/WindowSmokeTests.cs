@@ -104,6 +104,23 @@ public sealed class WindowSmokeTests
         Assert.True(shirtPixels > 1500, $"Customers should queue at the counter ({shirtPixels} shirt-coloured pixels).");
     }
 
+    [XvfbFact]
+    public void GameScreenshotShowsTheFirstMissionOnItsPanel()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "mission.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "150", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The panel spans x 65..475 and y 170..245 at this size; its description is white text on a dark face.
+        Assert.True(Count(image, 140, 178, 470, 205, c => Luma(c) < 70) > 5000, "The mission panel's dark face should show below the counters.");
+        Assert.True(Count(image, 140, 178, 470, 205, c => Luma(c) > 200) > 150, "The mission's description should show in white on the panel.");
+        Assert.True(Count(image, 75, 180, 135, 235, c => c.R > 150 && c.G > 110 && c.B < 90) > 200, "The panel's gold scroll icon should show.");
+    }
+
     public static TheoryData<string> WaysToEndTheWindow => ["close request", "SIGTERM", "SIGINT"];
 
     [XvfbTheory]
@@ -148,6 +165,24 @@ public sealed class WindowSmokeTests
         var next = new GameInProcess(data);
         Assert.Equal(startMoney + 60f, next.PlayerData.Wallet.Money);
         Assert.False(next.PlayerData.SettingsData.VibroEnabled);
+    }
+
+    [XvfbFact]
+    public void The_autoplayed_pour_shows_molten_metal_on_the_knife_stencil_under_the_pour_hint()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var shot = Path.Combine(dir, "pour.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--autoplay-pour", "--screenshot", shot, "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")], timeoutMs: 240_000);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The forge view: the dark casting form across the middle, molten blobs on it, the hint panel above it.
+        Assert.True(Count(image, 100, 340, 440, 520, c => Luma(c) is > 40 and < 110 && Math.Abs(c.R - c.B) < 20) > 20000, "The casting form should fill the middle of the screen.");
+        Assert.True(Count(image, 100, 360, 440, 480, c => c.R > 200 && c.G is > 90 and < 180 && c.B < 90) > 400, "Molten metal should show on the stencil.");
+        Assert.True(Luma(image[60, 190]) < 70, $"The pour hint's dark panel should show, got {image[60, 190]}.");
     }
 
     [XvfbFact]
