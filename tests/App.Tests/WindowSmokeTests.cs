@@ -43,6 +43,7 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 30, 45, 90, 80, c => c.R > 180 && c.G > 120 && c.B < 90) > 50, "The money counter's gold coin icon should show.");
         Assert.True(Luma(image[470, 50]) < 70, $"The settings button's panel should show at the top right, got {image[470, 50]}.");
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
+        Assert.True(Count(image, 230, 370, 310, 440, c => c.R > 200 && c.G > 140 && c.B < 100) > 150, "The tutorial's yellow pointer should hover above the new player.");
     }
 
     [XvfbFact]
