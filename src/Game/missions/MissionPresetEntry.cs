@@ -6,7 +6,7 @@ namespace Ingot.Game.Missions;
 public sealed class MissionPresetEntry
 {
     [Designer] private MissionIconType _icon = default;
-    [Designer] private MissionCondition? _condition = null;
+    [Designer(Required = true)] private MissionCondition? _condition = null;
     [Designer] private MissionReward? _reward = null;
 
     public MissionIconType Icon => _icon;
