@@ -1,7 +1,12 @@
+using System.Numerics;
+using Ingot.Engine.Physics;
+using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Missions;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;
+using Ingot.Game.Shop;
+using Ingot.Game.Tests.Mechanics;
 using Quorix;
 
 namespace Ingot.Game.Tests.Missions;
@@ -141,5 +146,44 @@ public sealed class MissionConditionTests : IDisposable
         Assert.Equal([SwordType.Sword], granted);
         Assert.Equal([SwordType.Sword], Creation.WaitingToUnlockRecipes);
         Assert.Equal(money + 12, _level.PlayerData.Wallet.Money);
+    }
+
+    [Fact]
+    public void The_money_mission_ignores_others_entering_the_money_pile_and_completes_when_the_player_steps_on_it()
+    {
+        var condition = Begin(new CollectMoneyCondition());
+        var pile = _level.PositionOf("Level/Shop/MoneyPile");
+        var coin = _level.World.CreateObject("Stray coin");
+        coin.Transform.Position = pile + new Vector3(0f, 5f, 0f);
+        coin.AddComponent<SphereCollider>().Radius = 0.2f;
+        coin.AddComponent<Rigidbody>().IsKinematic = true;
+        coin.AddComponent<Walker>();
+        _level.Host.RunFrames(3);
+
+        coin.Transform.Position = pile + new Vector3(0f, 0.5f, 0f);
+        _level.Host.RunFrames(5);
+        Assert.True(_level.World.FindFirst<ShopMoneyWarehouse>()!.Trigger!.Trigger.ContainsComponents.Any(c => c is Walker), "the coin is in the zone");
+        Assert.Equal(("COLLECT MONEY", false, 0), (condition.GetDescription(), condition.IsComplete(), _notified));
+
+        _level.WalkTo("Level/Shop/MoneyPile", arrived: condition.IsComplete);
+        Assert.Equal(((1, 1), true, 1), (condition.GetProgress(), condition.IsComplete(), _notified));
+    }
+
+    [Fact]
+    public void Only_weapons_of_the_missions_kind_leaving_the_shop_stock_count_as_sold()
+    {
+        var condition = Begin(new SellSwordsCondition(2, SwordType.Knife));
+        var stock = _level.World.FindFirst<ShopSwordWarehouse>()!;
+        var templates = ConfigsRepository.FindConfig<SwordConfig>()!.Templates!;
+        foreach (var type in new[] { SwordType.Knife, SwordType.Knife, SwordType.Sword, SwordType.Knife })
+            stock.AddPart(_level.World.Instantiate(templates[type]));
+
+        stock.ExtractPart();
+        stock.ExtractPart();
+        Assert.Equal(("SELL 1/2 KNIFES", false), (condition.GetDescription(), condition.IsComplete()));
+        stock.ExtractPart();
+        stock.ExtractPart();
+
+        Assert.Equal(("SELL 2/2 KNIFES", (3, 2), true, 3), (condition.GetDescription(), condition.GetProgress(), condition.IsComplete(), _notified));
     }
 }
