@@ -81,7 +81,8 @@ public sealed class WindowHost(World world, WindowOptions options)
             ForwardWindowEvents(ref focused, ref minimised);
             world.Screen.Width = Math.Max(1, RL.GetScreenWidth());
             world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
-            InputFeeder.Feed(world.Input);
+            if (world.TryGetService<Ingot.Engine.Input.IInputSource>() is { } source) source.Feed(world.Input);
+            else InputFeeder.Feed(world.Input);
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             var screenshotNow = RL.IsKeyPressed(KeyboardKey.F12);
 
