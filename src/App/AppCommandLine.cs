@@ -46,6 +46,10 @@ public static class AppCommandLine
     };
     private static readonly Option<string?> report = new("--report") { Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR.", HelpName = "DIR" };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
+    private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
+    {
+        Description = "Play the first loop through the player's input up to the middle of a hand pour of knives, then stop (with --screenshot, the picture of the pour).",
+    };
 
     /// <summary>The options, or the exit code to end with at once (help shown, or a fault reported).</summary>
     public static (AppOptions? Options, int ExitCode) Parse(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
@@ -101,6 +105,7 @@ public static class AppCommandLine
             Autopilot = result.GetValue(autopilot),
             Simulate = result.GetValue(simulate),
             ReportDir = result.GetValue(report),
+            AutoplayPour = result.GetValue(autoplayPour),
         }, ExitCodes.OK);
     }
 
@@ -118,7 +123,7 @@ public static class AppCommandLine
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
             "4 faulty content, 5 unusable data directory, 6 the game could not start.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autopilot, simulate, report })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, report })
             root.Options.Add(option);
         return root;
     }

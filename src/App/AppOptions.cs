@@ -20,4 +20,5 @@ public sealed record AppOptions
     /// <summary>Game seconds to play with the autopilot headless, as fast as the machine allows.</summary>
     public double? Simulate { get; init; }
     public string? ReportDir { get; init; }
+    public bool AutoplayPour { get; init; }
 }

@@ -28,7 +28,9 @@ public sealed class Autopilot : IInputSource
     private const float NEAR_SPAWN_POINT = 2.5f;
     private const int SCAN_INTERVAL = 10;
     private const int SETTLE_FRAMES = 3;
-    private const float STEP_ON_AGAIN = 1.5f;
+    private const float STEP_ON_AGAIN = 2f;
+    private const float REGRIP_SECONDS = 0.5f;
+    private const float STEP_OFF_DISTANCE = 3f;
 
     private Level level = null!;
     private Walker walker = null!;
@@ -44,8 +46,9 @@ public sealed class Autopilot : IInputSource
     private int carouselTurns;
     private float selectCooldown;
     private float upgradeCooldown;
-    private float onPile;
-    private bool leavingPile;
+    private float standing;
+    private float idleGrip;
+    private Vector3? stepOff;
 
     private Autopilot(World world) => World = world;
 
@@ -86,7 +89,7 @@ public sealed class Autopilot : IInputSource
             pourer.Feed(input, level, new Vector2(World.Screen.Width, World.Screen.Height) / 2f, deltaTime);
             return;
         }
-        pourer.Reset();
+        if (pourer.End(input)) return;
         if (UseOpenScreen(input))
         {
             Errand = Errand.UseScreen;
@@ -120,7 +123,7 @@ public sealed class Autopilot : IInputSource
     private MissionCondition? MissionCondition => level.Missions.ActiveMission is { IsCompleted: false } mission ? mission.Preset.Condition : null;
 
     /// <summary>The errand now and the spot it leads to; null where the player should stand still.</summary>
-    private (Errand, Vector3?) Choose(float deltaTime)
+    private (Errand, Vector3?) Choose()
     {
         var creation = level.PlayerData.SwordCreationData;
         var pointer = level.Pointer is { SceneObject.ActiveInHierarchy: true, Target: { } target } ? target : (Vector3?)null;
@@ -137,25 +140,34 @@ public sealed class Autopilot : IInputSource
         if (selectCooldown <= 0f && creation.ActiveCreationData is null && DesiredRecipe() is not null
             && level.SelectPoint.PlayerTrigger is { SceneObject.ActiveInHierarchy: true })
             return (Errand.Cast, Stand(level.SelectPoint.Transform.Position, () => level.SelectPoint.Trigger.Trigger.Contains(Player)));
-        if (level.MoneyPile.PartsList.Count > 0) return (Errand.CollectCoins, CoinSpot(deltaTime));
+        if (level.MoneyPile.PartsList.Count > 0)
+            return (Errand.CollectCoins, Stand(level.MoneyPile.Transform.Position, () => level.MoneyPile.Trigger?.Trigger.Contains(Player) == true));
         if (drillable) return (Errand.Drill, DrillSpot(pointer));
         // Nothing to drill: stepping out of the field lets the drilled zones be replaced.
         return (Errand.Waiting, Stand(level.Pot.Transform.Position, () => level.Pot.Trigger.Trigger.Contains(Player)));
     }
 
     /// <summary>
-    /// The money pile; the pile pays out as the player steps on it, so after standing on it a while with coins still
-    /// there (coins that landed since) the player steps off and on again.
+    /// A spot pays out, opens its screen or moves the tutorial on as the player steps onto it; standing on one a while
+    /// with the errand unchanged (coins that landed since, an entry the spot missed), the player steps off and on again.
     /// </summary>
-    private Vector3? CoinSpot(float deltaTime)
+    private Vector3? StepOffWhenNothingHappens(Errand errand, Vector3? spot, float deltaTime)
     {
-        var pile = level.MoneyPile.Transform.Position;
-        var inside = level.MoneyPile.Trigger?.Trigger.Contains(Player) == true;
-        onPile = inside ? onPile + deltaTime : 0f;
-        if (onPile > STEP_ON_AGAIN) leavingPile = true;
-        if (leavingPile && !inside) leavingPile = false;
-        if (leavingPile) return pile + Vector3.Normalize(Ground(PlayerPosition - pile) + new Vector3(0.01f, 0f, 0f)) * 3f;
-        return Stand(pile, () => inside);
+        if (stepOff is { } away)
+        {
+            if (Ground(away - PlayerPosition).Length() > ARRIVED) return away;
+            stepOff = null;
+            return spot;
+        }
+        standing = spot is null && errand is not (Errand.Waiting or Errand.Drill or Errand.ThrowOre) ? standing + deltaTime : 0f;
+        if (standing < STEP_ON_AGAIN) return spot;
+        standing = 0f;
+        var from = PlayerPosition;
+        var target = level.Navigation is { } surface && surface.SamplePosition(from + new Vector3(STEP_OFF_DISTANCE, 0f, 0f), 2f, out var hit)
+            ? hit.Position
+            : from + new Vector3(-STEP_OFF_DISTANCE, 0f, 0f);
+        stepOff = target;
+        return target;
     }
 
     private Vector3? Stand(Vector3 spot, Func<bool> inside) =>
@@ -163,8 +175,10 @@ public sealed class Autopilot : IInputSource
 
     private void Go(InputState input, float deltaTime)
     {
-        var (errand, spot) = Choose(deltaTime);
+        var (errand, spot) = Choose();
+        if (errand != Errand) stepOff = null;
         Errand = errand;
+        spot = StepOffWhenNothingHappens(errand, spot, deltaTime);
         if (spot is not { } target)
         {
             walker.Reset();
@@ -353,6 +367,14 @@ public sealed class Autopilot : IInputSource
         var flat = new Vector2(direction.X, direction.Z);
         if (flat.LengthSquared() < 1e-8f) return;
         var touch = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.78f);
+        // A press the joystick did not take (it was hidden when the finger came down) is lifted and pressed again.
+        idleGrip = joystickHeld && level.GameData.UserInput.JoystickOffcet == Vector2.Zero ? idleGrip + World.Time.FrameDeltaTime : 0f;
+        if (idleGrip > REGRIP_SECONDS)
+        {
+            idleGrip = 0f;
+            ReleaseJoystick(input);
+            return;
+        }
         if (!joystickHeld)
         {
             input.SetPointer(touch, held: true);

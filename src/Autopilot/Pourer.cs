@@ -37,7 +37,16 @@ internal sealed class Pourer
     private float along;
     private float pixelsPerUnit = PourInput.PIXELS_PER_UNIT;
 
-    public void Reset()
+    /// <summary>Lifts the finger if the pour ended under it (true then: the release takes this frame) and forgets the pour.</summary>
+    public bool End(InputState input)
+    {
+        var lifted = pressed;
+        Lift(input);
+        Reset();
+        return lifted;
+    }
+
+    private void Reset()
     {
         waited = 0f;
         pressed = false;

@@ -83,6 +83,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
             if (world.TryGetService<Ingot.Engine.Input.IInputSource>() is { } source) source.Feed(world.Input);
             else InputFeeder.Feed(world.Input);
+            options.BeforeStep?.Invoke();
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             var screenshotNow = RL.IsKeyPressed(KeyboardKey.F12);
 
@@ -96,7 +97,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (list is not null) ui.Draw(list);
             scene.EndFrame();
             frames++;
-            var last = options.Frames is { } limit && frames >= limit;
+            var last = options.Frames is { } limit && frames >= limit || options.StopWhen?.Invoke() == true;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (last && options.ScreenshotPath is { } path) Screenshot(path);
             RL.EndDrawing();

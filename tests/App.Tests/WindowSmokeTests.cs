@@ -168,6 +168,24 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void The_autoplayed_pour_shows_molten_metal_on_the_knife_stencil_under_the_pour_hint()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var shot = Path.Combine(dir, "pour.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--autoplay-pour", "--screenshot", shot, "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")], timeoutMs: 240_000);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The forge view: the dark casting form across the middle, molten blobs on it, the hint panel above it.
+        Assert.True(Count(image, 100, 340, 440, 520, c => Luma(c) is > 40 and < 110 && Math.Abs(c.R - c.B) < 20) > 20000, "The casting form should fill the middle of the screen.");
+        Assert.True(Count(image, 100, 360, 440, 480, c => c.R > 200 && c.G is > 90 and < 180 && c.B < 90) > 400, "Molten metal should show on the stencil.");
+        Assert.True(Luma(image[60, 190]) < 70, $"The pour hint's dark panel should show, got {image[60, 190]}.");
+    }
+
+    [XvfbFact]
     public void The_games_window_frames_allocate_nothing_once_warmed_up()
     {
         using var folder = new TempFolder();

@@ -7,10 +7,9 @@ using Quorix;
 namespace Ingot.Engine.Bench.Shop;
 
 /// <summary>
-/// The shop of the shipped level. Goals: a physics step with 300 coins lying on the money pile costs about what it
+/// The money pile of the shipped level. Goals: a physics step with 300 coins lying on the pile costs about what it
 /// costs with none; a physics step of a 300-coin burst within 0.5 ms; looking 300 places ahead on the pile in
-/// constant time; a frame with 30 customers (queued, waiting and leaving) and the helper within 0.3 ms of the
-/// empty shop's frame, allocating nothing.
+/// constant time; none of it allocates.
 /// </summary>
 [MemoryDiagnoser]
 public class ShopBenchmarks

@@ -51,7 +51,8 @@ public sealed class Bootstrap : Singleton<Bootstrap>
         }
         catch (Exception ex) when (!World!.RethrowHookErrors && World.TryGetService<QuitRequest>() is { } quit)
         {
-            var reason = $"The game could not start: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}";
+            var where = ex.TargetSite is { DeclaringType: { } type } method ? $" (in {type.Name}.{method.Name})" : "";
+            var reason = $"The game could not start: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}{where}";
             Log.Error(reason);
             quit.Fail(reason);
             // The half-started scene stops at once, so nothing runs on the broken data for the rest of the frame.

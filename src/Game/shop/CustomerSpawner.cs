@@ -19,7 +19,7 @@ public sealed class CustomerSpawner : GameSystem
     private const int MAX_GROUP_SIZE = 10;
     private const float SPAWN_INTERVAL = 1f;
 
-    [Designer] private Customer[] _customers = [];
+    [Designer(Required = true)] private Customer[] _customers = [];
     [Designer] private CustomerSpawnPoint? _customerSpawnPoint;
     private Pool<Customer, int> _pool = null!;
 

@@ -15,7 +15,7 @@ public sealed class Helper : NavigatedCharacter, IStackHolder
     private const float DESTINATION_TOLERANCE = 0.1f;
     private const int STACK_CAPACITY = 2;
 
-    [Designer] private Transform? _stackParent;
+    [Designer(Required = true)] private Transform? _stackParent;
 
     public HelperState HelperState { get; private set; } = HelperState.Idle;
     public bool BlockSetDestination { get; set; }

@@ -11,7 +11,7 @@ namespace Ingot.Game.Shop;
 public abstract class NavigatedCharacter : MovementEntity
 {
     [Designer] private Animator? _animator;
-    [Designer] private NavigationAgent? _navMeshAgent;
+    [Designer(Required = true)] private NavigationAgent? _navMeshAgent;
 
     public NavigationAgent NavMeshAgent => _navMeshAgent ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name} has no navigation agent.");
 

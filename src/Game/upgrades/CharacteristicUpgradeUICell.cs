@@ -13,6 +13,7 @@ public sealed class CharacteristicUpgradeUICell : Behaviour
     [Designer] private UIText? _levelText = null;
     [Designer] private SceneObject? _pointer = null;
     private List<Image>? _images;
+    private int? _shownLevel;
 
     public CharacteristicID CharacteristicID => _characteristicID;
     public Button BuyButton => _buyButton ?? throw new InvalidOperationException($"Upgrade cell '{SceneObject.Path}' has no buy button.");
@@ -20,14 +21,17 @@ public sealed class CharacteristicUpgradeUICell : Behaviour
     public string PriceText => _priceText?.Text ?? "";
     public string LevelText => _levelText?.Text ?? "";
 
+    /// <summary>Shows the price; the text is written only when it changes (the cells refresh on every coin).</summary>
     public void SetPrice(string? price)
     {
-        if (_priceText is not null) _priceText.Text = price ?? "";
+        if (_priceText is not null && _priceText.Text != (price ?? "")) _priceText.Text = price ?? "";
     }
 
     public void SetLevel(int level)
     {
-        if (_levelText is not null) _levelText.Text = string.Format("LEVEL {0}", level);
+        if (_levelText is null || _shownLevel == level) return;
+        _shownLevel = level;
+        _levelText.Text = string.Format("LEVEL {0}", level);
     }
 
     /// <summary>Greys out every image under the buy button (inactive ones too) when the button cannot be pressed.</summary>

@@ -1,5 +1,4 @@
 using Ingot.Engine.Analytics;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Players;
@@ -11,31 +10,29 @@ namespace Ingot.Game.Tests.Analytics;
 public sealed class AnalyticsSceneTests : IDisposable
 {
     private readonly TempFolder _dataFolder = new();
+    private readonly List<MainSceneSession> _sessions = [];
 
-    public void Dispose() => _dataFolder.Dispose();
-
-    private (EngineRuntime Runtime, CapturingAnalyticsSink Sink, HeadlessHost Host) Launch()
+    public void Dispose()
     {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions
-        {
-            DataDirectory = _dataFolder.Path,
-            GameAssemblies = [typeof(Players.Player).Assembly],
-            RethrowHookErrors = true,
-        });
+        foreach (var session in _sessions) session.Dispose();
+        _dataFolder.Dispose();
+    }
+
+    /// <summary>Starts the level on the shared data folder with a sink that records every analytics event.</summary>
+    private (MainSceneSession Session, CapturingAnalyticsSink Sink) Launch(bool newPlayer = false)
+    {
         var sink = new CapturingAnalyticsSink();
-        runtime.World.AddService<IAnalyticsSink>(sink);
-        runtime.LoadFirstScene();
-        var host = new HeadlessHost(runtime.World);
-        host.RunFrames(10);
-        return (runtime, sink, host);
+        var session = new MainSceneSession(_dataFolder.Path, runtime => runtime.World.AddService<IAnalyticsSink>(sink), newPlayer: newPlayer);
+        _sessions.Add(session);
+        return (session, sink);
     }
 
     [Fact]
     public void TheFirstLaunchIsReportedOncePerInstallation()
     {
-        var first = Launch();
-        Assert.Equal(["first_game_launch"], first.Sink.Events.Where(e => e.StartsWith("first", StringComparison.Ordinal)));
-        first.Runtime.World.SendApplicationQuit();
+        var first = Launch(newPlayer: true);
+        Assert.Equal(["first_game_launch", "tutorial_started"], first.Sink.Events);
+        first.Session.World.SendApplicationQuit();
 
         var second = Launch();
         Assert.DoesNotContain(second.Sink.Events, e => e.StartsWith("first", StringComparison.Ordinal));
@@ -44,7 +41,7 @@ public sealed class AnalyticsSceneTests : IDisposable
     [Fact]
     public void UpgradesAndCompletedMissionsAreReportedWithTheirParameters()
     {
-        var (_, sink, _) = Launch();
+        var (_, sink) = Launch();
         var data = Bootstrap.Instance.PlayerData;
         using var log = Log.Capture();
 

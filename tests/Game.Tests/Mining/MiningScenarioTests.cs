@@ -57,7 +57,7 @@ public sealed class MiningScenarioTests : IDisposable
             }
             if (zones[current].Progress >= 0.6f) current++;
             if (current >= zones.Count) throw new InvalidOperationException("every zone drilled and the bag is still not full");
-            var waypoint = Lawnmower(zones[current], pass);
+            var waypoint = MiningPlaces.Sweep(zones[current], pass);
             if (Distance(waypoint) < 0.4f) pass++;
             Aim(waypoint);
             return false;
@@ -73,7 +73,7 @@ public sealed class MiningScenarioTests : IDisposable
         {
             extra = LyingOres.FirstOrDefault();
             if (extra is not null && second.Progress >= OreSpawner.FULL_PROGRESS) return true;
-            var waypoint = Lawnmower(second, pass);
+            var waypoint = MiningPlaces.Sweep(second, pass);
             if (Distance(waypoint) < 0.4f) pass++;
             Aim(waypoint);
             return false;
@@ -107,13 +107,4 @@ public sealed class MiningScenarioTests : IDisposable
 
     private void SteerTo(Vector3 target, float arrive, int maxFrames, string step) =>
         Host.RunUntil(() => { Aim(target); return Distance(target) < arrive; }, maxFrames, step);
-
-    /// <summary>Back-and-forth lines across the zone, shifted each time, so the drill sweeps its whole surface.</summary>
-    private static Vector3 Lawnmower(OreZone zone, int pass)
-    {
-        var line = pass % 8;
-        var across = (line / 2 - 1.5f) * 0.45f;
-        var side = line % 2 == 0 ? -1.6f : 1.6f;
-        return zone.Transform.Position + new Vector3(side, 0f, across - 0.4f);
-    }
 }

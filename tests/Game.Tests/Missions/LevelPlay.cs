@@ -3,6 +3,7 @@ using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Engine.UI;
+using Ingot.Game.Missions;
 using Quorix;
 
 namespace Ingot.Game.Tests.Missions;
@@ -37,6 +38,11 @@ internal sealed class LevelPlay : IDisposable
         _session.WalkTo(PositionOf(path), $"the player to reach {path}", radius, arrived: arrived);
         Host.RunFrames(20);
     }
+
+    /// <summary>Runs until a mission with <paramref name="description"/> is active and shown on the mission panel.</summary>
+    public void WaitForMission(string description, float maxSeconds = 10f) =>
+        Host.RunUntil(() => System<MissionExecutor>().ActiveMission is { IsCompleted: false } && UIManager.GetUIScreen<MissionScreen>().DescriptionText == description,
+            (int)(maxSeconds * 60f), $"the mission \"{description}\"");
 
     /// <summary>Presses and releases the pointer over the middle of the button, as a finger would.</summary>
     public void Click(Button button)

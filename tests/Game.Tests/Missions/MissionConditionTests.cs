@@ -186,4 +186,26 @@ public sealed class MissionConditionTests : IDisposable
 
         Assert.Equal(("SELL 2/2 KNIFES", (3, 2), true, 3), (condition.GetDescription(), condition.GetProgress(), condition.IsComplete(), _notified));
     }
+
+    [Fact]
+    public void The_reward_window_scales_in_with_a_working_button_and_hides_after_its_scaling_time()
+    {
+        var screen = UIManager.GetUIScreen<MissionScreen>();
+        var window = _level.World.Find("UI/MissionScreen/Screen/RewardWindow")!;
+        var clicks = 0;
+
+        screen.SetGetRewardWindowActive(true, () => clicks++);
+        Assert.Equal((true, 0f), (window.ActiveSelf, window.Transform.LocalScale.X));
+        _level.Host.RunSeconds(MissionScreen.REWARD_WINDOW_SCALE_DURATION + 0.1f);
+        Assert.Equal(1f, window.Transform.LocalScale.X, 3);
+        Assert.True(screen.GetRewardButtonActive);
+        _level.Click(window.Find("Get")!.GetComponent<Engine.UI.Button>()!);
+        Assert.Equal(1, clicks);
+
+        screen.SetGetRewardWindowActive(false, null);
+        _level.Host.RunSeconds(0.2f);
+        Assert.True(window.ActiveSelf);
+        _level.Host.RunSeconds(0.3f);
+        Assert.False(window.ActiveSelf);
+    }
 }

@@ -26,9 +26,6 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
     private Wallet Wallet => _level.PlayerData.Wallet;
     private GameData Data => Bootstrap.Instance.GameData;
 
-    private void WaitForMission(string description) =>
-        _level.Host.RunUntil(() => Executor.ActiveMission is { IsCompleted: false } && Screen.DescriptionText == description,
-            10 * SECOND, $"the mission \"{description}\"");
 
     /// <summary>Waits for the completion's payout: the reward reaches the wallet in full.</summary>
     private void WaitForReward(int completedBefore, int moneyBefore, int reward) =>
@@ -39,27 +36,27 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
     public void A_new_player_plays_the_four_first_missions_each_paying_its_reward_and_then_the_repeating_ones_begin()
     {
         // Mission 1: collect five ore by drilling the mining field.
-        WaitForMission("COLLECT 0/5 ORE");
+        _level.WaitForMission("COLLECT 0/5 ORE");
         var (money, reward) = (Wallet.Money, Executor.CalculateCurrentReward());
         DrillUntil(() => Completed == 1 || Screen.DescriptionText == "COLLECT 5/5 ORE");
         WaitForReward(0, money, reward);
         Assert.True(Data.OreStackRepository.GetOresCount(_level.Player) >= 5, "five ore or more are carried");
 
         // Mission 2: carry the ore to the pot, choose the knife and cast it by hand.
-        WaitForMission("CREATE 0/1 KNIFES");
+        _level.WaitForMission("CREATE 0/1 KNIFES");
         (money, reward) = (Wallet.Money, Executor.CalculateCurrentReward());
         CastKnivesByHand();
         WaitForReward(1, money, reward);
         Assert.True(_level.PlayerData.SwordCreationData.GetSwordStatistic(SwordType.Knife).CreationsCount >= 1, "a knife was cast");
 
         // Mission 3: step on the shop's money pile.
-        WaitForMission("COLLECT MONEY");
+        _level.WaitForMission("COLLECT MONEY");
         (money, reward) = (Wallet.Money, Executor.CalculateCurrentReward());
         _level.WalkTo("Level/Shop/MoneyPile", arrived: () => Completed == 3 || Executor.ActiveMission!.IsCompleted);
         WaitForReward(2, money, reward);
 
         // Mission 4: buy a bag upgrade at the upgrade spot (the development key tops the wallet up to its price).
-        WaitForMission("UPGRADE CAPACITY TO LVL 2");
+        _level.WaitForMission("UPGRADE CAPACITY TO LVL 2");
         var price = ConfigsRepository.FindConfig<UpgradeConfig>()!.GetPrice(CharacteristicID.Player_Bag_Capacity, 1);
         while (Wallet.Money < price) _level.Host.PressKey(Key.H);
         _level.WalkTo("Level/UpgradeSpot");
@@ -70,7 +67,7 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
         Assert.Equal(2, _level.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Bag_Capacity].UpgradeLevel);
 
         // Then the repeating presets begin at their first.
-        WaitForMission("COLLECT 0/10 ORE");
+        _level.WaitForMission("COLLECT 0/10 ORE");
         Assert.Equal((4, 0), (Completed, _level.PlayerData.MissionsData.ActivePresetIndex));
         Assert.Empty(_level.Errors);
     }

@@ -20,18 +20,15 @@ public sealed class RecipeUnlockTests : IDisposable
     private Engine.SceneObject PotMarker => _level.World.FindFirst<OreContainer>()!.NewRecipeUnlockIcon!;
     private bool InputLocked => Bootstrap.Instance.GameData.UserInput.InputLocked;
 
-    private void WaitForMission(string description) =>
-        _level.Host.RunUntil(() => Executor.ActiveMission is { IsCompleted: false } && UIManager.GetUIScreen<MissionScreen>().DescriptionText == description,
-            TEN_SECONDS, $"the mission \"{description}\"");
 
     [Fact]
     public void A_granted_recipe_holds_the_next_mission_while_its_banner_plays_and_is_claimed_at_the_unlock_point()
     {
         // Step 1: four missions done; the fifth, which grants the sword recipe, is shown.
-        WaitForMission("COLLECT 0/5 ORE");
+        _level.WaitForMission("COLLECT 0/5 ORE");
         _level.PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 4);
         _level.Host.PressKey(Key.J);
-        WaitForMission("CREATE 0/2 KNIFES");
+        _level.WaitForMission("CREATE 0/2 KNIFES");
         Assert.False(PotMarker.ActiveSelf);
 
         // Step 2: completing it grants the recipe after the check mark: banner, pot marker, no new mission.
@@ -47,7 +44,7 @@ public sealed class RecipeUnlockTests : IDisposable
         Assert.True(Executor.ActiveMission!.IsCompleted, "no new mission while the banner plays");
 
         // Step 3: once the banner has faded the next mission comes.
-        WaitForMission("UPGRADE DRILL TO LVL 2");
+        _level.WaitForMission("UPGRADE DRILL TO LVL 2");
         Assert.InRange(_level.World.Time.Time - granted, SwordRecipeUnlocker.BANNER_FADE_IN + SwordRecipeUnlocker.BANNER_HOLD + SwordRecipeUnlocker.BANNER_FADE_OUT, 5f);
         Assert.Equal(0f, Screen.NewRecipeLabel.Alpha);
         Assert.False(Executor.BlockNewMission);

@@ -30,6 +30,7 @@ internal sealed class ShopLevel : IDisposable
             GameAssemblies = [typeof(Customer).Assembly],
             RethrowHookErrors = true,
         });
+        TutorialRecord.CompleteAll(_runtime);
         _runtime.LoadFirstScene();
         foreach (var system in systemsOff) Find($"Game/{system}").SetActive(false);
         World.AddService<IHapticsPlayer>(Haptics);
