@@ -127,13 +127,15 @@ public sealed class Autopilot : IInputSource
     {
         var creation = level.PlayerData.SwordCreationData;
         var pointer = level.Pointer is { SceneObject.ActiveInHierarchy: true, Target: { } target } ? target : (Vector3?)null;
-        if (pointer is { } aim && !NearSpawnPoint(aim)) return (Errand.FollowPointer, Stand(aim, static () => false));
+        // The pointer leads on, except to an upgrade the wallet cannot pay for yet: then the loop earns it first.
+        if (pointer is { } aim && !NearSpawnPoint(aim) && (!NearUpgradeSpot(aim) || UpgradeToBuy() is not null))
+            return (Errand.FollowPointer, Stand(aim, static () => false));
         if (creation.WaitingToUnlockRecipes.Count > 0 && level.UnlockPoint.SceneObject.ActiveInHierarchy)
             return (Errand.ClaimRecipe, Stand(level.UnlockPoint.Transform.Position, () => level.UnlockPoint.Trigger.Trigger.Contains(Player)));
-        if (upgradeCooldown <= 0f && pointer is null && UpgradeToBuy() is not null)
+        if (upgradeCooldown <= 0f && UpgradeToBuy() is not null)
             return (Errand.BuyUpgrade, Stand(level.UpgradeSpot.Transform.Position, () => level.UpgradeSpot.Trigger.Trigger.Contains(Player)));
         var carried = Carried;
-        var drillable = pointer is not null || Zone() is not null;
+        var drillable = (pointer is { } p && NearSpawnPoint(p)) || Zone() is not null;
         // Once on the way to the pot, the whole column goes in.
         if (carried > 0 && (carried >= Player.StackCapacity || !drillable || Errand == Errand.ThrowOre))
             return (Errand.ThrowOre, Stand(level.Pot.Transform.Position, () => level.Pot.Trigger.Trigger.Contains(Player)));
@@ -236,6 +238,8 @@ public sealed class Autopilot : IInputSource
         if (Ground(waypoint - PlayerPosition).Length() < ARRIVED) pass++;
         return waypoint;
     }
+
+    private bool NearUpgradeSpot(Vector3 point) => Ground(level.UpgradeSpot.Transform.Position - point).Length() < NEAR_SPAWN_POINT;
 
     private bool NearSpawnPoint(Vector3 point)
     {

@@ -12,29 +12,28 @@ namespace Ingot.App.Tests.Autopilot;
 public sealed class AutopilotPlayTests
 {
     private const int SINGLE_MISSIONS = 4;
-    private const float MAX_GAME_SECONDS = 150f;
+    private const float MAX_GAME_SECONDS = 120f;
 
     [Fact]
-    public void From_a_fresh_save_it_plays_the_first_missions_its_money_adds_up_and_the_save_at_quit_loads_again()
+    public void From_a_fresh_save_it_plays_the_tutorial_and_the_first_missions_its_money_adds_up_and_the_save_at_quit_loads_again()
     {
         using var folder = new TempFolder();
         int money, completed, preset;
         Dictionary<string, int> levels;
-        // The tutorial on a fresh save stops at its upgrade step (the spot's entry is not announced), so this play starts
-        // past the tutorial; the session marks it done.
-        using (var session = new MainSceneSession(folder.Path))
+        using (var session = new MainSceneSession(folder.Path, newPlayer: true))
         {
             Ingot.Autopilot.Autopilot.Install(session.World);
             using var recorder = new PlayRecorder(session.World);
             var data = session.PlayerData;
             int Completed() => data.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
-            var tutorial = session.World.FindFirst<TutorialSystem>(includeInactive: true);
+            var tutorial = session.World.FindFirst<TutorialSystem>(includeInactive: true)!;
+            Assert.True(tutorial.TutorialInProccess, "a fresh save starts the tutorial");
 
-            // Step 1: the single missions and the first repeating one (and the tutorial, when it runs).
+            // Step 1: the tutorial, the single missions and the first repeating one.
             session.Host.RunUntil(() =>
             {
                 recorder.Observe();
-                return Completed() > SINGLE_MISSIONS && (tutorial is null || tutorial.IsTutorialCompleted());
+                return Completed() > SINGLE_MISSIONS && tutorial.IsTutorialCompleted();
             }, (int)(MAX_GAME_SECONDS * 60), "the tutorial, the four single missions and the first repeating one");
 
             // Step 2: a quiet moment (nothing on the pile or in flight) at which the ledger is checked.
