@@ -22,11 +22,11 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     public const float ACTIVATION_DELAY = 0.5f;
     public const float MONEY_FLY_DURATION = 1.9f;
 
-    [Designer] private MissionViewData[] _missionsViewData = [];
-    [Designer] private int _startReward = default;
-    [Designer] private float _rewardDelta = default;
-    [Designer] private MissionPresetEntry[] _singlePresetEntries = [];
-    [Designer] private MissionPresetEntry[] _repeatPresetEntries = [];
+    [Designer(Required = true)] private MissionViewData[] _missionsViewData = [];
+    [Designer(Required = true)] private int _startReward = default;
+    [Designer(Required = true)] private float _rewardDelta = default;
+    [Designer(Required = true)] private MissionPresetEntry[] _singlePresetEntries = [];
+    [Designer(Required = true)] private MissionPresetEntry[] _repeatPresetEntries = [];
 
     private IReadOnlyDictionary<MissionIconType, MissionViewData> _viewTable = new Dictionary<MissionIconType, MissionViewData>();
     private MissionPreset[] _singlePresets = [];
