@@ -115,9 +115,9 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         var total = _singlePresets.Length + _repeatPresets.Length;
         for (var passed = 0; passed < total; passed++)
         {
-            var (preset, _) = PresetFor(CompletedMissions);
+            var (preset, index) = PresetFor(CompletedMissions);
             if (preset.Condition.IsAvailable()) break;
-            Log.Info($"Mission \"{preset.Condition.GetDescription()}\" is passed over: it cannot be done now");
+            Log.Info($"Mission {CompletedMissions + 1} ({preset.ViewData.MissionType}, preset {index}) is passed over: it cannot be done now");
             Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
         }
         return CompletedMissions;
