@@ -20,10 +20,10 @@ public sealed class TutorialNode : Asset
     }
 
     public string Key => Name;
+    public IReadOnlyList<TutorialStep> Steps => steps;
 
     protected override void OnLoaded()
     {
         if (steps.Length == 0) throw new AssetFieldException(nameof(steps), "a tutorial node needs at least one step");
     }
-    public IReadOnlyList<TutorialStep> Steps => steps;
 }
