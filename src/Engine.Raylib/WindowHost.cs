@@ -70,6 +70,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         var measured = new Stopwatch();
         long measuredFrames = 0;
         long allocatedAtWarmup = 0;
+        long allocatedDrawing = 0;
         var closed = false;
         while (true)
         {
@@ -91,11 +92,13 @@ public sealed class WindowHost(World world, WindowOptions options)
             audio?.Update();
 
             RL.BeginDrawing();
+            var drawingFrom = GC.GetAllocatedBytesForCurrentThread();
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
             scene.Draw(world);
             if (list is not null) ui.Draw(list);
             scene.EndFrame();
+            if (frames >= options.WarmupFrames) allocatedDrawing += GC.GetAllocatedBytesForCurrentThread() - drawingFrom;
             frames++;
             var last = options.Frames is { } limit && frames >= limit || options.StopWhen?.Invoke() == true;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
@@ -111,12 +114,14 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (last) break;
         }
         var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
+        var drawingPerFrame = measuredFrames > 0 ? allocatedDrawing / (double)measuredFrames : 0;
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
         var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
         if (measuredFrames > 0)
-            Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame; {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame);
+            Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
+                     $"({drawingPerFrame:0} drawing the scene and UI); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

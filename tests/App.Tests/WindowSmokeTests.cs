@@ -43,6 +43,7 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 30, 45, 90, 80, c => c.R > 180 && c.G > 120 && c.B < 90) > 50, "The money counter's gold coin icon should show.");
         Assert.True(Luma(image[470, 50]) < 70, $"The settings button's panel should show at the top right, got {image[470, 50]}.");
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
+        Assert.True(Count(image, 230, 370, 310, 440, c => c.R > 200 && c.G > 140 && c.B < 100) > 150, "The tutorial's yellow pointer should hover above the new player.");
     }
 
     [XvfbFact]
@@ -179,10 +180,10 @@ public sealed class WindowSmokeTests
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
         var image = PngImage.Load(shot);
 
-        // The forge view: the dark casting form across the middle, molten blobs on it, the hint panel above it.
+        // The forge view: the dark casting form across the middle, molten blobs on it, the hint panel low on the screen.
         Assert.True(Count(image, 100, 340, 440, 520, c => Luma(c) is > 40 and < 110 && Math.Abs(c.R - c.B) < 20) > 20000, "The casting form should fill the middle of the screen.");
         Assert.True(Count(image, 100, 360, 440, 480, c => c.R > 200 && c.G is > 90 and < 180 && c.B < 90) > 400, "Molten metal should show on the stencil.");
-        Assert.True(Luma(image[60, 190]) < 70, $"The pour hint's dark panel should show, got {image[60, 190]}.");
+        Assert.True(Luma(image[60, 780]) < 70, $"The pour hint's dark panel should show, got {image[60, 780]}.");
     }
 
     [XvfbFact]
@@ -194,12 +195,14 @@ public sealed class WindowSmokeTests
              "--frames", "2400", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
 
-        var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated (\d+) bytes per frame");
+        var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated (\d+) bytes per frame \((\d+) drawing");
         Assert.True(report.Success, $"No allocation report in the output.\n{output}");
         Assert.Equal("1200", report.Groups[1].Value);
         // A few bytes on average are one-off growth (a broad-phase cell first visited by a walking customer), not
         // garbage made every frame: the smallest object a frame could leave behind is 24 bytes.
         Assert.True(int.Parse(report.Groups[2].Value) < 8, $"{report.Groups[2].Value} bytes per frame.\n{output}");
+        // Drawing the scene and the UI (renderer gathering, UI painter, text cache) makes nothing, whatever the game does.
+        Assert.True(report.Groups[3].Value == "0", $"{report.Groups[3].Value} bytes per frame drawing.\n{output}");
     }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

@@ -183,7 +183,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         var world = World!;
         var yaw = Camera.Main is { } camera ? UserInput.CameraYaw(camera) : 0f;
         var deltaTime = world.Time.DeltaTime;
-        var pressOnButton = world.TryGetService<UISystem>()?.PointerOwner?.GetComponent<Button>() is not null;
+        var pressOnButton = UISystem.For(world).PointerOwner?.GetComponent<Button>() is not null;
         if (!_pourInput.TryCandidate(world.Input, world.Screen.Width, aim.Position, yaw, _aimKeySpeed, deltaTime, pressOnButton, out var candidate)) return;
         var mask = Layers.SwordStencil | Layers.SwordForm;
         if (!PhysicsWorld.For(world).Raycast(candidate + Vector3.UnitY * RAY_LIFT, -Vector3.UnitY, out var hit, RAY_LENGTH, mask)) return;

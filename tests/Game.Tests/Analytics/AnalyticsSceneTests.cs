@@ -2,6 +2,7 @@ using Ingot.Engine.Analytics;
 using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Players;
+using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Tests.Analytics;
@@ -54,5 +55,25 @@ public sealed class AnalyticsSceneTests : IDisposable
             ["upgrade type=capacity level=2", "upgrade type=drillingpower level=2", "upgrade type=player_speed level=2", "task mission_number=1"],
             sink.Events.Where(e => !e.StartsWith("first", StringComparison.Ordinal)));
         Assert.Contains("=== VemtrixSDK: task\nmission_number = 1", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void The_analytics_switch_on_the_settings_panel_stops_recording_and_stays_off_after_a_restart()
+    {
+        var (session, sink) = Launch();
+        var settings = UIManager.GetUIScreen<SettingsUIScreen>();
+        session.Tap(settings.SettingsButton!);
+        session.Tap(settings.AnalyticsButton.Button!);
+        Assert.True(settings.AnalyticsButton.Mark!.ActiveSelf, "the option shows it is off");
+        sink.Events.Clear();
+
+        Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].Upgrade(4.5f);
+        Assert.Empty(sink.Events);
+        session.World.SendApplicationQuit();
+
+        var (_, second) = Launch();
+        Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].Upgrade(5f);
+        Assert.Empty(second.Events);
+        Assert.True(UIManager.GetUIScreen<SettingsUIScreen>().AnalyticsButton.Mark!.ActiveSelf);
     }
 }

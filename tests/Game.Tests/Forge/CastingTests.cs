@@ -112,6 +112,49 @@ public sealed class CastingTests : IDisposable
     }
 
     [Fact]
+    public void Feeding_a_blob_taps_at_most_once_per_0_15_s_until_it_is_full_and_splashes_on_the_form_keep_apart()
+    {
+        var haptics = new Presentation.RecordingHaptics();
+        _level.World.AddService<IHapticsPlayer>(haptics);
+        TenPiecesForKnivesAtThree();
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
+        _level.Host.RunSeconds(1.1f);
+        DragAimTo(KnifeForm.StencilCollider!.Transform.Position);
+        int Taps() => haptics.Played.Count(h => h == HapticTypes.LightImpact);
+
+        var before = Taps();
+        _level.Host.RunSeconds(2f);
+        Assert.InRange(Taps() - before, 10, 14);
+        before = Taps();
+        _level.Host.RunSeconds(1f);
+        Assert.Equal(before, Taps());
+        _level.Host.PointerUp();
+        _level.Host.Frame();
+
+        // Sweep the aim to and fro over the form beside the stencil for 20 s.
+        var host = _level.Host;
+        var centre = KnifeForm.Form!.Transform.Position;
+        var aim = KnifeForm.Aim!;
+        host.PointerDown(ForgeLevel.SCREEN_CENTRE);
+        host.Frame();
+        var start = aim.Position;
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            var along = MathF.Sin(frame / 60f * 1.3f) * 0.7f;
+            var target = centre + new Vector3(along, 0f, 0.28f + 0.08f * MathF.Sin(frame / 60f * 3.1f));
+            host.PointerMove(ForgeLevel.SCREEN_CENTRE + new Vector2(target.X - start.X, -(target.Z - start.Z)) * 1000f);
+            host.Frame();
+        }
+        var drops = _level.Creator.MetalDrops.Select(d => new Vector2(d.Transform.Position.X, d.Transform.Position.Z)).ToList();
+        Assert.True(drops.Count >= 3, $"{drops.Count} splashes");
+        for (var i = 0; i < drops.Count; i++)
+            for (var j = i + 1; j < drops.Count; j++)
+                Assert.True(Vector2.Distance(drops[i], drops[j]) > 0.1f, $"splashes {i} and {j} at {drops[i]} and {drops[j]}");
+        Assert.All(_level.Creator.MetalDrops, d => Assert.Empty(d.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true)));
+        Assert.All(_level.Creator.MetalStencils.Blobs, b => Assert.Empty(b.Transform.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true)));
+    }
+
+    [Fact]
     public void A_stencil_no_sample_reaches_ends_the_pour_on_its_first_frame()
     {
         TenPiecesForKnivesAtThree();

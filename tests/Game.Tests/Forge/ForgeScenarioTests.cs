@@ -9,7 +9,10 @@ using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
 
-/// <summary>The forge played on the shipped level through player input: carry ore to the pot, choose knives, pour them by hand.</summary>
+/// <summary>
+/// The forge played on the shipped level through player input by a player past the tutorial: carry ore to the pot,
+/// choose knives, pour them by hand.
+/// </summary>
 public sealed class ForgeScenarioTests : IDisposable
 {
     private const int ORE_CARRIED = 7;
@@ -32,13 +35,13 @@ public sealed class ForgeScenarioTests : IDisposable
         Assert.Equal(0, level.Data.OreStackRepository.GetOresCount(level.Player));
         Assert.True(level.SelectPoint.PlayerTrigger!.SceneObject.ActiveSelf, "the pot pays for a knife: the selection point shows");
 
-        // Step 2: step onto the selection point; the carousel opens with the second recipe selected.
+        // Step 2: step onto the selection point; the carousel opens with the second recipe selected, locked.
         var select = UIManager.GetUIScreen<SwordSelectScreen>();
         level.WalkThrough(() => select.Screen!.ActiveSelf, "the selection screen",
             new Vector3(-2.9f, 0f, 5f), level.SelectPoint.Transform.Position);
         var selector = Bootstrap.Instance.GetSystem<SwordSelector>();
         Assert.Equal(SwordType.Sword, selector.GetSelectedSword().SwordType);
-        Assert.False(select.CreateButton!.IsInteractable, "swords are locked for a new player");
+        Assert.False(select.CreateButton!.IsInteractable, "swords are locked for a player who has cast nothing");
 
         // Step 3: turn the carousel left to the knife and cast by hand.
         level.Tap(select.LeftButton!);
@@ -53,7 +56,8 @@ public sealed class ForgeScenarioTests : IDisposable
 
         // Step 4: drag the aim over every stencil point until the metal covers the stencil.
         var form = level.PlayerData.SwordCreationData.SwordCreateForms[SwordType.Knife];
-        PourOverStencil(form);
+        Assert.True(level.Creator.MetalStencils.StencilPoints.Count > 20, $"only {level.Creator.MetalStencils.StencilPoints.Count} stencil points");
+        PourPlay.PourOverStencil(level.Host, level.Creator, form);
         Assert.False(level.Creator.Pouring);
         level.Host.RunUntil(() => level.Player.SceneObject.ActiveSelf, 90, "the player back after the pour");
 
@@ -77,36 +81,5 @@ public sealed class ForgeScenarioTests : IDisposable
         // Step 6: one piece left pays for nothing: the selection point hides.
         Assert.False(level.SelectPoint.PlayerTrigger!.SceneObject.ActiveSelf);
         Assert.Empty(level.Log.Messages(Engine.Logging.LogLevel.Error));
-    }
-
-    /// <summary>Presses at the middle of the screen and drags toward the nearest uncovered stencil point, holding until it is covered.</summary>
-    private void PourOverStencil(SwordCreateForm form)
-    {
-        var host = _level.Host;
-        var fill = _level.Creator.MetalStencils;
-        Assert.True(fill.StencilPoints.Count > 20, $"only {fill.StencilPoints.Count} stencil points");
-        var yaw = UserInput.CameraYaw(Camera.Main!) * MathF.PI / 180f;
-        var toScreen = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw);
-        // Where a pour lands on the stencil: the samples straight above it (those on its edge only graze it).
-        var physics = PhysicsWorld.For(_level.World);
-        var spots = fill.StencilPoints.Where(p =>
-            physics.Raycast(new Vector3(p.X, 3f, p.Y), -Vector3.UnitY, out var hit, 5f, Layers.SwordStencil) && hit.Collider == form.StencilCollider).ToList();
-        var pixels = PourInput.PIXELS_PER_UNIT * _level.World.Screen.Width / PourInput.REFERENCE_WIDTH;
-        host.RunUntil(() =>
-        {
-            if (fill.IsFilled) return true;
-            var aim = form.Aim!.Position;
-            var target = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i))
-                .MinBy(i => Vector2.Distance(fill.StencilPoints[i], new Vector2(aim.X, aim.Z)));
-            var spot = spots.MinBy(p => Vector2.Distance(p, fill.StencilPoints[target]));
-            var world = Vector3.Transform(new Vector3(spot.X - aim.X, 0f, spot.Y - aim.Z), toScreen);
-            host.PointerDown(ForgeLevel.SCREEN_CENTRE);
-            host.Frame();
-            host.PointerMove(ForgeLevel.SCREEN_CENTRE + new Vector2(world.X, -world.Z) * pixels);
-            host.RunUntil(() => fill.IsCovered(target), 240, "a stencil point covered");
-            host.PointerUp();
-            host.Frame();
-            return false;
-        }, 60 * 120, "the stencil covered by the pour");
     }
 }

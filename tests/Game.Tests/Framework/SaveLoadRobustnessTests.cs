@@ -1,4 +1,5 @@
 using System.Reflection;
+using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
@@ -44,7 +45,12 @@ public sealed class SaveLoadRobustnessTests : IDisposable
     private int TwoGenerations()
     {
         var start = Play(1);
-        Play(1);
+        var world = new World();
+        world.AddService(PreferencesStore.InDataDirectory(folder.Path));
+        world.MakeCurrent();
+        var saved = SaveExtension.Load<PlayerData?>(KEY, null)!;
+        saved.Wallet.AddMoney(20);
+        SaveExtension.Save(saved, KEY);
         return start;
     }
 

@@ -46,6 +46,20 @@ public sealed class MissionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_block_set_while_an_activation_waits_its_half_second_does_not_hold_that_activation()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        _level.Host.PressKey(Key.J);
+        _level.Host.RunSeconds(MissionExecutor.COMPLETE_MARK_DURATION + MissionsWindow.SCALE_DURATION + 0.1f);
+        Assert.True(Executor.ActiveMission!.IsCompleted, "still between missions");
+
+        Executor.BlockNewMission = true;
+        _level.Host.RunSeconds(MissionExecutor.ACTIVATION_DELAY);
+
+        Assert.Equal((false, "CREATE 0/1 KNIFES"), (Executor.ActiveMission!.IsCompleted, Screen.DescriptionText));
+    }
+
+    [Fact]
     public void An_upgrade_mission_at_the_highest_level_is_passed_over_without_a_reward()
     {
         _level.WaitForMission("COLLECT 0/5 ORE");
@@ -63,7 +77,7 @@ public sealed class MissionSequenceTests : IDisposable
 
         Assert.Equal(7, Completed);
         Assert.Equal(money + reward, _level.PlayerData.Wallet.Money);
-        Assert.Contains(_level.Infos, m => m.Contains("\"UPGRADE DRILL TO LVL 1\" is passed over"));
+        Assert.Contains(_level.Infos, m => m.Contains("Mission 7 (Upgrade_Drill, preset 2) is passed over"));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Quorix;
 namespace Ingot.Game.Presentation;
 
 /// <summary>
-/// Folds the settings panel out and in, and switches the player's sound and haptics; each button shows its mark
+/// Folds the settings panel out and in, and switches the player's sound, haptics and analytics; each button shows its mark
 /// while its option is off. The sound switch mutes the world's audio.
 /// </summary>
 public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
@@ -15,6 +15,7 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         screen.SettingsButton?.AddListener(InvertSettingsButtonsPanelActive);
         screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
+        screen.AnalyticsButton.Button?.AddListener(OnAnalyticsButtonClick);
         // Whoever switches a setting, the audio and the marks follow.
         PlayerData.SettingsData.OnStateChange += OnSettingsChange;
         OnSettingsChange();
@@ -44,8 +45,15 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         settings.SetVibroEnable(!settings.VibroEnabled);
     }
 
+    public void OnAnalyticsButtonClick()
+    {
+        var settings = PlayerData.SettingsData;
+        settings.SetAnalyticsEnable(!settings.AnalyticsEnabled);
+    }
+
     public void RefreshButtons()
     {
+        screen.AnalyticsButton.Mark?.SetActive(!PlayerData.SettingsData.AnalyticsEnabled);
         screen.SoundButton.Mark?.SetActive(!PlayerData.SettingsData.SoundEnabled);
         screen.VibroButton.Mark?.SetActive(!PlayerData.SettingsData.VibroEnabled);
     }
