@@ -1,8 +1,12 @@
 using Ingot.Engine;
+using Ingot.Engine.Content;
 
 namespace Ingot.Game.Tutorial;
 
-/// <summary>An ordered list of steps; its asset name is the key under which its completion is recorded.</summary>
+/// <summary>
+/// An ordered list of steps; its asset name is the key under which its completion is recorded. A node without steps
+/// could never be played to its end, so content must give it at least one.
+/// </summary>
 public sealed class TutorialNode : Asset
 {
     [Designer(Required = true)] private TutorialStep[] steps = [];
@@ -15,12 +19,11 @@ public sealed class TutorialNode : Asset
         this.steps = steps;
     }
 
-    /// <summary>The engine begins a node at its first step, so a node without steps fails the load.</summary>
-    protected override void OnLoaded()
-    {
-        if (steps.Length == 0) throw new InvalidDataException("a tutorial node needs at least one step");
-    }
-
     public string Key => Name;
     public IReadOnlyList<TutorialStep> Steps => steps;
+
+    protected override void OnLoaded()
+    {
+        if (steps.Length == 0) throw new AssetFieldException(nameof(steps), "a tutorial node needs at least one step");
+    }
 }
