@@ -100,7 +100,7 @@ public sealed class WindowHost(World world, WindowOptions options)
 
             if (frames == options.WarmupFrames) measured.Start();
             else if (frames > options.WarmupFrames) measuredFrames++;
-            if (last) break;
+            if (last || world.QuitRequested) break;
         }
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;

@@ -10,7 +10,14 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         screen.SettingsButtonsPanel?.SetActive(false);
         screen.SettingsButton?.AddListener(InvertSettingsButtonsPanelActive);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
+        // The pause menu switches the same setting; the mark follows either.
+        PlayerData.SettingsData.OnStateChange += RefreshButtons;
         RefreshButtons();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= RefreshButtons;
     }
 
     /// <summary>Flips the panel and the open-icon each on its own, so both follow every click.</summary>

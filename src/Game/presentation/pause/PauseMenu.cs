@@ -1,0 +1,93 @@
+using Ingot.Engine.Audio;
+using Ingot.Engine.Input;
+using Quorix;
+
+namespace Ingot.Game.Presentation;
+
+/// <summary>
+/// Pauses the world (time stands still) and opens the pause menu on Esc, on the HUD's pause button, and when the
+/// window loses focus or is minimised, saying which; Esc or Resume continues. The menu's switches are the player's
+/// sound and haptics settings; the sound switch mutes the game's audio. Quit ends the run as closing the window does.
+/// </summary>
+public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
+{
+    private float _timeScaleBeforePause = 1f;
+
+    public bool Paused { get; private set; }
+
+    public override void OnInit()
+    {
+        screen.PauseButton?.AddListener(OnPauseButtonClick);
+        screen.ResumeButton?.AddListener(Resume);
+        screen.QuitButton?.AddListener(OnQuitButtonClick);
+        screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
+        screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
+        PlayerData.SettingsData.OnStateChange += ApplySettings;
+        ApplySettings();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= ApplySettings;
+    }
+
+    public override void OnUpdate()
+    {
+        if (!World!.Input.GetKeyDown(Key.Escape)) return;
+        if (Paused) Resume();
+        else Pause(screen.PausedMessage);
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) Pause(screen.FocusLostMessage);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Pause(screen.FocusLostMessage);
+    }
+
+    /// <summary>Stops the game's clock and opens the menu with <paramref name="reason"/>; a second pause only updates the reason.</summary>
+    public void Pause(string reason)
+    {
+        if (screen.ReasonText is { } text) text.Text = reason;
+        if (Paused) return;
+        Paused = true;
+        _timeScaleBeforePause = World!.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+        screen.Open();
+    }
+
+    public void Resume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        World!.Time.TimeScale = _timeScaleBeforePause;
+        screen.Close();
+    }
+
+    private void OnPauseButtonClick() => Pause(screen.PausedMessage);
+
+    private void OnQuitButtonClick() => World!.Quit();
+
+    private void OnSoundButtonClick()
+    {
+        var settings = PlayerData.SettingsData;
+        settings.SetSoundEnable(!settings.SoundEnabled);
+    }
+
+    private void OnVibroButtonClick()
+    {
+        var settings = PlayerData.SettingsData;
+        settings.SetVibroEnable(!settings.VibroEnabled);
+    }
+
+    private void ApplySettings()
+    {
+        var settings = PlayerData.SettingsData;
+        AudioService.Of(World!).Muted = !settings.SoundEnabled;
+        screen.SoundButton.Mark?.SetActive(!settings.SoundEnabled);
+        screen.VibroButton.Mark?.SetActive(!settings.VibroEnabled);
+    }
+}
