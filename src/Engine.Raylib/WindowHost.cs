@@ -35,6 +35,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context).");
         RL.SetExitKey(KeyboardKey.Null);
+        GlfwEventTap.Install();
         RL.SetTargetFPS(options.FpsCap);
 
         var audio = options.Audio ? RaylibAudio.TryOpen() : null;
@@ -82,7 +83,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
             InputFeeder.Feed(world.Input);
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-            var screenshotNow = RL.IsKeyPressed(KeyboardKey.F12);
+            var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
 
             world.Step(MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
             audio?.Update();

@@ -43,6 +43,40 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
     }
 
+    [XvfbFact(DrivesTheWindow = true)]
+    public void A_tap_clicks_the_pause_button_F12_writes_only_into_the_data_directory_and_quit_ends_the_game()
+    {
+        var dir = AppProcess.TempDirectory();
+        var data = Path.Combine(dir, "data");
+        var workingDirectory = Path.Combine(dir, "cwd");
+        Directory.CreateDirectory(workingDirectory);
+        // xdotool's click sends press and release back to back, so both land within one frame. At 540 x 960 the
+        // pause button's centre is at (414, 68) and the menu's Quit button at (270, 662).
+        var script = $"""
+            dotnet '{AppProcess.AppDll}' --frames 100000 --no-audio --seed 1 --data-dir '{data}' &
+            app=$!
+            w=$(xdotool search --sync --name '^Ingot$' | head -1)
+            sleep 1.5
+            xdotool mousemove --window "$w" 414 68 click 1
+            sleep 0.7
+            xdotool key F12
+            sleep 0.7
+            xdotool mousemove --window "$w" 270 662 click 1
+            (sleep 10; kill $app 2>/dev/null) &
+            wait $app
+            """;
+        var (code, output, error) = AppProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script],
+            info => info.WorkingDirectory = workingDirectory);
+
+        Assert.True(code == 0, $"The game should end through its Quit button with 0, got {code}.\n{output}\n{error}");
+        Assert.Empty(Directory.GetFiles(workingDirectory));
+        var shots = Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png");
+        Assert.Single(shots);
+        var image = PngImage.Load(shots[0]);
+        Assert.True(Count(image, 200, 380, 340, 420, c => c.G > c.R + 60 && c.G > c.B + 40) > 2000,
+            "The F12 shot should show the pause menu's green Resume button, which only the tap on the pause button opens.");
+    }
+
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
     {
         var n = 0;
