@@ -95,7 +95,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (list is not null) ui.Draw(list);
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
-            if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             if (last && options.ScreenshotPath is { } path) Screenshot(path);
             RL.EndDrawing();
 
