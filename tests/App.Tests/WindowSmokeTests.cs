@@ -77,6 +77,34 @@ public sealed class WindowSmokeTests
             "The F12 shot should show the pause menu's green Resume button, which only the tap on the pause button opens.");
     }
 
+    [XvfbFact(DrivesTheWindow = true)]
+    public void The_joystick_ring_draws_over_the_hud()
+    {
+        var dir = AppProcess.TempDirectory();
+        var data = Path.Combine(dir, "data");
+        // A press held on the bag counter's panel (centre (105, 130) at 540 x 960), shot with F12 while held.
+        var script = $"""
+            dotnet '{AppProcess.AppDll}' --frames 100000 --no-audio --seed 1 --data-dir '{data}' &
+            app=$!
+            w=$(xdotool search --sync --name '^Ingot$' | head -1)
+            sleep 1.5
+            xdotool mousemove --window "$w" 105 130 mousedown 1
+            sleep 0.7
+            xdotool key F12
+            sleep 0.7
+            xdotool mouseup 1
+            kill $app
+            wait $app
+            """;
+        var (_, output, error) = AppProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script]);
+
+        var shots = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : [];
+        Assert.True(shots.Length == 1, $"Expected one F12 shot.\n{output}\n{error}");
+        var image = PngImage.Load(shots[0]);
+        Assert.True(Luma(image[105, 130]) > 150, $"The knob should show light over the dark bag panel, got {image[105, 130]}.");
+        Assert.True(Luma(image[174, 130]) > 100, $"The ring should show over the bag panel's right end, got {image[174, 130]}.");
+    }
+
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
     {
         var n = 0;
