@@ -32,9 +32,10 @@ public sealed class WindowHost(World world, WindowOptions options)
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.InitWindow(Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight), options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context).");
         RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         GlfwEventTap.Install();
         RL.SetTargetFPS(options.FpsCap);
 

@@ -105,6 +105,20 @@ public sealed class WindowSmokeTests
         Assert.True(Luma(image[174, 130]) > 100, $"The ring should show over the bag panel's right end, got {image[174, 130]}.");
     }
 
+    [XvfbFact]
+    public void The_window_is_never_smaller_than_its_minimum()
+    {
+        var dir = AppProcess.TempDirectory();
+        var shot = Path.Combine(dir, "small.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--size", "200x300", "--screenshot", shot, "--frames", "5", "--no-audio", "--data-dir", Path.Combine(dir, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((360, 640), (image.Width, image.Height));
+    }
+
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
     {
         var n = 0;
