@@ -5,5 +5,5 @@ public sealed class Counter : Behaviour
 {
     public float Total { get; private set; }
 
-    protected internal override void Update() => Total += World!.Time.DeltaTime;
+    protected override void Update() => Total += World!.Time.DeltaTime;
 }

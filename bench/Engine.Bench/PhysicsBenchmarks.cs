@@ -28,11 +28,10 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        PhysicsLayers.Reset();
         rayWorld = new World();
         rayPhysics = PhysicsWorld.For(rayWorld);
         var obj = rayWorld.CreateObject("Zone");
-        obj.Layer = PhysicsLayers.NameToLayer("OreZone");
+        obj.Layer = rayPhysics.Layers.Define("OreZone");
         obj.Transform.Position = new Vector3(3, 0, -2);
         surface = obj.AddComponent<MeshCollider>();
         surface.Shape = BumpyGrid(40, 25, 6f);

@@ -20,7 +20,7 @@ public class TweenBenchmarks
     public void Setup()
     {
         world = new World(seed: 1);
-        var tweens = TweenSystem.Of(world);
+        var tweens = TweenSystem.For(world);
         for (var i = 0; i < TWEENS; i++)
         {
             var duration = 0.5f + i % 7 * 0.1f;

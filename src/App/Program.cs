@@ -24,6 +24,8 @@ Directory.CreateDirectory(dataDir);
 using var logFile = new FileLogSink(Path.Combine(dataDir, "ingot.log"));
 Log.AddSink(logFile);
 
+using var quitSignals = new QuitSignals();
+
 World world;
 if (options.Scene == AppScene.Game)
 {
@@ -54,11 +56,11 @@ if (options.Headless)
     var host = new HeadlessHost(world);
     var total = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? 1f) / host.FrameTime);
     var warmUp = total / 2;
-    host.RunFrames(warmUp);
+    for (var i = 0; i < warmUp && !quitSignals.Token.IsCancellationRequested; i++) host.Frame();
     var started = System.Diagnostics.Stopwatch.GetTimestamp();
     var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    host.RunFrames(total - warmUp);
-    var measured = Math.Max(1, total - warmUp);
+    for (var i = warmUp; i < total && !quitSignals.Token.IsCancellationRequested; i++) host.Frame();
+    var measured = Math.Max(1, host.FramesRun - warmUp);
     var milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds / measured;
     var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)measured;
     world.SendApplicationQuit();
@@ -86,7 +88,7 @@ var window = new WindowHost(world, new WindowOptions
 });
 try
 {
-    var report = window.Run();
+    var report = window.Run(quitSignals.Token);
     if (bench) Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame)");
     return 0;
 }

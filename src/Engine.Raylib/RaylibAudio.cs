@@ -5,27 +5,27 @@ using RL = Raylib_cs.Raylib;
 namespace Ingot.Engine.Raylib;
 
 /// <summary>
-/// Plays the synthesised sounds on raylib's audio device. Each one-shot sound has a few aliases so quick repeats
+/// Plays registered sounds on raylib's audio device. Each one-shot sound has a few aliases so quick repeats
 /// overlap; loops restart when they run out. Made only when the device is ready.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend
 {
     private const int VOICES = 4;
-    private readonly Dictionary<SoundId, Sound[]> voices = [];
-    private readonly Dictionary<SoundId, int> nextVoice = [];
+    private readonly Dictionary<SoundHandle, Sound[]> voices = [];
+    private readonly Dictionary<SoundHandle, int> nextVoice = [];
     private readonly Dictionary<int, (Sound Sound, float Volume)> loops = [];
 
-    private RaylibAudio()
+    private RaylibAudio() { }
+
+    public void Load(SoundHandle sound, float[] samples)
     {
-        foreach (var id in Enum.GetValues<SoundId>())
-        {
-            var main = Load(id);
-            var set = new Sound[VOICES];
-            set[0] = main;
-            for (var i = 1; i < VOICES; i++) set[i] = RL.LoadSoundAlias(main);
-            voices[id] = set;
-            nextVoice[id] = 0;
-        }
+        if (voices.ContainsKey(sound)) return;
+        var main = FromSamples(samples);
+        var set = new Sound[VOICES];
+        set[0] = main;
+        for (var i = 1; i < VOICES; i++) set[i] = RL.LoadSoundAlias(main);
+        voices[sound] = set;
+        nextVoice[sound] = 0;
     }
 
     /// <summary>Opens the audio device; null when there is none (the game then stays silent).</summary>
@@ -37,7 +37,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         return null;
     }
 
-    public void Play(SoundId sound, float volume, float pitch)
+    public void Play(SoundHandle sound, float volume, float pitch)
     {
         var set = voices[sound];
         var index = nextVoice[sound];
@@ -47,7 +47,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         RL.PlaySound(set[index]);
     }
 
-    public void StartLoop(int handle, SoundId sound, float volume)
+    public void StartLoop(int handle, SoundHandle sound, float volume)
     {
         var copy = RL.LoadSoundAlias(voices[sound][0]);
         loops[handle] = (copy, volume);
@@ -78,14 +78,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
             if (!RL.IsSoundPlaying(sound)) RL.PlaySound(sound);
     }
 
-    private static Sound Load(SoundId id)
+    private static Sound FromSamples(float[] samples)
     {
-        var samples = SoundSynth.Generate(id);
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++) pcm[i] = (short)(samples[i] * short.MaxValue);
         fixed (short* data = pcm)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = SoundSynth.SAMPLE_RATE, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = SoundRegistry.SAMPLE_RATE, SampleSize = 16, Channels = 1, Data = data };
             return RL.LoadSoundFromWave(wave);
         }
     }

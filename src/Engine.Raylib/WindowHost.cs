@@ -23,9 +23,9 @@ public sealed class WindowHost(World world, WindowOptions options)
         return "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop or xvfb-run, or use --headless.";
     }
 
-    /// <summary>Opens the window and runs until it is closed or the fixed frame count is reached.</summary>
+    /// <summary>Opens the window and runs until it is closed, <paramref name="stop"/> is signalled or the fixed frame count is reached.</summary>
     /// <exception cref="InvalidOperationException">No display, or the window could not be opened.</exception>
-    public WindowReport Run()
+    public WindowReport Run(CancellationToken stop = default)
     {
         if (DisplayProblem() is { } problem) throw new InvalidOperationException(problem);
         var flags = ConfigFlags.ResizableWindow;
@@ -40,7 +40,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         RL.SetTargetFPS(options.FpsCap);
 
         var audio = options.Audio ? RaylibAudio.TryOpen() : null;
-        var audioService = AudioService.Of(world);
+        var audioService = AudioService.For(world);
         audioService.Backend = audio;
         var meshes = new GpuMeshes();
         var textures = new GpuTextures();
@@ -49,7 +49,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         var ui = new UIPainter(textures, fonts);
         try
         {
-            return Loop(scene, ui, audio);
+            return Loop(scene, ui, audio, stop);
         }
         finally
         {
@@ -64,7 +64,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         }
     }
 
-    private WindowReport Loop(SceneRenderer scene, UIPainter ui, RaylibAudio? audio)
+    private WindowReport Loop(SceneRenderer scene, UIPainter ui, RaylibAudio? audio, CancellationToken stop)
     {
         bool focused = RL.IsWindowFocused();
         var minimised = false;
@@ -74,7 +74,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         var closed = false;
         while (true)
         {
-            if (RL.WindowShouldClose())
+            if (RL.WindowShouldClose() || stop.IsCancellationRequested)
             {
                 closed = true;
                 break;

@@ -37,11 +37,4 @@ internal static class AppProcess
         }
         return null;
     }
-
-    public static string TempDirectory()
-    {
-        var path = Path.Combine(Path.GetTempPath(), "ingot-app-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-        return path;
-    }
 }

@@ -9,7 +9,8 @@ public sealed class CommandLineTests
     [InlineData("--seconds")]
     public void HeadlessRunOfEverySceneExitsZero(string sceneFlag)
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         string[] scene = sceneFlag == "--seconds" ? ["--seconds", "0.2"] : [sceneFlag, "--frames", "20"];
         var (code, output, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--seed", "3", "--data-dir", dir, .. scene]);
         Assert.True(code == 0, $"Exit code {code}.\n{output}\n{error}");
@@ -19,7 +20,8 @@ public sealed class CommandLineTests
     [Fact]
     public void WindowWithoutDisplayFailsWithOneLine()
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--frames", "1", "--data-dir", dir], info =>
         {
             info.Environment.Remove("DISPLAY");

@@ -6,7 +6,8 @@ public sealed class WindowSmokeTests
     [XvfbFact]
     public void TestSceneScreenshotShowsCubeUiAndBackground()
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "shot.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
@@ -26,7 +27,8 @@ public sealed class WindowSmokeTests
     [XvfbFact]
     public void GameScreenshotShowsThePlayerAndTheHud()
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "game.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
@@ -43,63 +45,41 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
     }
 
-    [XvfbFact(DrivesTheWindow = true)]
+    [XvfbDrivenFact]
     public void A_tap_clicks_the_pause_button_F12_writes_only_into_the_data_directory_and_quit_ends_the_game()
     {
-        var dir = AppProcess.TempDirectory();
-        var data = Path.Combine(dir, "data");
-        var workingDirectory = Path.Combine(dir, "cwd");
+        using var folder = new TempFolder();
+        var workingDirectory = folder["cwd"];
         Directory.CreateDirectory(workingDirectory);
-        // xdotool's click sends press and release back to back, so both land within one frame. At 540 x 960 the
-        // pause button's centre is at (414, 68) and the menu's Quit button at (270, 662).
-        var script = $"""
-            dotnet '{AppProcess.AppDll}' --frames 100000 --no-audio --seed 1 --data-dir '{data}' &
-            app=$!
-            w=$(xdotool search --sync --name '^Ingot$' | head -1)
-            sleep 1.5
-            xdotool mousemove --window "$w" 414 68 click 1
-            sleep 0.7
-            xdotool key F12
-            sleep 0.7
-            xdotool mousemove --window "$w" 270 662 click 1
-            (sleep 10; kill $app 2>/dev/null) &
-            wait $app
-            """;
-        var (code, output, error) = AppProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script],
-            info => info.WorkingDirectory = workingDirectory);
+        var layout = new GameInProcess(folder["layout"], 540, 960);
+        var (pause, quit) = (layout.PauseButtonCentre, layout.QuitButtonCentre());
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", folder["data"]], workingDirectory);
 
-        Assert.True(code == 0, $"The game should end through its Quit button with 0, got {code}.\n{output}\n{error}");
+        // xdotool's click sends press and release back to back, so both land within one frame.
+        game.XDoTool([.. game.At(pause), "click", "1", "sleep", "0.7", "key", "F12", "sleep", "0.7", .. game.At(quit), "click", "1"]);
+
+        Assert.True(game.WaitForExit(30_000), "The game should end through its Quit button.");
+        Assert.True(game.ExitCode == 0, $"The game exited with {game.ExitCode}.\n{game.Output}");
         Assert.Empty(Directory.GetFiles(workingDirectory));
-        var shots = Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png");
+        var shots = Directory.GetFiles(folder["data/screenshots"], "*.png");
         Assert.Single(shots);
         var image = PngImage.Load(shots[0]);
         Assert.True(Count(image, 200, 380, 340, 420, c => c.G > c.R + 60 && c.G > c.B + 40) > 2000,
             "The F12 shot should show the pause menu's green Resume button, which only the tap on the pause button opens.");
     }
 
-    [XvfbFact(DrivesTheWindow = true)]
+    [XvfbDrivenFact]
     public void The_joystick_ring_draws_over_the_hud()
     {
-        var dir = AppProcess.TempDirectory();
-        var data = Path.Combine(dir, "data");
-        // A press held on the bag counter's panel (centre (105, 130) at 540 x 960), shot with F12 while held.
-        var script = $"""
-            dotnet '{AppProcess.AppDll}' --frames 100000 --no-audio --seed 1 --data-dir '{data}' &
-            app=$!
-            w=$(xdotool search --sync --name '^Ingot$' | head -1)
-            sleep 1.5
-            xdotool mousemove --window "$w" 105 130 mousedown 1
-            sleep 0.7
-            xdotool key F12
-            sleep 0.7
-            xdotool mouseup 1
-            kill $app
-            wait $app
-            """;
-        var (_, output, error) = AppProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script]);
+        using var folder = new TempFolder();
+        var bag = new System.Numerics.Vector2(105f, 130f);
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", folder["data"]]);
 
-        var shots = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : [];
-        Assert.True(shots.Length == 1, $"Expected one F12 shot.\n{output}\n{error}");
+        // A press held on the bag counter's panel, shot with F12 while held.
+        game.XDoTool([.. game.At(bag), "mousedown", "1", "sleep", "0.7", "key", "F12", "sleep", "0.7", "mouseup", "1"]);
+
+        var shots = Directory.Exists(folder["data/screenshots"]) ? Directory.GetFiles(folder["data/screenshots"], "*.png") : [];
+        Assert.True(shots.Length == 1, $"Expected one F12 shot.\n{game.Output}");
         var image = PngImage.Load(shots[0]);
         Assert.True(Luma(image[105, 130]) > 150, $"The knob should show light over the dark bag panel, got {image[105, 130]}.");
         Assert.True(Luma(image[174, 130]) > 100, $"The ring should show over the bag panel's right end, got {image[174, 130]}.");
@@ -108,7 +88,8 @@ public sealed class WindowSmokeTests
     [XvfbFact]
     public void The_window_is_never_smaller_than_its_minimum()
     {
-        var dir = AppProcess.TempDirectory();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "small.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
@@ -117,6 +98,36 @@ public sealed class WindowSmokeTests
 
         var image = PngImage.Load(shot);
         Assert.Equal((360, 640), (image.Width, image.Height));
+    }
+
+    public static TheoryData<string> WaysToEndTheWindow => ["close request", "SIGTERM", "SIGINT"];
+
+    [XvfbTheory]
+    [MemberData(nameof(WaysToEndTheWindow))]
+    public void Money_and_the_haptics_switch_survive_the_window_ending(string ending)
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var data = Path.Combine(dir, "data");
+        var layout = new GameInProcess(Path.Combine(dir, "layout"), 540, 960);
+        var startMoney = layout.PlayerData.Wallet.Money;
+        var (gear, vibration) = (layout.GearCentre, layout.VibrationButtonCentre());
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", data]);
+        game.XDoTool([.. game.At(new(270f, 700f)), "sleep", "0.2", "key", "--delay", "150", "h", "h", "h", "sleep", "0.3"]);
+        foreach (var spot in new[] { gear, vibration })
+            game.XDoTool([.. game.At(spot), "sleep", "0.2", "click", "1", "sleep", "0.4"]);
+        switch (ending)
+        {
+            case "close request": X11CloseRequest.Send(game.Display, ulong.Parse(game.Window, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case "SIGTERM": AppProcess.Run("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
+            case "SIGINT": AppProcess.Run("kill", ["-INT", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
+        }
+        Assert.True(game.WaitForExit(30_000), $"The app did not end after the {ending}.");
+        Assert.True(game.ExitCode == 0, $"The app exited with {game.ExitCode} after the {ending}.\n{game.Output}");
+
+        var next = new GameInProcess(data);
+        Assert.Equal(startMoney + 60f, next.PlayerData.Wallet.Money);
+        Assert.False(next.PlayerData.SettingsData.VibroEnabled);
     }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

@@ -1,2 +1,3 @@
-// The engine keeps a current world and a process-wide log; tests run one at a time so they never share them.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds its own worlds; the current world is per thread and a log capture sees only its own thread, so
+// test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

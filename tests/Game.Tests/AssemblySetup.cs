@@ -1,2 +1,3 @@
-// The engine keeps a current world and a process-wide log; tests run one at a time so they never share them.
+// The game keeps process-wide singletons (the vibration producer, the configuration repository, the UI manager's
+// screen tables); tests run one at a time so they never share them.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

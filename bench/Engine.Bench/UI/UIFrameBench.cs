@@ -25,7 +25,7 @@ public class UIFrameBench
         world.Screen.Width = 1080;
         world.Screen.Height = 2400;
         host = new HeadlessHost(world);
-        UISystem.Install(world);
+        UISystem.For(world);
         var canvas = world.CreateObject("Canvas").AddComponent<UICanvas>();
         var area = world.CreateObject("TouchArea", canvas.Transform).AddComponent<RectTransform>();
         area.Stretch();

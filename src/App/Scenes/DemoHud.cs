@@ -1,10 +1,10 @@
 using System.Drawing;
 using System.Numerics;
 using Ingot.Engine;
-using Ingot.Engine.Audio;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
+using Ingot.Game.Presentation;
 using Color = Ingot.Engine.Mathematics.Color;
 
 namespace Ingot.App.Scenes;
@@ -18,7 +18,7 @@ public sealed class DemoHud : Behaviour
     protected override void LateUpdate()
     {
         if (List is null) return;
-        if (World!.Input.PointerDown) AudioService.Of(World).Play(SoundId.Click);
+        if (World!.Input.PointerDown) GameSounds.For(World).Play(SoundId.Click);
         var time = World!.Time.Time;
         var width = World.Screen.Width;
         List.Clear();

@@ -14,8 +14,8 @@ public static class DemoScene
     {
         SceneKit.AddCamera(world, new Vector3(0, 9, -9), new Vector3(0, 0, 1), 50f, new Color(0.55f, 0.72f, 0.86f));
         SceneKit.AddLight(world, new Vector3(50, 30, 0));
-        RenderSettings.Of(world).AmbientColor = new Color(0.42f, 0.45f, 0.52f);
-        AudioService.Of(world);
+        RenderSettings.For(world).AmbientColor = new Color(0.42f, 0.45f, 0.52f);
+        AudioService.For(world);
 
         SceneKit.AddRenderer(world, "Floor", Shapes.Plane(14, 22), SceneKit.Lit("Floor", new Color(0.55f, 0.62f, 0.45f)), Vector3.Zero).CastShadows = false;
         (Mesh Mesh, Color Color)[] shapes =

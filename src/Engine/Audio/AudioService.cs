@@ -1,20 +1,27 @@
 namespace Ingot.Engine.Audio;
 
 /// <summary>
-/// Game-facing sound API, kept as a world service. Without a backend (headless runs, no audio device) every call
-/// is accepted and nothing is heard, so game code never checks.
+/// Game-facing sound API, kept as a world service. The game registers its sounds in <see cref="Sounds"/> and plays
+/// them by handle. Without a backend (headless runs, no audio device) every call is accepted and nothing is heard,
+/// so game code never checks.
 /// </summary>
 public sealed class AudioService
 {
-    private readonly Dictionary<int, (SoundId Sound, float Volume)> loops = [];
+    private readonly Dictionary<int, (SoundHandle Sound, float Volume)> loops = [];
     private IAudioBackend? backend;
     private float masterVolume = 1f;
     private bool muted;
     private int nextHandle = 1;
 
-    public AudioService(IAudioBackend? backend = null) => Backend = backend;
+    public AudioService(IAudioBackend? backend = null)
+    {
+        Sounds.Registered += sound => this.backend?.Load(sound, Sounds.Synthesise(sound));
+        Backend = backend;
+    }
 
-    /// <summary>The device; setting one restarts the loops that are playing.</summary>
+    public SoundRegistry Sounds { get; } = new();
+
+    /// <summary>The device; setting one hands it every registered sound and restarts the loops that are playing.</summary>
     public IAudioBackend? Backend
     {
         get => backend;
@@ -22,6 +29,7 @@ public sealed class AudioService
         {
             backend = value;
             if (backend is null) return;
+            foreach (var sound in Sounds.Handles) backend.Load(sound, Sounds.Synthesise(sound));
             backend.SetMasterVolume(EffectiveVolume);
             foreach (var (handle, loop) in loops) backend.StartLoop(handle, loop.Sound, loop.Volume);
         }
@@ -53,14 +61,16 @@ public sealed class AudioService
 
     private float EffectiveVolume => muted ? 0f : masterVolume;
 
-    public void Play(SoundId sound, float volume = 1f, float pitch = 1f)
+    public void Play(SoundHandle sound, float volume = 1f, float pitch = 1f)
     {
+        CheckRegistered(sound);
         if (IsAudible) backend!.Play(sound, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, 0.25f, 4f));
     }
 
     /// <summary>Starts a looping sound and returns its handle for <see cref="StopLoop"/>.</summary>
-    public int StartLoop(SoundId sound, float volume = 1f)
+    public int StartLoop(SoundHandle sound, float volume = 1f)
     {
+        CheckRegistered(sound);
         var handle = nextHandle++;
         volume = Math.Clamp(volume, 0f, 1f);
         loops[handle] = (sound, volume);
@@ -84,8 +94,13 @@ public sealed class AudioService
 
     public bool IsLooping(int handle) => loops.ContainsKey(handle);
 
+    private void CheckRegistered(SoundHandle sound)
+    {
+        if (!Sounds.Contains(sound)) throw new ArgumentException($"Sound handle {sound.Value} is not registered with this audio service.", nameof(sound));
+    }
+
     /// <summary>The world's audio, added silent when it has none yet.</summary>
-    public static AudioService Of(World world)
+    public static AudioService For(World world)
     {
         if (world.TryGetService<AudioService>() is { } audio) return audio;
         audio = new AudioService();

@@ -32,7 +32,7 @@ public sealed class CameraBrain : Behaviour, IWorldSystem
     /// <summary>Updates the virtual cameras, picks the live one and writes the camera's placement.</summary>
     public void Refresh(float deltaTime)
     {
-        var registry = CameraRegistry.Of(World!);
+        var registry = CameraRegistry.For(World!);
         var cameras = registry.Cameras;
         for (var i = 0; i < cameras.Count; i++) cameras[i].UpdateFollow(deltaTime);
         var best = registry.Best();

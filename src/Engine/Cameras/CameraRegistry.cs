@@ -8,7 +8,7 @@ internal sealed class CameraRegistry
 
     public IReadOnlyList<VirtualCamera> Cameras => cameras;
 
-    public static CameraRegistry Of(World world)
+    public static CameraRegistry For(World world)
     {
         if (world.TryGetService<CameraRegistry>() is { } registry) return registry;
         registry = new CameraRegistry();

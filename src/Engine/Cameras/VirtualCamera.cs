@@ -32,8 +32,8 @@ public sealed class VirtualCamera : Behaviour
     public Vector3 OutputPosition => Transform.Position + (GetComponent<CameraOffset>()?.Offset ?? Vector3.Zero);
     public Quaternion OutputRotation => Transform.Rotation;
 
-    protected internal override void OnEnable() => CameraRegistry.Of(World!).Register(this);
-    protected internal override void OnDisable() => CameraRegistry.Of(World!).Unregister(this);
+    protected internal override void OnEnable() => CameraRegistry.For(World!).Register(this);
+    protected internal override void OnDisable() => CameraRegistry.For(World!).Unregister(this);
 
     /// <summary>Moves toward the follow target; the first update after a target change snaps.</summary>
     internal void UpdateFollow(float deltaTime)

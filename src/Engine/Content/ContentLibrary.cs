@@ -120,7 +120,10 @@ public sealed class ContentLibrary : IContentLookup
         {
             var references = new List<Asset>();
             assetReferences[asset] = references;
-            if (fields is { } json) new ValueReader(this, assetFiles[asset], null, references).Fill(asset, json, "$.fields");
+            var reader = new ValueReader(this, assetFiles[asset], null, references);
+            var set = new HashSet<ContentMember>();
+            if (fields is { } json) reader.Fill(asset, json, "$.fields", set);
+            reader.CheckRequired(asset, set, "$.fields");
         }
         builder.FillFields();
 

@@ -13,6 +13,7 @@ internal sealed class ContentMember
         this.field = field;
         Name = field.Name;
         Type = field.FieldType;
+        Required = field.GetCustomAttributes(typeof(DesignerAttribute), false) is [DesignerAttribute { Required: true }];
     }
 
     public ContentMember(PropertyInfo property)
@@ -24,6 +25,9 @@ internal sealed class ContentMember
 
     public string Name { get; }
     public Type Type { get; }
+
+    /// <summary>Content must set it, and not to null (<see cref="DesignerAttribute.Required"/>).</summary>
+    public bool Required { get; }
 
     /// <summary>Sets the member on <paramref name="target"/>; a boxed struct is changed in place.</summary>
     public void Set(object target, object? value)

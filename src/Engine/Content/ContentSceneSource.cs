@@ -19,7 +19,7 @@ public sealed class ContentSceneSource : ISceneSource
         this.library = library;
         var index = library.ReadFile(INDEX_FILE);
         indexName = index.DisplayName;
-        names = ReadNames(index);
+        names = ReadNames(index, library.Root);
     }
 
     public IReadOnlyList<string> SceneNames => names;
@@ -34,7 +34,8 @@ public sealed class ContentSceneSource : ISceneSource
         return library.BuildScene($"{ContentLibrary.SCENES_FOLDER}/{names[index]}.json");
     }
 
-    private static string[] ReadNames(ContentFile index)
+    /// <summary>The listed names; a name without its scene file (a renamed or deleted scene) is reported here, where it is listed.</summary>
+    private static string[] ReadNames(ContentFile index, string contentRoot)
     {
         var root = index.Root;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
@@ -48,6 +49,8 @@ public sealed class ContentSceneSource : ISceneSource
             var name = item.ValueKind == JsonValueKind.String ? item.GetString()! : throw index.Error(at, $"expected a scene name, found {ValueReader.Describe(item)}");
             if (name.Length == 0 || name.Contains('/') || name.Contains('\\')) throw index.Error(at, $"'{name}' is not a scene name");
             if (names.Contains(name)) throw index.Error(at, $"duplicate scene name '{name}'");
+            var file = $"{ContentLibrary.SCENES_FOLDER}/{name}.json";
+            if (!File.Exists(Path.Combine(contentRoot, file))) throw index.Error(at, $"scene '{name}' has no file {file}");
             names.Add(name);
         }
         return names.ToArray();

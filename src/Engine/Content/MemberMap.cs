@@ -21,12 +21,18 @@ internal sealed class MemberMap
         foreach (var member in members)
         {
             if (!exact.TryAdd(member.Name, member)) continue;
+            if (member.Required) required.Add(member);
             var key = Loosen(member.Name);
             loose[key] = loose.ContainsKey(key) ? null : member;
         }
     }
 
+    private readonly List<ContentMember> required = [];
+
     public IEnumerable<string> Names => exact.Keys;
+
+    /// <summary>The members content must set, in declaration order (the class's own first).</summary>
+    public IReadOnlyList<ContentMember> Required => required;
 
     public static MemberMap For(Type type) => cache.GetOrAdd(type, Inspect);
 

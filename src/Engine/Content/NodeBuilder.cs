@@ -15,6 +15,8 @@ internal sealed class NodeBuilder
     private readonly IContentLookup lookup;
     private readonly IReadOnlyDictionary<string, TemplateSource> templates;
     private readonly List<FieldTask> tasks = [];
+    private readonly List<(Component Component, ContentFile File, string Path)> created = [];
+    private readonly Dictionary<Component, HashSet<ContentMember>> setFields = [];
     private readonly List<string> expanding = [];
 
     public NodeBuilder(IContentLookup lookup, IReadOnlyDictionary<string, TemplateSource> templates)
@@ -75,11 +77,19 @@ internal sealed class NodeBuilder
         return obj;
     }
 
+    /// <summary>Sets the waiting designer fields, then checks that every component built got its required ones.</summary>
     public void FillFields()
     {
         foreach (var task in tasks)
-            new ValueReader(lookup, task.File, task.Scope).Fill(task.Target, task.Fields, task.Path);
+        {
+            if (!setFields.TryGetValue(task.Target, out var set)) setFields[task.Target] = set = [];
+            new ValueReader(lookup, task.File, task.Scope).Fill(task.Target, task.Fields, task.Path, set);
+        }
+        foreach (var (component, file, path) in created)
+            new ValueReader(lookup, file, null).CheckRequired(component, setFields.GetValueOrDefault(component) ?? [], JsonPaths.Member(path, "fields"));
         tasks.Clear();
+        created.Clear();
+        setFields.Clear();
     }
 
     private void AddChildren(SceneObject parent, JsonElement children, ContentFile file, string path, ObjectScope scope)
@@ -100,7 +110,12 @@ internal sealed class NodeBuilder
             var at = JsonPaths.Index(path, i++);
             if (entry.ValueKind != JsonValueKind.Object) throw Expected(file, at, "a component object", entry);
             var type = ComponentType(entry, file, at);
-            var component = (merge ? obj.Components.FirstOrDefault(c => c.GetType() == type) : null) ?? Add(obj, type, file, at);
+            var component = merge ? obj.Components.FirstOrDefault(c => c.GetType() == type) : null;
+            if (component is null)
+            {
+                component = Add(obj, type, file, at);
+                created.Add((component, file, at));
+            }
             foreach (var property in entry.EnumerateObject())
             {
                 var key = JsonPaths.Member(at, property.Name);

@@ -27,13 +27,21 @@ internal sealed class ValueReader
     public IContentLookup Lookup { get; }
     public ContentFile File { get; }
 
-    /// <summary>Sets the designer fields of a component or asset from a JSON object of field values.</summary>
-    public void Fill(object target, JsonElement fields, string path)
+    /// <summary>Sets the designer fields of a component or asset from a JSON object of field values; adds each member set to <paramref name="set"/>.</summary>
+    public void Fill(object target, JsonElement fields, string path, HashSet<ContentMember> set)
     {
         if (fields.ValueKind != JsonValueKind.Object) throw File.Error(path, $"expected an object of field values, found {Describe(fields)}");
         var map = MemberMap.For(target.GetType());
         foreach (var property in fields.EnumerateObject())
-            SetMember(target, map, property, JsonPaths.Member(path, property.Name));
+            set.Add(SetMember(target, map, property, JsonPaths.Member(path, property.Name)));
+    }
+
+    /// <summary>Fails on the first required member of <paramref name="target"/> that content did not set; <paramref name="path"/> holds its fields.</summary>
+    public void CheckRequired(object target, IReadOnlySet<ContentMember> set, string path)
+    {
+        foreach (var member in MemberMap.For(target.GetType()).Required)
+            if (!set.Contains(member))
+                throw File.Error(JsonPaths.Member(path, member.Name), $"missing required field '{member.Name}' ({A(member.Type)}) of {NameOf(target.GetType())}");
     }
 
     public object? Read(JsonElement json, Type type, string path)
@@ -83,10 +91,11 @@ internal sealed class ValueReader
         ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(NameOf))}>"
         : type.Name;
 
-    private void SetMember(object target, MemberMap map, JsonProperty property, string path)
+    private ContentMember SetMember(object target, MemberMap map, JsonProperty property, string path)
     {
         var member = map.Find(property.Name) ?? throw File.Error(path, UnknownField(target.GetType(), property.Name, map));
         var value = Read(property.Value, member.Type, path);
+        if (value is null && member.Required) throw File.Error(path, $"required field '{member.Name}' of {NameOf(target.GetType())} is null");
         try
         {
             member.Set(target, value);
@@ -95,6 +104,7 @@ internal sealed class ValueReader
         {
             throw File.Error(path, $"{NameOf(target.GetType())}.{member.Name} refused the value: {ex.InnerException?.Message}", ex);
         }
+        return member;
     }
 
     private static string UnknownField(Type type, string name, MemberMap map)
@@ -196,9 +206,14 @@ internal sealed class ValueReader
         var concrete = ConcreteType(json, type, path);
         var map = MemberMap.For(concrete);
         var (instance, consumed) = Create(json, concrete, path);
+        var set = new HashSet<ContentMember>();
         foreach (var property in json.EnumerateObject())
-            if (property.Name != TYPE_KEY && !consumed.Contains(property.Name))
-                SetMember(instance, map, property, JsonPaths.Member(path, property.Name));
+        {
+            if (property.Name == TYPE_KEY) continue;
+            if (!consumed.Contains(property.Name)) set.Add(SetMember(instance, map, property, JsonPaths.Member(path, property.Name)));
+            else if (map.Find(property.Name) is { } passed) set.Add(passed);
+        }
+        CheckRequired(instance, set, path);
         return instance;
     }
 

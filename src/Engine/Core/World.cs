@@ -38,8 +38,17 @@ public sealed class World
         Current = this;
     }
 
-    /// <summary>The world that is running (the last one created or stepped); game code reaches time, random and services through it.</summary>
-    public static World Current { get; private set; } = null!;
+    [ThreadStatic] private static World? current;
+
+    /// <summary>
+    /// The world that is running on this thread (the last one created or stepped on it); game code reaches time, random
+    /// and services through it. Worlds on other threads have their own.
+    /// </summary>
+    public static World Current
+    {
+        get => current!;
+        private set => current = value;
+    }
 
     public GameTime Time { get; } = new();
     public RandomSource Random { get; }

@@ -1,3 +1,4 @@
+using Ingot.Engine.Analytics;
 using Ingot.Engine.Audio;
 using Ingot.Engine.Content;
 using Ingot.Engine.Logging;
@@ -24,10 +25,10 @@ public sealed class EngineRuntime
         Scenes = scenes;
         Preferences = preferences;
         Physics = PhysicsWorld.For(world);
-        Tweens = TweenSystem.Of(world);
-        UI = UISystem.Install(world);
-        Audio = AudioService.Of(world);
-        RenderSettings = RenderSettings.Of(world);
+        Tweens = TweenSystem.For(world);
+        UI = UISystem.For(world);
+        Audio = AudioService.For(world);
+        RenderSettings = RenderSettings.For(world);
     }
 
     public World World { get; }
@@ -58,10 +59,10 @@ public sealed class EngineRuntime
         world.AddService(preferences);
         world.AddService(content);
         world.AddService(scenes);
+        if (options.Analytics) world.AddService<IAnalyticsSink>(new JsonLinesAnalyticsSink(options.DataDirectory));
         var runtime = new EngineRuntime(world, content, scenes, preferences);
 
-        if (physicsSettings is not null) physicsSettings.Apply(world, runtime.Physics);
-        else PhysicsLayers.Reset();
+        physicsSettings?.Apply(world, runtime.Physics);
         lighting?.Apply(runtime.RenderSettings);
         world.ApplicationQuit += runtime.SavePreferences;
         return runtime;

@@ -16,6 +16,9 @@ public sealed record EngineRuntimeOptions
 
     public int Seed { get; init; }
 
+    /// <summary>Record analytics events in the data directory (<see cref="Analytics.JsonLinesAnalyticsSink"/>); off, nothing is recorded.</summary>
+    public bool Analytics { get; init; }
+
     /// <summary>The output size before a window reports its own (portrait phone by default).</summary>
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;

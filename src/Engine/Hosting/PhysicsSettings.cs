@@ -24,6 +24,6 @@ public sealed class PhysicsSettings : Asset
     {
         world.Time.FixedDeltaTime = fixedDeltaTime;
         physics.Gravity = gravity;
-        layers.Apply($"Physics settings '{Name}'");
+        layers.Apply(physics.Layers, $"Physics settings '{Name}'");
     }
 }

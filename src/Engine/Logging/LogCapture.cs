@@ -1,9 +1,13 @@
 namespace Ingot.Engine.Logging;
 
-/// <summary>Collects log entries while it lives; tests use it to see what was logged.</summary>
+/// <summary>
+/// Collects the log entries written on the thread that made it, while it lives; tests use it to see what their world
+/// logged, undisturbed by worlds running on other threads.
+/// </summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<LogEntry> entries = [];
+    private readonly int thread = Environment.CurrentManagedThreadId;
 
     internal LogCapture() => Log.AddSink(this);
 
@@ -18,6 +22,7 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
+        if (Environment.CurrentManagedThreadId != thread) return;
         lock (entries) entries.Add(entry);
     }
 

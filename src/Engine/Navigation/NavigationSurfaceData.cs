@@ -39,4 +39,11 @@ public class NavigationSurfaceData : Asset
         }
         return problems;
     }
+
+    /// <summary>Data that cannot describe a surface fails the content load, naming its file, instead of the scene that uses it.</summary>
+    protected internal override void OnLoaded()
+    {
+        var problems = Validate();
+        if (problems.Count > 0) throw new InvalidDataException(string.Join(" ", problems));
+    }
 }

@@ -6,7 +6,7 @@ namespace Ingot.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSurfaceInstaller : Behaviour
 {
-    [Designer] private NavigationSurfaceData? surface;
+    [Designer(Required = true)] private NavigationSurfaceData? surface;
 
     public NavigationSurfaceData? Data { get => surface; set => surface = value; }
 

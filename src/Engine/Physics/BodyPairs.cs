@@ -148,7 +148,7 @@ internal sealed class BodyPairs(List<Vector4> spheres, List<Vector3> offsets, Li
             for (var j = 0; j < second.Count; j++)
             {
                 if (second[j] is not BoxCollider boxB || boxB.Physics is null) continue;
-                if (!PhysicsLayers.Collide(boxA.SceneObject.Layer, boxB.SceneObject.Layer)) continue;
+                if (!boxA.Physics.Layers.Collide(boxA.SceneObject.Layer, boxB.SceneObject.Layer)) continue;
                 BoxSeparation.Find(boxA, boxB, out var normal, out var depth, out var point);
                 if (depth < -margin) continue;
                 into.Add(new BodyContact
@@ -179,7 +179,7 @@ internal sealed class BodyPairs(List<Vector4> spheres, List<Vector3> offsets, Li
             for (var k = 0; k < colliders.Count; k++)
             {
                 var other = colliders[k];
-                if (other.Physics is null || !PhysicsLayers.Collide(source.SceneObject.Layer, other.SceneObject.Layer)) continue;
+                if (other.Physics is null || !other.Physics.Layers.Collide(source.SceneObject.Layer, other.SceneObject.Layer)) continue;
                 if (!other.SphereContact(center, radius + margin, out var normal, out var depth)) continue;
                 var point = center - normal * radius;
                 var toA = sign * normal;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Mathematics;
 
 namespace Ingot.Engine.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Ingot.Engine.Mathematics;
 
 namespace Ingot.Engine.Physics;
 
@@ -195,7 +196,7 @@ internal sealed class BodyStepper
             for (var i = state.SphereStart; i < state.SphereStart + state.SphereCount; i++)
             {
                 var source = sphereSources[i];
-                if (!PhysicsLayers.Collide(source.SceneObject.Layer, other.SceneObject.Layer)) continue;
+                if (!physics.Layers.Collide(source.SceneObject.Layer, other.SceneObject.Layer)) continue;
                 var radius = spheres[i].W;
                 var center = state.Position + offsets[i];
                 if (!other.SphereContact(center, radius + margin, out var normal, out var depth)) continue;

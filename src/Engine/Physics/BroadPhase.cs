@@ -1,3 +1,5 @@
+using Ingot.Engine.Mathematics;
+
 namespace Ingot.Engine.Physics;
 
 /// <summary>

@@ -128,7 +128,7 @@ public sealed class CharacterController : Collider
             var c = obstacles[i];
             if (c == this || c.IsTrigger || c.Physics is null || IsCarried(c)) continue;
             if (AttachedRigidbody is { } body && c.AttachedRigidbody == body) continue;
-            if (!PhysicsLayers.Collide(SceneObject.Layer, c.SceneObject.Layer)) continue;
+            if (!physics.Layers.Collide(SceneObject.Layer, c.SceneObject.Layer)) continue;
             obstacles[kept++] = c;
         }
         obstacles.RemoveRange(kept, obstacles.Count - kept);

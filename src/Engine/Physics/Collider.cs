@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Mathematics;
 
 namespace Ingot.Engine.Physics;
 
@@ -17,7 +18,7 @@ public abstract class Collider : Behaviour
     [Designer] private float bounciness;
     [Designer] private float friction = 0.6f;
 
-    protected Collider() => Id = ++nextId;
+    protected Collider() => Id = Interlocked.Increment(ref nextId);
 
     /// <summary>A number fixed at creation; contact reports are ordered by it.</summary>
     public int Id { get; }

@@ -38,9 +38,9 @@ internal sealed class ContactTracker
             if (current[i].Involves(collider)) current.RemoveAt(i);
     }
 
-    public void Update(World world, List<Collider> colliders, BroadPhase broadPhase)
+    public void Update(World world, List<Collider> colliders, BroadPhase broadPhase, PhysicsLayers layers)
     {
-        Detect(colliders, broadPhase);
+        Detect(colliders, broadPhase, layers);
         Diff();
         (current, next) = (next, current);
         foreach (var pair in exits) Report(world, pair, enter: false);
@@ -49,7 +49,7 @@ internal sealed class ContactTracker
         enters.Clear();
     }
 
-    private void Detect(List<Collider> colliders, BroadPhase broadPhase)
+    private void Detect(List<Collider> colliders, BroadPhase broadPhase, PhysicsLayers layers)
     {
         next.Clear();
         foreach (var mover in colliders)
@@ -62,7 +62,7 @@ internal sealed class ContactTracker
                 if (other == mover || (other.IsMover && other.Id < mover.Id)) continue;
                 if (other.SceneObject == mover.SceneObject) continue;
                 if (mover.AttachedRigidbody is { } body && other.AttachedRigidbody == body) continue;
-                if (!PhysicsLayers.Collide(mover.SceneObject.Layer, other.SceneObject.Layer)) continue;
+                if (!layers.Collide(mover.SceneObject.Layer, other.SceneObject.Layer)) continue;
                 var trigger = mover.IsTrigger || other.IsTrigger;
                 if (!trigger && !mover.HasDynamicBody && !other.HasDynamicBody) continue;
                 if (!mover.Overlaps(other, trigger ? 0f : CONTACT_OFFSET)) continue;

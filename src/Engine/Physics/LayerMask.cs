@@ -1,26 +1,19 @@
 namespace Ingot.Engine.Physics;
 
-/// <summary>A set of layers as bits (bit n = layer n). Converts to and from a plain int mask.</summary>
+/// <summary>
+/// A set of layers as bits (bit n = layer n). Converts to and from a plain int mask. The static lookups read the layer
+/// table of the current world's physics (<see cref="PhysicsWorld.Layers"/>).
+/// </summary>
 public readonly record struct LayerMask(int Value)
 {
     public static readonly LayerMask Everything = new(~0);
     public static readonly LayerMask Nothing = new(0);
 
     /// <summary>The mask of the named layers; an unknown name is an error, so a misspelt layer does not silently match nothing.</summary>
-    public static int GetMask(params ReadOnlySpan<string> layerNames)
-    {
-        var mask = 0;
-        foreach (var name in layerNames)
-        {
-            var layer = PhysicsLayers.NameToLayer(name);
-            if (layer < 0) throw new ArgumentException($"There is no layer named '{name}'.", nameof(layerNames));
-            mask |= 1 << layer;
-        }
-        return mask;
-    }
+    public static int GetMask(params ReadOnlySpan<string> layerNames) => PhysicsWorld.Current.Layers.GetMask(layerNames);
 
-    public static int NameToLayer(string name) => PhysicsLayers.NameToLayer(name);
-    public static string? LayerToName(int layer) => PhysicsLayers.LayerToName(layer);
+    public static int NameToLayer(string name) => PhysicsWorld.Current.Layers.NameToLayer(name);
+    public static string? LayerToName(int layer) => PhysicsWorld.Current.Layers.LayerToName(layer);
 
     public bool Contains(int layer) => (uint)layer < PhysicsLayers.MAX_LAYERS && (Value & (1 << layer)) != 0;
 

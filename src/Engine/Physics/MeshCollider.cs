@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Mathematics;
 
 namespace Ingot.Engine.Physics;
 
@@ -10,7 +11,7 @@ namespace Ingot.Engine.Physics;
 public sealed class MeshCollider : Collider
 {
     // Queries run on the main thread only; one scratch list serves every mesh.
-    private static readonly List<int> candidates = [];
+    private readonly List<int> candidates = [];
 
     [Designer] private MeshColliderShape? shape;
 

@@ -4,14 +4,14 @@ namespace Ingot.Engine.Physics;
 
 /// <summary>
 /// Designer data for the layer table and the collision matrix: the layer names by index (an empty entry leaves the
-/// slot free) and the pairs of layers that do not touch. <see cref="Apply"/> replaces the global table.
+/// slot free) and the pairs of layers that do not touch. <see cref="Apply"/> replaces a physics world's table.
 /// </summary>
 [Serializable]
 public sealed class PhysicsLayerSettings
 {
     private static readonly JsonSerializerOptions jsonOptions = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
 
-    [Designer] public string[] Layers = [.. PhysicsLayers.DefaultNames];
+    [Designer] public string[] Layers = [PhysicsLayers.DEFAULT_LAYER];
     [Designer] public LayerCollisionRule[] IgnoredPairs = [];
 
     /// <summary>Reads settings from JSON text; <paramref name="source"/> names the file in error messages.</summary>
@@ -49,17 +49,18 @@ public sealed class PhysicsLayerSettings
         }
     }
 
-    /// <summary>Validates, then makes these the layer names and collision matrix in force.</summary>
-    public void Apply(string source = "physics layer settings")
+    /// <summary>Validates, then makes these the layer names and collision matrix of <paramref name="table"/>.</summary>
+    public void Apply(PhysicsLayers table, string source = "physics layer settings")
     {
+        ArgumentNullException.ThrowIfNull(table);
         Validate(source);
-        PhysicsLayers.Reset();
+        table.Reset();
         for (var i = 0; i < PhysicsLayers.MAX_LAYERS; i++)
-            PhysicsLayers.SetName(i, null);
+            table.SetName(i, null);
         var layers = Layers ?? [];
         for (var i = 0; i < layers.Length; i++)
-            if (!string.IsNullOrEmpty(layers[i])) PhysicsLayers.SetName(i, layers[i]);
+            if (!string.IsNullOrEmpty(layers[i])) table.SetName(i, layers[i]);
         foreach (var rule in IgnoredPairs ?? [])
-            PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.NameToLayer(rule.First), PhysicsLayers.NameToLayer(rule.Second));
+            table.IgnoreLayerCollision(table.NameToLayer(rule.First), table.NameToLayer(rule.Second));
     }
 }

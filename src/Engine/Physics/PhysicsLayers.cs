@@ -1,42 +1,53 @@
 namespace Ingot.Engine.Physics;
 
 /// <summary>
-/// The named collision layers (at most 32; a scene object's <see cref="SceneObject.Layer"/> is an index into this
-/// table) and the matrix of which layers touch each other. Every pair collides unless switched off.
+/// The named collision layers of one physics world (at most 32; a scene object's <see cref="SceneObject.Layer"/> is an
+/// index into this table) and the matrix of which layers touch each other. A new table has the single layer
+/// "Default"; content names the rest (<see cref="PhysicsLayerSettings"/>). Every pair collides unless switched off.
 /// </summary>
-public static class PhysicsLayers
+public sealed class PhysicsLayers
 {
     public const int MAX_LAYERS = 32;
+    public const string DEFAULT_LAYER = "Default";
 
-    /// <summary>The layers every world starts with, in index order.</summary>
-    public static readonly IReadOnlyList<string> DefaultNames =
-        ["Default", "Player", "Ore", "OreZone", "SwordStencil", "SwordForm", "ProjectileBarrier"];
+    private readonly string?[] names = new string?[MAX_LAYERS];
+    private readonly uint[] collides = new uint[MAX_LAYERS];
 
-    private static readonly string?[] names = new string?[MAX_LAYERS];
-    private static readonly uint[] collides = new uint[MAX_LAYERS];
+    public PhysicsLayers() => Reset();
 
-    static PhysicsLayers() => Reset();
-
-    /// <summary>Back to the default layer names, every pair colliding.</summary>
-    public static void Reset()
+    /// <summary>Back to the single "Default" layer, every pair colliding.</summary>
+    public void Reset()
     {
         Array.Clear(names);
-        for (var i = 0; i < DefaultNames.Count; i++) names[i] = DefaultNames[i];
+        names[0] = DEFAULT_LAYER;
         Array.Fill(collides, uint.MaxValue);
     }
 
     /// <summary>The index of the layer called <paramref name="name"/>, or -1.</summary>
-    public static int NameToLayer(string name)
+    public int NameToLayer(string name)
     {
         for (var i = 0; i < MAX_LAYERS; i++)
             if (names[i] == name) return i;
         return -1;
     }
 
-    public static string? LayerToName(int layer) => layer is >= 0 and < MAX_LAYERS ? names[layer] : null;
+    public string? LayerToName(int layer) => layer is >= 0 and < MAX_LAYERS ? names[layer] : null;
+
+    /// <summary>The mask of the named layers; an unknown name is an error, so a misspelt layer does not silently match nothing.</summary>
+    public int GetMask(params ReadOnlySpan<string> layerNames)
+    {
+        var mask = 0;
+        foreach (var name in layerNames)
+        {
+            var layer = NameToLayer(name);
+            if (layer < 0) throw new ArgumentException($"There is no layer named '{name}'.", nameof(layerNames));
+            mask |= 1 << layer;
+        }
+        return mask;
+    }
 
     /// <summary>Names the layer at <paramref name="layer"/> (null clears it).</summary>
-    public static void SetName(int layer, string? name)
+    public void SetName(int layer, string? name)
     {
         CheckIndex(layer);
         if (name is not null && NameToLayer(name) is var existing && existing >= 0 && existing != layer)
@@ -45,7 +56,7 @@ public static class PhysicsLayers
     }
 
     /// <summary>The index of the named layer, adding it in the first free slot when it does not exist yet.</summary>
-    public static int Define(string name)
+    public int Define(string name)
     {
         var index = NameToLayer(name);
         if (index >= 0) return index;
@@ -58,7 +69,7 @@ public static class PhysicsLayers
         throw new InvalidOperationException($"Cannot add layer '{name}': all {MAX_LAYERS} layers are named.");
     }
 
-    public static void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         CheckIndex(a);
         CheckIndex(b);
@@ -74,14 +85,14 @@ public static class PhysicsLayers
         }
     }
 
-    public static bool GetIgnoreLayerCollision(int a, int b) => !Collide(a, b);
+    public bool GetIgnoreLayerCollision(int a, int b) => !Collide(a, b);
 
     /// <summary>Whether objects on layers <paramref name="a"/> and <paramref name="b"/> touch (solid contacts and triggers).</summary>
-    public static bool Collide(int a, int b) =>
+    public bool Collide(int a, int b) =>
         (uint)a < MAX_LAYERS && (uint)b < MAX_LAYERS && (collides[a] & (1u << b)) != 0;
 
     /// <summary>The mask of the layers that <paramref name="layer"/> touches.</summary>
-    public static int CollisionMask(int layer) => (uint)layer < MAX_LAYERS ? (int)collides[layer] : 0;
+    public int CollisionMask(int layer) => (uint)layer < MAX_LAYERS ? (int)collides[layer] : 0;
 
     private static void CheckIndex(int layer)
     {

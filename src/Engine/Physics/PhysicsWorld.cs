@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Mathematics;
 
 namespace Ingot.Engine.Physics;
 
@@ -43,6 +44,8 @@ public sealed class PhysicsWorld : IWorldSystem
     public static PhysicsWorld Current => For(Ingot.Engine.World.Current);
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>This world's layer names and collision matrix.</summary>
+    public PhysicsLayers Layers { get; } = new();
     public IReadOnlyList<Collider> Colliders => colliders;
     public IReadOnlyList<Rigidbody> Bodies => bodies;
     internal World World => world;
@@ -56,7 +59,7 @@ public sealed class PhysicsWorld : IWorldSystem
         SyncTransforms();
         stepper.Step(bodies, w.Time.FixedDeltaTime);
         SyncTransforms();
-        contacts.Update(w, colliders, broadPhase);
+        contacts.Update(w, colliders, broadPhase, Layers);
     }
 
     /// <summary>Reads every collider's transform again; queries do this by themselves once per frame.</summary>

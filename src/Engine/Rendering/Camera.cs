@@ -12,8 +12,6 @@ namespace Ingot.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> enabledCameras = [];
-
     [Designer] public bool orthographic;
     [Designer] public float fieldOfView = 60f;
     [Designer] public float orthographicSize = 5f;
@@ -44,9 +42,10 @@ public sealed class Camera : Behaviour
     {
         get
         {
+            if (World.Current is not { } world) return null;
             Camera? best = null;
-            foreach (var camera in enabledCameras)
-                if (camera.World == World.Current && (best is null || camera.depth < best.depth)) best = camera;
+            foreach (var camera in EnabledCameras.For(world).Cameras)
+                if (best is null || camera.depth < best.depth) best = camera;
             return best;
         }
     }
@@ -55,13 +54,12 @@ public sealed class Camera : Behaviour
     public static void CollectEnabled(World world, List<Camera> results)
     {
         results.Clear();
-        foreach (var camera in enabledCameras)
-            if (camera.World == world) results.Add(camera);
+        results.AddRange(EnabledCameras.For(world).Cameras);
         results.Sort(static (a, b) => a.depth.CompareTo(b.depth));
     }
 
-    protected internal override void OnEnable() => enabledCameras.Add(this);
-    protected internal override void OnDisable() => enabledCameras.Remove(this);
+    protected internal override void OnEnable() => EnabledCameras.For(World!).Cameras.Add(this);
+    protected internal override void OnDisable() => EnabledCameras.For(World!).Cameras.Remove(this);
 
     /// <summary>World to camera space (left-handed: +X right, +Y up, +Z forward), row-vector convention.</summary>
     public Matrix4x4 ViewMatrix =>

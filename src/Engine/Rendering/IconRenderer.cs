@@ -34,7 +34,7 @@ public static class IconRenderer
         foreach (var part in parts.Skip(1))
         {
             var b = part.Mesh.Bounds.Transformed(part.Transform);
-            bounds = new Bounds(Vector3.Min(bounds.Min, b.Min), Vector3.Max(bounds.Max, b.Max));
+            bounds = bounds.Encapsulated(b);
         }
         var radius = MathF.Max(bounds.Extents.Length(), 1e-4f);
         var scale = size * (1f - 2f * view.Padding) / (2f * radius);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Color = Ingot.Engine.Mathematics.Color;
+using Ingot.Engine.Mathematics;
 
 namespace Ingot.Engine.Rendering;
 

@@ -15,7 +15,7 @@ public sealed class RenderSettings
     public float ShadowMaxSize { get; set; } = 4f;
 
     /// <summary>The world's settings, added with defaults when it has none yet.</summary>
-    public static RenderSettings Of(World world)
+    public static RenderSettings For(World world)
     {
         if (world.TryGetService<RenderSettings>() is { } settings) return settings;
         settings = new RenderSettings();

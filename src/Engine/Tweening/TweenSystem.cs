@@ -29,7 +29,7 @@ public sealed class TweenSystem : IWorldSystem
     }
 
     /// <summary>The tween system of <paramref name="world"/>, installed as a service and a frame system on first use.</summary>
-    public static TweenSystem Of(World world)
+    public static TweenSystem For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.TryGetService<TweenSystem>() is { } existing) return existing;
@@ -43,7 +43,7 @@ public sealed class TweenSystem : IWorldSystem
     public static TweenSystem For(Component? component)
     {
         var world = component?.World ?? World.Current ?? throw new InvalidOperationException("No world exists to run tweens in.");
-        return Of(world);
+        return For(world);
     }
 
     public void Run(World world, FramePhase phase)

@@ -16,7 +16,7 @@ public sealed class UISystem : IWorldSystem
     private UISystem(UIDrawList drawList) => this.drawList = drawList;
 
     /// <summary>Adds the UI system and a draw list to <paramref name="world"/> as services and schedules the system; canvases already enabled join it.</summary>
-    public static UISystem Install(World world)
+    public static UISystem For(World world)
     {
         if (world.TryGetService<UISystem>() is { } existing) return existing;
         var drawList = world.TryGetService<UIDrawList>() ?? new UIDrawList();

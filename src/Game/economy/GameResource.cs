@@ -5,7 +5,7 @@ namespace Ingot.Game.Economy;
 
 public class GameResource : ResourceStorage
 {
-    [Designer] private ResourceID _id;
+    [Designer(Required = true)] private ResourceID _id;
     [Designer] private Texture? _icon;
 
     protected GameResource() { }

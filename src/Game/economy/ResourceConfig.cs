@@ -5,7 +5,7 @@ namespace Ingot.Game.Economy;
 
 public sealed class ResourceConfig : Asset, ISingleConfig
 {
-    [Designer] private GameResource[] _gameResources = [];
+    [Designer(Required = true)] private GameResource[] _gameResources = [];
 
     public IReadOnlyList<GameResource> GameResources => _gameResources;
 }

@@ -10,7 +10,7 @@ namespace Quorix;
 [StartOrder(500)]
 public sealed class Bootstrap : Singleton<Bootstrap>
 {
-    [Designer] private GameConfig? config;
+    [Designer(Required = true)] private GameConfig? config;
     internal GameStateID[] launchStates = [];
     internal Dictionary<Type, GameSystem> systems = [];
     internal readonly List<object> itemsToInject = [];

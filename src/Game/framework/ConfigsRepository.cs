@@ -10,7 +10,7 @@ public sealed class ConfigsRepository : Asset
 {
     private static ConfigsRepository? _instance;
 
-    [Designer] private List<Asset>? _configs;
+    [Designer(Required = true)] private List<Asset>? _configs;
     private readonly Type _assetBaseType = typeof(Asset);
     private Dictionary<Type, ISingleConfig>? _configsDictionary;
 
@@ -44,7 +44,12 @@ public sealed class ConfigsRepository : Asset
         Refresh();
     }
 
-    protected override void OnLoaded() => Enable();
+    /// <summary>An empty entry in the list fails the load, so no lookup meets it after the start.</summary>
+    protected override void OnLoaded()
+    {
+        if (_configs?.IndexOf(null!) is >= 0 and var empty) throw new InvalidDataException($"entry {empty} of configs is null");
+        Enable();
+    }
 
     /// <summary>
     /// Checks the repository against every loaded asset: each single configuration must be listed, and no class

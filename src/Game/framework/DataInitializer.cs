@@ -7,7 +7,7 @@ namespace Quorix;
 public sealed class DataInitializer : GameSystem
 {
     // Referenced so the scene loads the repository with it.
-    [Designer] private ConfigsRepository? _configsRepository;
+    [Designer(Required = true)] private ConfigsRepository? _configsRepository;
 
     public ConfigsRepository? Repository { get => _configsRepository; set => _configsRepository = value; }
 

@@ -1,4 +1,5 @@
 using Ingot.Engine;
+using Ingot.Game.Mining;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 
@@ -10,6 +11,7 @@ public sealed class GameData
     public PlayerInstanceData PlayerInstanceData = null!;
     public CameraPresetsChangeData CameraPresetsChangeData = null!;
     public UserInput UserInput = null!;
+    public OreStackRepository OreStackRepository = null!;
 
     /// <summary>Builds every member that has a marked constructor, replacing what it held.</summary>
     public void OnInitialize(IEnumerable<Asset> assets, PlayerData playerData) =>

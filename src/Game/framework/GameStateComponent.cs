@@ -5,7 +5,7 @@ namespace Quorix;
 /// <summary>Builds one game state from the systems placed below it in the hierarchy.</summary>
 public sealed class GameStateComponent : Behaviour
 {
-    [Designer] private GameStateID id;
+    [Designer(Required = true)] private GameStateID id;
     [Designer] private bool useAdditionalStates;
     [Designer] private GameStateID[] additionalStatesInTheBegining = [];
     [Designer] private GameStateID[] additionalStatesInTheEnd = [];

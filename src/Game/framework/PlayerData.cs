@@ -1,5 +1,6 @@
 using Ingot.Engine;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
 using Ingot.Game.Presentation;
 using Ingot.Game.Upgrades;
 using MessagePack;
@@ -17,6 +18,7 @@ public sealed partial class PlayerData
     [Key("settingsData")] public SettingsData SettingsData = null!;
     [Key("wallet")] public Wallet Wallet = null!;
     [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
+    [Key("swordCreationData")] public SwordCreationData SwordCreationData = null!;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }
 

@@ -7,8 +7,8 @@ namespace Ingot.Game.Mechanics;
 [Serializable]
 public sealed class EaseExtension
 {
-    [Designer] private EaseExtensionType _easeExtensionType;
-    [Designer] private AnimationCurve _curve = new();
+    [Designer(Required = true)] private EaseExtensionType _easeExtensionType;
+    [Designer(Required = true)] private AnimationCurve _curve = new();
 
     public EaseExtension() { }
 

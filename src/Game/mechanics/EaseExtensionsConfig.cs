@@ -6,7 +6,7 @@ namespace Ingot.Game.Mechanics;
 /// <summary>The designer's easing curves by type.</summary>
 public sealed class EaseExtensionsConfig : Asset, ISingleConfig
 {
-    [Designer] private EaseExtension[]? _easeExtensions;
+    [Designer(Required = true)] private EaseExtension[]? _easeExtensions;
 
     public EaseExtensionsConfig() { }
 

@@ -14,8 +14,8 @@ public class ObjectWarehouse<T> : Behaviour where T : Component
     [Designer] private float _lineWidth = 1f;
     [Designer] private float _columnWidth = 1f;
     [Designer] private float _floorHeight = 1f;
-    [Designer] private Transform? _helperPoint;
-    [Designer] private TriggerBehaviour? _trigger;
+    [Designer] private Transform? _helperPoint = null;
+    [Designer] private TriggerBehaviour? _trigger = null;
     private readonly List<T> _partsList = [];
     private int _lineIndex;
     private int _columnIndex;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine;
 using Ingot.Engine.Physics;
 
@@ -27,7 +28,9 @@ public abstract class TriggerZone : Behaviour
     public bool ZoneActive { get; set; } = true;
 
     public virtual Func<ITriggerable, bool> EnteredComponentIsSuitable => static _ => true;
+    [SuppressMessage("Style", "IDE1006", Justification = "Overridable switch under its established name.")]
     protected virtual bool _refreshEnterdComponentsAfterExit => true;
+    [SuppressMessage("Style", "IDE1006", Justification = "Overridable switch under its established name.")]
     protected virtual int _maxContainsCount => int.MaxValue;
 
     protected virtual void OnEnter(ITriggerable component) { }

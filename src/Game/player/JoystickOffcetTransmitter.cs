@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Rendering;
@@ -21,7 +22,8 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
     private const float REFERENCE_HEIGHT = 1920f;
 
     /// <summary>The stick radius in pixels on a 1080 × 1920 screen.</summary>
-    [Designer] private float _maxStickDistance = 150f;
+    [Designer(Required = true)] private float _maxStickDistance = 150f;
+    [SuppressMessage("Style", "IDE1006", Justification = "Established name.")]
     private Vector2 stickPivot;
     private Vector2 _stickPosition;
     private Vector2 _knobInRadii;

@@ -8,9 +8,9 @@ namespace Ingot.Game.Players;
 /// <summary>The floating joystick: a touch area, the knob and the ring drawn around the touch's centre.</summary>
 public sealed class JoystickUIScreen : UIScreen
 {
-    [Designer] private RectTransform? stick;
-    [Designer] private RectTransform? stickArea;
-    [Designer] private EventTriggerActionsHub? area;
+    [Designer(Required = true)] private RectTransform? stick;
+    [Designer(Required = true)] private RectTransform? stickArea;
+    [Designer(Required = true)] private EventTriggerActionsHub? area;
 
     public event Action<bool>? OnActiveChange;
 

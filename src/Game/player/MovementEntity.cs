@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Animation;
@@ -35,6 +36,7 @@ public abstract class MovementEntity : Behaviour, ITriggerable
     public abstract Animator? Animator { get; }
     public abstract float MaxSpeed { get; }
     public abstract Vector3 Velocity { get; }
+    [SuppressMessage("Style", "IDE1006", Justification = "Overridable switch under its established name.")]
     protected virtual bool _updateAnimatorSpeedAutomaticaly => true;
 
     public abstract void SetPosition(Vector3 position);

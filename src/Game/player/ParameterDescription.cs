@@ -4,6 +4,6 @@ namespace Ingot.Game.Players;
 
 public struct ParameterDescription
 {
-    [Designer] public ParameterID ParameterID;
-    [Designer] public string Label;
+    [Designer(Required = true)] public ParameterID ParameterID;
+    [Designer(Required = true)] public string Label;
 }

@@ -6,7 +6,7 @@ namespace Ingot.Game.Players;
 /// <summary>Display labels of parameters, looked up by identifier.</summary>
 public sealed class ParameterDescriptionConfig : Asset, ISingleConfig
 {
-    [Designer] private ParameterDescription[]? _parameterDescriptions = null;
+    [Designer(Required = true)] private ParameterDescription[]? _parameterDescriptions = null;
 
     private Dictionary<ParameterID, string>? _parameters;
 

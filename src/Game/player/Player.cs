@@ -11,14 +11,14 @@ namespace Ingot.Game.Players;
 /// <summary>The player character, moved through its character controller by <see cref="PlayerMovement"/>.</summary>
 public sealed class Player : PlayerBase
 {
-    [Designer] private PlayerMotionConfig? _playerMotionConfig;
-    [Designer] private CharacterController? _characterController;
-    [Designer] private ParticleSystem? _upgradeEffect;
+    [Designer(Required = true)] private PlayerMotionConfig? _playerMotionConfig = null;
+    [Designer(Required = true)] private CharacterController? _characterController = null;
+    [Designer] private ParticleSystem? _upgradeEffect = null;
     [Designer] private OreCollectDetector? _oreCollectDetector;
     /// <summary>How many drill-speed upgrades one drill model covers.</summary>
     [Designer] private int _upgradesToDrillSkinUpdate = 4;
     /// <summary>The drill models, in order of growing level.</summary>
-    [Designer] private Drill[] _drills = [];
+    [Designer(Required = true)] private Drill[] _drills = [];
 
     public PlayerMotionConfig? PlayerMotionConfig { get => _playerMotionConfig; set => _playerMotionConfig = value; }
     public override CharacterController? CharacterController => _characterController;

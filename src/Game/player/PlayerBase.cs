@@ -1,12 +1,13 @@
 using Ingot.Engine;
 using Ingot.Engine.Animation;
 using Ingot.Engine.Physics;
+using Ingot.Game.Mining;
 using Quorix;
 
 namespace Ingot.Game.Players;
 
 /// <summary>A character that carries a stack on its back and is steered by the player.</summary>
-public abstract class PlayerBase : MovementEntity
+public abstract class PlayerBase : MovementEntity, IStackHolder
 {
     [Designer] private PlayerSkin? _skin;
     [Designer] private Transform? _stackParent;

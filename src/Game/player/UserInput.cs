@@ -34,7 +34,7 @@ public sealed class UserInput
     }
 
     /// <summary>The offset as a ground direction seen from the camera: screen up is the camera's heading.</summary>
-    public Vector3 CalculateWorldDirection(Camera camera) => CalculateWorldDirection(Yaw(camera.Transform.Forward, camera.Transform.Up));
+    public Vector3 CalculateWorldDirection(Camera camera) => CalculateWorldDirection(CameraYaw(camera));
 
     public Vector3 CalculateWorldDirection(float yawDegrees)
     {
@@ -42,7 +42,9 @@ public sealed class UserInput
         return Vector3.Transform(new Vector3(joystickOffcet.X, 0f, joystickOffcet.Y), yaw);
     }
 
-    /// <summary>The heading about the vertical axis; a camera looking straight down takes it from its up direction.</summary>
+    /// <summary>The camera's heading about the vertical axis in degrees; a camera looking straight down takes it from its up direction.</summary>
+    public static float CameraYaw(Camera camera) => Yaw(camera.Transform.Forward, camera.Transform.Up);
+
     private static float Yaw(Vector3 forward, Vector3 up)
     {
         var heading = MathF.Abs(forward.X) + MathF.Abs(forward.Z) > 1e-5f ? forward : up;

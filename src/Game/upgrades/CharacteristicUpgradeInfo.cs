@@ -6,12 +6,12 @@ namespace Ingot.Game.Upgrades;
 /// <summary>How one characteristic is bought: its start value, first price, step, price factor and highest level.</summary>
 public sealed class CharacteristicUpgradeInfo
 {
-    [Designer] private CharacteristicID _characteristicID;
-    [Designer] private float _startValue;
-    [Designer] private int _startPrice;
-    [Designer] private float _characteristicDelta;
-    [Designer] private float _nextPriceMultiplier;
-    [Designer] private int _maxLevel;
+    [Designer(Required = true)] private CharacteristicID _characteristicID;
+    [Designer(Required = true)] private float _startValue;
+    [Designer(Required = true)] private int _startPrice;
+    [Designer(Required = true)] private float _characteristicDelta;
+    [Designer(Required = true)] private float _nextPriceMultiplier;
+    [Designer(Required = true)] private int _maxLevel;
 
     private CharacteristicUpgradeInfo() { }
 

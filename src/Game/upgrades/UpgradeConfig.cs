@@ -7,7 +7,7 @@ namespace Ingot.Game.Upgrades;
 
 public sealed class UpgradeConfig : Asset, ISingleConfig
 {
-    [Designer] private CharacteristicUpgradeInfo[]? _characteristicsUpgradeInfo = null;
+    [Designer(Required = true)] private CharacteristicUpgradeInfo[]? _characteristicsUpgradeInfo = null;
 
     /// <summary>The entries by characteristic; none when the asset lists no entries.</summary>
     public IReadOnlyDictionary<CharacteristicID, CharacteristicUpgradeInfo>? CharacteristicsUpgradeInfo { get; private set; }

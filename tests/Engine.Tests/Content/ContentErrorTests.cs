@@ -1,4 +1,5 @@
 using Ingot.Engine.Content;
+using Ingot.Engine.Tests.Content.Types;
 
 namespace Ingot.Engine.Tests.Content;
 
@@ -93,7 +94,45 @@ public sealed class ContentErrorTests
             "$.components[0].fields.value", "expected a number"
         },
         { "scene file without objects", [SCENE, """{ "roots": [] }"""], "$.roots", "unknown key 'roots'" },
+        { "asset without its required list", ["configs/Route.json", """{ "type": "RouteConfig" }"""], "$.fields.legs", "missing required field 'legs' (a List<Leg>) of RouteConfig" },
+        { "required list set to null", ["configs/Route.json", """{ "type": "RouteConfig", "fields": { "legs": null } }"""], "$.fields.legs", "required field 'legs' of RouteConfig is null" },
+        {
+            "list entry without its required number",
+            ["configs/Route.json", """{ "type": "RouteConfig", "fields": { "legs": [{ "Length": 2 }, { "Note": "x" }] } }"""],
+            "$.fields.legs[1].Length", "missing required field 'Length' (a Single) of Leg"
+        },
+        {
+            "component without fields but with required ones",
+            [SCENE, """{ "objects": [{ "name": "A", "components": [{ "type": "Gauge" }] }] }"""],
+            "$.objects[0].components[0].fields.source", "missing required field 'source' (a Probe) of Gauge"
+        },
+        {
+            "component missing one of its required fields",
+            [SCENE, """{ "objects": [{ "name": "A", "components": [{ "type": "Probe" }, { "type": "Gauge", "fields": { "source": { "ref": "A" } } }] }] }"""],
+            "$.objects[0].components[1].fields.limit", "missing required field 'limit' (a Single) of Gauge"
+        },
+        {
+            "template component missing a required field",
+            ["templates/Meter.json", """{ "components": [{ "type": "Gauge", "fields": { "limit": 3 } }] }"""],
+            "$.components[0].fields.source", "missing required field 'source'"
+        },
     };
+
+    [Fact]
+    public void RequiredFieldsSetByATemplateNeedNotBeRepeatedWhereItIsPlaced()
+    {
+        using var folder = new ContentFolder();
+        folder.Write("templates/Meter.json", """{ "components": [{ "type": "Probe" }, { "type": "Gauge", "fields": { "source": { "ref": "Meter" }, "limit": 3 } }] }""");
+        folder.Write(SCENE, """{ "objects": [{ "template": "Meter", "components": [{ "type": "Gauge", "fields": { "optional": 2 } }] }] }""");
+        folder.Write("configs/Route.json", """{ "type": "RouteConfig", "fields": { "legs": [{ "Length": 2 }] } }""");
+
+        var library = folder.Load();
+        var gauge = library.BuildScene(SCENE)[0].GetComponent<Gauge>()!;
+
+        Assert.Equal((3f, 2), (gauge.Limit, gauge.Optional));
+        Assert.NotNull(gauge.Source);
+        Assert.Equal(2f, library.Get<RouteConfig>("Route").Legs[0].Length);
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -5,11 +5,11 @@ namespace Ingot.Engine.Tests.Content;
 /// <summary>A throwaway content folder written by a test.</summary>
 public sealed class ContentFolder : IDisposable
 {
-    private readonly string parent = Path.Combine(Path.GetTempPath(), "ingot-content-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder parent = new();
 
     public ContentFolder()
     {
-        Root = Path.Combine(parent, ContentRoot.FOLDER_NAME);
+        Root = parent[ContentRoot.FOLDER_NAME];
         Directory.CreateDirectory(Root);
     }
 
@@ -19,16 +19,11 @@ public sealed class ContentFolder : IDisposable
 
     public ContentFolder Write(string relativePath, string json)
     {
-        var path = Path.Combine(Root, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, json);
+        parent.Write(Path.Combine(ContentRoot.FOLDER_NAME, relativePath), json);
         return this;
     }
 
     public ContentLibrary Load() => ContentLibrary.Load(Root, Types);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(parent)) Directory.Delete(parent, recursive: true);
-    }
+    public void Dispose() => parent.Dispose();
 }

@@ -4,13 +4,11 @@ namespace Ingot.Engine.Tests.Content;
 
 public sealed class ContentRootTests : IDisposable
 {
-    private readonly string top = Path.Combine(Path.GetTempPath(), "ingot-root-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
-    public ContentRootTests() => Directory.CreateDirectory(top);
+    public void Dispose() => folder.Dispose();
 
-    public void Dispose() => Directory.Delete(top, recursive: true);
-
-    private string Make(string relative) => Directory.CreateDirectory(Path.Combine(top, relative)).FullName;
+    private string Make(string relative) => Directory.CreateDirectory(folder[relative]).FullName;
 
     [Fact]
     public void TheFolderNextToTheExecutableWinsOverOnesAboveTheCurrentDirectory()
@@ -19,7 +17,7 @@ public sealed class ContentRootTests : IDisposable
         Make("repo/content");
         var deep = Make("repo/src/App");
 
-        Assert.Equal(beside, ContentRoot.Find(null, Path.Combine(top, "bin"), deep));
+        Assert.Equal(beside, ContentRoot.Find(null, folder["bin"], deep));
     }
 
     [Fact]
@@ -38,9 +36,9 @@ public sealed class ContentRootTests : IDisposable
         var custom = Make("elsewhere/data");
         Make("exe/content");
 
-        Assert.Equal(custom, ContentRoot.Find("elsewhere/data", Path.Combine(top, "exe"), top));
-        var error = Assert.Throws<DirectoryNotFoundException>(() => ContentRoot.Find("missing", Path.Combine(top, "exe"), top));
-        Assert.Contains(Path.Combine(top, "missing"), error.Message);
+        Assert.Equal(custom, ContentRoot.Find("elsewhere/data", folder["exe"], folder.Path));
+        var error = Assert.Throws<DirectoryNotFoundException>(() => ContentRoot.Find("missing", folder["exe"], folder.Path));
+        Assert.Contains(folder["missing"], error.Message);
     }
 
     [Fact]

@@ -106,15 +106,14 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void AListedSceneWithoutAFileIsAContentError()
+    public void AListedSceneWithoutAFileIsReportedWhereItIsListed()
     {
         folder.Write("scenes/index.json", """{ "scenes": ["First", "Gone"] }""");
-        var source = new ContentSceneSource(folder.Load());
+        var library = folder.Load();
 
-        var error = Assert.Throws<ContentException>(() => source.BuildScene(1));
+        var error = Assert.Throws<ContentException>(() => new ContentSceneSource(library));
 
-        Assert.Equal("content/scenes/Gone.json", error.File);
-        Assert.Contains("cannot read the file", error.Problem);
-        Assert.Equal(1, source.IndexOf("Gone"));
+        Assert.Equal(("content/scenes/index.json", "$.scenes[1]"), (error.File, error.JsonPath));
+        Assert.Contains("scene 'Gone' has no file scenes/Gone.json", error.Problem);
     }
 }

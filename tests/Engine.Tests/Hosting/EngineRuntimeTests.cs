@@ -15,7 +15,7 @@ namespace Ingot.Engine.Tests.Hosting;
 public sealed class EngineRuntimeTests : IDisposable
 {
     private readonly ContentFolder content = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ingot-data-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder data = new();
 
     public EngineRuntimeTests()
     {
@@ -46,13 +46,12 @@ public sealed class EngineRuntimeTests : IDisposable
     public void Dispose()
     {
         content.Dispose();
-        PhysicsLayers.Reset();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        data.Dispose();
     }
 
     private EngineRuntime Create() => EngineRuntime.Create(new EngineRuntimeOptions
     {
-        DataDirectory = dataDir,
+        DataDirectory = data.Path,
         ContentPath = content.Root,
         GameAssemblies = [typeof(EngineRuntimeTests).Assembly],
         Seed = 42,
@@ -74,13 +73,13 @@ public sealed class EngineRuntimeTests : IDisposable
         Assert.False(runtime.Audio.IsAudible);
         Assert.Same(runtime.Content, world.GetService<ContentLibrary>());
         Assert.Same(runtime.Scenes, world.SceneSource);
-        Assert.Equal(Path.Combine(dataDir, PreferencesStore.FILE_NAME), world.GetService<PreferencesStore>().FilePath);
+        Assert.Equal(Path.Combine(data.Path, PreferencesStore.FILE_NAME), world.GetService<PreferencesStore>().FilePath);
         Assert.Equal((1080, 1920), (world.Screen.Width, world.Screen.Height));
 
         Assert.Equal(0.025f, world.Time.FixedDeltaTime);
         Assert.Equal(new Vector3(0f, -20f, 0f), runtime.Physics.Gravity);
-        Assert.Equal(5, PhysicsLayers.NameToLayer("Field"));
-        Assert.False(PhysicsLayers.Collide(PhysicsLayers.NameToLayer("Walker"), 5));
+        Assert.Equal(5, runtime.Physics.Layers.NameToLayer("Field"));
+        Assert.False(runtime.Physics.Layers.Collide(runtime.Physics.Layers.NameToLayer("Walker"), 5));
         var settings = world.GetService<RenderSettings>();
         Assert.Equal((0.2f, 0.4f, 0.6f), (settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B));
         Assert.Equal(0.5f, settings.ShadowStrength);
@@ -123,7 +122,7 @@ public sealed class EngineRuntimeTests : IDisposable
 
         runtime.World.SendApplicationQuit();
 
-        var reloaded = PreferencesStore.InDataDirectory(dataDir);
+        var reloaded = PreferencesStore.InDataDirectory(data.Path);
         Assert.Equal(7, reloaded.GetInt("volume"));
         Assert.Equal("bye", reloaded.GetString("lastWords"));
     }
@@ -148,8 +147,9 @@ public sealed class EngineRuntimeTests : IDisposable
         Create();
         File.Delete(Path.Combine(content.Root, "settings/Physics.json"));
         var runtime = Create();
-        Assert.Equal(-1, PhysicsLayers.NameToLayer("Field"));
-        Assert.Equal(3, PhysicsLayers.NameToLayer("OreZone"));
+        Assert.Equal(-1, runtime.Physics.Layers.NameToLayer("Field"));
+        Assert.Equal(0, runtime.Physics.Layers.NameToLayer("Default"));
+        Assert.Null(runtime.Physics.Layers.LayerToName(1));
         Assert.Equal(0.02f, runtime.World.Time.FixedDeltaTime);
     }
 
@@ -169,7 +169,7 @@ public sealed class EngineRuntimeTests : IDisposable
     public void AMissingContentFolderIsNamed()
     {
         var missing = Path.Combine(content.Root, "nowhere");
-        var ex = Assert.Throws<DirectoryNotFoundException>(() => EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = dataDir, ContentPath = missing }));
+        var ex = Assert.Throws<DirectoryNotFoundException>(() => EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = data.Path, ContentPath = missing }));
         Assert.Contains(missing, ex.Message);
     }
 }

@@ -46,20 +46,18 @@ public sealed class NavigationSurfaceInstallerTests : IDisposable
     [Fact]
     public void UnusableDataNamesTheAsset()
     {
-        var roots = Build("""{ "type": "NavigationSurfaceData", "fields": { "cellSize": 0 } }""");
-        var ex = Assert.Throws<InvalidDataException>(() => world.Add(roots[0]));
+        var ex = Assert.Throws<Ingot.Engine.Content.ContentException>(() => Build("""{ "type": "NavigationSurfaceData", "fields": { "cellSize": 0, "obstacles": [{ "kind": "Circle", "center": [2, 2] }] } }"""));
+        Assert.Equal("content/navigation/Yard.json", ex.File);
         Assert.Contains("'Yard'", ex.Message);
         Assert.Contains("cell size", ex.Message);
         Assert.Contains("no floors", ex.Message);
-        Assert.Null(world.TryGetService<NavigationSurface>());
+        Assert.Contains("positive finite radius", ex.Message);
     }
 
     [Fact]
-    public void AnInstallerWithoutDataNamesItsObject()
+    public void AnInstallerWithoutDataFailsTheSceneLoadNamingTheField()
     {
-        var roots = Build("""{ "type": "NavigationSurfaceData" }""", "{}");
-        var ex = Assert.Throws<InvalidDataException>(() => world.Add(roots[0]));
-        Assert.Contains("Navigation", ex.Message);
-        Assert.Contains("no surface data", ex.Message);
+        var ex = Assert.Throws<Ingot.Engine.Content.ContentException>(() => Build("""{ "type": "NavigationSurfaceData", "fields": { "floors": [{ "kind": "Rectangle", "center": [0, 0], "size": [4, 4] }] } }""", "{}"));
+        Assert.Equal(("content/scenes/Main.json", "$.objects[0].components[0].fields.surface"), (ex.File, ex.JsonPath));
     }
 }

@@ -10,7 +10,7 @@ public sealed class BodyCollisionTests
     [Fact]
     public void BallDroppedOnABallStacksOnItAndBothSleep()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         var log = new List<string>();
         var lower = scene.Ball("Lower", new Vector3(0, 1, 0));
@@ -33,7 +33,7 @@ public sealed class BodyCollisionTests
     [InlineData("bar")]
     public void BurstSpawnedAtOnePointSpreadsAndRestsWithoutDeepOverlaps(string kind)
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         var pieces = Burst(scene, kind, 30, throwRandomly: false);
 
@@ -56,7 +56,7 @@ public sealed class BodyCollisionTests
     [Fact]
     public void MovingBodyPushesARestingOne()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var log = new List<string>();
         scene.Ground().Friction = 0f;
         var resting = scene.Ball("Resting", new Vector3(0, 0.5f, 0)).AttachedRigidbody!;
@@ -85,9 +85,9 @@ public sealed class BodyCollisionTests
     [InlineData(true)]
     public void LayerMatrixDecidesWhetherBodiesMeet(bool ignore)
     {
-        using var scene = new PhysicsScene();
-        var ore = PhysicsLayers.Define("Ore");
-        PhysicsLayers.IgnoreLayerCollision(ore, ore, ignore);
+        var scene = new PhysicsScene();
+        var ore = scene.Layer("Ore");
+        scene.Physics.Layers.IgnoreLayerCollision(ore, ore, ignore);
         scene.Ground();
         var log = new List<string>();
         var lower = scene.Ball("Lower", new Vector3(0, 0.5f, 0));
@@ -107,7 +107,7 @@ public sealed class BodyCollisionTests
     {
         static List<Vector3> Run()
         {
-            using var scene = new PhysicsScene();
+            var scene = new PhysicsScene();
             scene.Ground();
             var pieces = Burst(scene, "coin", 30, throwRandomly: true);
             scene.Step(150);

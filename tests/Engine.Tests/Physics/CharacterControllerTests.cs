@@ -8,7 +8,7 @@ public sealed class CharacterControllerTests
 {
     private static (CharacterController Controller, Walker Walker) Player(PhysicsScene scene, Vector3 feet)
     {
-        var obj = scene.Object("Player", feet, PhysicsLayers.NameToLayer("Player"));
+        var obj = scene.Object("Player", feet, scene.Layer("Player"));
         var controller = obj.AddComponent<CharacterController>();
         controller.Center = new Vector3(0, 1, 0);
         var walker = obj.AddComponent<Walker>();
@@ -19,7 +19,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void StandsOnTheGroundAndWalksAtTheGivenSpeed()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         var (controller, walker) = Player(scene, new Vector3(0, 0.5f, 0));
         scene.Step(20);
@@ -38,7 +38,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void SlidesAlongAWall()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         scene.Box("Wall", new Vector3(0, 1, 2.5f), new Vector3(40, 2, 1));
         var (controller, walker) = Player(scene, Vector3.Zero);
@@ -61,7 +61,7 @@ public sealed class CharacterControllerTests
     [InlineData(1.2f, false)]
     public void ClimbsStepsUpToTheStepOffset(float height, bool climbs)
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         scene.Box("Step", new Vector3(4, height / 2, 0), new Vector3(4, height, 10));
         var (controller, walker) = Player(scene, Vector3.Zero);
@@ -86,7 +86,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void FollowsStepsDownButFallsOffALedge()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
         scene.Box("Stair", new Vector3(-1.5f, 0.1f, 0), new Vector3(3, 0.2f, 6));
         var (controller, walker) = Player(scene, new Vector3(-2, 0.2f, 0));
@@ -113,7 +113,7 @@ public sealed class CharacterControllerTests
     {
         float ClimbOn(float angle)
         {
-            using var scene = new PhysicsScene();
+            var scene = new PhysicsScene();
             scene.Ground();
             var ramp = scene.Box("Ramp", new Vector3(5, 0, 0), new Vector3(8, 0.5f, 6));
             ramp.Transform.Rotation = QuaternionEx.FromEulerDegrees(new Vector3(0, 0, angle));
@@ -133,7 +133,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void SwitchedOffItTeleportsWithTheTransform()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         var (controller, walker) = Player(scene, Vector3.Zero);
         scene.Step(5);
@@ -152,7 +152,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void BlockedByOtherControllersAndBodiesButNotByTriggers()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         scene.Box("Zone", new Vector3(2, 1, 0), new Vector3(1, 2, 4), trigger: true);
         scene.Box("Crate", new Vector3(5, 1, 0), new Vector3(1, 2, 4)).SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
@@ -167,7 +167,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void CarriedCollidersDoNotBlockTheirCarrier()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         var (controller, walker) = Player(scene, Vector3.Zero);
         var carried = scene.World.CreateObject("Ore", controller.Transform);

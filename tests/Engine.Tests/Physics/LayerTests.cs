@@ -6,29 +6,44 @@ namespace Ingot.Engine.Tests.Physics;
 public sealed class LayerTests
 {
     [Fact]
-    public void MasksAreBuiltFromLayerNames()
+    public void ANewTableHasOnlyTheDefaultLayerAndContentCanAddLayers()
     {
-        PhysicsLayers.Reset();
+        var layers = new PhysicsLayers();
+
+        Assert.Equal(0, layers.NameToLayer("Default"));
+        Assert.Null(layers.LayerToName(1));
+        var lava = layers.Define("Lava");
+        Assert.Equal(1, lava);
+        Assert.Equal(lava, layers.Define("Lava"));
+        Assert.Equal(1 << 1, layers.GetMask("Lava"));
+    }
+
+    [Fact]
+    public void MasksAreBuiltFromTheCurrentWorldsLayerNames()
+    {
+        var scene = new PhysicsScene();
+        scene.Layer("Player");
+        scene.Layer("Ore");
 
         Assert.Equal((1 << 2) | (1 << 1), LayerMask.GetMask("Ore", "Player"));
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
-        Assert.Equal("ProjectileBarrier", LayerMask.LayerToName(6));
+        Assert.Equal("Ore", LayerMask.LayerToName(2));
         Assert.Equal(-1, LayerMask.NameToLayer("Lava"));
         var ex = Assert.Throws<ArgumentException>(() => LayerMask.GetMask("Ore", "Lava"));
         Assert.Contains("'Lava'", ex.Message);
     }
 
     [Fact]
-    public void ContentCanAddLayers()
+    public void EachWorldKeepsItsOwnTable()
     {
-        PhysicsLayers.Reset();
+        var first = new PhysicsScene();
+        var second = new PhysicsScene();
 
-        var lava = PhysicsLayers.Define("Lava");
+        first.Physics.Layers.SetName(4, "Lava");
+        first.Physics.Layers.IgnoreLayerCollision(0, 4);
 
-        Assert.Equal(7, lava);
-        Assert.Equal(lava, PhysicsLayers.Define("Lava"));
-        Assert.Equal(1 << 7, LayerMask.GetMask("Lava"));
-        PhysicsLayers.Reset();
+        Assert.Equal(-1, second.Physics.Layers.NameToLayer("Lava"));
+        Assert.True(second.Physics.Layers.Collide(0, 4));
     }
 
     [Fact]
@@ -37,17 +52,20 @@ public sealed class LayerTests
         const string json = """
             { "Layers": ["Default", "Player", "", "Ore"], "IgnoredPairs": [ { "First": "Player", "Second": "Ore" } ] }
             """;
+        var layers = new PhysicsLayers();
+        layers.SetName(7, "Stale");
+        layers.IgnoreLayerCollision(0, 0);
 
-        PhysicsLayerSettings.FromJson(json, "layers.json").Apply("layers.json");
+        PhysicsLayerSettings.FromJson(json, "layers.json").Apply(layers, "layers.json");
 
-        Assert.Equal(3, PhysicsLayers.NameToLayer("Ore"));
-        Assert.Null(PhysicsLayers.LayerToName(2));
-        Assert.Equal(-1, PhysicsLayers.NameToLayer("OreZone"));
-        Assert.False(PhysicsLayers.Collide(1, 3));
-        Assert.False(PhysicsLayers.Collide(3, 1));
-        Assert.True(PhysicsLayers.Collide(0, 3));
-        Assert.True(PhysicsLayers.Collide(3, 3));
-        PhysicsLayers.Reset();
+        Assert.Equal(3, layers.NameToLayer("Ore"));
+        Assert.Null(layers.LayerToName(2));
+        Assert.Equal(-1, layers.NameToLayer("Stale"));
+        Assert.False(layers.Collide(1, 3));
+        Assert.False(layers.Collide(3, 1));
+        Assert.True(layers.Collide(0, 3));
+        Assert.True(layers.Collide(3, 3));
+        Assert.True(layers.Collide(0, 0));
     }
 
     [Theory]
@@ -57,25 +75,22 @@ public sealed class LayerTests
     [InlineData("null", "empty")]
     public void BadSettingsNameTheFileAndTheFault(string json, string fault)
     {
-        PhysicsLayers.Reset();
-
         var ex = Assert.Throws<InvalidDataException>(() => PhysicsLayerSettings.FromJson(json, "content/layers.json"));
 
         Assert.StartsWith("content/layers.json: ", ex.Message);
         Assert.Contains(fault, ex.Message);
-        Assert.Equal(2, PhysicsLayers.NameToLayer("Ore"));
     }
 
     [Fact]
     public void IgnoredLayerPairsHaveNoTriggerContacts()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var log = new List<string>();
-        var zone = scene.Box("Zone", Vector3.Zero, Vector3.One, trigger: true, layer: PhysicsLayers.NameToLayer("OreZone"));
+        var zone = scene.Box("Zone", Vector3.Zero, Vector3.One, trigger: true, layer: scene.Layer("OreZone"));
         zone.SceneObject.AddComponent<ContactRecorder>().Log = log;
         var ball = scene.Ball("Ball", Vector3.Zero, kinematic: true);
-        ball.SceneObject.Layer = PhysicsLayers.NameToLayer("Player");
-        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.NameToLayer("OreZone"), PhysicsLayers.NameToLayer("Player"));
+        ball.SceneObject.Layer = scene.Layer("Player");
+        scene.Physics.Layers.IgnoreLayerCollision(scene.Layer("OreZone"), scene.Layer("Player"));
 
         scene.Step(2);
 

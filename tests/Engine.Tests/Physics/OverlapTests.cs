@@ -8,7 +8,8 @@ public sealed class OverlapTests
     private static PhysicsScene SceneWithShapes()
     {
         var scene = new PhysicsScene();
-        var stencil = PhysicsLayers.NameToLayer("SwordStencil");
+        var stencil = scene.Layer("SwordStencil");
+        scene.Layer("SwordForm");
         scene.Box("Stencil", new Vector3(0, 0, 0), new Vector3(2, 0.1f, 1), layer: stencil);
         scene.Object("Ball", new Vector3(3, 0, 0)).AddComponent<SphereCollider>();
         var capsule = scene.Object("Capsule", new Vector3(-3, 0, 0)).AddComponent<CapsuleCollider>();
@@ -30,7 +31,7 @@ public sealed class OverlapTests
     [InlineData(1.7f, 0f, 0f, 0.9f, "Stencil,Ball")]
     public void SphereOverlapFindsTheShapesItReaches(float x, float y, float z, float radius, string expected)
     {
-        using var scene = SceneWithShapes();
+        var scene = SceneWithShapes();
         var results = new List<Collider>();
 
         var count = scene.Physics.OverlapSphere(new Vector3(x, y, z), radius, results);
@@ -43,7 +44,7 @@ public sealed class OverlapTests
     [Fact]
     public void MaskAndTriggerChoiceFilterOverlaps()
     {
-        using var scene = SceneWithShapes();
+        var scene = SceneWithShapes();
         var stencilMask = LayerMask.GetMask("SwordStencil");
 
         Assert.True(scene.Physics.CheckSphere(new Vector3(0.5f, 0, 0), 0.005f, stencilMask));
@@ -56,7 +57,7 @@ public sealed class OverlapTests
     [Fact]
     public void BufferFormStopsAtTheBufferLength()
     {
-        using var scene = SceneWithShapes();
+        var scene = SceneWithShapes();
         var buffer = new Collider[1];
 
         var count = scene.Physics.OverlapSphere(new Vector3(1.7f, 0, 0), 0.9f, buffer);
@@ -68,7 +69,7 @@ public sealed class OverlapTests
     [Fact]
     public void SphereOverlapsMeshTriangles()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var mesh = scene.Object("Mesh", Vector3.Zero).AddComponent<MeshCollider>();
         mesh.Shape = new MeshColliderShape([new(0, 0, 0), new(1, 0, 0), new(0, 0, 1)], [0, 1, 2]);
 

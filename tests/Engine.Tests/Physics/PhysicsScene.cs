@@ -4,17 +4,19 @@ using Ingot.Engine.Physics;
 namespace Ingot.Engine.Tests.Physics;
 
 /// <summary>A world with helpers to place colliders and run whole physics steps.</summary>
-internal sealed class PhysicsScene : IDisposable
+internal sealed class PhysicsScene
 {
     public PhysicsScene()
     {
-        PhysicsLayers.Reset();
         World = new World { RethrowHookErrors = true };
         Physics = PhysicsWorld.For(World);
     }
 
     public World World { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The index of the named layer in this world's table, added when it is not there yet.</summary>
+    public int Layer(string name) => Physics.Layers.Define(name);
 
     public SceneObject Object(string name, Vector3 position, int layer = 0)
     {
@@ -49,6 +51,4 @@ internal sealed class PhysicsScene : IDisposable
         var target = World.Time.FixedTime + steps * World.Time.FixedDeltaTime - World.Time.FixedDeltaTime * 0.5f;
         while (World.Time.FixedTime < target) World.Step(World.Time.FixedDeltaTime);
     }
-
-    public void Dispose() => PhysicsLayers.Reset();
 }

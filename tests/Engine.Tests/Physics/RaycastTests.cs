@@ -32,7 +32,7 @@ public sealed class RaycastTests
     [InlineData(0.99f, 0.2f, 0.995f, 0.6f)]
     public void DownwardRayOnQuadGivesInterpolatedTextureCoordinate(float x, float z, float u, float v)
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
 
         Assert.True(scene.Physics.Raycast(new Vector3(x, 6, z), -Vector3.UnitY, out var hit, 10f));
@@ -51,7 +51,7 @@ public sealed class RaycastTests
     [InlineData(0f, -1.5f)]
     public void RayBesideTheQuadMisses(float x, float z)
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
 
         Assert.False(scene.Physics.Raycast(new Vector3(x, 6, z), -Vector3.UnitY, out _, 10f));
@@ -60,7 +60,7 @@ public sealed class RaycastTests
     [Fact]
     public void RayShorterThanTheDistanceMisses()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
 
         Assert.False(scene.Physics.Raycast(new Vector3(0, 6, 0), -Vector3.UnitY, out _, 4.9f));
@@ -72,7 +72,7 @@ public sealed class RaycastTests
     [InlineData(10.2f, 0.4f)]
     public void QuadFollowsPositionRotationAndScale(float x, float z)
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var mesh = AddQuad(scene, new Vector3(10, 1, 0), QuaternionEx.FromEulerDegrees(new Vector3(0, 90, 0)), new Vector3(2, 1, 2));
         var local = mesh.Transform.InverseTransformPoint(new Vector3(x, 1, z));
 
@@ -86,7 +86,7 @@ public sealed class RaycastTests
     [Fact]
     public void RayFromBelowHitsTheBackWithNormalFacingTheRay()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
 
         Assert.True(scene.Physics.Raycast(new Vector3(0.5f, -2, 0.5f), Vector3.UnitY, out var hit, 10f));
@@ -99,7 +99,7 @@ public sealed class RaycastTests
     [Fact]
     public void MovingTheColliderIsSeenInTheNextFrame()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var mesh = AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
         scene.Step();
 
@@ -118,7 +118,7 @@ public sealed class RaycastTests
     [InlineData("capsule", 4f, 0f, 1f, 0f)]
     public void PrimitivesReportDistanceAndNormal(string kind, float distance, float nx, float ny, float nz)
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var obj = scene.Object(kind, Vector3.Zero);
         switch (kind)
         {
@@ -137,7 +137,7 @@ public sealed class RaycastTests
     [Fact]
     public void SideHitsOnRotatedAndScaledBox()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var box = scene.Box("Box", new Vector3(0, 0, 0), new Vector3(1, 1, 1));
         box.Transform.LocalScale = new Vector3(4, 1, 1);
         box.Transform.Rotation = QuaternionEx.FromEulerDegrees(new Vector3(0, 90, 0));
@@ -153,7 +153,7 @@ public sealed class RaycastTests
     [Fact]
     public void RayStartingInsideASolidShapeDoesNotHitIt()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Box("Box", Vector3.Zero, new Vector3(2, 2, 2));
 
         Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 10f));
@@ -162,9 +162,10 @@ public sealed class RaycastTests
     [Fact]
     public void LayerMaskAndTriggerChoiceFilterHits()
     {
-        using var scene = new PhysicsScene();
-        var ore = PhysicsLayers.NameToLayer("Ore");
-        var zone = PhysicsLayers.NameToLayer("OreZone");
+        var scene = new PhysicsScene();
+        var ore = scene.Layer("Ore");
+        var zone = scene.Layer("OreZone");
+        scene.Layer("Player");
         scene.Box("Trigger", new Vector3(0, 3, 0), Vector3.One, trigger: true, layer: zone);
         scene.Box("OreBox", new Vector3(0, 2, 0), Vector3.One, layer: ore);
         AddQuad(scene, Vector3.Zero, Quaternion.Identity, Vector3.One, zone);
@@ -182,7 +183,7 @@ public sealed class RaycastTests
     [Fact]
     public void RaycastAllListsEveryHitNearestFirst()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Box("Low", new Vector3(0, 0, 0), Vector3.One);
         scene.Box("High", new Vector3(0, 4, 0), Vector3.One, trigger: true);
         scene.Box("Middle", new Vector3(0, 2, 0), Vector3.One);
@@ -199,7 +200,7 @@ public sealed class RaycastTests
     [Fact]
     public void DisabledAndInactiveCollidersAreNotHit()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var box = scene.Box("Box", Vector3.Zero, Vector3.One);
         var from = new Vector3(0, 5, 0);
 

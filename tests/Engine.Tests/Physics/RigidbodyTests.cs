@@ -9,7 +9,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void DroppedBallLandsOnTheGroundAndSleeps()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         var ball = scene.Ball("Ball", new Vector3(0, 3, 0), 0.5f);
         var body = ball.AttachedRigidbody!;
@@ -27,7 +27,7 @@ public sealed class RigidbodyTests
     {
         float Peak(float bounciness)
         {
-            using var scene = new PhysicsScene();
+            var scene = new PhysicsScene();
             scene.Ground().Bounciness = bounciness;
             var ball = scene.Ball("Ball", new Vector3(0, 2.5f, 0), 0.5f);
             ball.Bounciness = bounciness;
@@ -53,7 +53,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void ThrownBoxTumblesAndLiesFlat()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Ground();
         var obj = scene.Object("Ore", new Vector3(0, 1.5f, 0));
         obj.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
@@ -74,7 +74,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void BurstOfCoinsLandsOnAMeshGround()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var ground = scene.Object("Ground", Vector3.Zero).AddComponent<MeshCollider>();
         ground.Shape = new MeshColliderShape(
             [new(-20, 0, -20), new(20, 0, -20), new(20, 0, 20), new(-20, 0, 20)], [0, 2, 1, 0, 3, 2]);
@@ -104,7 +104,7 @@ public sealed class RigidbodyTests
     {
         static List<Vector3> Run()
         {
-            using var scene = new PhysicsScene();
+            var scene = new PhysicsScene();
             scene.Ground();
             var bodies = new List<Rigidbody>();
             for (var i = 0; i < 20; i++)
@@ -126,7 +126,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void KinematicBodyStaysAndMovesOnlyWhereItIsPut()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var ball = scene.Ball("Ball", new Vector3(0, 3, 0), kinematic: true);
         var body = ball.AttachedRigidbody!;
 
@@ -144,7 +144,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void ImpulseAndForceChangeVelocityByMass()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         scene.Physics.Gravity = Vector3.Zero;
         var body = scene.Ball("Ball", Vector3.Zero).AttachedRigidbody!;
         body.Mass = 2f;
@@ -160,7 +160,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void SleepingBodyWakesWhenPushedOrItsGroundGoes()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var ground = scene.Ground();
         var body = scene.Ball("Ball", new Vector3(0, 0.5f, 0)).AttachedRigidbody!;
         scene.Step(60);

@@ -34,7 +34,7 @@ public sealed class ShapeOverlapTests
     [MemberData(nameof(Cases))]
     public void TriggerOverlapStartsAtTheTouchingDistance(string zoneKind, string visitorKind, float x, bool touches)
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var zone = Add(scene, "Zone", zoneKind, Vector3.Zero);
         zone.IsTrigger = true;
         var visitor = Add(scene, "Visitor", visitorKind, new Vector3(x, 0, 0));
@@ -48,7 +48,7 @@ public sealed class ShapeOverlapTests
     [Fact]
     public void ChildCollidersOfABodyReportToTheBodyObjectToo()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var log = new List<string>();
         scene.Box("Zone", Vector3.Zero, Vector3.One, trigger: true);
         var body = scene.Object("Cart", new Vector3(0, 0, 0));
@@ -66,7 +66,7 @@ public sealed class ShapeOverlapTests
     [Fact]
     public void ColliderWithoutAShapeIsNeverHitAndTouchesNothing()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var zone = scene.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
         var plain = scene.Object("Plain", Vector3.Zero).AddComponent<PlainCollider>();
         plain.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;

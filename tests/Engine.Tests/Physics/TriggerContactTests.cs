@@ -24,7 +24,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void EnterAndExitReachBothObjects()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         Zone(scene, "Zone", Vector3.Zero);
         var ball = Visitor(scene, "Ball", new Vector3(5, 0, 0));
         scene.Step();
@@ -47,7 +47,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void DisablingDropsContactsSilentlyAndEnablingEntersAgain()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var zone = Zone(scene, "Zone", Vector3.Zero);
         var ball = Visitor(scene, "Ball", Vector3.Zero);
         scene.Step();
@@ -73,7 +73,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void DisablingInsideAReportDropsTheRestOfThatPair()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var zone = Zone(scene, "Zone", Vector3.Zero);
         var ball = Visitor(scene, "Ball", Vector3.Zero);
         zone.SceneObject.AddComponent<DisableOnEnter>().Target = zone;
@@ -88,7 +88,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void DestroyingAnObjectReportsNoExit()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         Zone(scene, "Zone", Vector3.Zero);
         var ball = Visitor(scene, "Ball", Vector3.Zero);
         var other = Visitor(scene, "Other", new Vector3(0.5f, 0, 0));
@@ -106,7 +106,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void ReportsFollowColliderIdsExitsBeforeEntries()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         Zone(scene, "A", new Vector3(0, 0, 0));
         Zone(scene, "B", new Vector3(10, 0, 0));
         var first = Visitor(scene, "First", new Vector3(0, 0, 0));
@@ -128,7 +128,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void StaticCollidersWithoutBodyOrControllerDoNotTouch()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         Zone(scene, "Zone", Vector3.Zero);
         var box = scene.Box("Crate", Vector3.Zero, Vector3.One);
         box.SceneObject.AddComponent<ContactRecorder>().Log = log;
@@ -145,7 +145,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void FallingBodyReportsCollisionWithTheGround()
     {
-        using var scene = new PhysicsScene();
+        var scene = new PhysicsScene();
         var ground = scene.Ground();
         ground.SceneObject.AddComponent<ContactRecorder>().Log = log;
         var ball = scene.Ball("Ball", new Vector3(0, 1, 0), 0.25f);

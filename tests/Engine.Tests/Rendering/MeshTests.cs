@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 
 namespace Ingot.Engine.Tests.Rendering;
@@ -24,7 +25,7 @@ public sealed class MeshTests
         var mesh = new Mesh();
         mesh.SetGeometry(triangle, [0, 1, 2]);
         Assert.All(mesh.Normals, n => Assert.Equal(-Vector3.UnitZ, n));
-        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(1, 1, 0)), mesh.Bounds);
+        Assert.Equal(Bounds.FromMinMax(Vector3.Zero, new Vector3(1, 1, 0)), mesh.Bounds);
     }
 
     [Fact]

@@ -73,17 +73,11 @@ public class JsonTests
     [Fact]
     public void ReadFileNamesTheFileInErrors()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"ingot-json-{Guid.NewGuid():N}.json");
-        File.WriteAllText(path, "{ \"Kind\": ");
-        try
-        {
-            var error = Assert.Throws<JsonDataException>(() => Json.ReadFile<JsonFixture>(path));
-            Assert.Contains(path, error.Message);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        using var folder = new TempFolder();
+        var path = folder.Write("broken.json", "{ \"Kind\": ");
+
+        var error = Assert.Throws<JsonDataException>(() => Json.ReadFile<JsonFixture>(path));
+        Assert.Contains(path, error.Message);
     }
 
     [Fact]

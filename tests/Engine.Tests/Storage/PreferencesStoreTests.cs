@@ -8,7 +8,7 @@ public sealed class PreferencesStoreTests : IDisposable
 {
     private const string CORRUPT_NAME = "prefs.json.corrupt-20261222-210455";
 
-    private readonly TempDirectory dir = new();
+    private readonly TempFolder dir = new();
 
     public void Dispose() => dir.Dispose();
 

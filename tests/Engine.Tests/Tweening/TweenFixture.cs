@@ -13,7 +13,7 @@ internal sealed class TweenFixture
     {
         World = new World(seed: 7) { RethrowHookErrors = true };
         Host = new HeadlessHost(World, FRAME);
-        Tweens = TweenSystem.Of(World);
+        Tweens = TweenSystem.For(World);
     }
 
     public World World { get; }

@@ -17,7 +17,7 @@ public class UIDrawingTests
     [Fact]
     public void FillParametersAndTextureReachTheDrawCommand()
     {
-        var ui = new UIFixture(540, 960);
+        var ui = new HeadlessScene(540, 960);
         var texture = new BlankTexture();
         var image = ui.ImageAt("Timer", 100, 200, 300, 300, color: new Color(1, 0.5f, 0.25f));
         image.Texture = texture;
@@ -43,7 +43,7 @@ public class UIDrawingTests
     [Fact]
     public void FillAmountIsClampedToOne()
     {
-        var image = new UIFixture().ImageAt("Bar", 0, 0, 10, 10);
+        var image = new HeadlessScene().ImageAt("Bar", 0, 0, 10, 10);
 
         image.FillAmount = 1.7f;
 
@@ -53,7 +53,7 @@ public class UIDrawingTests
     [Fact]
     public void GreyOutDrainsTheColourTowardItsGreyAndTellsTheRenderer()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var image = ui.ImageAt("Icon", 0, 0, 10, 10, color: new Color(1, 0, 0, 0.8f));
         image.GreyOut = 1f;
         ui.Frame();
@@ -80,7 +80,7 @@ public class UIDrawingTests
     [Fact]
     public void NestedGroupsMultiplyAlphaAndZeroHidesTheSubtree()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var outer = ui.ImageAt("Outer", 0, 0, 500, 500, color: new Color(1, 1, 1, 0.8f));
         var inner = ui.ImageAt("Inner", 10, 10, 100, 100, outer.Transform);
         var outerGroup = outer.SceneObject.AddComponent<UIGroup>();
@@ -104,7 +104,7 @@ public class UIDrawingTests
     [Fact]
     public void CommandsRunBackToFrontAcrossCanvasesAndSiblings()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var top = ui.World.CreateObject("Top").AddComponent<UICanvas>();
         top.SortOrder = 10;
         ui.ImageAt("Popup", 0, 0, 10, 10, top.Transform, new Color(0, 0, 1));
@@ -120,7 +120,7 @@ public class UIDrawingTests
     [Fact]
     public void TextScalesWithTheCanvasAndCarriesItsLook()
     {
-        var ui = new UIFixture(540, 960);
+        var ui = new HeadlessScene(540, 960);
         var rect = ui.Element("Price", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(400, 100), new(100, 100));
         var text = rect.SceneObject.AddComponent<UIText>();
         text.Text = "120";
@@ -148,7 +148,7 @@ public class UIDrawingTests
     [Fact]
     public void RotatedElementDrawsWithRotationAboutItsPivot()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var rect = ui.Element("Needle", null, Vector2.Zero, Vector2.Zero, new(0.5f, 1f), new(40, 200), new(120, 300));
         var image = rect.SceneObject.AddComponent<Image>();
         image.Transform.LocalEulerAngles = new Vector3(0, 0, -30);
@@ -164,7 +164,7 @@ public class UIDrawingTests
     [Fact]
     public void DrawListIsAServiceRebuiltEachFrame()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var image = ui.ImageAt("A", 0, 0, 10, 10);
         ui.Frame();
         Assert.Single(ui.Commands());
@@ -174,13 +174,13 @@ public class UIDrawingTests
 
         Assert.Empty(ui.Commands());
         Assert.Same(ui.DrawList, ui.World.GetService<UIDrawList>());
-        Assert.Same(ui.UI, UISystem.Install(ui.World));
+        Assert.Same(ui.UI, UISystem.For(ui.World));
     }
 
     [Fact]
     public void NestedCanvasDrawsByItsOwnOrderAndHidesItsSubtreeWhenDisabled()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var panel = ui.ImageAt("Panel", 0, 0, 10, 10, color: new Color(1, 0, 0));
         var nested = ui.World.CreateObject("Overlay", panel.Transform).AddComponent<UICanvas>();
         nested.SortOrder = -1;
@@ -205,7 +205,7 @@ public class UIDrawingTests
         rect.Stretch();
         rect.SceneObject.AddComponent<Image>();
 
-        UISystem.Install(world);
+        UISystem.For(world);
         world.Step(1f / 60f);
 
         var c = Assert.Single(world.GetService<UIDrawList>().Commands.ToArray());
@@ -215,7 +215,7 @@ public class UIDrawingTests
     [Fact]
     public void TemplateCopyKeepsLayoutLooksAndItsOwnTarget()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var template = ui.ButtonAt("Template", 100, 200, 300, 120, color: new Color(0, 1, 0));
         template.PressedColor = new Color(1, 0, 0);
         ui.Frame();

@@ -8,7 +8,7 @@ namespace Ingot.Engine.Tests.UI;
 public class UILayoutTests
 {
     /// <summary>Element shapes on the 1080 × 1920 reference canvas.</summary>
-    private static RectTransform Make(UIFixture ui, string shape) => shape switch
+    private static RectTransform Make(HeadlessScene ui, string shape) => shape switch
     {
         // 200 × 100 box 50 right and 20 down from the top-left corner.
         "TopLeft" => ui.Element(shape, null, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(200, 100), new(50, 20)),
@@ -21,7 +21,7 @@ public class UILayoutTests
         _ => throw new ArgumentException(shape),
     };
 
-    private static RectTransform Stretched(UIFixture ui, string name)
+    private static RectTransform Stretched(HeadlessScene ui, string name)
     {
         var rect = ui.Element(name, null, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         rect.OffsetMin = new(10, 20);
@@ -58,7 +58,7 @@ public class UILayoutTests
     [InlineData(2160, 1920, 0.5f, "TopLeft", 70.7107, 28.2843, 282.8427, 141.4214)]
     public void AnchoredAndStretchedRectanglesFollowWindowAndMatch(int width, int height, float match, string shape, float x, float y, float w, float h)
     {
-        var ui = new UIFixture(width, height, match);
+        var ui = new HeadlessScene(width, height, match);
         var rect = Make(ui, shape);
 
         ui.Frame();
@@ -69,7 +69,7 @@ public class UILayoutTests
     [Fact]
     public void WindowResizeRelaysOutNextFrame()
     {
-        var ui = new UIFixture(1080, 1920);
+        var ui = new HeadlessScene(1080, 1920);
         var rect = Make(ui, "BottomRight");
         ui.Frame();
         ui.World.Screen.Width = 540;
@@ -83,7 +83,7 @@ public class UILayoutTests
     [Fact]
     public void ParentScaleAndRotationCarryChildrenAboutThePivot()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var center = new Vector2(0.5f, 0.5f);
         var parent = ui.Element("Parent", null, center, center, center, new(200, 100), Vector2.Zero);
         var child = ui.Element("Child", parent.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(50, 20), new(10, 10));
@@ -106,7 +106,7 @@ public class UILayoutTests
     [Fact]
     public void HitTestFollowsRotation()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var center = new Vector2(0.5f, 0.5f);
         var wide = ui.Element("Wide", null, center, center, center, new(200, 100), Vector2.Zero);
         ui.Frame();
@@ -123,7 +123,7 @@ public class UILayoutTests
     [Fact]
     public void SetScreenPositionPutsThePivotUnderTheScreenPointAtAnyScale()
     {
-        var ui = new UIFixture(540, 960);
+        var ui = new HeadlessScene(540, 960);
         var center = new Vector2(0.5f, 0.5f);
         var area = ui.Element("Area", null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         var stick = ui.Element("Stick", area.Transform, center, center, center, new(120, 120), Vector2.Zero);
@@ -140,7 +140,7 @@ public class UILayoutTests
     [Fact]
     public void OffsetsAndSizeDeltaDescribeTheSameRectangle()
     {
-        var ui = new UIFixture();
+        var ui = new HeadlessScene();
         var rect = ui.Element("R", null, new(0.2f, 0.1f), new(0.6f, 0.3f), new(0.25f, 0.75f), Vector2.Zero, Vector2.Zero);
         rect.OffsetMin = new(5, 7);
         rect.OffsetMax = new(-11, 13);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ingot.Engine.Logging;
+using Ingot.Engine.Mathematics;
 using Ingot.Engine.UI;
 
 namespace Ingot.Engine.Tests.UI;
@@ -7,14 +8,18 @@ namespace Ingot.Engine.Tests.UI;
 /// <summary>A HUD button over a full-screen touch area, as on the joystick screen.</summary>
 public class UIPointerRoutingTests
 {
-    private readonly UIFixture ui = new();
+    private readonly HeadlessScene ui = new();
     private readonly RelayRecorder area;
     private readonly Button button;
     private int clicks;
 
     public UIPointerRoutingTests()
     {
-        area = ui.FullScreenRelay();
+        // A transparent touch area over the whole canvas, drawn first so the button lies on top of it.
+        var touchArea = ui.FullScreenElement("TouchArea");
+        touchArea.Transform.SetSiblingIndex(0);
+        touchArea.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        area = new RelayRecorder(touchArea.SceneObject.AddComponent<PointerEventRelay>());
         button = ui.ButtonAt("Button", 800, 100, 200, 100);
         button.AddListener(() => clicks++);
         ui.Frame();

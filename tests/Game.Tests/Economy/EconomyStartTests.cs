@@ -11,17 +11,17 @@ namespace Ingot.Game.Tests.Economy;
 /// <summary>The economy and settings systems started by the bootstrap: injected data and screens, first launch from configuration.</summary>
 public sealed class EconomyStartTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ingot-economy-start-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Fact]
     public void A_first_launch_shows_the_start_money_and_the_systems_work_on_the_injected_data()
     {
-        var scene = new FrameworkScene(_folder);
+        var scene = new FrameworkScene(_folder.Path);
         var haptics = new RecordingHaptics();
         scene.World.AddService<IHapticsPlayer>(haptics);
         new ConfigsRepository([TestContent.LoadAsset<MoneyConfig>("""{ "type": "MoneyConfig", "fields": { "startMoneyCount": 40 } }""")]).Enable();

@@ -9,14 +9,14 @@ namespace Ingot.Game.Tests.Economy;
 
 public sealed class ItemsDemoTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ingot-demo-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
     private readonly PreferencesStore _store;
 
-    public ItemsDemoTests() => _store = PreferencesStore.InDataDirectory(_folder);
+    public ItemsDemoTests() => _store = PreferencesStore.InDataDirectory(_folder.Path);
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private (World world, HeadlessHost host, ItemsDemo demo, Button stone, Button wood, Button craft) Scene()

@@ -13,21 +13,9 @@ internal static class TestContent
     /// <summary>Each file is a path below the content folder without ".json", and its text.</summary>
     public static ContentLibrary LoadFiles(params (string path, string json)[] files)
     {
-        var root = Path.Combine(Path.GetTempPath(), "ingot-game-tests-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            foreach (var (path, json) in files)
-            {
-                var file = Path.Combine(root, path + ".json");
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllText(file, json);
-            }
-            return Load(root);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        using var root = new TempFolder();
+        foreach (var (path, json) in files) root.Write(path + ".json", json);
+        return Load(root.Path);
     }
 
     public static ContentLibrary Load(string root) => ContentLibrary.Load(root, new ContentTypes(typeof(Wallet).Assembly));

@@ -7,16 +7,14 @@ namespace Ingot.Game.Tests.Framework;
 
 /// <summary>
 /// A scene with the framework's start-up objects (bootstrap with the state, player-data and injection installers,
-/// UI manager) built detached; <see cref="Start"/> adds it to a world and runs the first frame.
+/// UI manager) built detached; <see cref="Start"/> adds it to the headless scene's world and runs the first frame.
 /// </summary>
-public sealed class FrameworkScene
+internal sealed class FrameworkScene
 {
     private readonly List<SceneObject> roots = [];
 
     public FrameworkScene(string dataDirectory)
     {
-        World = new World { RethrowHookErrors = true };
-        Host = new HeadlessHost(World);
         Preferences = PreferencesStore.InDataDirectory(dataDirectory);
         World.AddService(Preferences);
 
@@ -30,8 +28,9 @@ public sealed class FrameworkScene
         UIRoot.AddComponent<UIManager>();
     }
 
-    public World World { get; }
-    public HeadlessHost Host { get; }
+    public HeadlessScene Headless { get; } = new();
+    public World World => Headless.World;
+    public HeadlessHost Host => Headless.Host;
     public PreferencesStore Preferences { get; }
     public CallRecorder Recorder { get; } = new();
     public GameConfig Config { get; } = new() { Name = "GameConfig" };

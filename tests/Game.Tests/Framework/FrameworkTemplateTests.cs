@@ -17,7 +17,6 @@ public sealed class FrameworkTemplateTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        PhysicsLayers.Reset();
         folder.Dispose();
     }
 

@@ -5,7 +5,7 @@ public sealed class RunContainer
 {
     public ConfiguredMember? Configured;
     public List<int>? Unbuildable;
-    private ConfiguredMember? hidden;
+    private ConfiguredMember? hidden = null;
 
     public ConfiguredMember? Hidden => hidden;
 }

@@ -28,13 +28,23 @@ public sealed class ShippedConfigurationTests
     {
         var content = TestContent.LoadFiles(
             ("configs/ConfigsRepository", """{ "type": "ConfigsRepository", "fields": { "configs": ["MoneyConfig"] } }"""),
-            ("configs/MoneyConfig", """{ "type": "MoneyConfig" }"""),
-            ("configs/StrayEase", """{ "type": "EaseExtensionsConfig" }"""));
+            ("configs/MoneyConfig", """{ "type": "MoneyConfig", "fields": { "startMoneyCount": 0 } }"""),
+            ("configs/StrayEase", """{ "type": "EaseExtensionsConfig", "fields": { "easeExtensions": [] } }"""));
 
         var error = Assert.Throws<InvalidOperationException>(() => content.Get<ConfigsRepository>("ConfigsRepository").Verify(content.Assets));
 
         Assert.Contains("'StrayEase'", error.Message);
-        Assert.Null(content.Get<EaseExtensionsConfig>("StrayEase").EaseExtensions);
+    }
+
+    [Fact]
+    public void AnEmptyEntryInTheRepositoryFailsTheLoadNamingTheFileAndTheEntry()
+    {
+        var error = Assert.Throws<ContentException>(() => TestContent.LoadFiles(
+            ("configs/ConfigsRepository", """{ "type": "ConfigsRepository", "fields": { "configs": ["MoneyConfig", null] } }"""),
+            ("configs/MoneyConfig", """{ "type": "MoneyConfig", "fields": { "startMoneyCount": 0 } }""")));
+
+        Assert.EndsWith("configs/ConfigsRepository.json", error.File);
+        Assert.Contains("entry 1 of configs is null", error.Message);
     }
 
     [Fact]
@@ -42,7 +52,8 @@ public sealed class ShippedConfigurationTests
     {
         const string json = """
             { "type": "EaseExtensionsConfig", "fields": { "easeExtensions": [
-              { "easeExtensionType": "EaseInCubicOutBack" }, { "easeExtensionType": "EaseInCubicOutBack" } ] } }
+              { "easeExtensionType": "EaseInCubicOutBack", "curve": { "keys": [] } },
+              { "easeExtensionType": "EaseInCubicOutBack", "curve": { "keys": [] } } ] } }
             """;
 
         var error = Assert.Throws<ContentException>(() => TestContent.LoadFiles(("configs/Eases", json)));
@@ -57,8 +68,8 @@ public sealed class ShippedConfigurationTests
         using var folder = new TempFolder();
         var content = TestContent.LoadFiles(
             ("configs/ConfigsRepository", """{ "type": "ConfigsRepository", "fields": { "configs": ["MoneyConfig"] } }"""),
-            ("configs/MoneyConfig", """{ "type": "MoneyConfig" }"""),
-            ("configs/StrayEase", """{ "type": "EaseExtensionsConfig" }"""));
+            ("configs/MoneyConfig", """{ "type": "MoneyConfig", "fields": { "startMoneyCount": 0 } }"""),
+            ("configs/StrayEase", """{ "type": "EaseExtensionsConfig", "fields": { "easeExtensions": [] } }"""));
         var scene = new FrameworkScene(folder.Path);
         scene.World.AddService(content);
         scene.System<DataInitializer>(scene.State(GameStateID.Game).SceneObject);

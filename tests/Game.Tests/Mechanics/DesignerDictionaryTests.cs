@@ -8,24 +8,16 @@ public sealed class DesignerDictionaryTests
     [Fact]
     public void ContentFillsTheCellsAndTheOwnerBuildsTheTable()
     {
-        var root = Directory.CreateTempSubdirectory("ingot-dictionary-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root, "configs"));
-            File.WriteAllText(Path.Combine(root, "configs", "Yields.json"), """
-                { "type": "YieldTable", "fields": { "yields": { "cells": [
-                  { "key": "Gold", "value": 5 }, { "key": "Coal", "value": 1 } ] } } }
-                """);
+        using var root = new TempFolder();
+        root.Write("configs/Yields.json", """
+            { "type": "YieldTable", "fields": { "yields": { "cells": [
+              { "key": "Gold", "value": 5 }, { "key": "Coal", "value": 1 } ] } } }
+            """);
 
-            var content = ContentLibrary.Load(root, new ContentTypes(typeof(ActionHolder<,>).Assembly, typeof(YieldTable).Assembly));
-            var table = content.Get<YieldTable>("Yields");
+        var content = ContentLibrary.Load(root.Path, new ContentTypes(typeof(ActionHolder<,>).Assembly, typeof(YieldTable).Assembly));
+        var table = content.Get<YieldTable>("Yields");
 
-            Assert.Equal(5, table.Yields[YieldKind.Gold]);
-            Assert.Equal(2, table.Yields.Count);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        Assert.Equal(5, table.Yields[YieldKind.Gold]);
+        Assert.Equal(2, table.Yields.Count);
     }
 }

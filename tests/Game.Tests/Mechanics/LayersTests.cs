@@ -1,22 +1,22 @@
+using Ingot.Engine;
 using Ingot.Engine.Physics;
 using Ingot.Game.Mechanics;
 
 namespace Ingot.Game.Tests.Mechanics;
 
-public sealed class LayersTests : IDisposable
+public sealed class LayersTests
 {
-    public void Dispose() => PhysicsLayers.Reset();
-
     [Fact]
-    public void MasksFollowTheLayerTableAndAnUndefinedLayerIsAnError()
+    public void MasksFollowTheCurrentWorldsLayerTableAndAnUndefinedLayerIsAnError()
     {
-        PhysicsLayers.Reset();
+        var layers = PhysicsWorld.For(new World()).Layers;
+        layers.SetName(2, "Ore");
+        layers.SetName(3, "OreZone");
         Assert.Equal(1 << 3, Layers.OreZone);
         Assert.Equal(1 << 2, Layers.Ore);
 
-        PhysicsLayers.SetName(5, null);
-        PhysicsLayers.SetName(3, null);
-        PhysicsLayers.SetName(12, "OreZone");
+        layers.SetName(3, null);
+        layers.SetName(12, "OreZone");
 
         Assert.Equal(1 << 12, Layers.OreZone);
         var error = Assert.Throws<ArgumentException>(() => Layers.SwordForm);

@@ -4,9 +4,9 @@ namespace Ingot.Game.Tests.Mechanics;
 
 public sealed class PoolTests
 {
-    private int created;
+    private int _created;
 
-    private PoolItem Create() => new(++created);
+    private PoolItem Create() => new(++_created);
 
     [Fact]
     public void AnExpandablePoolCreatesOnDemandAndReusesReturnedElements()
@@ -20,7 +20,7 @@ public sealed class PoolTests
         var again = pool.ExtractElement(e => prepared.Add(e.Serial));
 
         Assert.Same(first, again);
-        Assert.Equal(1, created);
+        Assert.Equal(1, _created);
         Assert.Equal([1, 1], prepared);
         Assert.Equal(["return", "extract", "return", "extract"], first.Calls);
         Assert.Equal(2, first.Listeners);
@@ -45,7 +45,7 @@ public sealed class PoolTests
         Assert.Equal(0, a.Listeners);
         Assert.Same(a, pool.ExtractElement());
         Assert.Same(b, pool.ExtractElement());
-        Assert.Equal(2, created);
+        Assert.Equal(2, _created);
     }
 
     [Fact]
@@ -72,12 +72,12 @@ public sealed class PoolTests
     [Fact]
     public void AKeyedPoolKeepsOneStorePerKey()
     {
-        var pool = new Pool<PoolItem, string>(kind => new PoolItem(++created, kind), [("coin", 2), ("gem", 1)], expandable: true);
+        var pool = new Pool<PoolItem, string>(kind => new PoolItem(++_created, kind), [("coin", 2), ("gem", 1)], expandable: true);
         Assert.Equal(3, pool.FreeCommonCount);
 
         var gem = pool.ExtractElement("gem");
         var newGem = pool.ExtractElement("gem");
-        Assert.Equal(("gem", "gem", 4), (gem.Identifier, newGem.Identifier, created));
+        Assert.Equal(("gem", "gem", 4), (gem.Identifier, newGem.Identifier, _created));
         Assert.Equal(2, pool.FreeCommonCount);
 
         gem.Done();
@@ -88,7 +88,7 @@ public sealed class PoolTests
     [Fact]
     public void AFixedKeyedPoolRecyclesWithinTheKeyAndRefusesAKeyItNeverMade()
     {
-        var pool = new Pool<PoolItem, string>(kind => new PoolItem(++created, kind), [("coin", 1)], expandable: false);
+        var pool = new Pool<PoolItem, string>(kind => new PoolItem(++_created, kind), [("coin", 1)], expandable: false);
         var coin = pool.ExtractElement("coin");
 
         Assert.Same(coin, pool.ExtractElement("coin"));

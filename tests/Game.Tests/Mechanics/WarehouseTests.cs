@@ -7,8 +7,8 @@ namespace Ingot.Game.Tests.Mechanics;
 
 public sealed class WarehouseTests
 {
-    private readonly World world = new() { RethrowHookErrors = true };
-    private readonly CrateWarehouse warehouse;
+    private readonly World _world = new() { RethrowHookErrors = true };
+    private readonly CrateWarehouse _warehouse;
 
     public WarehouseTests()
     {
@@ -16,84 +16,84 @@ public sealed class WarehouseTests
         var obj = new SceneObject("Warehouse");
         obj.Transform.Position = new Vector3(10, 1, 20);
         obj.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
-        warehouse = obj.AddComponent<CrateWarehouse>();
+        _warehouse = obj.AddComponent<CrateWarehouse>();
         Set("_linesCount", 3f);
         Set("_columnsCount", 2f);
         Set("_lineWidth", 1f);
         Set("_columnWidth", 1f);
         Set("_floorHeight", 0.5f);
-        world.Add(obj);
+        _world.Add(obj);
     }
 
     private void Set(string field, object value) =>
-        typeof(ObjectWarehouse<Crate>).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(warehouse, value);
+        typeof(ObjectWarehouse<Crate>).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(_warehouse, value);
 
     private static Vector3 Place(int line, int column, int floor) => new(9 + line, 1 + 0.5f * floor, 19.5f + column);
 
-    private Crate NewCrate() => world.CreateObject("Crate").AddComponent<Crate>();
+    private Crate NewCrate() => _world.CreateObject("Crate").AddComponent<Crate>();
 
     [Fact]
     public void PartsFillLinesThenColumnsThenFloorsAlongTheWorldAxes()
     {
         var crates = Enumerable.Range(0, 7).Select(_ => NewCrate()).ToList();
         var added = new List<Crate>();
-        warehouse.OnAdd += added.Add;
+        _warehouse.OnAdd += added.Add;
 
-        foreach (var crate in crates) warehouse.AddPart(crate);
+        foreach (var crate in crates) _warehouse.AddPart(crate);
 
         Vector3[] expected = [Place(0, 0, 0), Place(1, 0, 0), Place(2, 0, 0), Place(0, 1, 0), Place(1, 1, 0), Place(2, 1, 0), Place(0, 0, 1)];
         Assert.Equal(expected, crates.Select(c => c.Transform.Position).ToArray(), new VectorComparer());
-        Assert.All(crates, c => Assert.Same(warehouse.Transform, c.Transform.Parent));
+        Assert.All(crates, c => Assert.Same(_warehouse.Transform, c.Transform.Parent));
         Assert.Equal(crates, added);
-        Assert.Equal(crates, warehouse.PartsList);
+        Assert.Equal(crates, _warehouse.PartsList);
     }
 
     [Fact]
     public void ExtractingTakesTheTopAndStepsTheNextPlaceBack()
     {
         var crates = Enumerable.Range(0, 7).Select(_ => NewCrate()).ToList();
-        foreach (var crate in crates) warehouse.AddPart(crate);
+        foreach (var crate in crates) _warehouse.AddPart(crate);
         var removed = new List<Crate>();
-        warehouse.OnRemove += removed.Add;
+        _warehouse.OnRemove += removed.Add;
 
-        var top = warehouse.ExtractPart();
+        var top = _warehouse.ExtractPart();
 
         Assert.Same(crates[6], top);
         Assert.Null(top!.Transform.Parent);
         Assert.Equal(Place(0, 0, 1), top.Transform.Position, new VectorComparer());
-        Assert.Equal(Place(0, 0, 1), warehouse.CalculatePositionForNext(0), new VectorComparer());
+        Assert.Equal(Place(0, 0, 1), _warehouse.CalculatePositionForNext(0), new VectorComparer());
         Assert.Equal([top], removed);
     }
 
     [Fact]
     public void LookingAheadLeavesTheIndicesAlone()
     {
-        Assert.Equal(Place(0, 1, 0), warehouse.CalculatePositionForNext(3), new VectorComparer());
-        Assert.Equal(Place(0, 0, 0), warehouse.CalculatePositionForNext(-2), new VectorComparer());
-        Assert.Equal(Place(0, 0, 0), warehouse.CalculatePositionForNext(0), new VectorComparer());
+        Assert.Equal(Place(0, 1, 0), _warehouse.CalculatePositionForNext(3), new VectorComparer());
+        Assert.Equal(Place(0, 0, 0), _warehouse.CalculatePositionForNext(-2), new VectorComparer());
+        Assert.Equal(Place(0, 0, 0), _warehouse.CalculatePositionForNext(0), new VectorComparer());
     }
 
     [Fact]
     public void AnEmptyWarehouseGivesNothingAndChangesNothing()
     {
         var removed = 0;
-        warehouse.OnRemove += _ => removed++;
+        _warehouse.OnRemove += _ => removed++;
 
-        Assert.Null(warehouse.ExtractPart());
+        Assert.Null(_warehouse.ExtractPart());
 
         Assert.Equal(0, removed);
-        Assert.Equal(Place(0, 0, 0), warehouse.CalculatePositionForNext(0), new VectorComparer());
+        Assert.Equal(Place(0, 0, 0), _warehouse.CalculatePositionForNext(0), new VectorComparer());
     }
 
     [Fact]
     public void SteppingBackOverAFloorWrapsToTheLastLineAndColumn()
     {
-        foreach (var _ in Enumerable.Range(0, 6)) warehouse.AddPart(NewCrate());
-        Assert.Equal(Place(0, 0, 1), warehouse.CalculatePositionForNext(0), new VectorComparer());
+        foreach (var _ in Enumerable.Range(0, 6)) _warehouse.AddPart(NewCrate());
+        Assert.Equal(Place(0, 0, 1), _warehouse.CalculatePositionForNext(0), new VectorComparer());
 
-        warehouse.ExtractPart();
+        _warehouse.ExtractPart();
 
-        Assert.Equal(Place(2, 1, 0), warehouse.CalculatePositionForNext(0), new VectorComparer());
+        Assert.Equal(Place(2, 1, 0), _warehouse.CalculatePositionForNext(0), new VectorComparer());
     }
 
     [Fact]
@@ -102,12 +102,12 @@ public sealed class WarehouseTests
         // 2.5 lines: advancing uses three places per column (2 < 2.5), stepping back wraps to ToInt(2.5) - 1 = 1.
         Set("_linesCount", 2.5f);
         Set("_columnsCount", 1f);
-        foreach (var _ in Enumerable.Range(0, 3)) warehouse.AddPart(NewCrate());
-        Assert.Equal(10f - 0.75f + 2f, warehouse.PartsList[2].Transform.Position.X, 4);
+        foreach (var _ in Enumerable.Range(0, 3)) _warehouse.AddPart(NewCrate());
+        Assert.Equal(10f - 0.75f + 2f, _warehouse.PartsList[2].Transform.Position.X, 4);
 
-        warehouse.ExtractPart();
+        _warehouse.ExtractPart();
 
-        Assert.Equal(10f - 0.75f + 1f, warehouse.CalculatePositionForNext(0).X, 4);
+        Assert.Equal(10f - 0.75f + 1f, _warehouse.CalculatePositionForNext(0).X, 4);
     }
 
     [Fact]
@@ -117,15 +117,15 @@ public sealed class WarehouseTests
         var zone = obj.AddComponent<TriggerBehaviour>();
         var stock = obj.AddComponent<CrateWarehouse>();
         typeof(ObjectWarehouse<Crate>).GetField("_trigger", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(stock, zone);
-        world.Add(obj);
+        _world.Add(obj);
         var reached = new List<ObjectWarehouse<Crate>>();
         stock.Trigger!.OnEnter += reached.Add;
-        var visitor = world.CreateObject("Helper");
+        var visitor = _world.CreateObject("Helper");
         visitor.AddComponent<Walker>();
 
         Contacts.Enter(zone, visitor.AddComponent<TestCollider>());
 
         Assert.Equal([stock], reached);
-        Assert.Null(warehouse.Trigger);
+        Assert.Null(_warehouse.Trigger);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ingot.Engine;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.UI;
 using Ingot.Game.Players;
 
@@ -11,18 +10,11 @@ public sealed class FingerTests
     [Fact]
     public void The_marker_trails_the_pointer_and_shrinks_while_pressing()
     {
-        var world = new World { RethrowHookErrors = true };
-        world.Screen.Width = 1080;
-        world.Screen.Height = 1920;
-        UISystem.Install(world);
-        var host = new HeadlessHost(world);
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<UICanvas>();
-        var marker = new SceneObject("Finger");
-        marker.Transform.SetParent(canvas.Transform);
+        var scene = new HeadlessScene();
+        var host = scene.Host;
+        var marker = scene.World.CreateObject("Finger", scene.Canvas.Transform);
         var rect = marker.AddComponent<RectTransform>();
         marker.AddComponent<Finger>();
-        world.Add(canvas);
         host.Frame();
         var start = rect.ScreenPivot;
 

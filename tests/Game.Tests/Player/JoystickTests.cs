@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Content;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
@@ -17,47 +16,42 @@ public sealed class JoystickTests
     private static readonly ContentLibrary CONTENT = TestContent.Load(TestContent.RepositoryContent());
     private static readonly Vector2 TOUCH = new(400f, 1300f);
 
-    private readonly World _world = new() { RethrowHookErrors = true };
-    private readonly HeadlessHost _host;
+    private readonly HeadlessScene _scene = new();
     private readonly JoystickUIScreen _screen;
     private readonly JoystickOffcetTransmitter _transmitter;
     private readonly UserInput _input = new();
 
     public JoystickTests()
     {
-        _world.Screen.Width = 1080;
-        _world.Screen.Height = 1920;
-        _host = new HeadlessHost(_world);
-        UISystem.Install(_world);
-        _world.CreateObject("Camera").AddComponent<Camera>();
-        _screen = _world.Instantiate(CONTENT.GetTemplate(nameof(JoystickUIScreen))).GetComponent<JoystickUIScreen>()!;
+        _scene.World.CreateObject("Camera").AddComponent<Camera>();
+        _screen = _scene.World.Instantiate(CONTENT.GetTemplate(nameof(JoystickUIScreen))).GetComponent<JoystickUIScreen>()!;
         _screen.Open();
         var data = new GameData { UserInput = _input };
-        _transmitter = _world.CreateObject("Transmitter").AddComponent<JoystickOffcetTransmitter>()
+        _transmitter = _scene.World.CreateObject("Transmitter").AddComponent<JoystickOffcetTransmitter>()
             .With("GameData", data).With("screen", _screen);
         _transmitter.MaxStickDistance = MAX_STICK_DISTANCE;
         _transmitter.OnInit();
-        _host.Frame();
+        _scene.Host.Frame();
     }
 
     private RectTransform Knob => _screen.Stick!;
 
     private void Press(Vector2 at)
     {
-        _host.PointerDown(at);
+        _scene.Host.PointerDown(at);
         Frame();
     }
 
     private void DragTo(Vector2 to)
     {
-        _host.PointerMove(to);
+        _scene.Host.PointerMove(to);
         Frame();
     }
 
     /// <summary>A frame with the transmitter's frame hook, as the game state calls it.</summary>
     private void Frame()
     {
-        _host.Frame();
+        _scene.Host.Frame();
         _transmitter.OnUpdate();
     }
 
@@ -123,13 +117,13 @@ public sealed class JoystickTests
         var offset = _input.JoystickOffcet;
 
         // Fullscreen doubles the screen and the pointer lands elsewhere in it without moving.
-        _world.Screen.Width = 2160;
-        _world.Screen.Height = 3840;
+        _scene.World.Screen.Width = 2160;
+        _scene.World.Screen.Height = 3840;
         var pointer = new Vector2(1500f, 2500f);
-        _host.PointerMove(pointer);
-        _host.Frame();
+        _scene.Host.PointerMove(pointer);
+        _scene.Host.Frame();
         _transmitter.OnUpdate();
-        _host.Frame();
+        _scene.Host.Frame();
 
         Assert.Equal(offset.X, _input.JoystickOffcet.X, 3);
         Assert.Equal(offset.Y, _input.JoystickOffcet.Y, 3);
@@ -137,7 +131,7 @@ public sealed class JoystickTests
         var expectedCentre = pointer - new Vector2(60f, -80f) * 2f;
         Assert.True(Vector2.Distance(expectedCentre, _screen.StickArea!.ScreenPivot) < 0.5f, $"ring at {_screen.StickArea.ScreenPivot}");
 
-        _host.PointerUp();
+        _scene.Host.PointerUp();
         Frame();
         Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
     }
@@ -147,7 +141,7 @@ public sealed class JoystickTests
     {
         Press(TOUCH);
         DragTo(TOUCH + new Vector2(0f, -100f));
-        _host.PointerUp();
+        _scene.Host.PointerUp();
         Frame();
 
         Assert.False(Knob.SceneObject.ActiveSelf);
@@ -193,9 +187,9 @@ public sealed class JoystickTests
         Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
         Assert.False(Knob.SceneObject.ActiveSelf);
 
-        _host.PointerUp();
+        _scene.Host.PointerUp();
         _screen.Open();
-        _host.KeyDown(Key.W);
+        _scene.Host.KeyDown(Key.W);
         Frame();
         Assert.Equal(new Vector2(0f, 1f), _input.JoystickOffcet);
     }
@@ -203,13 +197,13 @@ public sealed class JoystickTests
     [Fact]
     public void A_destroyed_transmitter_no_longer_answers_the_screen()
     {
-        _world.DestroyImmediate(_transmitter.SceneObject);
+        _scene.World.DestroyImmediate(_transmitter.SceneObject);
         _input.JoystickOffcet = new Vector2(0.5f, 0f);
 
-        _host.PointerDown(TOUCH);
-        _host.Frame();
-        _host.PointerMove(TOUCH + new Vector2(0f, -100f));
-        _host.Frame();
+        _scene.Host.PointerDown(TOUCH);
+        _scene.Host.Frame();
+        _scene.Host.PointerMove(TOUCH + new Vector2(0f, -100f));
+        _scene.Host.Frame();
         _screen.SetJoystickActive(false);
 
         Assert.False(Knob.SceneObject.ActiveSelf);
@@ -231,8 +225,8 @@ public sealed class JoystickTests
     [MemberData(nameof(Keys))]
     public void Without_a_touch_the_keys_and_the_gamepad_stick_write_the_offset(Key[] keys, Vector2 stick, float x, float y)
     {
-        foreach (var key in keys) _host.KeyDown(key);
-        _world.Input.SetLeftStick(stick);
+        foreach (var key in keys) _scene.Host.KeyDown(key);
+        _scene.World.Input.SetLeftStick(stick);
         Frame();
 
         Assert.Equal(x, _input.JoystickOffcet.X, 3);
@@ -242,21 +236,21 @@ public sealed class JoystickTests
     [Fact]
     public void Desktop_steering_clears_the_offset_when_let_go_hands_it_to_a_touch_and_respects_the_lock_and_a_hidden_joystick()
     {
-        _host.KeyDown(Key.D);
+        _scene.Host.KeyDown(Key.D);
         Frame();
         Assert.Equal(new Vector2(1f, 0f), _input.JoystickOffcet);
-        _host.KeyUp(Key.D);
+        _scene.Host.KeyUp(Key.D);
         Frame();
         Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
 
-        _host.KeyDown(Key.D);
+        _scene.Host.KeyDown(Key.D);
         Frame();
         Press(TOUCH);
         Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
         DragTo(TOUCH + new Vector2(0f, 75f));
         Frame();
         Assert.Equal(new Vector2(0f, -0.5f), _input.JoystickOffcet);
-        _host.PointerUp();
+        _scene.Host.PointerUp();
         Frame();
 
         _input.ChangeInputLock(true);

@@ -7,18 +7,18 @@ namespace Ingot.Game.Tests.Player;
 public sealed class JoystickWalkScenarioTests : IDisposable
 {
     private static readonly Vector2 TOUCH = new(540f, 1400f);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ingot-player-walk-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
     private readonly PlayerTestScene _scene;
 
     public JoystickWalkScenarioTests()
     {
-        _scene = new PlayerTestScene(_folder);
+        _scene = new PlayerTestScene(_folder.Path);
         _scene.RunSeconds(0.3f);
     }
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private Vector3 PlayerPosition => _scene.Player.Transform.Position;

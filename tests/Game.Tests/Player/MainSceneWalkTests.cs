@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
@@ -7,7 +6,6 @@ using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Ingot.Game.Players;
-using Ingot.Game.Players.Visuals;
 using Ingot.Game.Presentation;
 using Quorix;
 
@@ -16,7 +14,7 @@ namespace Ingot.Game.Tests.Player;
 /// <summary>The shipped level started through the framework's start sequence and walked with the joystick.</summary>
 public sealed class MainSceneWalkTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-main-walk-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dataFolder = new();
     private readonly LogCapture _log = Log.Capture();
     private readonly EngineRuntime _runtime;
     private readonly HeadlessHost _host;
@@ -25,7 +23,7 @@ public sealed class MainSceneWalkTests : IDisposable
     {
         _runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = _dataDir,
+            DataDirectory = _dataFolder.Path,
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
         });
@@ -37,8 +35,7 @@ public sealed class MainSceneWalkTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        PhysicsLayers.Reset();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _dataFolder.Dispose();
     }
 
     private World World => _runtime.World;
@@ -58,18 +55,28 @@ public sealed class MainSceneWalkTests : IDisposable
     }
 
     [Fact]
-    public void The_characters_rig_reads_the_parameters_the_animation_config_names()
+    public void The_player_stands_still_with_the_legs_at_rest_and_swings_them_while_walking()
     {
-        var config = ConfigsRepository.FindConfig<CharacterAnimationConfig>()!;
-        var rig = World.Find("Player")!.GetComponent<CharacterRig>()!;
-        string Field(string name) => typeof(CharacterRig).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(rig)!.ToString()!;
+        var leg = World.Find("Player/Model/Body/LeftLeg")!.Transform;
+        float LegSwing(float seconds)
+        {
+            var most = 0f;
+            for (var frame = 0; frame < (int)(seconds * 60); frame++)
+            {
+                _host.Frame();
+                most = MathF.Max(most, MathF.Abs(Vector3.Transform(-Vector3.UnitY, leg.LocalRotation).Z));
+            }
+            return most;
+        }
 
-        Assert.Equal(config.SpeedParameterName, Field("_speedParameter"));
-        Assert.Equal(config.RunTypeParameterName, Field("_runTypeParameter"));
-        Assert.Equal(config.PlayerMovementLayerIndex.ToString(), Field("_movementLayer"));
-        Assert.Equal(
-            [config.DefaultRunWithStack.ToString(), config.DrillRun.ToString(), config.Drilling.ToString()],
-            [Field("_carryRunType"), Field("_drillRunType"), Field("_drillingRunType")]);
+        Assert.True(LegSwing(0.5f) < 0.01f, "standing: the legs hang");
+        var touch = new Vector2(540f, 1500f);
+        _host.PointerDown(touch);
+        _host.Frame();
+        _host.PointerMove(touch + new Vector2(0f, -400f));
+        var walking = LegSwing(1f);
+        Assert.True(walking > 0.3f, $"walking: the legs swing forward and back (reach {walking:0.##})");
+        _host.PointerUp();
     }
 
     [Fact]

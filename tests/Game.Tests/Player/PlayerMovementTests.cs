@@ -12,18 +12,18 @@ namespace Ingot.Game.Tests.Player;
 /// <summary>The walking algorithm and the player's own operations, on the small test level.</summary>
 public sealed class PlayerMovementTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ingot-player-move-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
     private readonly PlayerTestScene _scene;
 
     public PlayerMovementTests()
     {
-        _scene = new PlayerTestScene(_folder);
+        _scene = new PlayerTestScene(_folder.Path);
         _scene.RunSeconds(0.3f);
     }
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private PlayerCharacter Player => _scene.Player;

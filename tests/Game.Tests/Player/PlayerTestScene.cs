@@ -29,11 +29,8 @@ internal sealed class PlayerTestScene
     public PlayerTestScene(string folder, Action<PlayerTestScene>? beforeStart = null)
     {
         Scene = new FrameworkScene(folder);
-        World.Screen.Width = 1080;
-        World.Screen.Height = 1920;
         PhysicsWorld.For(World);
-        UISystem.Install(World);
-        TweenSystem.Of(World);
+        TweenSystem.For(World);
         new ConfigsRepository([CONTENT.Get<UpgradeConfig>("UpgradeConfig"), MotionConfig, AnimationConfig]).Enable();
 
         var ground = Scene.Root("Ground");

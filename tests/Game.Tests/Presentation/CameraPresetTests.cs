@@ -23,7 +23,7 @@ public sealed class CameraPresetTests
     public CameraPresetTests()
     {
         _host = new HeadlessHost(_world);
-        TweenSystem.Of(_world);
+        TweenSystem.For(_world);
         var main = new SceneObject("MainCamera");
         main.AddComponent<Camera>();
         _brain = main.AddComponent<CameraBrain>();
@@ -136,7 +136,7 @@ public sealed class CameraPresetTests
         var shaker = _world.CreateObject("Shaker").AddComponent<CameraShaker>().With("GameData", data);
         shaker.OnInit();
         var offset = _views[CameraPresetType.Default_Player_Follow].GetComponent<CameraOffset>()!;
-        var tweens = TweenSystem.Of(_world);
+        var tweens = TweenSystem.For(_world);
 
         Frame(shaker);
         Assert.Equal(0, tweens.Count);

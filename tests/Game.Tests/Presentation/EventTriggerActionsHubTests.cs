@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ingot.Engine;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.UI;
 using Ingot.Game.Presentation;
 
@@ -11,16 +10,9 @@ public class EventTriggerActionsHubTests
     [Fact]
     public void A_press_drag_and_release_over_the_area_raise_the_matching_events_in_order()
     {
-        var world = new World { RethrowHookErrors = true };
-        world.Screen.Width = 1080;
-        world.Screen.Height = 1920;
-        var host = new HeadlessHost(world);
-        UISystem.Install(world);
-        var canvas = world.CreateObject("Canvas").AddComponent<UICanvas>();
-        var area = world.CreateObject("TouchArea", canvas.Transform).AddComponent<RectTransform>();
-        area.AnchorMin = Vector2.Zero;
-        area.AnchorMax = Vector2.One;
-        area.SizeDelta = Vector2.Zero;
+        var scene = new HeadlessScene();
+        var host = scene.Host;
+        var area = scene.FullScreenElement("TouchArea");
         area.SceneObject.AddComponent<Image>();
         var hub = area.SceneObject.AddComponent<EventTriggerActionsHub>();
         var seen = new List<string>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Content;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
@@ -135,10 +134,7 @@ public class HudLooksTests
     [Fact]
     public void The_counters_and_settings_buttons_sit_below_the_top_margin_with_icons_clear_of_the_numbers()
     {
-        _world.Screen.Width = 1080;
-        _world.Screen.Height = 1920;
-        var host = new HeadlessHost(_world);
-        UISystem.Install(_world);
+        var host = new HeadlessScene(world: _world).Host;
         var stats = Shipped("StatsUIScreen").GetComponent<StatsUIScreen>()!;
         var settings = Shipped("SettingsUIScreen").GetComponent<SettingsUIScreen>()!;
         stats.Open();

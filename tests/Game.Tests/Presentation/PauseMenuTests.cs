@@ -4,7 +4,6 @@ using Ingot.Engine.Audio;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
-using Ingot.Engine.Physics;
 using Ingot.Engine.UI;
 using Ingot.Game.Presentation;
 using Quorix;
@@ -14,39 +13,19 @@ namespace Ingot.Game.Tests.Presentation;
 /// <summary>The pause menu in the shipped level, reached by keys, window events and clicks as a player reaches it.</summary>
 public sealed class PauseMenuTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ingot-pause-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _log = Log.Capture();
-    private readonly EngineRuntime _runtime;
-    private readonly HeadlessHost _host;
+    private readonly MainSceneSession _session = new(warmUpFrames: 30);
 
-    public PauseMenuTests()
-    {
-        _runtime = EngineRuntime.Create(new EngineRuntimeOptions
-        {
-            DataDirectory = _dataDir,
-            GameAssemblies = [typeof(PauseMenu).Assembly],
-            RethrowHookErrors = true,
-        });
-        _runtime.LoadFirstScene();
-        _host = new HeadlessHost(_runtime.World);
-        _host.RunFrames(30);
-    }
+    public void Dispose() => _session.Dispose();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        PhysicsLayers.Reset();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
-    }
-
-    private World World => _runtime.World;
+    private World World => _session.World;
+    private HeadlessHost Host => _session.Host;
     private PauseUIScreen Screen => UIManager.GetUIScreen<PauseUIScreen>();
-    private Vector3 PlayerPosition => Bootstrap.Instance.GameData.PlayerInstanceData.Player!.Transform.Position;
+    private Vector3 PlayerPosition => _session.Player.Transform.Position;
 
     private void Click(Component button)
     {
         var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        _host.Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+        Host.Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
     [Fact]
@@ -54,35 +33,35 @@ public sealed class PauseMenuTests : IDisposable
     {
         Assert.False(Screen.IsOpen);
 
-        _host.PressKey(Key.Escape);
+        Host.PressKey(Key.Escape);
         Assert.True(Screen.IsOpen, "step: Esc opens the menu");
         Assert.Equal((0f, Screen.PausedMessage), (World.Time.TimeScale, Screen.ReasonText!.Text));
         var at = PlayerPosition;
-        _host.PointerDown(new Vector2(270f, 900f));
-        _host.Frame();
-        _host.PointerMove(new Vector2(270f, 600f));
-        _host.RunSeconds(0.5f);
-        _host.PointerUp();
-        _host.Frame();
+        Host.PointerDown(new Vector2(270f, 900f));
+        Host.Frame();
+        Host.PointerMove(new Vector2(270f, 600f));
+        Host.RunSeconds(0.5f);
+        Host.PointerUp();
+        Host.Frame();
         Assert.True(Vector3.Distance(at, PlayerPosition) < 0.001f, "step: a drag on the paused menu does not walk");
         Assert.Equal(Vector2.Zero, Bootstrap.Instance.GameData.UserInput.JoystickOffcet);
 
-        _host.PressKey(Key.Escape);
+        Host.PressKey(Key.Escape);
         Assert.False(Screen.IsOpen, "step: Esc again closes the menu");
         Assert.Equal(1f, World.Time.TimeScale);
-        Assert.Empty(_log.Messages(LogLevel.Warning));
+        Assert.Empty(_session.Log.Messages(LogLevel.Warning));
     }
 
     [Fact]
     public void Losing_focus_pauses_and_says_so_and_resume_continues()
     {
         World.SendApplicationFocus(false);
-        _host.Frame();
+        Host.Frame();
         Assert.True(Screen.IsOpen, "step: focus loss opens the menu");
         Assert.Equal((0f, Screen.FocusLostMessage), (World.Time.TimeScale, Screen.ReasonText!.Text));
 
         World.SendApplicationFocus(true);
-        _host.Frame();
+        Host.Frame();
         Assert.True(Screen.IsOpen, "step: regaining focus leaves the menu for the player to close");
 
         Click(Screen.ResumeButton!);
@@ -100,11 +79,11 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(Screen.IsOpen, "step: the pause button opens the menu");
 
         Click(Screen.SoundButton.Button!);
-        Assert.Equal((false, true, true), (settings.SoundEnabled, AudioService.Of(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
+        Assert.Equal((false, true, true), (settings.SoundEnabled, AudioService.For(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
         Click(Screen.VibroButton.Button!);
         Assert.Equal((false, true, true), (settings.VibroEnabled, Screen.VibroButton.Mark!.ActiveSelf, gearPanel.VibroButton.Mark!.ActiveSelf));
         Click(Screen.SoundButton.Button!);
-        Assert.Equal((true, false, false), (settings.SoundEnabled, AudioService.Of(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
+        Assert.Equal((true, false, false), (settings.SoundEnabled, AudioService.For(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
 
         Assert.False(World.QuitRequested);
         Click(Screen.QuitButton!);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Content;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.UI;
 using Ingot.Game.Economy;
 using Ingot.Game.Presentation;
@@ -14,22 +13,13 @@ public class ScreenLayoutsTests
 {
     private static readonly ContentLibrary CONTENT = TestContent.Load(TestContent.RepositoryContent());
 
-    private readonly World _world = new() { RethrowHookErrors = true };
-    private readonly HeadlessHost _host;
-
-    public ScreenLayoutsTests()
-    {
-        _world.Screen.Width = 1080;
-        _world.Screen.Height = 1920;
-        _host = new HeadlessHost(_world);
-        UISystem.Install(_world);
-    }
+    private readonly HeadlessScene _scene = new();
 
     private T Screen<T>() where T : UIScreen
     {
-        var screen = _world.Add(_world.Instantiate(CONTENT.GetTemplate(typeof(T).Name))).GetComponent<T>()!;
+        var screen = _scene.World.Add(_scene.World.Instantiate(CONTENT.GetTemplate(typeof(T).Name))).GetComponent<T>()!;
         screen.Open();
-        _host.Frame();
+        _scene.Host.Frame();
         return screen;
     }
 
@@ -38,15 +28,15 @@ public class ScreenLayoutsTests
     {
         var screen = Screen<SettingsUIScreen>();
         var player = new PlayerData { SettingsData = new SettingsData() };
-        _world.CreateObject("Changer").AddComponent<SettingsChanger>().With("PlayerData", player).With("screen", screen).OnInit();
+        _scene.World.CreateObject("Changer").AddComponent<SettingsChanger>().With("PlayerData", player).With("screen", screen).OnInit();
 
-        _host.Click(new Vector2(1080 - 100, 100));
-        _host.Frame();
+        _scene.Host.Click(new Vector2(HeadlessScene.WIDTH - 100, 100));
+        _scene.Host.Frame();
         Assert.True(screen.SettingsButtonsPanel!.ActiveSelf);
         Assert.True(screen.SettingsEnabledButtonIcon!.ActiveSelf);
 
-        _host.Click(new Vector2(1080 - 100, 180 + 140 + 60));
-        _host.Frame();
+        _scene.Host.Click(new Vector2(HeadlessScene.WIDTH - 100, 180 + 140 + 60));
+        _scene.Host.Frame();
         Assert.False(player.SettingsData.VibroEnabled);
         Assert.True(screen.VibroButton.Mark!.ActiveSelf);
         Assert.False(screen.SoundButton.Mark!.ActiveSelf);
@@ -59,9 +49,9 @@ public class ScreenLayoutsTests
 
         screen.SetMoneyCount(1234);
         screen.SetResourceCount(3, 10);
-        _host.Frame();
+        _scene.Host.Frame();
 
-        var texts = _world.GetService<UIDrawList>().Commands.ToArray().Where(c => c.Kind == UIDrawKind.Text).Select(c => c.Text);
+        var texts = _scene.DrawList.Commands.ToArray().Where(c => c.Kind == UIDrawKind.Text).Select(c => c.Text);
         Assert.Equal(["1234", "3 / 10"], texts);
     }
 
@@ -73,9 +63,9 @@ public class ScreenLayoutsTests
 
         screen.SetResourceCount(ResourceID.Money, 12);
         screen.SetResourceCount(ResourceID.Material, 5);
-        _host.Frame();
+        _scene.Host.Frame();
 
-        var texts = _world.GetService<UIDrawList>().Commands.ToArray().Where(c => c.Kind == UIDrawKind.Text).Select(c => c.Text);
+        var texts = _scene.DrawList.Commands.ToArray().Where(c => c.Kind == UIDrawKind.Text).Select(c => c.Text);
         Assert.Equal(["5", "12"], texts);
     }
 }

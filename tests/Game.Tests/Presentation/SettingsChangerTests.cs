@@ -1,4 +1,5 @@
 using Ingot.Engine;
+using Ingot.Engine.Audio;
 using Ingot.Engine.UI;
 using Ingot.Game.Presentation;
 using Quorix;
@@ -9,7 +10,7 @@ public class SettingsChangerTests
 {
     private readonly World _world = new() { RethrowHookErrors = true };
     private readonly PlayerData _player = new() { SettingsData = new SettingsData() };
-    private readonly SceneObject _panel, _openIcon, _vibroMark;
+    private readonly SceneObject _panel, _openIcon, _vibroMark, _soundMark;
     private readonly Button _gear, _vibro, _sound;
     private readonly SettingsChanger _changer;
 
@@ -25,7 +26,7 @@ public class SettingsChangerTests
         var screen = _world.CreateObject("Settings").AddComponent<SettingsUIScreen>()
             .With("_settingsButton", _gear).With("_settingsEnabledButtonIcon", _openIcon).With("_settingsButtonsPanel", _panel)
             .With("_vibroButton", new SettingsButton { Button = _vibro, Mark = _vibroMark })
-            .With("_soundButton", new SettingsButton { Button = _sound, Mark = _world.CreateObject("SoundMark") });
+            .With("_soundButton", new SettingsButton { Button = _sound, Mark = _soundMark = _world.CreateObject("SoundMark") });
         _changer = _world.CreateObject("Changer").AddComponent<SettingsChanger>().With("PlayerData", _player).With("screen", screen);
         _changer.OnInit();
     }
@@ -65,10 +66,31 @@ public class SettingsChangerTests
     }
 
     [Fact]
-    public void The_sound_button_is_not_connected()
+    public void The_sound_button_switches_the_sound_mutes_the_audio_and_shows_the_mark_while_off()
     {
-        _sound.Click();
+        var audio = AudioService.For(_world);
+        Assert.Equal((true, false, false), (_player.SettingsData.SoundEnabled, _soundMark.ActiveSelf, audio.Muted));
 
-        Assert.True(_player.SettingsData.SoundEnabled);
+        _sound.Click();
+        Assert.Equal((false, true, true), (_player.SettingsData.SoundEnabled, _soundMark.ActiveSelf, audio.Muted));
+
+        _sound.Click();
+        Assert.Equal((true, false, false), (_player.SettingsData.SoundEnabled, _soundMark.ActiveSelf, audio.Muted));
+    }
+
+    [Fact]
+    public void A_saved_sound_off_mutes_the_audio_from_the_start()
+    {
+        var world = new World { RethrowHookErrors = true };
+        var player = new PlayerData { SettingsData = new SettingsData() };
+        player.SettingsData.SetSoundEnable(false);
+        var mark = world.CreateObject("SoundMark");
+        var screen = world.CreateObject("Settings").AddComponent<SettingsUIScreen>()
+            .With("_soundButton", new SettingsButton { Button = world.CreateObject("Sound").AddComponent<Button>(), Mark = mark });
+
+        world.CreateObject("Changer").AddComponent<SettingsChanger>().With("PlayerData", player).With("screen", screen).OnInit();
+
+        Assert.True(AudioService.For(world).Muted);
+        Assert.True(mark.ActiveSelf);
     }
 }

@@ -5,14 +5,14 @@ namespace Ingot.Game.Tests.Presentation;
 
 public sealed class SettingsKitTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ingot-kit-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
-    private PreferencesStore Store() => PreferencesStore.InDataDirectory(_folder);
+    private PreferencesStore Store() => PreferencesStore.InDataDirectory(_folder.Path);
 
     [Theory]
     [InlineData(null, true)]
@@ -37,7 +37,6 @@ public sealed class SettingsKitTests : IDisposable
     [Fact]
     public void Switching_stores_one_or_zero_under_each_key_and_survives_a_reload()
     {
-        Directory.CreateDirectory(_folder);
         var store = Store();
         var data = new KitSettings(store);
 

@@ -8,7 +8,7 @@ namespace Ingot.Game.Tests.Presentation;
 
 public sealed class SettingsUITests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ingot-kit-ui-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
     private readonly BlankTexture _soundOn = new("sound on"), _soundOff = new("sound off"), _hapticOn = new("haptic on"), _hapticOff = new("haptic off");
     private readonly PreferencesStore _store;
     private readonly Button _sound, _haptic;
@@ -16,7 +16,7 @@ public sealed class SettingsUITests : IDisposable
 
     public SettingsUITests()
     {
-        _store = PreferencesStore.InDataDirectory(_folder);
+        _store = PreferencesStore.InDataDirectory(_folder.Path);
         _store.SetInt("game.haptic.state", 0);
         var world = new World { RethrowHookErrors = true };
         world.AddService(_store);
@@ -31,7 +31,7 @@ public sealed class SettingsUITests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private static Button NewButton(World world, string name)

@@ -43,7 +43,8 @@ public class PlayerUpgradeStorageTests
     public void A_config_missing_an_upgradable_characteristic_is_named()
     {
         var partial = TestContent.LoadAsset<UpgradeConfig>("""
-            { "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ { "characteristicID": "Player_Speed" } ] } }
+            { "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [
+              { "characteristicID": "Player_Speed", "startValue": 4, "startPrice": 50, "characteristicDelta": 1, "nextPriceMultiplier": 1, "maxLevel": 2 } ] } }
             """);
 
         var error = Assert.Throws<KeyNotFoundException>(() => new PlayerUpgradeStorage(partial));

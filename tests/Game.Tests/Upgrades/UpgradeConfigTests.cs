@@ -30,7 +30,8 @@ public class UpgradeConfigTests
     {
         const string twice = """
             { "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [
-              { "characteristicID": "Player_Speed", "startPrice": 1 }, { "characteristicID": "Player_Speed", "startPrice": 2 } ] } }
+              { "characteristicID": "Player_Speed", "startValue": 1, "startPrice": 1, "characteristicDelta": 1, "nextPriceMultiplier": 1, "maxLevel": 2 },
+              { "characteristicID": "Player_Speed", "startValue": 1, "startPrice": 2, "characteristicDelta": 1, "nextPriceMultiplier": 1, "maxLevel": 2 } ] } }
             """;
 
         var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(twice));
@@ -39,13 +40,15 @@ public class UpgradeConfigTests
         Assert.Contains("Player_Speed twice", error.Message);
     }
 
-    [Fact]
-    public void A_config_without_entries_has_no_lookup_and_names_itself_when_asked()
+    [Theory]
+    [InlineData("""{ "type": "UpgradeConfig" }""", "$.fields._characteristicsUpgradeInfo")]
+    [InlineData("""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [{ "characteristicID": "Player_Speed", "startPrice": 50, "characteristicDelta": 1, "nextPriceMultiplier": 1, "maxLevel": 2 }] } }""",
+        "$.fields.characteristicsUpgradeInfo[0]._startValue")]
+    public void A_config_missing_its_entries_or_a_tuning_number_fails_the_load_naming_the_field(string json, string path)
     {
-        var config = TestContent.LoadAsset<UpgradeConfig>("""{ "type": "UpgradeConfig" }""");
+        var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(json));
 
-        Assert.Null(config.CharacteristicsUpgradeInfo);
-        var error = Assert.Throws<KeyNotFoundException>(() => config.GetPrice(CharacteristicID.Player_Speed, 1));
-        Assert.Contains("'UpgradeConfig' has no entry for Player_Speed", error.Message);
+        Assert.Equal(path, error.JsonPath);
+        Assert.Contains("UpgradeConfig.json", error.File);
     }
 }

@@ -4,9 +4,9 @@ namespace Ingot.Game.Tests.Visuals;
 
 public sealed class CharacterRigTests : IDisposable
 {
-    private readonly RigFixture rig = new();
+    private readonly RigFixture _rig = new();
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     /// <summary>How far a limb's hanging direction points forward (+Z) in its parent's space: 0 hanging, 1 straight ahead.</summary>
     private static float Reach(Vector3 down) => down.Z;
@@ -16,13 +16,13 @@ public sealed class CharacterRigTests : IDisposable
     /// <summary>Degrees the left leg turns in total over <paramref name="seconds"/>, and how often it passes the upright.</summary>
     private (float Degrees, int Crossings) LegTravel(float pace, float seconds)
     {
-        var leg = rig.Limb("Body/LeftLeg");
+        var leg = _rig.Limb("Body/LeftLeg");
         var total = 0f;
         var crossings = 0;
         var previous = leg.LocalRotation;
         for (var frame = 0; frame < (int)(seconds * 60); frame++)
         {
-            rig.Run(1f / 60f, pace, 0);
+            _rig.Run(1f / 60f, pace);
             total += MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(previous, leg.LocalRotation)), 0f, 1f)) * 2f * 180f / MathF.PI;
             if (MathF.Sign(Down(leg).Z) != MathF.Sign(Vector3.Transform(-Vector3.UnitY, previous).Z)) crossings++;
             previous = leg.LocalRotation;
@@ -43,12 +43,12 @@ public sealed class CharacterRigTests : IDisposable
     [Fact]
     public void StandingStillKeepsTheLegsAtRestAndBreathes()
     {
-        var leg = rig.Limb("Body/LeftLeg");
-        var body = rig.Limb("Body");
+        var leg = _rig.Limb("Body/LeftLeg");
+        var body = _rig.Limb("Body");
         var heights = new List<float>();
         for (var i = 0; i < 120; i++)
         {
-            rig.Run(1f / 30f, 0f, 0);
+            _rig.Run(1f / 30f, 0f);
             heights.Add(body.LocalScale.Y);
             Assert.True(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity) > 0.9999f, "legs stay still at speed 0");
         }
@@ -56,58 +56,58 @@ public sealed class CharacterRigTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, false, false)]
-    [InlineData(1, true, false)]
-    [InlineData(2, false, true)]
-    [InlineData(3, false, true)]
-    public void RunStyleSetsTheArmPose(int style, bool carrying, bool drilling)
+    [InlineData("walk", false, false)]
+    [InlineData("carry", true, false)]
+    [InlineData("drill", false, true)]
+    [InlineData("drilling", false, true)]
+    public void RunStyleSetsTheArmPose(string style, bool carrying, bool drilling)
     {
-        rig.Run(0.6f, 0f, style);
-        var left = Reach(Down(rig.Limb("Body/LeftArm")));
-        var right = Reach(Down(rig.Limb("Body/RightArm")));
+        _rig.Run(0.6f, 0f, style);
+        var left = Reach(Down(_rig.Limb("Body/LeftArm")));
+        var right = Reach(Down(_rig.Limb("Body/RightArm")));
         if (carrying || drilling)
         {
             Assert.True(left > 0.85f && right > 0.85f, $"both arms held forward (reach {left:0.##}, {right:0.##})");
-            Assert.Equal(carrying ? 1f : 0f, rig.Rig.CarryWeight, 0.02f);
-            Assert.Equal(drilling ? 1f : 0f, rig.Rig.DrillWeight, 0.02f);
+            Assert.Equal(carrying ? 1f : 0f, _rig.Rig.CarryWeight, 0.02f);
+            Assert.Equal(drilling ? 1f : 0f, _rig.Rig.DrillWeight, 0.02f);
         }
         else Assert.True(left < 0.2f && right < 0.2f, $"arms hang (reach {left:0.##}, {right:0.##})");
         if (carrying)
-            Assert.True(Down(rig.Limb("Body/LeftArm")).Y > 0f, "a load is held up, above shoulder height");
+            Assert.True(Down(_rig.Limb("Body/LeftArm")).Y > 0f, "a load is held up, above shoulder height");
     }
 
     [Fact]
     public void CarryPoseHoldsWhileWalkingAndLetsGoWhenTheLoadIsGone()
     {
-        rig.Run(0.6f, 1f, 1);
-        var arm = rig.Limb("Body/LeftArm");
+        _rig.Run(0.6f, 1f, "carry");
+        var arm = _rig.Limb("Body/LeftArm");
         for (var i = 0; i < 30; i++)
         {
-            rig.Run(1f / 60f, 1f, 1);
+            _rig.Run(1f / 60f, 1f, "carry");
             Assert.True(Reach(Down(arm)) > 0.85f, "the load stays in front while the legs swing");
         }
-        rig.Run(0.6f, 0f, 0);
+        _rig.Run(0.6f, 0f);
         Assert.True(Reach(Down(arm)) < 0.2f);
     }
 
     [Fact]
     public void DrillShakesOnlyWhileDrilling()
     {
-        var drill = rig.Limb("Body/RightArm/Drill");
-        float Spread(int style)
+        var drill = _rig.Limb("Body/RightArm/Drill");
+        float Spread(string style)
         {
-            rig.Run(0.5f, 0f, style);
+            _rig.Run(0.5f, 0f, style);
             var positions = new List<Vector3>();
             for (var i = 0; i < 20; i++)
             {
-                rig.Run(1f / 60f, 0f, style);
+                _rig.Run(1f / 60f, 0f, style);
                 positions.Add(drill.LocalPosition);
             }
             return positions.Max(p => Vector3.Distance(p, positions[0]));
         }
-        Assert.Equal(0f, Spread(0), 0.001f);
-        var drilling = Spread(3);
+        Assert.Equal(0f, Spread("walk"), 0.001f);
+        var drilling = Spread("drilling");
         Assert.True(drilling > 0.01f, $"drilling shakes the drill ({drilling:0.###})");
-        Assert.True(Spread(2) < drilling, "walking in the field shakes it less");
+        Assert.True(Spread("drill") < drilling, "walking in the field shakes it less");
     }
 }

@@ -7,6 +7,7 @@ using Ingot.Engine.Logging;
 using Ingot.Engine.Navigation;
 using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
+using Ingot.Game.Mechanics;
 using Ingot.Game.Players.Visuals;
 
 namespace Ingot.Game.Tests.Visuals;
@@ -14,29 +15,28 @@ namespace Ingot.Game.Tests.Visuals;
 /// <summary>The real content folder: it loads, and the level holds what game systems will look up by name.</summary>
 public sealed class LevelContentTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ingot-level-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture log = Log.Capture();
-    private readonly EngineRuntime runtime;
+    private readonly TempFolder _dataFolder = new();
+    private readonly LogCapture _log = Log.Capture();
+    private readonly EngineRuntime _runtime;
 
     public LevelContentTests()
     {
-        runtime = EngineRuntime.Create(new EngineRuntimeOptions
+        _runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
-            DataDirectory = dataDir,
+            DataDirectory = _dataFolder.Path,
             GameAssemblies = [typeof(CharacterRig).Assembly],
             RethrowHookErrors = true,
         });
-        runtime.LoadFirstScene();
-        new HeadlessHost(runtime.World).RunFrames(30);
+        _runtime.LoadFirstScene();
+        new HeadlessHost(_runtime.World).RunFrames(30);
     }
 
-    private World World => runtime.World;
+    private World World => _runtime.World;
 
     public void Dispose()
     {
-        log.Dispose();
-        PhysicsLayers.Reset();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        _log.Dispose();
+        _dataFolder.Dispose();
     }
 
     private SceneObject Find(string path) => World.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
@@ -44,9 +44,9 @@ public sealed class LevelContentTests : IDisposable
     [Fact]
     public void MainSceneLoadsAndRunsWithoutErrors()
     {
-        Assert.Equal("Main", runtime.Scenes.SceneNames[0]);
-        Assert.Empty(log.Messages(LogLevel.Error));
-        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Equal("Main", _runtime.Scenes.SceneNames[0]);
+        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.Empty(_log.Messages(LogLevel.Warning));
     }
 
     [Theory]
@@ -67,12 +67,22 @@ public sealed class LevelContentTests : IDisposable
     public void NamedPlacesExist(string path) => Find(path);
 
     [Fact]
+    public void TheContentLayerTableNamesEveryGameLayer()
+    {
+        var layers = _runtime.Physics.Layers;
+        _runtime.World.MakeCurrent();
+
+        Assert.All([Layers.OreZone, Layers.Ore, Layers.SwordStencil, Layers.SwordForm], mask => Assert.NotEqual(0, mask));
+        Assert.True(layers.GetIgnoreLayerCollision(layers.NameToLayer(GameLayers.Player), layers.NameToLayer(GameLayers.ProjectileBarrier)));
+    }
+
+    [Fact]
     public void MiningFieldIsATriggerOnTheOreZoneLayerAroundItsGround()
     {
         var field = Find("Level/MiningField");
         var trigger = field.GetComponent<BoxCollider>()!;
         Assert.True(trigger.IsTrigger);
-        Assert.Equal(PhysicsLayers.NameToLayer("OreZone"), field.Layer);
+        Assert.Equal(_runtime.Physics.Layers.NameToLayer("OreZone"), field.Layer);
         var dirt = Find("Level/MiningField/Dirt").Transform;
         Assert.True(trigger.Bounds.Contains(dirt.Position + new Vector3(0f, 0.5f, 0f)));
         Assert.True(trigger.Size.X * trigger.Size.Z >= 100f, "the mining field is the largest area of the level");
@@ -147,7 +157,7 @@ public sealed class LevelContentTests : IDisposable
         var controller = Walk(Find("Level/MiningField").Transform.Position);
         Assert.True(controller.IsGrounded);
         Assert.Equal(0f, controller.Transform.Position.Y, 0.05f);
-        Assert.True(runtime.Physics.InContact(controller, field));
+        Assert.True(_runtime.Physics.InContact(controller, field));
     }
 
     [Theory]

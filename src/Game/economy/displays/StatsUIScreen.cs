@@ -7,8 +7,8 @@ namespace Ingot.Game.Economy;
 /// <summary>The heads-up counters: money and the bag fill.</summary>
 public sealed class StatsUIScreen : UIScreen
 {
-    [Designer] private UIText? _moneyCounter = null;
-    [Designer] private UIText? _resourceCounter = null;
+    [Designer(Required = true)] private UIText? _moneyCounter = null;
+    [Designer(Required = true)] private UIText? _resourceCounter = null;
 
     public void SetMoneyCount(int count)
     {

@@ -7,7 +7,8 @@ namespace Ingot.Game.Players.Visuals;
 
 /// <summary>
 /// Procedural animation of a character built from primitives. Each frame, after the game has written the animator's
-/// parameters, it reads the speed float and the run-style integer and poses the limb pivots: a walk cycle whose pace
+/// parameters, it reads the speed float and the run-style integer (names, layer and run-style codes from the
+/// <see cref="CharacterAnimationConfig"/> the game writes them by) and poses the limb pivots: a walk cycle whose pace
 /// and stride follow the speed, with a small bob; breathing when standing; arms held forward for a load (carry run
 /// style) or for the drill (drill run styles, with a jitter of the drill while drilling). The movement layer's weight
 /// blends between a calm stride and the full, livelier one. Limbs pivot at the hip and the shoulder; their pose at
@@ -16,20 +17,15 @@ namespace Ingot.Game.Players.Visuals;
 public sealed class CharacterRig : Behaviour
 {
     [Designer] private Animator? _animator;
-    [Designer] private string _speedParameter = "Speed";
-    [Designer] private string _runTypeParameter = "RunType";
-    [Designer] private int _movementLayer = 1;
-    [Designer] private int _carryRunType = 1;
-    [Designer] private int _drillRunType = 2;
-    [Designer] private int _drillingRunType = 3;
+    [Designer] private CharacterAnimationConfig? _animationConfig = null;
 
-    [Designer] private Transform? _body;
-    [Designer] private Transform? _head;
-    [Designer] private Transform? _leftArm;
-    [Designer] private Transform? _rightArm;
-    [Designer] private Transform? _leftLeg;
-    [Designer] private Transform? _rightLeg;
-    [Designer] private Transform? _drill;
+    [Designer] private Transform? _body = null;
+    [Designer] private Transform? _head = null;
+    [Designer] private Transform? _leftArm = null;
+    [Designer] private Transform? _rightArm = null;
+    [Designer] private Transform? _leftLeg = null;
+    [Designer] private Transform? _rightLeg = null;
+    [Designer] private Transform? _drill = null;
 
     /// <summary>Full walk cycles per second at speed 1.</summary>
     [Designer] private float _strideRate = 1.8f;
@@ -47,8 +43,6 @@ public sealed class CharacterRig : Behaviour
     /// <summary>Seconds a pose takes to settle in or out.</summary>
     [Designer] private float _poseBlendTime = 0.12f;
 
-    private int _speedHash;
-    private int _runTypeHash;
     private float _phase;
     private float _breath;
     private float _carryWeight;
@@ -62,8 +56,6 @@ public sealed class CharacterRig : Behaviour
     protected override void Awake()
     {
         _animator ??= GetComponentInParent<Animator>();
-        _speedHash = Animator.StringToHash(_speedParameter);
-        _runTypeHash = Animator.StringToHash(_runTypeParameter);
         _bodyRest = RestPose.Of(_body);
         _headRest = RestPose.Of(_head);
         _leftArmRest = RestPose.Of(_leftArm);
@@ -75,19 +67,19 @@ public sealed class CharacterRig : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_animator is null) return;
+        if (_animator is null || _animationConfig is not { } config) return;
         var dt = World!.Time.DeltaTime * _animator.Speed;
-        var speed = MathF.Max(0f, _animator.GetFloat(_speedHash));
-        var runType = _animator.GetInteger(_runTypeHash);
-        var stride = Math.Clamp(speed, 0f, 1.25f) * MathX.LerpUnclamped(_calmStride, 1f, _animator.GetLayerWeight(_movementLayer));
+        var speed = MathF.Max(0f, _animator.GetFloat(config.SpeedParameterHash));
+        var runType = _animator.GetInteger(config.RunTypeParameterHash);
+        var stride = Math.Clamp(speed, 0f, 1.25f) * MathX.LerpUnclamped(_calmStride, 1f, _animator.GetLayerWeight(config.PlayerMovementLayerIndex));
 
         _phase = (_phase + dt * _strideRate * speed) % 1f;
         _breath = (_breath + dt * _breathRate) % 1f;
         // Wrapped so the jitter's sines keep their precision in long sessions.
         _jitterTime = (_jitterTime + dt) % 100f;
         var blend = _poseBlendTime > 0f ? 1f - MathF.Exp(-dt / _poseBlendTime) : 1f;
-        _carryWeight += ((runType == _carryRunType ? 1f : 0f) - _carryWeight) * blend;
-        _drillWeight += ((runType == _drillRunType || runType == _drillingRunType ? 1f : 0f) - _drillWeight) * blend;
+        _carryWeight += ((runType == config.DefaultRunWithStack ? 1f : 0f) - _carryWeight) * blend;
+        _drillWeight += ((runType == config.DrillRun || runType == config.Drilling ? 1f : 0f) - _drillWeight) * blend;
 
         var swing = MathF.Sin(_phase * MathF.Tau);
         var legAngle = swing * _legSwing * stride;
@@ -110,7 +102,7 @@ public sealed class CharacterRig : Behaviour
         if (_head is not null) _head.LocalRotation = _headRest.Rotation * QuaternionEx.FromEulerDegrees(swing * 2f * stride, 0f, 0f);
         if (_drill is not null)
         {
-            var shake = runType == _drillingRunType ? 1f : 0.25f;
+            var shake = runType == config.Drilling ? 1f : 0.25f;
             var t = _jitterTime;
             var jitter = new Vector3(MathF.Sin(t * 97f), MathF.Sin(t * 131f), MathF.Sin(t * 113f)) * (_drillJitter * shake * _drillWeight);
             _drill.LocalPosition = _drillRest.Position + jitter;

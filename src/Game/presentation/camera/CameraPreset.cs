@@ -6,8 +6,8 @@ namespace Ingot.Game.Presentation;
 /// <summary>A named view: which virtual camera of the scene shows it.</summary>
 public sealed class CameraPreset
 {
-    [Designer] private CameraPresetType _presetType;
-    [Designer] private VirtualCamera? _virtualCamera;
+    [Designer(Required = true)] private CameraPresetType _presetType;
+    [Designer(Required = true)] private VirtualCamera? _virtualCamera;
 
     public CameraPreset() { }
 

@@ -5,7 +5,7 @@ namespace Ingot.Game.Presentation;
 /// <summary>The scene's named views, looked up by type; two presets of one type are a configuration error.</summary>
 public sealed class CameraPresetsComponent : Behaviour
 {
-    [Designer] private CameraPreset[] _presets = [];
+    [Designer(Required = true)] private CameraPreset[] _presets = [];
     private Dictionary<CameraPresetType, CameraPreset> _presetsByType = [];
 
     public IReadOnlyDictionary<CameraPresetType, CameraPreset> Presets => _presetsByType;

@@ -6,8 +6,8 @@ namespace Ingot.Game.Presentation;
 [Serializable]
 public sealed class ParticleEffect
 {
-    [Designer] private ParticleSystem? _effect = null;
-    [Designer] private EffectType _effectType = EffectType.Upgrade_Player;
+    [Designer(Required = true)] private ParticleSystem? _effect = null;
+    [Designer(Required = true)] private EffectType _effectType = EffectType.Upgrade_Player;
 
     private ParticleEffect() { }
 

@@ -1,12 +1,11 @@
-using Ingot.Engine.Audio;
-
 namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// Haptics for machines without a vibration motor: each pattern is a short tick of its own through the audio
-/// service, a brighter click for success and a faint high tick for a light impact. Silent when no audio device exists.
+/// service, a brighter click for success and a faint high tick for a light impact. Silent when no audio device exists
+/// or the sound is switched off.
 /// </summary>
-public sealed class SoundHaptics(AudioService audio) : IHapticsPlayer
+public sealed class SoundHaptics(GameSounds sounds) : IHapticsPlayer
 {
     public const float SUCCESS_VOLUME = 0.6f;
     public const float SUCCESS_PITCH = 1.5f;
@@ -17,10 +16,10 @@ public sealed class SoundHaptics(AudioService audio) : IHapticsPlayer
         switch (type)
         {
             case HapticTypes.Success:
-                audio.Play(SoundId.Click, SUCCESS_VOLUME, SUCCESS_PITCH);
+                sounds.Play(SoundId.Click, SUCCESS_VOLUME, SUCCESS_PITCH);
                 break;
             case HapticTypes.LightImpact:
-                audio.Play(SoundId.Tick, LIGHT_IMPACT_VOLUME);
+                sounds.Play(SoundId.Tick, LIGHT_IMPACT_VOLUME);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, "No sound for this haptic type");

@@ -75,5 +75,5 @@ public sealed class VibrationProducer : GameSystem
     // A device given to the world wins; otherwise the sound ticks, once the host has installed its audio.
     private IHapticsPlayer? Haptics() =>
         _haptics ??= World?.TryGetService<IHapticsPlayer>()
-                     ?? (World?.TryGetService<AudioService>() is { } audio ? new SoundHaptics(audio) : null);
+                     ?? (World is { } world && world.TryGetService<AudioService>() is not null ? new SoundHaptics(GameSounds.For(world)) : null);
 }

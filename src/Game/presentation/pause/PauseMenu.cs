@@ -1,4 +1,3 @@
-using Ingot.Engine.Audio;
 using Ingot.Engine.Input;
 using Quorix;
 
@@ -7,7 +6,7 @@ namespace Ingot.Game.Presentation;
 /// <summary>
 /// Pauses the world (time stands still) and opens the pause menu on Esc, on the HUD's pause button, and when the
 /// window loses focus or is minimised, saying which; Esc or Resume continues. The menu's switches are the player's
-/// sound and haptics settings; the sound switch mutes the game's audio. Quit ends the run as closing the window does.
+/// sound and haptics settings (the settings panel's system applies them). Quit ends the run as closing the window does.
 /// </summary>
 public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
 {
@@ -22,13 +21,13 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
         screen.QuitButton?.AddListener(OnQuitButtonClick);
         screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
-        PlayerData.SettingsData.OnStateChange += ApplySettings;
-        ApplySettings();
+        PlayerData.SettingsData.OnStateChange += RefreshMarks;
+        RefreshMarks();
     }
 
     protected override void OnDestroy()
     {
-        if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= ApplySettings;
+        if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= RefreshMarks;
     }
 
     public override void OnUpdate()
@@ -83,10 +82,9 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
         settings.SetVibroEnable(!settings.VibroEnabled);
     }
 
-    private void ApplySettings()
+    private void RefreshMarks()
     {
         var settings = PlayerData.SettingsData;
-        AudioService.Of(World!).Muted = !settings.SoundEnabled;
         screen.SoundButton.Mark?.SetActive(!settings.SoundEnabled);
         screen.VibroButton.Mark?.SetActive(!settings.VibroEnabled);
     }

@@ -6,6 +6,6 @@ namespace Ingot.Game.Presentation;
 /// <summary>An option's button and the mark shown over it while the option is off.</summary>
 public struct SettingsButton
 {
-    [Designer] public Button? Button;
-    [Designer] public SceneObject? Mark;
+    [Designer(Required = true)] public Button? Button;
+    [Designer(Required = true)] public SceneObject? Mark;
 }

@@ -1,23 +1,28 @@
+using Ingot.Engine.Audio;
 using Quorix;
 
 namespace Ingot.Game.Presentation;
 
-/// <summary>Folds the settings panel out and in, and switches the player's haptics. The sound button is not connected.</summary>
+/// <summary>
+/// Folds the settings panel out and in, and switches the player's sound and haptics; each button shows its mark
+/// while its option is off. The sound switch mutes the world's audio.
+/// </summary>
 public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
 {
     public override void OnInit()
     {
         screen.SettingsButtonsPanel?.SetActive(false);
         screen.SettingsButton?.AddListener(InvertSettingsButtonsPanelActive);
+        screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
-        // The pause menu switches the same setting; the mark follows either.
-        PlayerData.SettingsData.OnStateChange += RefreshButtons;
-        RefreshButtons();
+        // The pause menu switches the same settings; the audio and the marks follow either.
+        PlayerData.SettingsData.OnStateChange += OnSettingsChange;
+        OnSettingsChange();
     }
 
     protected override void OnDestroy()
     {
-        if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= RefreshButtons;
+        if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= OnSettingsChange;
     }
 
     /// <summary>Flips the panel and the open-icon each on its own, so both follow every click.</summary>
@@ -27,12 +32,29 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         if (screen.SettingsEnabledButtonIcon is { } icon) icon.SetActive(!icon.ActiveSelf);
     }
 
+    public void OnSoundButtonClick()
+    {
+        var settings = PlayerData.SettingsData;
+        settings.SetSoundEnable(!settings.SoundEnabled);
+    }
+
     public void OnVibroButtonClick()
     {
         var settings = PlayerData.SettingsData;
         settings.SetVibroEnable(!settings.VibroEnabled);
+    }
+
+    public void RefreshButtons()
+    {
+        screen.SoundButton.Mark?.SetActive(!PlayerData.SettingsData.SoundEnabled);
+        screen.VibroButton.Mark?.SetActive(!PlayerData.SettingsData.VibroEnabled);
+    }
+
+    private void OnSettingsChange()
+    {
+        ApplySound();
         RefreshButtons();
     }
 
-    public void RefreshButtons() => screen.VibroButton.Mark?.SetActive(!PlayerData.SettingsData.VibroEnabled);
+    private void ApplySound() => AudioService.For(World!).Muted = !PlayerData.SettingsData.SoundEnabled;
 }

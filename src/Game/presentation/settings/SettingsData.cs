@@ -3,7 +3,7 @@ using Quorix;
 
 namespace Ingot.Game.Presentation;
 
-/// <summary>The player's switches, saved with the player data. Only the haptics switch is read by the game.</summary>
+/// <summary>The player's switches, saved with the player data: sound (mutes the game's audio) and haptics.</summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class SettingsData
 {

@@ -7,11 +7,11 @@ namespace Ingot.Game.Presentation;
 /// <summary>The gear button and the fold-out panel with the sound and haptics options.</summary>
 public sealed class SettingsUIScreen : UIScreen
 {
-    [Designer] private Button? _settingsButton = null;
-    [Designer] private SceneObject? _settingsEnabledButtonIcon = null;
-    [Designer] private SceneObject? _settingsButtonsPanel = null;
-    [Designer] private SettingsButton _soundButton;
-    [Designer] private SettingsButton _vibroButton;
+    [Designer(Required = true)] private Button? _settingsButton = null;
+    [Designer(Required = true)] private SceneObject? _settingsEnabledButtonIcon = null;
+    [Designer(Required = true)] private SceneObject? _settingsButtonsPanel = null;
+    [Designer(Required = true)] private SettingsButton _soundButton = default;
+    [Designer(Required = true)] private SettingsButton _vibroButton = default;
 
     public Button? SettingsButton => _settingsButton;
     public SceneObject? SettingsEnabledButtonIcon => _settingsEnabledButtonIcon;

@@ -6,7 +6,7 @@ namespace Ingot.Game.Presentation;
 /// <summary>Indicator templates by type.</summary>
 public sealed class IndicatorConfig : Asset, ISingleConfig
 {
-    [Designer] private SpriteIndicator[]? _indicatorTemplates = null;
+    [Designer(Required = true)] private SpriteIndicator[]? _indicatorTemplates = null;
 
     /// <summary>The templates keyed by their type; none when the asset lists no templates.</summary>
     public IReadOnlyDictionary<SpriteIndicatorType, SpriteIndicator>? IndicatorTemplates { get; private set; }

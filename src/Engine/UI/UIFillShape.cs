@@ -1,7 +1,6 @@
 using System.Numerics;
-using Ingot.Engine.UI;
 
-namespace Ingot.Engine.Rendering;
+namespace Ingot.Engine.UI;
 
 /// <summary>
 /// The visible part of a filled UI image in rectangle units (0..1, y down) as a triangle fan whose first point is

@@ -1,24 +1,33 @@
 using System.Numerics;
+using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.UI;
 
-namespace Ingot.Engine.Tests.UI;
+namespace Ingot.Testing;
 
-/// <summary>A headless world with the UI system and one canvas; elements are placed by their top-left corner in canvas units.</summary>
-internal sealed class UIFixture
+/// <summary>
+/// A headless world on the reference phone screen (1080 × 1920 by default) with the UI system, one canvas and a host
+/// that drives its frames and pointer. Elements made here are placed by their top-left corner in canvas units.
+/// </summary>
+internal sealed class HeadlessScene
 {
-    public UIFixture(int width = 1080, int height = 1920, float match = 0f)
+    public const int WIDTH = 1080;
+    public const int HEIGHT = 1920;
+
+    /// <param name="world">A world built elsewhere (for example with services already added); a fresh one that rethrows hook errors when null.</param>
+    public HeadlessScene(int width = WIDTH, int height = HEIGHT, float match = 0f, World? world = null)
     {
+        World = world ?? new World { RethrowHookErrors = true };
         World.Screen.Width = width;
         World.Screen.Height = height;
         Host = new HeadlessHost(World);
-        UI = UISystem.Install(World);
+        UI = UISystem.For(World);
         Canvas = World.CreateObject("Canvas").AddComponent<UICanvas>();
         Canvas.MatchWidthOrHeight = match;
     }
 
-    public World World { get; } = new() { RethrowHookErrors = true };
+    public World World { get; }
     public HeadlessHost Host { get; }
     public UISystem UI { get; }
     public UICanvas Canvas { get; }
@@ -35,6 +44,10 @@ internal sealed class UIFixture
         return rect;
     }
 
+    /// <summary>An element stretched over the whole canvas.</summary>
+    public RectTransform FullScreenElement(string name, Transform? parent = null) =>
+        Element(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+
     public Image ImageAt(string name, float x, float y, float width, float height, Transform? parent = null, Color? color = null)
     {
         var rect = Element(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(width, height), new Vector2(x, y));
@@ -47,15 +60,6 @@ internal sealed class UIFixture
     {
         var image = ImageAt(name, x, y, width, height, parent, color);
         return image.SceneObject.AddComponent<Button>();
-    }
-
-    /// <summary>A transparent touch area over the whole canvas, drawn first so everything else lies on top of it.</summary>
-    public RelayRecorder FullScreenRelay()
-    {
-        var rect = Element("TouchArea", null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        rect.Transform.SetSiblingIndex(0);
-        rect.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        return new RelayRecorder(rect.SceneObject.AddComponent<PointerEventRelay>());
     }
 
     public void Frame() => Host.Frame();

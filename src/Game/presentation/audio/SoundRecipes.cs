@@ -1,9 +1,11 @@
-namespace Ingot.Engine.Audio;
+using Ingot.Engine.Audio;
 
-/// <summary>Synthesises the sound effects as mono samples in [−1, 1]; the drill loop repeats without a click.</summary>
-public static class SoundSynth
+namespace Ingot.Game.Presentation;
+
+/// <summary>Synthesises the game's sound effects as mono samples in [−1, 1]; the drill loop repeats without a click.</summary>
+public static class SoundRecipes
 {
-    public const int SAMPLE_RATE = 44100;
+    private const int SAMPLE_RATE = SoundRegistry.SAMPLE_RATE;
 
     public static float[] Generate(SoundId sound) => sound switch
     {

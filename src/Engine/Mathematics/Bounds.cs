@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Ingot.Engine.Physics;
+namespace Ingot.Engine.Mathematics;
 
-/// <summary>An axis-aligned box in world space, given by its centre and half sizes.</summary>
+/// <summary>An axis-aligned box given by its centre and half sizes (colliders, mesh and renderer bounds).</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
     public Vector3 Min => Center - Extents;
@@ -10,6 +10,23 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     public Vector3 Size => Extents * 2f;
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
+
+    /// <summary>The smallest box holding every point; empty input gives the zero box.</summary>
+    public static Bounds Of(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty) return default;
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return FromMinMax(min, max);
+    }
+
+    /// <summary>The smallest box holding this one and <paramref name="other"/>.</summary>
+    public Bounds Encapsulated(in Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public bool Intersects(in Bounds other) =>
         MathF.Abs(Center.X - other.Center.X) <= Extents.X + other.Extents.X &&

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 
-namespace Ingot.Engine.Tests.Rendering;
+namespace Ingot.Engine.Tests.UI;
 
 public sealed class UIFillShapeTests
 {

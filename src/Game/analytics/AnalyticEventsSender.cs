@@ -1,0 +1,91 @@
+using Ingot.Engine.Storage;
+using Ingot.Game.Economy;
+using Ingot.Game.Players;
+using Ingot.Game.Tutorial;
+using Quorix;
+
+namespace Ingot.Game.Analytics;
+
+/// <summary>
+/// Turns gameplay events into analytics events: the first launch, tutorial progress, upgrades, completed missions
+/// and castings.
+/// </summary>
+public sealed class AnalyticEventsSender : GameSystem
+{
+    private const string FIRST_LAUNCH_KEY = "ThisLaunchIsFirstKey";
+
+    private TutorialSystem? _tutorial;
+    private readonly List<Characteristic> _characteristics = [];
+
+    private bool ThisLaunchIsNotFirst
+    {
+        get => Preferences.GetInt(FIRST_LAUNCH_KEY) != 0;
+        set => Preferences.SetInt(FIRST_LAUNCH_KEY, value ? 1 : 0);
+    }
+
+    private PreferencesStore Preferences => World!.GetService<PreferencesStore>();
+
+    public override void OnInit() => Init();
+
+    private void Init()
+    {
+        foreach (var characteristic in PlayerData.PlayerUpgradeStorage.Characteristics.Values)
+        {
+            characteristic.OnUpgrade += OnUpgrade;
+            _characteristics.Add(characteristic);
+        }
+        _tutorial = World!.FindFirst<TutorialSystem>(includeInactive: true);
+        if (_tutorial is not null)
+        {
+            _tutorial.OnTutorialStart += OnTutorialStart;
+            _tutorial.OnStepComplete += OnStepComplete;
+            _tutorial.OnTutorialComplete += OnTutorialComplete;
+        }
+        PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).AddListener(OnStatisticChange);
+        CheckFirstLaunch();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var characteristic in _characteristics) characteristic.OnUpgrade -= OnUpgrade;
+        if (_tutorial is not null)
+        {
+            _tutorial.OnTutorialStart -= OnTutorialStart;
+            _tutorial.OnStepComplete -= OnStepComplete;
+            _tutorial.OnTutorialComplete -= OnTutorialComplete;
+        }
+        PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).RemoveListener(OnStatisticChange);
+    }
+
+    private void CheckFirstLaunch()
+    {
+        if (ThisLaunchIsNotFirst) return;
+        Bridge.CustomEvent("first_game_launch");
+        ThisLaunchIsNotFirst = true;
+    }
+
+    private void OnTutorialStart() => Bridge.CustomEvent("tutorial_started");
+
+    private void OnStepComplete(TutorialStep step)
+    {
+        if (string.IsNullOrEmpty(step.StepName)) return;
+        Bridge.CustomEvent("tutorial_step", ("step", step.StepNumber), ("name", step.StepName));
+    }
+
+    private void OnTutorialComplete() => Bridge.CustomEvent("tutorial_completed");
+
+    private void OnUpgrade(Characteristic characteristic)
+    {
+        var type = characteristic.CharacteristicID switch
+        {
+            CharacteristicID.Player_Bag_Capacity => "capacity",
+            CharacteristicID.Drill_Move_Speed_Multiplier => "drillingpower",
+            var other => other.ToString().ToLowerInvariant(),
+        };
+        Bridge.CustomEvent("upgrade", ("type", type), ("level", characteristic.UpgradeLevel));
+    }
+
+    private void OnStatisticChange(GameStatisticType type, int value) => Bridge.CustomEvent("task", ("mission_number", value));
+
+    private static VemtrixHelper Bridge => VemtrixHelper.Instance;
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using Ingot.Engine.Routines;
+using Ingot.Engine.Tweening;
+using Ingot.Game.Mechanics;
+using Ingot.Game.Mining;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Forge;
+
+/// <summary>
+/// While the player stands at the pot, the carried ore flies from the top of the column into the pot, one piece
+/// after another and faster and faster. Leaving stops the throwing; pieces already flying still land.
+/// </summary>
+public sealed class OreContainerThrower : GameSystem
+{
+    private const float FLY_HEIGHT = 2f;
+    private const float FLY_DURATION = 0.5f;
+    private const float FIRST_INTERVAL = 0.125f;
+    private const float SPEED_UP_EVERY = 5f;
+
+    private OreContainer _oreContainer = null!;
+    private Routine? _throwRoutine;
+
+    public bool Throwing => _throwRoutine is not null;
+
+    public override void OnInit()
+    {
+        _oreContainer = World!.FindFirst<OreContainer>() ?? throw new InvalidOperationException("The scene has no OreContainer.");
+        _oreContainer.Trigger.OnEnter += OnEnter;
+        _oreContainer.Trigger.OnExit += OnExit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_oreContainer is null) return;
+        _oreContainer.Trigger.OnEnter -= OnEnter;
+        _oreContainer.Trigger.OnExit -= OnExit;
+    }
+
+    public void OnEnter(OreContainer container)
+    {
+        if (_throwRoutine is not null) return;
+        _throwRoutine = StartRoutine(ThrowAllParts());
+        // A sequence that had nothing to throw has already ended and cleared its handle; keep it cleared.
+        if (!_throwRoutine.IsRunning) _throwRoutine = null;
+    }
+
+    public void OnExit(OreContainer container)
+    {
+        StopRoutine(_throwRoutine);
+        _throwRoutine = null;
+    }
+
+    private IEnumerator ThrowAllParts()
+    {
+        var thrown = 0;
+        var player = GameData.PlayerInstanceData.Player;
+        var stacks = GameData.OreStackRepository;
+        while (player is not null && stacks.GetOresCount(player) > 0)
+        {
+            var ore = stacks.GetLastOre(player, extract: true);
+            if (ore.Collider is { } collider) collider.Enabled = false;
+            var path = PathExtensions.CreateFlyPath(ore.Transform.Position, _oreContainer.Transform.Position, FLY_HEIGHT);
+            ore.Transform.TweenPath(path, FLY_DURATION, PathType.Linear).OnComplete(() => Land(ore));
+            yield return Wait.Seconds(FIRST_INTERVAL / (thrown / SPEED_UP_EVERY + 1f));
+            thrown++;
+        }
+        _throwRoutine = null;
+    }
+
+    private void Land(Ore ore)
+    {
+        VibrationProducer.Instance?.Vibrate(HapticTypes.LightImpact);
+        _oreContainer.AddOre(ore);
+    }
+}

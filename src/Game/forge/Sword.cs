@@ -1,0 +1,58 @@
+using System.Numerics;
+using Ingot.Engine;
+using Ingot.Engine.Rendering;
+using Ingot.Game.Mechanics;
+using Ingot.Game.Mining;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Forge;
+
+/// <summary>
+/// A weapon. On a template it is the recipe: the ore pieces one weapon consumes, its name, the seconds of an
+/// automatic casting and the factor on a hand-cast weapon's money. On an instance it also carries how it was made
+/// and the money it sells for.
+/// </summary>
+public sealed class Sword : Behaviour, IStackable<SwordType>
+{
+    [Designer] private SwordType _swordType;
+    [Designer] private ModelIcon? _icon;
+    [Designer] private int _price;
+    [Designer] private string _name = "";
+    [Designer] private int _autoCreationDuration;
+    [Designer] private float _manualCreationMultiplier = 1f;
+    [Designer] private Vector3 _localScale = Vector3.One;
+    private MeshRenderer? _meshRenderer;
+
+    public SwordType Identifier => _swordType;
+    public SwordType SwordType => _swordType;
+    public ModelIcon? DefaultIcon => _icon;
+    public int Price => _price;
+    public new string Name => _name;
+    public int AutoCreationDuration => _autoCreationDuration;
+    public float ManualCreationMultiplier => _manualCreationMultiplier;
+    public Vector3 LocalScale => _localScale;
+
+    /// <summary>The money the weapon sells for; set by the casting.</summary>
+    public int CommonMoneyPrice { get; set; }
+    public SwordCreationType CreationType { get; private set; }
+
+    public Pose OriginLocalPose { get; set; }
+    public Pose OriginWorldPose { get; set; }
+    public bool AnimationBlocked { get; set; }
+
+    /// <summary>The first mesh renderer among the weapon's children, inactive ones included.</summary>
+    public MeshRenderer? MeshRenderer => _meshRenderer ??= GetComponentInChildren<MeshRenderer>(includeInactive: true);
+
+    protected override void Awake() => _meshRenderer ??= GetComponentInChildren<MeshRenderer>(includeInactive: true);
+
+    public void SetCreationType(SwordCreationType creationType) => CreationType = creationType;
+
+    /// <summary>Gives the weapon the look of a casting whose highest ore type is <paramref name="oreType"/>.</summary>
+    public void SetViewPreset(OreType oreType)
+    {
+        var materials = ConfigsRepository.FindConfig<SwordConfig>()?.SwordMaterials;
+        if (MeshRenderer is { } renderer && materials is not null && (int)oreType < materials.Count)
+            renderer.SharedMaterial = materials[(int)oreType];
+    }
+}

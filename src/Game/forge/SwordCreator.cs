@@ -1,0 +1,325 @@
+using System.Collections;
+using System.Numerics;
+using Ingot.Engine;
+using Ingot.Engine.Animation;
+using Ingot.Engine.Physics;
+using Ingot.Engine.Rendering;
+using Ingot.Engine.Routines;
+using Ingot.Engine.Tweening;
+using Ingot.Engine.UI;
+using Ingot.Game.Mechanics;
+using Ingot.Game.Players;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Forge;
+
+/// <summary>
+/// Casting. A hand casting hides the player, tilts the pot and lets the player steer the pouring vessel over the
+/// stencil until metal covers it (or the auto button ends it); an automatic casting skips the pour. Both then close
+/// the lid, cool under smoke and a countdown, turn the pot's ore into weapons and fly them onto the forge pile.
+/// </summary>
+public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
+{
+    private const int CAMERA_PRIORITY_RAISE = 5;
+    private const float POT_TILT = -45f;
+    private const float MOVE_DURATION = 1f;
+    private const float VESSEL_FLY_HEIGHT = 0.5f;
+    private const float AFTER_POUR_WAIT = 1f;
+    private const float RAY_LIFT = 1f;
+    private const float RAY_LENGTH = 10f;
+    private const float BLOB_SINK = 0.08f;
+    private const float BLOB_GROWTH_PER_SECOND = 0.5f;
+    private const float BLOB_HAPTIC_INTERVAL = 0.15f;
+    private const string BLOB_HAPTIC_ID = "creation_long_timer";
+    private const int SPLASH_CHANCE = 100;
+    private const float SPLASH_SPACING = 0.1f;
+    private const float SPLASH_GROW_DURATION = 1f;
+    private const float LID_WAIT = 0.4f;
+    private const float COOL_VIBRATION = 1f;
+    private const float COOL_VIBRATION_INTERVAL = 0.1f;
+    private const float MANUAL_DURATION = 1.1f;
+    private const float AUTO_DURATION_EXPONENT = 0.8f;
+    private const float SMOKE_TAIL = 1f;
+    private const float OPEN_WAIT = 0.5f;
+    private const float READY_WAIT = 0.4f;
+    private const float SWORD_FLY_HEIGHT = 1.4f;
+    private const float SWORD_FLY_DURATION = 0.5f;
+    private const float LAUNCH_INTERVAL = 0.15f;
+    private const float LAST_LANDING_WAIT = 0.35f;
+
+    [Designer] private SceneObject? _metalDropTemplate;
+    [Designer] private SceneObject? _metalStencilTemplate;
+    [Designer] private float _metalStencilMaxScale = 0.15f;
+    [Designer] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    /// <summary>How fast the keys and the gamepad stick move the aim, in units per second.</summary>
+    [Designer] private float _aimKeySpeed = 0.5f;
+    private readonly List<SceneObject> _metalDrops = [];
+    private readonly StencilFill _metalStencils = new();
+    private readonly PourInput _pourInput = new();
+    private JoystickUIScreen? _joystickScreen;
+    private OreContainer _oreContainer = null!;
+    private SwordWarehouse _swordWarehouse = null!;
+    private Tween? _vesselFlight;
+    private bool _autoRequested;
+
+    /// <summary>The metal on the stencil of the pour in progress.</summary>
+    public StencilFill MetalStencils => _metalStencils;
+    public IReadOnlyList<SceneObject> MetalDrops => _metalDrops;
+    /// <summary>True from the start of a hand pour until its end.</summary>
+    public bool Pouring { get; private set; }
+
+    private SwordCreationData CreationData => PlayerData.SwordCreationData;
+
+    public override void OnInit()
+    {
+        _joystickScreen = UIManager.GetUIScreen<JoystickUIScreen>();
+        _oreContainer = World!.FindFirst<OreContainer>() ?? throw new InvalidOperationException("The scene has no OreContainer.");
+        _swordWarehouse = World.FindFirst<SwordWarehouse>() ?? throw new InvalidOperationException("The scene has no SwordWarehouse.");
+        CreationData.OnCreationActivate += OnCreationActivate;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerData?.SwordCreationData is { } data) data.OnCreationActivate -= OnCreationActivate;
+    }
+
+    public void OnCreationActivate()
+    {
+        var active = CreationData.ActiveCreationData!;
+        ActivateSwordForm(active.Sword.SwordType);
+        StartRoutine(active.SwordCreationType == SwordCreationType.Manual ? Create() : FinalizeCreate());
+    }
+
+    /// <summary>Shows the form of <paramref name="swordType"/> and hides every other.</summary>
+    public void ActivateSwordForm(SwordType swordType)
+    {
+        foreach (var (kind, form) in CreationData.SwordCreateForms) form.SceneObject.SetActive(kind == swordType);
+    }
+
+    /// <summary>Whether every stencil point of the pour in progress is covered by metal.</summary>
+    public bool StencilIsFilled() => _metalStencils.IsFilled;
+
+    private SwordCreateForm ActiveForm() =>
+        CreationData.SwordCreateForms.TryGetValue(CreationData.ActiveCreationData!.Sword.SwordType, out var form)
+            ? form
+            : throw new KeyNotFoundException($"The scene has no casting form for {CreationData.ActiveCreationData.Sword.SwordType}.");
+
+    private IEnumerator Create()
+    {
+        var form = ActiveForm();
+        BeginPour(form);
+        while (!StencilIsFilled() && !_autoRequested)
+        {
+            if (form.Aim is { } aim && _oreContainer.ContainerPoint is { } vessel && _vesselFlight is not { IsActive: true })
+                vessel.Position = aim.Position;
+            Pour(form);
+            yield return null;
+        }
+        EndPour();
+        yield return Wait.Seconds(AFTER_POUR_WAIT);
+        form.Aim?.SceneObject.SetActive(false);
+        _joystickScreen?.Open();
+        _oreContainer.Pot?.TweenLocalRotation(Quaternion.Identity, MOVE_DURATION);
+        FlyVessel(_oreContainer.StartContainerPosition);
+        Pouring = false;
+        GameData.PlayerInstanceData.Player?.SceneObject.SetActive(true);
+        yield return FinalizeCreate();
+    }
+
+    private void BeginPour(SwordCreateForm form)
+    {
+        Pouring = true;
+        _autoRequested = false;
+        VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
+        GameData.PlayerInstanceData.Player?.SceneObject.SetActive(false);
+        screen.Open();
+        _joystickScreen?.Close();
+        GameData.CameraPresetsChangeData.ChangeCameraPresetPriority(CameraPresetType.Sword_Create_Follow, CAMERA_PRIORITY_RAISE);
+        form.SetOpened(true, true);
+        _oreContainer.Pot?.TweenLocalRotation(new Vector3(POT_TILT, 0f, 0f), MOVE_DURATION);
+        var start = Vector3.Zero;
+        if (form.Form is { } surface)
+        {
+            var bounds = surface.Bounds;
+            start = bounds.Center + Vector3.UnitY * bounds.Extents.Y - Vector3.UnitX * bounds.Extents.X;
+        }
+        // The aim starts where the vessel lands, so the vessel does not jump when it begins to follow the aim.
+        if (form.Aim is { } aim) aim.Position = start;
+        FlyVessel(start);
+        _oreContainer.Liquid?.SceneObject.SetActive(true);
+        if (screen.AutoCreateButton is { } auto)
+        {
+            auto.SceneObject.SetActive(CreationData.GetSwordStatistic(form.SwordType).CreationsCount > 0);
+            auto.AddListener(RequestAuto);
+        }
+        form.Aim?.SceneObject.SetActive(true);
+        _pourInput.Reset();
+        if (form.StencilCollider is { } stencil)
+            _metalStencils.Begin(stencil, PhysicsWorld.For(World!), Layers.SwordStencil, _metalStencilMaxScale);
+    }
+
+    private void EndPour()
+    {
+        VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
+        GameData.CameraPresetsChangeData.ChangeCameraPresetPriority(CameraPresetType.Sword_Create_Follow, -CAMERA_PRIORITY_RAISE);
+        screen.AutoCreateButton?.RemoveListener(RequestAuto);
+        screen.Close();
+    }
+
+    private void RequestAuto() => _autoRequested = true;
+
+    private void FlyVessel(Vector3 target)
+    {
+        if (_oreContainer.ContainerPoint is not { } vessel) return;
+        vessel.KillTweens();
+        var path = PathExtensions.CreateFlyPath(vessel.Position, target, VESSEL_FLY_HEIGHT);
+        _vesselFlight = vessel.TweenPath(path, MOVE_DURATION, PathType.CatmullRom);
+    }
+
+    private void Pour(SwordCreateForm form)
+    {
+        if (form.Aim is not { } aim) return;
+        var world = World!;
+        var yaw = Camera.Main is { } camera ? UserInput.CameraYaw(camera) : 0f;
+        var deltaTime = world.Time.DeltaTime;
+        var pressOnButton = world.TryGetService<UISystem>()?.PointerOwner?.GetComponent<Button>() is not null;
+        if (!_pourInput.TryCandidate(world.Input, aim.Position, yaw, _aimKeySpeed, deltaTime, pressOnButton, out var candidate)) return;
+        var mask = Layers.SwordStencil | Layers.SwordForm;
+        if (!PhysicsWorld.For(world).Raycast(candidate + Vector3.UnitY * RAY_LIFT, -Vector3.UnitY, out var hit, RAY_LENGTH, mask)) return;
+        aim.Position = candidate;
+        var layer = 1 << hit.Collider.SceneObject.Layer;
+        if ((layer & Layers.SwordStencil) != 0) FeedBlob(hit.Point, deltaTime);
+        else if ((layer & Layers.SwordForm) != 0) TrySplash(hit.Point);
+    }
+
+    private void FeedBlob(Vector3 point, float deltaTime)
+    {
+        var blob = _metalStencils.FindBlob(point);
+        if (blob is null)
+        {
+            if (_metalStencilTemplate is null) return;
+            var created = World!.Instantiate(_metalStencilTemplate);
+            created.Transform.Position = point - Vector3.UnitY * BLOB_SINK;
+            blob = _metalStencils.AddBlob(created.Transform);
+        }
+        var scale = _metalStencilMaxScale * Math.Clamp(_metalStencilScaleCurve.Evaluate(blob.Progress), 0f, 1f);
+        _metalStencils.SetScale(blob, scale);
+        if (blob.Progress < 1f) VibrationProducer.Instance?.Vibrate(HapticTypes.LightImpact, BLOB_HAPTIC_INTERVAL, BLOB_HAPTIC_ID);
+        blob.Progress += deltaTime * BLOB_GROWTH_PER_SECOND;
+    }
+
+    private void TrySplash(Vector3 point)
+    {
+        var random = World!.Random;
+        if (_metalDropTemplate is null || random.Range(0, SPLASH_CHANCE) != 0) return;
+        var ground = new Vector2(point.X, point.Z);
+        foreach (var drop in _metalDrops)
+        {
+            var at = drop.Transform.Position;
+            if (Vector2.Distance(new Vector2(at.X, at.Z), ground) <= SPLASH_SPACING) return;
+        }
+        var splash = World.Instantiate(_metalDropTemplate);
+        splash.Transform.SetPositionAndRotation(point, Quaternion.Identity);
+        splash.Transform.LocalScale = Vector3.Zero;
+        _metalDrops.Add(splash);
+        var size = random.Range(1f, 2.5f);
+        splash.Transform.TweenScale(new Vector3(size * random.Range(0.8f, 1.2f), size, size * random.Range(0.8f, 1.2f)), SPLASH_GROW_DURATION);
+    }
+
+    /// <summary>The finishing sequence of every casting: cool, cast, open, and fly the weapons onto the pile.</summary>
+    private IEnumerator FinalizeCreate()
+    {
+        var data = CreationData.ActiveCreationData!;
+        var form = ActiveForm();
+        form.SetOpened(false, false);
+        yield return Wait.Seconds(LID_WAIT);
+
+        ClearMetal();
+        _oreContainer.Liquid?.SceneObject.SetActive(false);
+        form.SmokeEffect?.Play();
+        VibrationProducer.Instance?.LongVibrate(HapticTypes.LightImpact, COOL_VIBRATION, COOL_VIBRATION_INTERVAL);
+        if (form.Liquid is { } liquid) liquid.BlendShapeWeight = 0f;
+
+        var swords = CastSwords(data, form);
+        var duration = CreationDuration(data.SwordCreationType, swords.Count, data.Sword.AutoCreationDuration);
+        RunTimer(form, duration);
+        yield return Wait.Seconds(duration - SMOKE_TAIL);
+
+        form.SmokeEffect?.Stop();
+        yield return Wait.Seconds(SMOKE_TAIL);
+        form.FormTimer?.SceneObject.SetActive(false);
+        form.SetOpened(true, false);
+        yield return Wait.Seconds(OPEN_WAIT);
+        form.ReadyEffect?.Play();
+        yield return Wait.Seconds(READY_WAIT);
+        form.ReadyEffect?.Stop();
+
+        var landed = 0;
+        for (var k = 0; k < swords.Count; k++)
+        {
+            if (k > 0) yield return Wait.Seconds(LAUNCH_INTERVAL);
+            var sword = swords[swords.Count - 1 - k];
+            // Weapons that already landed have moved the pile's next place on; aim past the ones still flying.
+            var target = _swordWarehouse.CalculatePositionForNext(k - landed);
+            var path = PathExtensions.CreateFlyPath(sword.Transform.Position, target, SWORD_FLY_HEIGHT);
+            sword.Transform.TweenPath(path, SWORD_FLY_DURATION, PathType.CatmullRom).OnComplete(() =>
+            {
+                landed++;
+                _swordWarehouse.AddPart(sword);
+            });
+        }
+        yield return Wait.Seconds((swords.Count - 1) * LAUNCH_INTERVAL + LAST_LANDING_WAIT);
+        CreationData.FinalizeCreation(swords.Count);
+    }
+
+    /// <summary>
+    /// Seconds of cooling: a fixed 1.1 for a hand casting; for an automatic one ((n − 1) × A)^0.8 + A, with
+    /// n − 1 taken as at least 0, so a casting that yields nothing lasts A.
+    /// </summary>
+    public static float CreationDuration(SwordCreationType creationType, int swordsCount, int autoCreationDuration) =>
+        creationType == SwordCreationType.Manual
+            ? MANUAL_DURATION
+            : MathF.Pow(Math.Max(swordsCount - 1, 0) * autoCreationDuration, AUTO_DURATION_EXPONENT) + autoCreationDuration;
+
+    /// <summary>Turns every <c>Price</c> newest pieces of the pot into one weapon at the form's stencil, first cast first.</summary>
+    private List<Sword> CastSwords(SwordCreationData.Data data, SwordCreateForm form)
+    {
+        var swords = new List<Sword>();
+        var price = data.Sword.Price;
+        while (_oreContainer.OreCount >= price && _oreContainer.OreCount > 0)
+        {
+            var sword = SwordFactory.Instance.CreateSword(data.Sword.SwordType);
+            var money = _oreContainer.NewestPriceSum(price);
+            sword.SetViewPreset(_oreContainer.HighestOreType(price));
+            sword.CommonMoneyPrice = data.SwordCreationType == SwordCreationType.Auto
+                ? money
+                : MathExtensions.ToInt(sword.ManualCreationMultiplier * money);
+            _oreContainer.ExtractOre(price);
+            if (form.StencilTransform is { } place) sword.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+            swords.Add(sword);
+            sword.SetCreationType(data.SwordCreationType);
+            if (price == 0) break;
+        }
+        return swords;
+    }
+
+    private void RunTimer(SwordCreateForm form, float duration)
+    {
+        if (form.FormTimer is not { } timer) return;
+        timer.SceneObject.SetActive(true);
+        TweenSystem.For(this).Float(duration, 0f, duration, value =>
+        {
+            if (timer.Text is { } text) text.Text = $"{MathExtensions.ToInt(value)}";
+            if (timer.Sprite is { } fill) fill.FillAmount = MathF.Abs(value / duration - 1f);
+        }).SetTarget(this);
+    }
+
+    private void ClearMetal()
+    {
+        foreach (var drop in _metalDrops) World!.Destroy(drop);
+        _metalDrops.Clear();
+        foreach (var blob in _metalStencils.Blobs) World!.Destroy(blob.Transform.SceneObject);
+        _metalStencils.Clear();
+    }
+}

@@ -1,0 +1,33 @@
+using Ingot.Engine;
+using Ingot.Engine.UI;
+using Quorix;
+
+namespace Ingot.Game.Forge;
+
+/// <summary>The recipe carousel (panel 1 is the selected recipe), what the selected casting brings and costs, and its buttons.</summary>
+public sealed class SwordSelectScreen : UIScreen
+{
+    [Designer] private SwordPanel[] _swordPanels = [];
+    [Designer] private Button? _closeButton;
+    [Designer] private Button? _rightButton;
+    [Designer] private Button? _leftButton;
+    [Designer] private Button? _createButton;
+    [Designer] private UIText? _createRewardText;
+    [Designer] private Button? _autoCreateButton;
+    [Designer] private UIText? _autoCreateRewardText;
+    [Designer] private UIText? _countPanelResourceCount;
+    [Designer] private UIText? _countPanelSwordCount;
+    [Designer] private Image? _countPanelIconImage;
+
+    public IReadOnlyList<SwordPanel> SwordPanels => _swordPanels;
+    public Button? CloseButton => _closeButton;
+    public Button? RightButton => _rightButton;
+    public Button? LeftButton => _leftButton;
+    public Button? CreateButton => _createButton;
+    public UIText? CreateRewardText => _createRewardText;
+    public Button? AutoCreateButton => _autoCreateButton;
+    public UIText? AutoCreateRewardText => _autoCreateRewardText;
+    public UIText? CountPanelResourceCount => _countPanelResourceCount;
+    public UIText? CountPanelSwordCount => _countPanelSwordCount;
+    public Image? CountPanelSwordIconImage => _countPanelIconImage;
+}

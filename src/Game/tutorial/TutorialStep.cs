@@ -1,0 +1,53 @@
+using Ingot.Engine;
+using Ingot.Engine.Logging;
+using Ingot.Game.Players;
+using Quorix;
+
+namespace Ingot.Game.Tutorial;
+
+/// <summary>
+/// One step of a tutorial node. It begins when the engine calls <see cref="Begin"/>, decides for itself when it is
+/// done and then calls <see cref="Complete"/>; a step removes every handler it attached before completing.
+/// </summary>
+public abstract class TutorialStep
+{
+    [Designer] private int _stepNumber;
+    [Designer] private string _stepName = "";
+
+    private TutorialSystem _system = null!;
+    private DynamicPointer? _pointer;
+
+    public event Action? CompleteEvent;
+
+    public int StepNumber => _stepNumber;
+    public string StepName => _stepName;
+
+    protected TutorialSystem System => _system;
+    /// <summary>The scene's world pointer, looked up when the step began.</summary>
+    protected DynamicPointer? Pointer => _pointer;
+    protected PlayerData PlayerData => Bootstrap.Instance.PlayerData;
+    protected GameData GameData => Bootstrap.Instance.GameData;
+    protected Player Player => GameData.PlayerInstanceData.Player
+        ?? throw new InvalidOperationException($"Tutorial step {GetType().Name} needs the scene's Player.");
+
+    public virtual void OnUpdate() { }
+    public abstract void OnBegin();
+    public virtual void OnComplete() { }
+
+    public virtual void Begin(TutorialSystem system)
+    {
+        _pointer = system.World!.FindFirst<DynamicPointer>(includeInactive: true);
+        _system = system;
+        Log.Info(LogLine("begins"));
+        OnBegin();
+    }
+
+    public virtual void Complete()
+    {
+        Log.Info(LogLine("completed"));
+        OnComplete();
+        CompleteEvent?.Invoke();
+    }
+
+    private string LogLine(string what) => "Tutorial step " + GetType().Name + " " + what;
+}

@@ -1,0 +1,6 @@
+namespace Ingot.Game.Tutorial;
+
+public enum UIPointerType
+{
+    Enemy_Base = 0,
+}

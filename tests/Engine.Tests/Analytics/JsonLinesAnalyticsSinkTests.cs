@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Ingot.Engine.Analytics;
+using Ingot.Engine.Logging;
+using Ingot.Testing;
+
+namespace Ingot.Engine.Tests.Analytics;
+
+public sealed class JsonLinesAnalyticsSinkTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private static AnalyticsData Data(params (string Key, string Value)[] pairs)
+    {
+        var data = new AnalyticsData();
+        foreach (var (key, value) in pairs) data.Add(key, value);
+        return data;
+    }
+
+    [Fact]
+    public void EachEventIsOneJsonLineWithVersionUtcTimeLaunchIdNameAndParameters()
+    {
+        var sink = new JsonLinesAnalyticsSink(folder.Path, time: new FixedTime(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.FromHours(2))));
+
+        Assert.True(sink.Record("make", Data(("weapon_type", "knife"), ("count", "3"))));
+        Assert.True(sink.Record("first_game_launch", null));
+
+        var lines = File.ReadAllLines(sink.FilePath);
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        var root = first.RootElement;
+        Assert.Equal(1, root.GetProperty("v").GetInt32());
+        Assert.Equal("2026-12-24T08:00:00.000Z", root.GetProperty("time").GetString());
+        Assert.Equal(sink.LaunchId, root.GetProperty("launch").GetString());
+        Assert.Equal("make", root.GetProperty("event").GetString());
+        Assert.Equal("knife", root.GetProperty("data").GetProperty("weapon_type").GetString());
+        Assert.Equal("3", root.GetProperty("data").GetProperty("count").GetString());
+        Assert.Equal(["v", "time", "launch", "event", "data"], root.EnumerateObject().Select(p => p.Name));
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Empty(second.RootElement.GetProperty("data").EnumerateObject());
+    }
+
+    [Fact]
+    public void TwoLaunchesDrawDifferentIds()
+    {
+        Assert.NotEqual(new JsonLinesAnalyticsSink(folder.Path).LaunchId, new JsonLinesAnalyticsSink(folder.Path).LaunchId);
+    }
+
+    [Fact]
+    public void AFullFileBecomesTheOlderGenerationAndANewOneStarts()
+    {
+        var sink = new JsonLinesAnalyticsSink(folder.Path, maxBytes: 300);
+        for (var i = 0; i < 10; i++) sink.Record("task", Data(("mission_number", i.ToString())));
+
+        var current = new FileInfo(sink.FilePath);
+        var older = new FileInfo(folder[JsonLinesAnalyticsSink.OLDER_FILE_NAME]);
+        Assert.True(current.Length <= 300);
+        Assert.True(older.Exists && older.Length <= 300);
+        Assert.Contains("\"mission_number\":\"9\"", File.ReadAllText(current.FullName));
+        Assert.Equal([JsonLinesAnalyticsSink.OLDER_FILE_NAME, JsonLinesAnalyticsSink.FILE_NAME], folder.FileNames());
+    }
+
+    [Fact]
+    public void SwitchedOffNothingIsWritten()
+    {
+        var on = false;
+        var sink = new JsonLinesAnalyticsSink(folder.Path, enabled: () => on);
+
+        Assert.False(sink.Record("upgrade", Data(("type", "capacity"))));
+        Assert.False(File.Exists(sink.FilePath));
+        on = true;
+        Assert.True(sink.Record("upgrade", Data(("type", "capacity"))));
+    }
+
+    [Fact]
+    public void AnUnwritableFolderIsReportedOnceAndNeverThrows()
+    {
+        var blocker = folder.Write("blocker", "a file where the folder should be");
+        var sink = new JsonLinesAnalyticsSink(Path.Combine(blocker, "inside"));
+        using var log = Log.Capture();
+
+        Assert.False(sink.Record("make", null));
+        Assert.False(sink.Record("make", null));
+
+        Assert.Single(log.Messages(LogLevel.Warning));
+    }
+
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
