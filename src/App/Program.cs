@@ -8,25 +8,34 @@ using Ingot.Engine.Logging;
 using Ingot.Engine.Raylib;
 using Ingot.Engine.Storage;
 
-AppOptions options;
-try
-{
-    options = AppOptions.Parse(args);
-}
-catch (ArgumentException ex)
-{
-    Console.Error.WriteLine(ex.Message);
-    return 2;
-}
-
-var dataDir = DataDirectory.Resolve(options.DataDir);
-Directory.CreateDirectory(dataDir);
-using var logFile = new FileLogSink(Path.Combine(dataDir, "ingot.log"));
-Log.AddSink(logFile);
+var (options, exitCode) = AppCommandLine.Parse(args);
+if (options is null) return exitCode;
 
 using var quitSignals = new QuitSignals();
 
+var dataDir = DataDirectory.Resolve(options.DataDir);
+bool writable;
+try
+{
+    writable = DataDirectory.Prepare(dataDir);
+}
+catch (DataDirectoryException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return ExitCodes.DATA_DIRECTORY;
+}
+if (!writable && !PreferencesStore.HasReadableFile(dataDir))
+{
+    Console.Error.WriteLine(new DataDirectoryException(dataDir, "it is not writable and holds no save to play from").Message);
+    return ExitCodes.DATA_DIRECTORY;
+}
+using var logFile = writable ? new FileLogSink(Path.Combine(dataDir, "ingot.log")) : null;
+if (logFile is { Problem: { } logProblem }) Log.Warning(logProblem);
+else if (logFile is not null) Log.AddSink(logFile);
+if (!writable) Log.Warning($"The data directory {dataDir} is not writable: you can play, but progress will not be saved.");
+
 World world;
+QuitRequest? quitRequest = null;
 if (options.Scene == AppScene.Game)
 {
     try
@@ -36,14 +45,21 @@ if (options.Scene == AppScene.Game)
             DataDirectory = dataDir,
             GameAssemblies = [GameAssembly.Assembly],
             Seed = options.Seed,
+            ReadOnlyData = !writable,
         });
         runtime.LoadFirstScene();
         world = runtime.World;
+        quitRequest = runtime.Quit;
     }
     catch (ContentException ex)
     {
         Console.Error.WriteLine($"The game content is faulty: {ex.Message}");
-        return 4;
+        return ExitCodes.CONTENT_ERROR;
+    }
+    catch (DirectoryNotFoundException ex)
+    {
+        Console.Error.WriteLine($"The game content is missing: {ex.Message}");
+        return ExitCodes.CONTENT_ERROR;
     }
 }
 else
@@ -51,27 +67,20 @@ else
     world = new World(options.Seed);
     BuiltInScenes.Build(world, options.Scene);
 }
+using var stop = CancellationTokenSource.CreateLinkedTokenSource(quitSignals.Token, quitRequest?.Token ?? CancellationToken.None);
+int Finish() => quitRequest?.Failure is null ? ExitCodes.OK : ExitCodes.START_FAILED;
+
 if (options.Headless)
 {
-    var host = new HeadlessHost(world);
-    var total = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? 1f) / host.FrameTime);
-    var warmUp = total / 2;
-    for (var i = 0; i < warmUp && !quitSignals.Token.IsCancellationRequested; i++) host.Frame();
-    var started = System.Diagnostics.Stopwatch.GetTimestamp();
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = warmUp; i < total && !quitSignals.Token.IsCancellationRequested; i++) host.Frame();
-    var measured = Math.Max(1, host.FramesRun - warmUp);
-    var milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds / measured;
-    var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)measured;
-    world.SendApplicationQuit();
-    Log.Info($"Headless run finished after {host.FramesRun} frames; the last {measured} took {milliseconds:0.000} ms and allocated {bytes:0} bytes per frame.");
-    return 0;
+    var host = new HeadlessHost(world, 1f / HeadlessRun.FRAMES_PER_SECOND);
+    HeadlessRun.Run(host, options.Frames ?? HeadlessRun.FramesFor(options.Seconds ?? 1), stop.Token);
+    return Finish();
 }
 
 if (WindowHost.DisplayProblem() is { } problem)
 {
     Console.Error.WriteLine(problem);
-    return 3;
+    return ExitCodes.NO_DISPLAY;
 }
 
 var bench = options.Scene == AppScene.Bench;
@@ -88,12 +97,12 @@ var window = new WindowHost(world, new WindowOptions
 });
 try
 {
-    var report = window.Run(quitSignals.Token);
+    var report = window.Run(stop.Token);
     if (bench) Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame)");
-    return 0;
+    return Finish();
 }
 catch (InvalidOperationException ex)
 {
     Console.Error.WriteLine(ex.Message);
-    return 3;
+    return ExitCodes.NO_DISPLAY;
 }

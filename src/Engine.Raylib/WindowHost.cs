@@ -102,7 +102,7 @@ public sealed class WindowHost(World world, WindowOptions options)
 
             if (frames == options.WarmupFrames) measured.Start();
             else if (frames > options.WarmupFrames) measuredFrames++;
-            if (last || world.QuitRequested) break;
+            if (last) break;
         }
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;

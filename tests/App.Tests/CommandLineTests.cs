@@ -38,6 +38,6 @@ public sealed class CommandLineTests
     {
         var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--bogus"]);
         Assert.Equal(2, code);
-        Assert.Contains("Unknown argument '--bogus'", error);
+        Assert.Contains("'--bogus'", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 }

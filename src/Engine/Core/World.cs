@@ -59,9 +59,6 @@ public sealed class World
     public int SceneIndex { get; private set; } = -1;
     public IReadOnlyList<SceneObject> Roots => roots;
 
-    /// <summary>Set by <see cref="Quit"/>: the host ends the run after the current frame and sends the quit events.</summary>
-    public bool QuitRequested { get; private set; }
-
     /// <summary>When set, an exception thrown by a hook stops the frame; otherwise it is logged and the frame goes on.</summary>
     public bool RethrowHookErrors
     {
@@ -70,9 +67,6 @@ public sealed class World
     }
 
     public void MakeCurrent() => Current = this;
-
-    /// <summary>Asks the host to end the run, as closing the window does.</summary>
-    public void Quit() => QuitRequested = true;
 
     // ---- services and systems ----
 

@@ -18,9 +18,10 @@ namespace Ingot.Engine.Hosting;
 /// </summary>
 public sealed class EngineRuntime
 {
-    private EngineRuntime(World world, ContentLibrary content, ContentSceneSource scenes, PreferencesStore preferences)
+    private EngineRuntime(World world, ContentLibrary content, ContentSceneSource scenes, PreferencesStore preferences, QuitRequest quit)
     {
         World = world;
+        Quit = quit;
         Content = content;
         Scenes = scenes;
         Preferences = preferences;
@@ -35,6 +36,9 @@ public sealed class EngineRuntime
     public ContentLibrary Content { get; }
     public ContentSceneSource Scenes { get; }
     public PreferencesStore Preferences { get; }
+
+    /// <summary>The game's request to end the run (a world service), which the hosts follow.</summary>
+    public QuitRequest Quit { get; }
     public PhysicsWorld Physics { get; }
     public TweenSystem Tweens { get; }
     public UISystem UI { get; }
@@ -45,7 +49,7 @@ public sealed class EngineRuntime
     /// <exception cref="ContentException">A content file is faulty; the message names the file.</exception>
     public static EngineRuntime Create(EngineRuntimeOptions options)
     {
-        Directory.CreateDirectory(options.DataDirectory);
+        if (!options.ReadOnlyData) Directory.CreateDirectory(options.DataDirectory);
         var root = ContentRoot.Find(options.ContentPath);
         var content = ContentLibrary.Load(root, new ContentTypes([.. options.GameAssemblies]));
         var scenes = new ContentSceneSource(content);
@@ -56,11 +60,14 @@ public sealed class EngineRuntime
         world.Screen.Width = options.ScreenWidth;
         world.Screen.Height = options.ScreenHeight;
         var preferences = PreferencesStore.InDataDirectory(options.DataDirectory);
+        preferences.ReadOnly = options.ReadOnlyData;
+        var quit = new QuitRequest();
         world.AddService(preferences);
         world.AddService(content);
         world.AddService(scenes);
         if (options.Analytics) world.AddService<IAnalyticsSink>(new JsonLinesAnalyticsSink(options.DataDirectory));
-        var runtime = new EngineRuntime(world, content, scenes, preferences);
+        world.AddService(quit);
+        var runtime = new EngineRuntime(world, content, scenes, preferences, quit);
 
         physicsSettings?.Apply(world, runtime.Physics);
         lighting?.Apply(runtime.RenderSettings);

@@ -23,6 +23,9 @@ public sealed record EngineRuntimeOptions
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
 
+    /// <summary>The data directory cannot be written: preferences are read but never saved.</summary>
+    public bool ReadOnlyData { get; init; }
+
     /// <summary>Let hook exceptions stop the frame (tests) instead of being logged.</summary>
     public bool RethrowHookErrors { get; init; }
 }

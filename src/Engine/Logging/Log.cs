@@ -1,6 +1,6 @@
 namespace Ingot.Engine.Logging;
 
-/// <summary>The engine's log: info, warnings and errors to every registered sink (console by default, the log file once the host opens it).</summary>
+/// <summary>The engine's log: info, warnings and errors to every registered sink (console by default, the log file once the host opens it). Logging never throws into the game.</summary>
 public static class Log
 {
     private static readonly object gate = new();
@@ -10,10 +10,22 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Never throws: a sink that fails is removed and the others are told why.</summary>
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, DateTime.Now);
-        foreach (var sink in Volatile.Read(ref sinks)) sink.Write(entry);
+        foreach (var sink in Volatile.Read(ref sinks))
+        {
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (Exception e)
+            {
+                RemoveSink(sink);
+                Write(LogLevel.Warning, $"The log sink {sink.GetType().Name} failed and was removed: {e.Message}");
+            }
+        }
     }
 
     public static void AddSink(ILogSink sink)

@@ -1,8 +1,9 @@
 namespace Ingot.Engine.Storage;
 
 /// <summary>
-/// Replaces files so a crash or a full disk never leaves a half-written one: the new bytes go to a temporary file in
-/// the same folder, reach the disk, and only then are renamed over the target.
+/// Replaces files so a crash, a power cut or a full disk never leaves a half-written one: the new bytes go to a
+/// temporary file in the same folder, reach the disk, are renamed over the target, and the folder is flushed so the
+/// rename itself is on the disk when the write returns.
 /// </summary>
 internal static class AtomicFile
 {
@@ -39,6 +40,7 @@ internal static class AtomicFile
             TryDelete(staged);
             throw;
         }
+        DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     public static void TryDelete(string path)

@@ -25,4 +25,35 @@ public static class DataDirectory
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ingot");
     }
+
+    /// <summary>
+    /// Creates <paramref name="directory"/> when missing and tells whether files can be written in it.
+    /// </summary>
+    /// <exception cref="DataDirectoryException">It cannot be a folder here (it or a folder above it is a file, or it cannot be created).</exception>
+    public static bool Prepare(string directory)
+    {
+        if (File.Exists(directory)) throw new DataDirectoryException(directory, "it is a file, not a folder");
+        for (var above = Path.GetDirectoryName(directory); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+            if (File.Exists(above)) throw new DataDirectoryException(directory, $"{above} is a file, not a folder");
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataDirectoryException(directory, $"it cannot be created: {e.Message}");
+        }
+        try
+        {
+            using var probe = new FileStream(Path.Combine(directory, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write,
+                FileShare.None, 1, FileOptions.DeleteOnClose);
+            probe.WriteByte(0);
+            probe.Flush(flushToDisk: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

@@ -8,7 +8,8 @@ namespace Ingot.Engine.Storage;
 /// file over the backup the same way, then renames the staged file into place, so at every moment both names hold a
 /// complete file. An unreadable file is renamed to <c>&lt;name&gt;.corrupt-&lt;UTC date-time&gt;</c> and never
 /// overwritten; if it cannot be renamed, writing is refused until it can, because the next rotation would replace it.
-/// The folder itself is not flushed, so a power cut right after a rename may still bring back the previous file.
+/// Every rename is followed by a flush of the folder, so the generation a write returned with is the one that loads
+/// after a power cut.
 /// </summary>
 internal sealed class PreferencesDisk(string filePath, TimeProvider time)
 {
@@ -37,8 +38,22 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
         return new(StringComparer.Ordinal);
     }
 
+    /// <summary>The backup's entries as they are on disk, or null when it is missing or unreadable (it is not moved here).</summary>
+    public Dictionary<string, PreferenceValue>? ReadBackup()
+    {
+        try
+        {
+            return File.Exists(BackupPath) ? PreferencesFile.Parse(File.ReadAllBytes(BackupPath)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <param name="rotate">Copy the current file over the backup first; off when the current file must not become the backup.</param>
     /// <exception cref="IOException">Nothing on disk changed, apart from unreadable files moved aside.</exception>
-    public void Write(byte[] bytes)
+    public void Write(byte[] bytes, bool rotate = true)
     {
         try
         {
@@ -51,7 +66,7 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
             var staged = AtomicFile.Stage(FilePath, bytes);
             try
             {
-                KeepCurrentAsBackup();
+                if (rotate) KeepCurrentAsBackup();
             }
             catch
             {
@@ -74,7 +89,7 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
         {
             return PreferencesFile.Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             QuarantineUnreadable(path, e.Message);
             return null;

@@ -31,8 +31,21 @@ internal static class PreferencesFile
         return buffer.ToArray();
     }
 
-    /// <exception cref="InvalidDataException">The bytes are not a well-formed preferences file.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not a well-formed preferences file, whatever is wrong with them.</exception>
     public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> bytes)
+    {
+        try
+        {
+            return ParseChecked(bytes);
+        }
+        catch (Exception e) when (e is not InvalidDataException and not OutOfMemoryException)
+        {
+            // The reader's own faults (a non-number read as a number, text that is not UTF-8) are unreadable files too.
+            throw new InvalidDataException($"not a readable preferences file ({e.Message})", e);
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> ParseChecked(ReadOnlyMemory<byte> bytes)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
@@ -49,7 +62,7 @@ internal static class PreferencesFile
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version) || version != FORMAT)
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var version) || version != FORMAT)
                 throw new InvalidDataException($"\"format\" is not {FORMAT}");
             if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("\"entries\" is missing or not an object");

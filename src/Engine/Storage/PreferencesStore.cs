@@ -15,6 +15,7 @@ public sealed class PreferencesStore
     private readonly PreferencesDisk disk;
     private readonly Dictionary<string, PreferenceValue> entries;
     private bool dirty;
+    private bool keepBackup;
 
     public PreferencesStore(string filePath, TimeProvider? time = null)
     {
@@ -24,6 +25,29 @@ public sealed class PreferencesStore
     }
 
     public static PreferencesStore InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, FILE_NAME));
+
+    /// <summary>Whether the data directory holds a preferences file or backup that can be opened for reading.</summary>
+    public static bool HasReadableFile(string dataDirectory)
+    {
+        var file = Path.Combine(dataDirectory, FILE_NAME);
+        return CanRead(file) || CanRead(file + PreferencesDisk.BACKUP_SUFFIX);
+    }
+
+    private static bool CanRead(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Set when the folder cannot be written: <see cref="Save"/> then keeps the changes in memory only.</summary>
+    public bool ReadOnly { get; set; }
 
     public string FilePath => disk.FilePath;
     public string BackupPath => disk.BackupPath;
@@ -51,9 +75,36 @@ public sealed class PreferencesStore
     /// and the changes stay in memory for the next attempt.</exception>
     public void Save()
     {
-        if (!dirty) return;
-        disk.Write(PreferencesFile.Format(entries));
+        if (!dirty || ReadOnly) return;
+        disk.Write(PreferencesFile.Format(entries), rotate: !keepBackup);
         dirty = false;
+        keepBackup = false;
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds text (false for an integer or no entry).</summary>
+    public bool HasString(string key) => entries.TryGetValue(Checked(key), out var value) && value.IsText;
+
+    /// <summary>Moves the entry under <paramref name="key"/>, of whichever type, to <paramref name="newKey"/>; false when there is none.</summary>
+    public bool Rename(string key, string newKey)
+    {
+        if (!entries.Remove(Checked(key), out var value)) return false;
+        entries[Checked(newKey)] = value;
+        dirty = true;
+        return true;
+    }
+
+    /// <summary>The text under <paramref name="key"/> in the backup file as it is on disk, or null (no backup, unreadable, no such text).</summary>
+    public string? GetBackupString(string key) =>
+        disk.ReadBackup() is { } backup && backup.TryGetValue(Checked(key), out var value) && value.IsText ? value.Text : null;
+
+    /// <summary>
+    /// The next <see cref="Save"/> replaces the file without first copying it over the backup: the file on disk holds
+    /// a generation that did not load, and the backup one that did.
+    /// </summary>
+    public void KeepBackupOnNextSave()
+    {
+        keepBackup = true;
+        dirty = true;
     }
 
     private void Set(string key, PreferenceValue value)

@@ -10,7 +10,7 @@ public sealed partial class Wallet
     /// <summary>Two to the 31st as a float: the largest amount the wallet holds.</summary>
     public const float MAX_MONEY = 2147483648f;
 
-    [Key("money")] private float _money;
+    [Key("money")] [SavedRange(0, MAX_MONEY)] private float _money;
 
     [SerializationConstructor]
     public Wallet() { }

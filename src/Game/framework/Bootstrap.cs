@@ -1,4 +1,6 @@
 using Ingot.Engine;
+using Ingot.Engine.Hosting;
+using Ingot.Engine.Logging;
 
 namespace Quorix;
 
@@ -30,7 +32,32 @@ public sealed class Bootstrap : Singleton<Bootstrap>
 
     public GameConfig? Config { get => config; set => config = value; }
 
+    /// <summary>Whether the start sequence ran to its end; nothing is saved from a game that did not start.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>
+    /// Runs the start sequence. A failure in it (an installer, <c>OnGameStart</c>, <c>OnInit</c>, entering a state)
+    /// ends the run through the world's <see cref="QuitRequest"/> with one logged line, instead of leaving a game
+    /// that runs half started; where hook errors are rethrown (tests), it is rethrown.
+    /// </summary>
     protected override void Start()
+    {
+        try
+        {
+            RunStartSequence();
+            Started = true;
+        }
+        catch (Exception ex) when (!World!.RethrowHookErrors && World.TryGetService<QuitRequest>() is { } quit)
+        {
+            var reason = $"The game could not start: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}";
+            Log.Error(reason);
+            quit.Fail(reason);
+            // The half-started scene stops at once, so nothing runs on the broken data for the rest of the frame.
+            foreach (var root in World.Roots.ToList()) root.SetActive(false);
+        }
+    }
+
+    private void RunStartSequence()
     {
         itemsToInject.Add(config!);
         itemsToInject.Add(new GameData());

@@ -1,3 +1,6 @@
+using Ingot.Engine.Logging;
+using Ingot.Game.Upgrades;
+
 namespace Quorix;
 
 /// <summary>Loads the player data at start and writes it whenever the bootstrap asks for a save.</summary>
@@ -17,7 +20,17 @@ public sealed class PlayerDataInstaller : Installer
         bootstrap.SaveEvent += Save;
     }
 
-    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData());
+    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData(), Check);
+
+    /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
+    private static string? Check(PlayerData data)
+    {
+        if (SavedDataCheck.Check(data) is { } problem) return problem;
+        if (data.PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
+            foreach (var id in upgrades.AddMissingCharacteristics(config))
+                Log.Warning($"The save has no {id}; it starts at level 1.");
+        return null;
+    }
 
     private void Save() => SaveExtension.Save(data, SAVE_KEY);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.IO.Hashing;
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
@@ -5,48 +7,101 @@ using Ingot.Engine.Storage;
 namespace Quorix;
 
 /// <summary>
-/// Saved objects in the preferences store: the MessagePack encoding of the object graph as Base64 text under a key.
-/// The store is the current world's <see cref="PreferencesStore"/> service.
+/// Saved objects in the preferences store: the MessagePack encoding of the object graph as Base64 text under a key,
+/// and beside it, under the key with <see cref="CHECKSUM_SUFFIX"/>, the CRC-32 of the encoded bytes. The store is the
+/// current world's <see cref="PreferencesStore"/> service.
 /// </summary>
 public static class SaveExtension
 {
+    public const string CHECKSUM_SUFFIX = ".checksum";
+    private const string CHECKSUM_PREFIX = "crc32:";
+
     /// <summary>Stores the value and writes the store; a failed write is logged and the value stays in memory for the next write.</summary>
     public static void Save<T>(T value, string key)
     {
         var store = Store;
-        store.SetString(key, Convert.ToBase64String(SaveSerializer.Serialize(value)));
+        var bytes = SaveSerializer.Serialize(value);
+        store.SetString(key, Convert.ToBase64String(bytes));
+        store.SetString(key + CHECKSUM_SUFFIX, Checksum(bytes));
         Write(store, key);
     }
 
     /// <summary>
-    /// The stored value, or <paramref name="defaultValue"/> when there is none. A value that cannot be read is moved
-    /// aside under a dated key with a warning, and the default is returned.
+    /// The stored value, or <paramref name="defaultValue"/> when there is none. A stored value that cannot be used
+    /// (not Base64, a checksum that does not match, bytes that do not decode, or a fault <paramref name="check"/>
+    /// reports) is moved aside under a dated key with a warning, and the backup file's value is tried; when that
+    /// loads it becomes the stored value again and the backup is kept as it is. Only when neither loads is the
+    /// default returned. Nothing stored is ever dropped.
     /// </summary>
-    public static T Load<T>(string key, T defaultValue)
+    /// <param name="check">Checks, and may repair, a decoded value; returns what is wrong with it, or null.</param>
+    public static T Load<T>(string key, T defaultValue, Func<T, string?>? check = null)
     {
         var store = Store;
         if (!store.HasKey(key)) return defaultValue;
-        var text = store.GetString(key);
-        try
+        var stored = store.HasString(key) ? store.GetString(key) : null;
+        var storedSum = store.HasString(key + CHECKSUM_SUFFIX) ? store.GetString(key + CHECKSUM_SUFFIX) : null;
+        var problem = TryDecode(stored, storedSum, check, out var value);
+        if (problem is null) return value;
+
+        var asideKey = SetAside(store, key);
+        var backupText = store.GetBackupString(key);
+        var backupSum = store.GetBackupString(key + CHECKSUM_SUFFIX);
+        var backupProblem = backupText is null ? "the backup holds none" : TryDecode(backupText, backupSum, check, out value);
+        if (backupProblem is null)
         {
-            return SaveSerializer.Deserialize<T>(Convert.FromBase64String(text));
+            store.SetString(key, backupText!);
+            if (backupSum is null) store.DeleteKey(key + CHECKSUM_SUFFIX);
+            else store.SetString(key + CHECKSUM_SUFFIX, backupSum);
+            store.KeepBackupOnNextSave();
+            Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({problem}); it is kept as \"{asideKey}\" and the save in the backup {store.BackupPath} is used.");
+            Write(store, key);
+            return value;
         }
-        catch (Exception e) when (e is FormatException or SaveSerializationException)
-        {
-            var asideKey = SetAside(store, key, text);
-            Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({e.Message}); it is kept as \"{asideKey}\" and a new {typeof(T).Name} is used.");
-            return defaultValue;
-        }
+        if (backupText is not null) store.SetString(asideKey + ".backup", backupText);
+        Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({problem}); it is kept as \"{asideKey}\". " +
+            $"The backup's could not be used either ({backupProblem}); a new {typeof(T).Name} is used.");
+        Write(store, key);
+        return defaultValue;
     }
 
-    private static string SetAside(PreferencesStore store, string key, string text)
+    /// <summary>The CRC-32 of <paramref name="bytes"/> as stored beside a save.</summary>
+    public static string Checksum(ReadOnlySpan<byte> bytes) =>
+        CHECKSUM_PREFIX + Crc32.HashToUInt32(bytes).ToString("x8", CultureInfo.InvariantCulture);
+
+    /// <summary>Null when <paramref name="text"/> decodes into a value that passes <paramref name="check"/>, else what is wrong.</summary>
+    private static string? TryDecode<T>(string? text, string? checksum, Func<T, string?>? check, out T value)
     {
-        var asideKey = $"{key}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}";
-        for (var n = 2; store.HasKey(asideKey); n++) asideKey = $"{key}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}-{n}";
-        store.SetString(asideKey, text);
-        store.DeleteKey(key);
-        // If the file cannot be written now it keeps the unreadable value, and memory holds it under the aside key for the next write.
-        Write(store, key);
+        value = default!;
+        if (text is null) return "it is not text";
+        byte[] bytes;
+        try
+        {
+            bytes = Convert.FromBase64String(text);
+        }
+        catch (FormatException)
+        {
+            return "it is not Base64 text";
+        }
+        if (checksum is not null && checksum != Checksum(bytes)) return "its checksum does not match";
+        try
+        {
+            value = SaveSerializer.Deserialize<T>(bytes);
+        }
+        catch (SaveSerializationException e)
+        {
+            return e.Message;
+        }
+        return check?.Invoke(value);
+    }
+
+    /// <summary>Moves the value and its checksum, whatever their type, to a dated key no entry has yet; returns that key.</summary>
+    private static string SetAside(PreferencesStore store, string key)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmm", CultureInfo.InvariantCulture);
+        var asideKey = $"{key}.corrupt-{stamp}";
+        for (var n = 2; store.HasKey(asideKey) || store.HasKey(asideKey + CHECKSUM_SUFFIX); n++) asideKey = $"{key}.corrupt-{stamp}-{n}";
+        store.Rename(key, asideKey);
+        store.Rename(key + CHECKSUM_SUFFIX, asideKey + CHECKSUM_SUFFIX);
         return asideKey;
     }
 

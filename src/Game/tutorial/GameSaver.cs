@@ -14,11 +14,11 @@ public sealed class GameSaver : GameSystem
 
     protected override void OnApplicationQuit() => Save();
 
-    /// <summary>Raises the bootstrap's save of this world; before the game has started there is nothing to save.</summary>
+    /// <summary>Raises the bootstrap's save of this world; a game that has not started, or failed to, has nothing to save.</summary>
     public void Save()
     {
         var bootstrap = Bootstrap.Instance;
-        if (bootstrap is null || bootstrap.IsDestroyed || bootstrap.World != World || bootstrap.PlayerData is null) return;
+        if (bootstrap is null || bootstrap.IsDestroyed || bootstrap.World != World || !bootstrap.Started) return;
         bootstrap.SaveGame();
     }
 }

@@ -35,6 +35,14 @@ public sealed partial class PlayerUpgradeStorage
             _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
     }
 
+    /// <summary>Adds each upgradable characteristic a save lacks, at level 1 with its configured start value; returns the ones added.</summary>
+    public IReadOnlyList<CharacteristicID> AddMissingCharacteristics(UpgradeConfig config)
+    {
+        var added = UPGRADABLE.Where(id => !_characteristics.ContainsKey(id)).ToList();
+        foreach (var id in added) _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
+        return added;
+    }
+
     [IgnoreMember] public IReadOnlyDictionary<CharacteristicID, Characteristic> Characteristics => _characteristics;
     [IgnoreMember] public int CurrentUpgradeLevel => _upgradeLevel;
 }

@@ -130,6 +130,8 @@ public sealed class PreferencesStoreTests : IDisposable
         Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"gen\": {\"int\": 2, \"string\": \"2\"}}}"),
         Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"gen\": {\"int\": 2}, \"gen\": {\"int\": 3}}}"),
         new byte[] { 0x7b, 0x22, 0xff, 0xfe, 0x22, 0x7d },
+        Encoding.UTF8.GetBytes("{\"format\": \"1\", \"entries\": {}}"),
+        Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"gen\": {\"string\": \"a").Concat(new byte[] { 0xC3, 0x28 }).Concat(Encoding.UTF8.GetBytes("\"}}}")).ToArray(),
     };
 
     [Theory]

@@ -85,8 +85,8 @@ public sealed class PauseMenuTests : IDisposable
         Click(Screen.SoundButton.Button!);
         Assert.Equal((true, false, false), (settings.SoundEnabled, AudioService.For(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
 
-        Assert.False(World.QuitRequested);
+        Assert.False(_session.Runtime.Quit.IsRequested);
         Click(Screen.QuitButton!);
-        Assert.True(World.QuitRequested, "step: Quit asks the host to end the run");
+        Assert.True(_session.Runtime.Quit.IsRequested, "step: Quit asks the host to end the run");
     }
 }

@@ -1,3 +1,4 @@
+using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Quorix;
 
@@ -68,7 +69,7 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
 
     private void OnPauseButtonClick() => Pause(screen.PausedMessage);
 
-    private void OnQuitButtonClick() => World!.Quit();
+    private void OnQuitButtonClick() => World!.TryGetService<QuitRequest>()?.Quit();
 
     private void OnSoundButtonClick()
     {

@@ -1,0 +1,130 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Ingot.App;
+
+/// <summary>
+/// The App's command line: typed options with their help texts. A fault gives one line on standard error and
+/// <see cref="ExitCodes.BAD_ARGUMENTS"/>; <c>--help</c> prints the option list and exits 0.
+/// </summary>
+public static class AppCommandLine
+{
+    private static readonly Option<bool> headless = new("--headless") { Description = "Run without a window on a fixed 1/60 s clock." };
+    private static readonly Option<int?> frames = new("--frames")
+    {
+        Description = "Stop after N frames (headless, or with --screenshot).", HelpName = "N", CustomParser = r => Whole(r, 1, "a positive whole number"),
+    };
+    private static readonly Option<double?> seconds = new("--seconds")
+    {
+        Description = "Stop after S seconds of game time (headless).", HelpName = "S", CustomParser = Seconds,
+    };
+    private static readonly Option<int?> seed = new("--seed")
+    {
+        Description = "Seed of the run's random source; the same seed repeats a headless run exactly.", HelpName = "S",
+        CustomParser = r => Whole(r, int.MinValue, "a whole number"),
+    };
+    private static readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves and logs in DIR.", HelpName = "DIR" };
+    private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Render --frames N frames (10 by default), write the last one to PATH as PNG and exit.", HelpName = "PATH" };
+    private static readonly Option<(int Width, int Height)?> size = new("--size") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH", CustomParser = ParseSize };
+    private static readonly Option<int?> fpsCap = new("--fps-cap")
+    {
+        Description = "Frame-rate cap of the window; 0 leaves pacing to vsync (default 144).", HelpName = "N",
+        CustomParser = r => Whole(r, 0, "a whole number of at least 0"),
+    };
+    private static readonly Option<bool> noVsync = new("--no-vsync") { Description = "Turn vsync off." };
+    private static readonly Option<bool> noAudio = new("--no-audio") { Description = "Open no sound device." };
+    private static readonly Option<bool> demoScene = new("--demo-scene") { Description = "Show the renderer's demo instead of the game." };
+    private static readonly Option<bool> testScene = new("--test-scene") { Description = "Show the fixed smoke-test picture instead of the game." };
+    private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
+
+    /// <summary>The options, or the exit code to end with at once (help shown, or a fault reported).</summary>
+    public static (AppOptions? Options, int ExitCode) Parse(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var root = BuildCommand();
+        var result = root.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return (null, ExitCodes.OK);
+        }
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"ingot: {OneLine(result.Errors[0].Message)} (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
+        var scenes = new[] { (demoScene, AppScene.Demo), (testScene, AppScene.Test), (benchScene, AppScene.Bench) }
+            .Where(s => result.GetValue(s.Item1)).Select(s => s.Item2).ToList();
+        if (scenes.Count > 1)
+        {
+            error.WriteLine("ingot: choose one of --demo-scene, --test-scene, --bench-scene (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
+        var defaults = new AppOptions();
+        var (width, height) = result.GetValue(size) ?? (defaults.Width, defaults.Height);
+        return (new AppOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            Seed = result.GetValue(seed) ?? defaults.Seed,
+            DataDir = result.GetValue(dataDir),
+            ScreenshotPath = result.GetValue(screenshot),
+            Scene = scenes.Count == 1 ? scenes[0] : AppScene.Game,
+            FpsCap = result.GetValue(fpsCap) ?? defaults.FpsCap,
+            VSync = !result.GetValue(noVsync),
+            Audio = !result.GetValue(noAudio),
+            Width = width,
+            Height = height,
+        }, ExitCodes.OK);
+    }
+
+    /// <summary>The options as --help lists them, for documentation checks.</summary>
+    public static IReadOnlyList<string> OptionNames => BuildCommand().Options.Select(o => o.Name).ToList();
+
+    private static RootCommand BuildCommand()
+    {
+        var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
+            "4 faulty content, 5 unusable data directory, 6 the game could not start.");
+        foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, demoScene, testScene, benchScene })
+            root.Options.Add(option);
+        return root;
+    }
+
+    private static (int, int)? ParseSize(ArgumentResult result)
+    {
+        var text = Token(result);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0)
+            return (w, h);
+        result.AddError($"--size needs WIDTHxHEIGHT in pixels, like 540x960, not '{text}'");
+        return null;
+    }
+
+    private static int? Whole(ArgumentResult result, int minimum, string expected)
+    {
+        var text = Token(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= minimum) return n;
+        result.AddError($"{OptionName(result)} needs {expected}, not '{text}'");
+        return null;
+    }
+
+    private static double? Seconds(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && s <= HeadlessRun.MAX_SECONDS) return s;
+        result.AddError($"--seconds needs a positive number of seconds up to {HeadlessRun.MAX_SECONDS.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+        return null;
+    }
+
+    private static string Token(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+
+    private static string OptionName(ArgumentResult result) => (result.Parent as OptionResult)?.Option.Name ?? "the option";
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim().TrimEnd('.');
+}

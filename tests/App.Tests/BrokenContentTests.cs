@@ -1,0 +1,71 @@
+namespace Ingot.App.Tests;
+
+/// <summary>The shipped content, broken on purpose in a copy: the App stops with one line and the documented exit code.</summary>
+public sealed class BrokenContentTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string CopyOfContent()
+    {
+        var copy = folder["content"];
+        var source = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
+    private static void Edit(string content, string file, string from, string to)
+    {
+        var path = Path.Combine(content, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+
+    private static (int Code, string Error, string DataDir) Run(string content)
+    {
+        var dataDir = Path.Combine(Path.GetDirectoryName(content)!, "data");
+        var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--frames", "30", "--seed", "1", "--data-dir", dataDir],
+            info => info.Environment["INGOT_CONTENT"] = content);
+        return (code, error, dataDir);
+    }
+
+    [Theory]
+    [InlineData("scenes/Main.json", "{\"type\": \"Bootstrap\", \"fields\": {\"config\": \"GameConfig\"}}", "{\"type\": \"Bootstrap\"}", "content/scenes/Main.json", "fields.config")]
+    [InlineData("scenes/index.json", "\"Main\"", "\"Level\"", "content/scenes/index.json", "$.scenes[0]")]
+    [InlineData("configs/UpgradeConfig.json", "\"startValue\": 4, ", "", "content/configs/UpgradeConfig.json", "_startValue")]
+    public void A_missing_required_field_or_a_renamed_scene_stops_with_file_and_path_and_exit_4(string file, string from, string to, string named, string path)
+    {
+        var content = CopyOfContent();
+        Edit(content, file, from, to);
+
+        var (code, error, _) = Run(content);
+
+        Assert.Equal(ExitCodes.CONTENT_ERROR, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(named, line);
+        Assert.Contains(path, line);
+    }
+
+    [Fact]
+    public void A_failing_start_sequence_stops_with_one_line_and_exit_6_and_saves_nothing()
+    {
+        var content = CopyOfContent();
+        Edit(content, "configs/ConfigsRepository.json", "\"MoneyConfig\",", "");
+
+        var (code, error, dataDir) = Run(content);
+
+        Assert.Equal(ExitCodes.START_FAILED, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("The game could not start", line);
+        Assert.Contains("MoneyConfig", line);
+        var prefs = Path.Combine(dataDir, Engine.Storage.PreferencesStore.FILE_NAME);
+        Assert.False(File.Exists(prefs) && File.ReadAllText(prefs).Contains("saveKey"), "A game that did not start saved its half-built data.");
+    }
+}

@@ -1,0 +1,83 @@
+namespace Ingot.App.Tests;
+
+/// <summary>The command line parsed in process: typed values, one-line faults with exit code 2, and help that matches the README.</summary>
+public sealed class CommandLineParsingTests
+{
+    private static (AppOptions? Options, int Code, string Output, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var (options, code) = AppCommandLine.Parse(args, output, error);
+        return (options, code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--seconds abc", "--seconds")]
+    [InlineData("--seconds -1", "--seconds")]
+    [InlineData("--seconds NaN", "--seconds")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--fps-cap -3", "--fps-cap")]
+    [InlineData("--size 540", "--size")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--demo-scene --bench-scene", "--bench-scene")]
+    public void A_bad_argument_gives_one_line_naming_it_and_exit_code_2(string line, string named)
+    {
+        var (options, code, output, error) = Parse(line.Split(' '));
+
+        Assert.Null(options);
+        Assert.Equal(ExitCodes.BAD_ARGUMENTS, code);
+        Assert.Empty(output);
+        var single = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(named, single);
+    }
+
+    [Fact]
+    public void Typed_values_arrive_as_given()
+    {
+        var (options, code, _, error) = Parse("--headless", "--frames", "7", "--seconds", "2.5", "--seed", "-4", "--size", "800x600",
+            "--fps-cap", "0", "--no-vsync", "--no-audio", "--test-scene", "--data-dir", "d", "--screenshot", "s.png");
+
+        Assert.Equal(ExitCodes.OK, code);
+        Assert.Empty(error);
+        Assert.Equal(new AppOptions
+        {
+            Headless = true, Frames = 7, Seconds = 2.5, Seed = -4, Width = 800, Height = 600, FpsCap = 0, VSync = false, Audio = false,
+            Scene = AppScene.Test, DataDir = "d", ScreenshotPath = "s.png",
+        }, options);
+    }
+
+    [Theory]
+    [InlineData(180000, 10_800_000)]
+    [InlineData(0.2, 12)]
+    [InlineData(1, 60)]
+    [InlineData(0.001, 1)]
+    public void Seconds_become_a_whole_number_of_frames(double seconds, long frames) => Assert.Equal(frames, HeadlessRun.FramesFor(seconds));
+
+    [Fact]
+    public void Help_lists_every_option_and_the_README_flag_table_lists_the_same()
+    {
+        var (options, code, output, _) = Parse("--help");
+
+        Assert.Null(options);
+        Assert.Equal(ExitCodes.OK, code);
+        foreach (var name in AppCommandLine.OptionNames.Where(n => n != "--help")) Assert.Contains(name, output);
+        var readme = File.ReadAllLines(FindReadme());
+        var documented = readme.SkipWhile(l => !l.StartsWith("## Command-line flags", StringComparison.Ordinal)).Skip(1)
+            .TakeWhile(l => !l.StartsWith("## ", StringComparison.Ordinal))
+            .Where(l => l.StartsWith("| `--", StringComparison.Ordinal))
+            .SelectMany(l => System.Text.RegularExpressions.Regex.Matches(l.Split('|')[1], "`(--[a-z-]+)").Select(m => m.Groups[1].Value))
+            .Order().ToList();
+        Assert.Equal(AppCommandLine.OptionNames.Order().ToList(), documented);
+    }
+
+    private static string FindReadme()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "README.md")) && File.Exists(Path.Combine(dir.FullName, "Ingot.slnx")))
+                return Path.Combine(dir.FullName, "README.md");
+        throw new FileNotFoundException("No README.md above the test folder.");
+    }
+}

@@ -1,0 +1,179 @@
+using System.Reflection;
+using Ingot.Engine.Hosting;
+using Ingot.Engine.Input;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Storage;
+using Ingot.Game.Economy;
+using Ingot.Game.Players;
+using Quorix;
+
+namespace Ingot.Game.Tests.Framework;
+
+/// <summary>
+/// Saves altered or broken on disk, loaded by the shipped level through its start: a save that cannot be trusted is
+/// kept aside and the backup's save is used, and a good backup is never lost.
+/// </summary>
+public sealed class SaveLoadRobustnessTests : IDisposable
+{
+    private const string KEY = PlayerDataInstaller.SAVE_KEY;
+    private const string SUM = KEY + SaveExtension.CHECKSUM_SUFFIX;
+    private const BindingFlags PRIVATE = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    private readonly TempFolder folder = new();
+    private readonly LogCapture log = Log.Capture();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private string Prefs => Path.Combine(folder.Path, PreferencesStore.FILE_NAME);
+
+    /// <summary>Starts the level on the folder, presses H <paramref name="presses"/> times and quits; returns the money it started with.</summary>
+    private int Play(int presses = 0)
+    {
+        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = folder.Path, GameAssemblies = [GameAssembly.Assembly], RethrowHookErrors = true });
+        runtime.LoadFirstScene();
+        var host = new HeadlessHost(runtime.World);
+        host.RunFrames(3);
+        var money = Bootstrap.Instance.PlayerData.Wallet.Money;
+        for (var i = 0; i < presses; i++) host.PressKey(Key.H);
+        runtime.World.SendApplicationQuit();
+        return money;
+    }
+
+    /// <summary>Two generations on disk: the file's save holds start money + 40, the backup's start money + 20.</summary>
+    private int TwoGenerations()
+    {
+        var start = Play(1);
+        Play(1);
+        return start;
+    }
+
+    /// <summary>Rewrites the file's entries without rotating the backup.</summary>
+    private void EditFile(Action<PreferencesStore> edit)
+    {
+        var store = new PreferencesStore(Prefs);
+        edit(store);
+        store.KeepBackupOnNextSave();
+        store.Save();
+    }
+
+    private static PlayerData Decode(string text) => SaveSerializer.Deserialize<PlayerData>(Convert.FromBase64String(text));
+
+    private static void Encode(PreferencesStore store, PlayerData data, bool withChecksum = true)
+    {
+        var bytes = SaveSerializer.Serialize(data);
+        store.SetString(KEY, Convert.ToBase64String(bytes));
+        if (withChecksum) store.SetString(SUM, SaveExtension.Checksum(bytes));
+    }
+
+    private static void Set(object target, string field, object value) => target.GetType().GetField(field, PRIVATE)!.SetValue(target, value);
+
+    private static void Alter(PreferencesStore store, Action<PlayerData> change)
+    {
+        var data = Decode(store.GetString(KEY));
+        change(data);
+        Encode(store, data);
+    }
+
+    public static TheoryData<string> Faults =>
+    [
+        "a flipped bit", "not Base64", "a number", "NaN money", "negative money", "money beyond the wallet", "an infinite speed",
+    ];
+
+    private static void Break(PreferencesStore store, string fault)
+    {
+        switch (fault)
+        {
+            case "a flipped bit":
+                var bytes = Convert.FromBase64String(store.GetString(KEY));
+                bytes[^3] ^= 0x10;
+                store.SetString(KEY, Convert.ToBase64String(bytes));
+                break;
+            case "not Base64": store.SetString(KEY, "not Base64 at all!"); break;
+            case "a number": store.SetInt(KEY, 1234); break;
+            case "NaN money": Alter(store, d => Set(d.Wallet, "_money", float.NaN)); break;
+            case "negative money": Alter(store, d => Set(d.Wallet, "_money", -5f)); break;
+            case "money beyond the wallet": Alter(store, d => Set(d.Wallet, "_money", 1e12f)); break;
+            case "an infinite speed":
+                Alter(store, d => Set(d.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed], "_currentValue", float.PositiveInfinity));
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_save_with_a_fault_is_kept_aside_and_the_backups_save_is_played_and_kept(string fault)
+    {
+        var start = TwoGenerations();
+        PreferenceValueOf broken = default;
+        EditFile(store =>
+        {
+            Break(store, fault);
+            broken = PreferenceValueOf.Read(store, KEY);
+        });
+
+        Assert.Equal(start + 20, Play(1));
+
+        var warning = Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("could not be read"));
+        Assert.Contains("backup", warning);
+        var aside = System.Text.RegularExpressions.Regex.Match(warning, "\"(saveKey\\.corrupt-[0-9-]+)\"").Groups[1].Value;
+        var reopened = new PreferencesStore(Prefs);
+        Assert.Equal(broken, PreferenceValueOf.Read(reopened, aside));
+        Assert.Equal(start + 40, Decode(reopened.GetString(KEY)).Wallet.Money);
+        Assert.Equal(start + 20, Decode(reopened.GetBackupString(KEY)!).Wallet.Money);
+    }
+
+    [Fact]
+    public void A_bad_save_with_a_bad_backup_starts_afresh_and_keeps_both_texts()
+    {
+        var start = TwoGenerations();
+        EditFile(store => store.SetString(KEY, "main garbage"));
+        var backup = new PreferencesStore(Prefs + ".bak");
+        backup.SetString(KEY, "backup garbage");
+        backup.KeepBackupOnNextSave();
+        backup.Save();
+
+        Assert.Equal(start, Play());
+
+        var reopened = new PreferencesStore(Prefs);
+        var warning = Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("could not be read"));
+        var aside = System.Text.RegularExpressions.Regex.Match(warning, "\"(saveKey\\.corrupt-[0-9-]+)\"").Groups[1].Value;
+        Assert.Equal(("main garbage", "backup garbage"), (reopened.GetString(aside), reopened.GetString(aside + ".backup")));
+    }
+
+    [Fact]
+    public void A_save_without_a_characteristic_gets_it_at_level_1_and_unknown_counters_are_dropped()
+    {
+        var start = Play(1);
+        EditFile(store => Alter(store, d =>
+        {
+            var characteristics = (Dictionary<CharacteristicID, Characteristic>)d.PlayerUpgradeStorage.GetType().GetField("_characteristics", PRIVATE)!.GetValue(d.PlayerUpgradeStorage)!;
+            characteristics.Remove(CharacteristicID.Player_Speed);
+            d.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 3);
+            d.GameStatistics.ChangeStatistic((GameStatisticType)999, 7);
+        }));
+
+        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = folder.Path, GameAssemblies = [GameAssembly.Assembly], RethrowHookErrors = true });
+        runtime.LoadFirstScene();
+        new HeadlessHost(runtime.World).RunFrames(60);
+
+        var data = Bootstrap.Instance.PlayerData;
+        Assert.Equal(start + 20, data.Wallet.Money);
+        var speed = data.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed];
+        Assert.Equal((1, ConfigsRepository.FindConfig<Ingot.Game.Upgrades.UpgradeConfig>()!.GetInfo(CharacteristicID.Player_Speed).StartValue), (speed.UpgradeLevel, speed.CurrentValue));
+        Assert.Equal(3, data.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("no Player_Speed"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("entry 999"));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    /// <summary>An entry as stored: its text, or its integer.</summary>
+    private readonly record struct PreferenceValueOf(string? Text, int? Number)
+    {
+        public static PreferenceValueOf Read(PreferencesStore store, string key) =>
+            store.HasString(key) ? new(store.GetString(key), null) : new(null, store.GetInt(key, int.MinValue));
+    }
+}
