@@ -47,6 +47,9 @@ if (options.Scene == AppScene.Game)
             Seed = options.Seed,
             ReadOnlyData = !writable,
         });
+        RunLog.Started(dataDir, runtime.Content.Root);
+        // After the runtime's own handler, which writes the preferences at quit.
+        runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences);
         runtime.LoadFirstScene();
         world = runtime.World;
         quitRequest = runtime.Quit;
@@ -64,6 +67,7 @@ if (options.Scene == AppScene.Game)
 }
 else
 {
+    RunLog.Started(dataDir, null);
     world = new World(options.Seed);
     BuiltInScenes.Build(world, options.Scene);
 }
