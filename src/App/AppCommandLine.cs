@@ -37,6 +37,7 @@ public static class AppCommandLine
     private static readonly Option<bool> noAudio = new("--no-audio") { Description = "Open no sound device." };
     private static readonly Option<bool> demoScene = new("--demo-scene") { Description = "Show the renderer's demo instead of the game." };
     private static readonly Option<bool> testScene = new("--test-scene") { Description = "Show the fixed smoke-test picture instead of the game." };
+    private static readonly Option<bool> dumpSave = new("--dump-save") { Description = "Print the stored player data as JSON and exit (7 when there is no readable save)." };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
 
     /// <summary>The options, or the exit code to end with at once (help shown, or a fault reported).</summary>
@@ -79,6 +80,7 @@ public static class AppCommandLine
             Audio = !result.GetValue(noAudio),
             Width = width,
             Height = height,
+            DumpSave = result.GetValue(dumpSave),
         }, ExitCodes.OK);
     }
 
@@ -88,9 +90,9 @@ public static class AppCommandLine
     private static RootCommand BuildCommand()
     {
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
-            "4 faulty content, 5 unusable data directory, 6 the game could not start.");
+            "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, demoScene, testScene, benchScene })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, demoScene, testScene, benchScene, dumpSave })
             root.Options.Add(option);
         return root;
     }

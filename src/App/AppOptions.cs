@@ -15,4 +15,5 @@ public sealed record AppOptions
     public bool Audio { get; init; } = true;
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    public bool DumpSave { get; init; }
 }

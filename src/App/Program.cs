@@ -14,6 +14,7 @@ if (options is null) return exitCode;
 using var quitSignals = new QuitSignals();
 
 var dataDir = DataDirectory.Resolve(options.DataDir);
+if (options.DumpSave) return SaveDump.Run(dataDir, Console.Out, Console.Error);
 bool writable;
 try
 {
