@@ -103,7 +103,8 @@ var window = new WindowHost(world, new WindowOptions
 try
 {
     var report = window.Run(stop.Token);
-    if (bench) Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame)");
+    if (bench || (options.Frames is not null && options.ScreenshotPath is null))
+        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}");
     return Finish();
 }
 catch (InvalidOperationException ex)

@@ -71,9 +71,11 @@ public sealed class WindowHost(World world, WindowOptions options)
         long frames = 0;
         var measured = new Stopwatch();
         long measuredFrames = 0;
+        var timings = new FrameTimings();
         var closed = false;
         while (true)
         {
+            timings.BeginFrame();
             if (RL.WindowShouldClose() || stop.IsCancellationRequested)
             {
                 closed = true;
@@ -85,28 +87,39 @@ public sealed class WindowHost(World world, WindowOptions options)
             InputFeeder.Feed(world.Input);
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
+            timings.End(HostPhase.Input);
 
             world.Step(MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
             audio?.Update();
+            timings.End(HostPhase.Step);
 
             RL.BeginDrawing();
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
+            timings.End(HostPhase.UILayout);
             scene.Draw(world);
+            timings.End(HostPhase.Scene);
             if (list is not null) ui.Draw(list);
+            timings.End(HostPhase.UI);
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             if (last && options.ScreenshotPath is { } path) Screenshot(path);
             RL.EndDrawing();
+            timings.End(HostPhase.Present);
+            timings.EndFrame();
 
-            if (frames == options.WarmupFrames) measured.Start();
+            if (frames == options.WarmupFrames)
+            {
+                measured.Start();
+                timings.Measuring = true;
+            }
             else if (frames > options.WarmupFrames) measuredFrames++;
             if (last) break;
         }
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed);
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, timings);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

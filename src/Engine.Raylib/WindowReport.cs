@@ -1,4 +1,7 @@
 namespace Ingot.Engine.Raylib;
 
-/// <summary>What a window run did: frames drawn, the average frame rate after warm-up, and the last frame's draw calls.</summary>
-public sealed record WindowReport(long Frames, double AverageFps, int DrawCalls, bool ClosedByUser);
+/// <summary>
+/// What a window run did: frames drawn, the average frame rate after warm-up, the last frame's draw calls, and where
+/// the main thread's measured frames went.
+/// </summary>
+public sealed record WindowReport(long Frames, double AverageFps, int DrawCalls, bool ClosedByUser, FrameTimings Timings);
