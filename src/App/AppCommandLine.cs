@@ -35,6 +35,7 @@ public static class AppCommandLine
     };
     private static readonly Option<bool> noVsync = new("--no-vsync") { Description = "Turn vsync off." };
     private static readonly Option<bool> noAudio = new("--no-audio") { Description = "Open no sound device." };
+    private static readonly Option<bool> noAnalytics = new("--no-analytics") { Description = "Record no analytics events (also INGOT_NO_ANALYTICS=1)." };
     private static readonly Option<bool> demoScene = new("--demo-scene") { Description = "Show the renderer's demo instead of the game." };
     private static readonly Option<bool> testScene = new("--test-scene") { Description = "Show the fixed smoke-test picture instead of the game." };
     private static readonly Option<bool> dumpSave = new("--dump-save") { Description = "Print the stored player data as JSON and exit (7 when there is no readable save)." };
@@ -78,11 +79,18 @@ public static class AppCommandLine
             FpsCap = result.GetValue(fpsCap) ?? defaults.FpsCap,
             VSync = !result.GetValue(noVsync),
             Audio = !result.GetValue(noAudio),
+            Analytics = !result.GetValue(noAnalytics) && !AnalyticsOptedOut(Environment.GetEnvironmentVariable(NO_ANALYTICS_VARIABLE)),
             Width = width,
             Height = height,
             DumpSave = result.GetValue(dumpSave),
         }, ExitCodes.OK);
     }
+
+    public const string NO_ANALYTICS_VARIABLE = "INGOT_NO_ANALYTICS";
+
+    /// <summary>Any value but empty, "0" or "false" opts out.</summary>
+    public static bool AnalyticsOptedOut(string? value) =>
+        !string.IsNullOrWhiteSpace(value) && value.Trim() != "0" && !value.Trim().Equals("false", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The options as --help lists them, for documentation checks.</summary>
     public static IReadOnlyList<string> OptionNames => BuildCommand().Options.Select(o => o.Name).ToList();
@@ -92,7 +100,7 @@ public static class AppCommandLine
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, demoScene, testScene, benchScene, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, dumpSave })
             root.Options.Add(option);
         return root;
     }

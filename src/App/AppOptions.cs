@@ -13,6 +13,7 @@ public sealed record AppOptions
     public int FpsCap { get; init; } = 144;
     public bool VSync { get; init; } = true;
     public bool Audio { get; init; } = true;
+    public bool Analytics { get; init; } = true;
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool DumpSave { get; init; }

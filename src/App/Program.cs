@@ -47,11 +47,13 @@ if (options.Scene == AppScene.Game)
             GameAssemblies = [GameAssembly.Assembly],
             Seed = options.Seed,
             ReadOnlyData = !writable,
+            Analytics = options.Analytics && writable,
         });
         RunLog.Started(dataDir, runtime.Content.Root);
         // After the runtime's own handler, which writes the preferences at quit.
         runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences);
         runtime.LoadFirstScene();
+        Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
         quitRequest = runtime.Quit;
     }
@@ -99,12 +101,14 @@ var window = new WindowHost(world, new WindowOptions
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
     Audio = options.Audio,
+    // A limited game run reports its second half, as the headless run does: the first customers are still arriving before.
+    WarmupFrames = !bench && options.Frames is { } limit ? limit / 2 : 30,
 });
 try
 {
     var report = window.Run(stop.Token);
     if (bench || (options.Frames is not null && options.ScreenshotPath is null))
-        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}");
+        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame");
     return Finish();
 }
 catch (InvalidOperationException ex)

@@ -14,17 +14,7 @@ public sealed class FrameTimings
     public long Frames { get; private set; }
     public bool Measuring { get; set; }
 
-    /// <summary>Bytes the main thread allocated per measured frame.</summary>
-    public double BytesPerFrame => Frames == 0 ? 0 : allocated / (double)Frames;
-
-    private long allocated;
-    private long allocatedAtFrameStart;
-
-    public void BeginFrame()
-    {
-        phaseStart = Stopwatch.GetTimestamp();
-        if (Measuring) allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
-    }
+    public void BeginFrame() => phaseStart = Stopwatch.GetTimestamp();
 
     /// <summary>Ends <paramref name="phase"/> now; the next phase starts here.</summary>
     public void End(HostPhase phase)
@@ -36,9 +26,7 @@ public sealed class FrameTimings
 
     public void EndFrame()
     {
-        if (!Measuring) return;
-        allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtFrameStart;
-        Frames++;
+        if (Measuring) Frames++;
     }
 
     /// <summary>Average milliseconds per measured frame spent in <paramref name="phase"/>.</summary>
@@ -49,7 +37,7 @@ public sealed class FrameTimings
         var text = new StringBuilder("main thread per frame:");
         foreach (var phase in phases)
             text.Append(' ').Append(phase).Append(' ').Append(Milliseconds(phase).ToString("0.000", CultureInfo.InvariantCulture)).Append(" ms,");
-        text.Append(' ').Append(BytesPerFrame.ToString("0", CultureInfo.InvariantCulture)).Append(" B allocated");
+        text.Length--;
         return text.ToString();
     }
 }

@@ -1,31 +1,53 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using RlMesh = Raylib_cs.Mesh;
 using RL = Raylib_cs.Raylib;
 
 namespace Ingot.Engine.Raylib;
 
-/// <summary>Uploads engine meshes to the GPU and uploads them again when their version moves.</summary>
+/// <summary>
+/// Uploads engine meshes to the GPU and uploads them again when their version moves. Each upload remembers the last
+/// frame it was drawn in, so one whose renderer is gone can be freed when nothing drew it in the current frame.
+/// </summary>
 internal sealed unsafe class GpuMeshes
 {
-    private readonly Dictionary<Rendering.Mesh, (int Version, RlMesh Gpu)> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Rendering.Mesh, (int Version, RlMesh Gpu, long LastUsed)> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Rendering.MeshRenderer, (Rendering.Mesh Source, int Version, float Weight, RlMesh Gpu)> morphs = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Rendering.Mesh> rejected = new(ReferenceEqualityComparer.Instance);
+    private long frame;
 
     public int Count => meshes.Count + morphs.Count;
 
     public bool TryGet(Rendering.Mesh mesh, out RlMesh gpu)
     {
-        if (meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(meshes, mesh);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             gpu = entry.Gpu;
-            return true;
+            if (entry.Version == mesh.Version)
+            {
+                entry.LastUsed = frame;
+                return true;
+            }
+            RL.UnloadMesh(gpu);
+            meshes.Remove(mesh);
         }
-        if (meshes.Remove(mesh)) RL.UnloadMesh(entry.Gpu);
         if (!TryUpload(mesh, mesh.Vertices, mesh.Normals, out gpu)) return false;
-        meshes[mesh] = (mesh.Version, gpu);
+        meshes[mesh] = (mesh.Version, gpu, frame);
         return true;
     }
+
+    /// <summary>Frees the upload of <paramref name="mesh"/> unless something drew it this frame.</summary>
+    public void FreeIfUnused(Rendering.Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var entry) || entry.LastUsed == frame) return;
+        RL.UnloadMesh(entry.Gpu);
+        meshes.Remove(mesh);
+    }
+
+    /// <summary>Closes the frame: what is drawn from now on counts for the next one.</summary>
+    public void EndFrame() => frame++;
 
     /// <summary>The renderer's own morphed copy of its mesh at its blend weight.</summary>
     public bool TryGetMorphed(Rendering.MeshRenderer renderer, Rendering.Mesh mesh, out RlMesh gpu)
@@ -52,18 +74,10 @@ internal sealed unsafe class GpuMeshes
         return true;
     }
 
-    /// <summary>Drops the morphed copies of renderers that are gone.</summary>
-    public void ForgetDestroyed()
+    /// <summary>Drops the morphed copy of a renderer that is gone.</summary>
+    public void ForgetMorph(Rendering.MeshRenderer renderer)
     {
-        List<Rendering.MeshRenderer>? gone = null;
-        foreach (var renderer in morphs.Keys)
-            if (renderer.IsDestroyed) (gone ??= []).Add(renderer);
-        if (gone is null) return;
-        foreach (var renderer in gone)
-        {
-            RL.UnloadMesh(morphs[renderer].Gpu);
-            morphs.Remove(renderer);
-        }
+        if (morphs.Remove(renderer, out var entry)) RL.UnloadMesh(entry.Gpu);
     }
 
     private bool TryUpload(Rendering.Mesh mesh, Vector3[] positions, Vector3[] normals, out RlMesh gpu)
@@ -113,7 +127,7 @@ internal sealed unsafe class GpuMeshes
 
     public void Unload()
     {
-        foreach (var (_, gpu) in meshes.Values) RL.UnloadMesh(gpu);
+        foreach (var (_, gpu, _) in meshes.Values) RL.UnloadMesh(gpu);
         foreach (var entry in morphs.Values) RL.UnloadMesh(entry.Gpu);
         meshes.Clear();
         morphs.Clear();

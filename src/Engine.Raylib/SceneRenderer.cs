@@ -13,7 +13,9 @@ namespace Ingot.Engine.Raylib;
 /// <summary>
 /// Draws a world's cameras in depth order: mesh renderers batched by mesh, texture and surface settings (small
 /// meshes merged on the CPU into one draw, larger ones instanced), blob shadows under the smaller renderers, and
-/// particles as camera-facing quads; opaque surfaces first, without blending, then transparent ones.
+/// particles as camera-facing quads; opaque surfaces first, without blending, then transparent ones. What it draws
+/// comes from the world's <see cref="Renderables"/>; at the end of a frame it frees the uploads and batches of
+/// renderers destroyed meanwhile that nothing drew in that frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
@@ -35,9 +37,10 @@ internal sealed unsafe class SceneRenderer
     private readonly List<Batch> activeParticleBatches = [];
     private readonly Batch shadowBatch = new();
     private readonly List<Camera> cameras = [];
-    private readonly List<MeshRenderer> renderers = [];
-    private readonly List<ParticleSystem> particleSystems = [];
-    private readonly List<Light> lights = [];
+    private readonly List<MeshRenderer> destroyed = [];
+    private readonly List<Rendering.Texture> releasedTextures = [];
+    private readonly List<Mesh> releasedMeshes = [];
+    private IReadOnlyList<MeshRenderer> renderers = [];
     private readonly RgbaTexture white = Solid(EngineColor.White);
     private readonly RenderTexture8 noIndent = new(1, 1, "NoIndent");
     private readonly Mesh shadowQuad = Shapes.Plane(1f, 1f, name: "ShadowQuad");
@@ -70,6 +73,8 @@ internal sealed unsafe class SceneRenderer
     public void Draw(World world)
     {
         DrawCalls = 0;
+        var renderables = Renderables.For(world);
+        Release(renderables);
         Camera.CollectEnabled(world, cameras);
         if (cameras.Count == 0)
         {
@@ -77,22 +82,64 @@ internal sealed unsafe class SceneRenderer
             return;
         }
         merger.BeginFrame();
-        Gather(world);
+        Gather(renderables);
         var settings = world.TryGetService<RenderSettings>() ?? defaultSettings;
-        SetLight(world, settings);
-        foreach (var camera in cameras) DrawCamera(camera, settings);
-        meshes.ForgetDestroyed();
+        SetLight(renderables, settings);
+        foreach (var camera in cameras) DrawCamera(camera, settings, renderables);
     }
 
-    private void Gather(World world)
+    /// <summary>
+    /// Ends the frame, after the scene and the UI have drawn: frees the uploads of destroyed renderers that nothing
+    /// drew in it, and the batches left empty with them.
+    /// </summary>
+    public void EndFrame()
+    {
+        foreach (var texture in releasedTextures) textures.FreeIfUnused(texture);
+        foreach (var mesh in releasedMeshes) meshes.FreeIfUnused(mesh);
+        if (releasedTextures.Count + releasedMeshes.Count > 0)
+        {
+            DropEmpty(batches);
+            DropEmpty(particleBatches);
+        }
+        releasedTextures.Clear();
+        releasedMeshes.Clear();
+        textures.EndFrame();
+        meshes.EndFrame();
+    }
+
+    /// <summary>Textures and meshes uploaded now.</summary>
+    public (int Textures, int Meshes) Uploaded => (textures.Count, meshes.Count);
+
+    /// <summary>Takes the renderers destroyed since the last frame: their morphed copies go now, textures and meshes at the frame's end.</summary>
+    private void Release(Renderables renderables)
+    {
+        renderables.TakeDestroyed(destroyed);
+        foreach (var renderer in destroyed)
+        {
+            meshes.ForgetMorph(renderer);
+            if (renderer.Mesh is { } mesh) releasedMeshes.Add(mesh);
+            if (renderer.DrawMaterial is not { } surface) continue;
+            if (surface.MainTexture is { } main) releasedTextures.Add(main);
+            foreach (var texture in surface.textures.Values) releasedTextures.Add(texture);
+        }
+        destroyed.Clear();
+    }
+
+    private static void DropEmpty(Dictionary<BatchKey, Batch> pool)
+    {
+        foreach (var (key, batch) in pool)
+            if (batch.Count == 0) pool.Remove(key);
+    }
+
+    private void Gather(Renderables renderables)
     {
         foreach (var batch in activeBatches) batch.Reset();
         activeBatches.Clear();
-        renderers.Clear();
-        world.FindAll(renderers);
-        foreach (var renderer in renderers)
+        renderers = renderables.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh || renderer.DrawMaterial is not { } surface) continue;
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || renderer.DrawMaterial is not { } surface) continue;
             var morphed = mesh.HasBlendShape && renderer.BlendShapeWeight > 0f;
             var ok = morphed ? meshes.TryGetMorphed(renderer, mesh, out var gpu) : meshes.TryGet(mesh, out gpu);
             if (!ok) continue;
@@ -122,11 +169,9 @@ internal sealed unsafe class SceneRenderer
         return batch;
     }
 
-    private void SetLight(World world, RenderSettings settings)
+    private void SetLight(Renderables renderables, RenderSettings settings)
     {
-        lights.Clear();
-        world.FindAll(lights);
-        var light = lights.Find(static l => l.IsActiveAndEnabled);
+        var light = renderables.Lights.Count > 0 ? renderables.Lights[0] : null;
         var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var color = light is null ? Vector3.One * 0.8f : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = settings.AmbientColor;
@@ -135,7 +180,7 @@ internal sealed unsafe class SceneRenderer
         plainShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings)
+    private void DrawCamera(Camera camera, RenderSettings settings, Renderables renderables)
     {
         if (camera.Clear == CameraClear.SolidColor) RL.ClearBackground(ToRaylib(camera.ClearColor));
         else
@@ -162,7 +207,7 @@ internal sealed unsafe class SceneRenderer
         DrawShadows(settings);
         foreach (var batch in activeBatches)
             if (batch.Transparent) DrawBatch(batch, null);
-        DrawParticles(camera);
+        DrawParticles(camera, renderables);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CULL_BACK);
@@ -194,9 +239,10 @@ internal sealed unsafe class SceneRenderer
     {
         if (settings.ShadowStrength <= 0f || !meshes.TryGet(shadowQuad, out var quad)) return;
         shadowBatch.Reset();
-        foreach (var renderer in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (!renderer.CastShadows || !renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || renderer.Mesh is not { } mesh) continue;
             var bounds = mesh.Bounds.Transformed(renderer.Transform.LocalToWorld);
             var footprint = MathF.Max(bounds.Size.X, bounds.Size.Z);
             var height = bounds.Min.Y - settings.ShadowGroundHeight;
@@ -217,17 +263,17 @@ internal sealed unsafe class SceneRenderer
         DrawBatch(shadowBatch, null);
     }
 
-    private void DrawParticles(Camera camera)
+    private void DrawParticles(Camera camera, Renderables renderables)
     {
-        if (camera.World is not { } world || !meshes.TryGet(particleQuad, out var quad)) return;
+        if (!meshes.TryGet(particleQuad, out var quad)) return;
         foreach (var batch in activeParticleBatches) batch.Reset();
         activeParticleBatches.Clear();
-        particleSystems.Clear();
-        world.FindAll(particleSystems);
         var facing = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
-        foreach (var system in particleSystems)
+        var systems = renderables.ParticleSystems;
+        for (var s = 0; s < systems.Count; s++)
         {
-            if (!system.IsActiveAndEnabled || system.ParticleCount == 0) continue;
+            var system = systems[s];
+            if (system.ParticleCount == 0) continue;
             var surface = system.material;
             var batch = BatchFor(particleBatches, activeParticleBatches, particleQuad, quad, surface?.MainTexture, null, false, 0f, true);
             if (batch is null) continue;

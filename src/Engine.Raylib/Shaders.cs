@@ -75,12 +75,18 @@ internal static class Shaders
         uniform float blob;
         uniform float effect;
         out vec4 finalColor;
+        const float DUG_DEPTH = 0.12;
         void main()
         {
             vec4 color = fragTint * colDiffuse;
+            float dug = 0.0;
         #ifndef PLAIN
             if (textured > 0.5) color *= texture(texture0, fragUv);
-            if (indented > 0.5) color.rgb *= 1.0 - 0.45 * texture(texture1, fragUv).r;
+            if (indented > 0.5)
+            {
+                dug = texture(texture1, fragUv).r;
+                color.rgb *= 1.0 - 0.4 * dug;
+            }
             if (blob > 0.5)
             {
                 float rim = clamp(1.0 - length(fragUv * 2.0 - 1.0), 0.0, 1.0);
@@ -90,6 +96,14 @@ internal static class Shaders
             if (lit > 0.5)
             {
                 vec3 n = normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
+                // Painted ground reads as dug out: the surface is lowered by the paint, so the walls of a
+                // dug track catch or lose the light.
+                if (dug > 0.0)
+                {
+                    vec3 lowered = fragWorld - n * dug * DUG_DEPTH;
+                    vec3 m = cross(dFdy(lowered), dFdx(lowered));
+                    if (dot(m, m) > 1e-14) n = normalize(m);
+                }
                 color.rgb *= ambient + lightColor * max(dot(n, -lightDir), 0.0);
             }
             finalColor = vec4(mix(color.rgb, vec3(1.0), effect), color.a);

@@ -9,12 +9,15 @@ namespace Ingot.Engine.Raylib;
 /// <summary>
 /// Draws a UI draw list in screen pixels. Images become triangle fans (so fills of every kind and rotation share
 /// one path); text is laid out line by line, aligned in its rectangle, with an optional outline, and drawn from a
-/// cache of finished blocks (<see cref="TextAtlas"/>), or glyph by glyph when a block does not fit there.
+/// cache of finished blocks (<see cref="TextAtlas"/>), or glyph by glyph when a block does not fit there. Texts are
+/// measured once and remembered, so an unchanged label costs no garbage a frame.
 /// </summary>
 internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
 {
     private const int RL_TRIANGLES = 4;
+    private const int MAX_MEASURED = 1024;
     private readonly List<Vector2> polygon = [];
+    private readonly Dictionary<(string Text, float Size, float Outline), TextBlock> measured = [];
     private readonly TextAtlas atlas = new(fonts);
     private readonly List<TextPlacement?> placements = [];
     private UIDrawList? prepared;
@@ -82,7 +85,7 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
 
     private TextPlacement? Place(in UIDrawCommand c)
     {
-        var block = TextBlock.Measure(fonts.Font, c.Text!, c.FontSize, c.OutlineWidth);
+        var block = Measure(c.Text!, c.FontSize, c.OutlineWidth);
         var (left, top) = BlockCorner(c, block.Width, block.Height);
         var (x, quarterX) = Snap(left);
         var (y, quarterY) = Snap(top);
@@ -90,6 +93,15 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
             TextAtlas.Pack(SceneRenderer.ToRaylib(c.OutlineColor)), c.OutlineWidth, quarterX, quarterY);
         if (!atlas.TryGet(key, block, out var source)) return null;
         return new TextPlacement(source, new Vector2(x - block.Pad, y - block.Pad));
+    }
+
+    /// <summary>The laid-out lines of a text, measured when first seen; the memory is dropped whole when it grows large.</summary>
+    private TextBlock Measure(string text, float size, float outline)
+    {
+        var key = (text, size, outline);
+        if (measured.TryGetValue(key, out var block)) return block;
+        if (measured.Count >= MAX_MEASURED) measured.Clear();
+        return measured[key] = TextBlock.Measure(fonts.Font, text, size, outline);
     }
 
     /// <summary>The whole pixel at or below <paramref name="v"/> and the rest in quarter pixels.</summary>
@@ -191,7 +203,7 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
         var font = fonts.Font;
         var size = c.FontSize;
-        var block = TextBlock.Measure(font, c.Text, size, c.OutlineWidth);
+        var block = Measure(c.Text, size, c.OutlineWidth);
         var (left, top) = BlockCorner(c, block.Width, block.Height);
         var rect = c.Rect;
         var column = (int)c.Align % 3;

@@ -72,6 +72,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         var measured = new Stopwatch();
         long measuredFrames = 0;
         var timings = new FrameTimings();
+        long allocatedAtWarmup = 0;
         var closed = false;
         while (true)
         {
@@ -101,6 +102,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             timings.End(HostPhase.Scene);
             if (list is not null) ui.Draw(list);
             timings.End(HostPhase.UI);
+            scene.EndFrame();
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
@@ -113,13 +115,18 @@ public sealed class WindowHost(World world, WindowOptions options)
             {
                 measured.Start();
                 timings.Measuring = true;
+                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             }
             else if (frames > options.WarmupFrames) measuredFrames++;
             if (last) break;
         }
+        var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, timings);
+        var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
+        if (measuredFrames > 0)
+            Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame; {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, timings);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

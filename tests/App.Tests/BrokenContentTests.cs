@@ -40,6 +40,7 @@ public sealed class BrokenContentTests : IDisposable
     [InlineData("scenes/Main.json", "{\"type\": \"Bootstrap\", \"fields\": {\"config\": \"GameConfig\"}}", "{\"type\": \"Bootstrap\"}", "content/scenes/Main.json", "fields.config")]
     [InlineData("scenes/index.json", "\"Main\"", "\"Level\"", "content/scenes/index.json", "$.scenes[0]")]
     [InlineData("configs/UpgradeConfig.json", "\"startValue\": 4, ", "", "content/configs/UpgradeConfig.json", "_startValue")]
+    [InlineData("scenes/Main.json", "{\"type\": \"Bootstrap\", \"fields\": {\"config\": \"GameConfig\"}},", "", "content/scenes/Main.json", "$.objects")]
     public void A_missing_required_field_or_a_renamed_scene_stops_with_file_and_path_and_exit_4(string file, string from, string to, string named, string path)
     {
         var content = CopyOfContent();

@@ -100,6 +100,33 @@ public sealed class WindowSmokeTests
         Assert.Equal((360, 640), (image.Width, image.Height));
     }
 
+    [XvfbFact]
+    public void GameScreenshotShowsCustomersQueuedAtTheCounter()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var shot = Path.Combine(dir, "shop.png");
+        // Frames are paced in real time; 1,500 give the first customers time to walk in at any usual frame rate.
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "1500", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The queue stands along the counter's side, at the right of the player's view. Customers wear one of five
+        // shirt colours (content/materials/Shirt*.json); pixels of their hue, at any shade, count.
+        (int R, int G, int B)[] shirts = [(0xC8, 0x45, 0x3C), (0x4E, 0x9A, 0x5A), (0x7C, 0x5B, 0xB0), (0xE3, 0xB2, 0x3C), (0x3B, 0x82, 0xC4)];
+        static (float R, float G) Hue(int r, int g, int b) => (r / (float)Math.Max(1, r + g + b), g / (float)Math.Max(1, r + g + b));
+        var hues = shirts.Select(c => Hue(c.R, c.G, c.B)).ToArray();
+        var shirtPixels = Count(image, 440, 240, 540, 480, c =>
+        {
+            if (c.R + c.G + c.B < 120) return false;
+            var hue = Hue(c.R, c.G, c.B);
+            return hues.Any(h => Math.Abs(h.R - hue.R) < 0.03f && Math.Abs(h.G - hue.G) < 0.03f);
+        });
+        Assert.True(shirtPixels > 1500, $"Customers should queue at the counter ({shirtPixels} shirt-coloured pixels).");
+    }
+
     public static TheoryData<string> WaysToEndTheWindow => ["close request", "SIGTERM", "SIGINT"];
 
     [XvfbTheory]
@@ -128,6 +155,23 @@ public sealed class WindowSmokeTests
         var next = new GameInProcess(data);
         Assert.Equal(startMoney + 60f, next.PlayerData.Wallet.Money);
         Assert.False(next.PlayerData.SettingsData.VibroEnabled);
+    }
+
+    [XvfbFact]
+    public void The_games_window_frames_allocate_nothing_once_warmed_up()
+    {
+        using var folder = new TempFolder();
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--frames", "1600", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+
+        var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated (\d+) bytes per frame");
+        Assert.True(report.Success, $"No allocation report in the output.\n{output}");
+        Assert.Equal("800", report.Groups[1].Value);
+        // A few bytes on average are one-off growth (a broad-phase cell first visited by a walking customer), not
+        // garbage made every frame: the smallest object a frame could leave behind is 24 bytes.
+        Assert.True(int.Parse(report.Groups[2].Value) < 8, $"{report.Groups[2].Value} bytes per frame.\n{output}");
     }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

@@ -3,7 +3,7 @@ using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Rendering;
-using Ingot.Testing;
+using Ingot.Engine.UI;
 using Quorix;
 
 namespace Ingot.Game.Tests;
@@ -76,6 +76,13 @@ internal sealed class MainSceneSession : IDisposable
     /// <summary>Keeps still until <paramref name="condition"/> holds; fails naming <paramref name="step"/>.</summary>
     public void WaitUntil(Func<bool> condition, string step, float maxSeconds = 20f) =>
         Host.RunUntil(condition, (int)(maxSeconds * 60f), step);
+
+    /// <summary>Clicks the middle of a UI element, as a player's tap does.</summary>
+    public void Tap(Component element)
+    {
+        var rect = element.GetComponent<RectTransform>()!.ScreenRect;
+        Host.Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+    }
 
     public void LetGo()
     {

@@ -52,7 +52,6 @@ public sealed class Animator : Behaviour
 
     public void SetTrigger(int hash) => triggers.Add(hash);
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void ResetTrigger(int hash) => triggers.Remove(hash);
 
     /// <summary>True once per trigger set: reading consumes it.</summary>
     public bool ConsumeTrigger(int hash) => triggers.Remove(hash);

@@ -65,8 +65,6 @@ public sealed class ContentLibrary : IContentLookup
     public SceneObject GetTemplate(string name) =>
         templates.TryGetValue(name, out var template) ? template : throw new KeyNotFoundException($"No template named '{name}' in {Root}.");
 
-    public bool TryGetTemplate(string name, [MaybeNullWhen(false)] out SceneObject template) => templates.TryGetValue(name, out template);
-
     /// <summary>
     /// Builds the objects of a scene file (<c>{ "objects": [ nodes ] }</c>, path relative to the content folder), detached:
     /// the caller adds the roots to a world. Nothing is returned when the file has a fault.
@@ -169,6 +167,10 @@ public sealed class ContentLibrary : IContentLookup
         try
         {
             asset.OnLoaded();
+        }
+        catch (AssetFieldException ex)
+        {
+            throw assetFiles[asset].Error(JsonPaths.Member(JsonPaths.Member(JsonPaths.ROOT, "fields"), ex.Field), $"{asset.GetType().Name} '{asset.Name}': {ex.Message}", ex);
         }
         catch (Exception ex)
         {

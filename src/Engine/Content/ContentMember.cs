@@ -14,6 +14,7 @@ internal sealed class ContentMember
         Name = field.Name;
         Type = field.FieldType;
         Required = field.GetCustomAttributes(typeof(DesignerAttribute), false) is [DesignerAttribute { Required: true }];
+        (TakesNull, TakesNullElements) = Nullability(new NullabilityInfoContext().Create(field));
     }
 
     public ContentMember(PropertyInfo property)
@@ -21,6 +22,7 @@ internal sealed class ContentMember
         this.property = property;
         Name = property.Name;
         Type = property.PropertyType;
+        (TakesNull, TakesNullElements) = Nullability(new NullabilityInfoContext().Create(property));
     }
 
     public string Name { get; }
@@ -28,6 +30,18 @@ internal sealed class ContentMember
 
     /// <summary>Content must set it, and not to null (<see cref="DesignerAttribute.Required"/>).</summary>
     public bool Required { get; }
+
+    /// <summary>False for a reference declared non-nullable: the code relies on it, so content may not set it to null.</summary>
+    public bool TakesNull { get; }
+
+    /// <summary>False for an array or list whose elements are declared non-nullable: no entry may be null.</summary>
+    public bool TakesNullElements { get; }
+
+    private static (bool, bool) Nullability(NullabilityInfo info)
+    {
+        var element = info.ElementType ?? (info.GenericTypeArguments.Length == 1 ? info.GenericTypeArguments[0] : null);
+        return (info.WriteState != NullabilityState.NotNull, element is null || element.Type.IsValueType || element.ReadState != NullabilityState.NotNull);
+    }
 
     /// <summary>Sets the member on <paramref name="target"/>; a boxed struct is changed in place.</summary>
     public void Set(object target, object? value)

@@ -96,6 +96,10 @@ internal sealed class ValueReader
         var member = map.Find(property.Name) ?? throw File.Error(path, UnknownField(target.GetType(), property.Name, map));
         var value = Read(property.Value, member.Type, path);
         if (value is null && member.Required) throw File.Error(path, $"required field '{member.Name}' of {NameOf(target.GetType())} is null");
+        if (value is null && !member.TakesNull) throw File.Error(path, $"'{member.Name}' of {NameOf(target.GetType())} does not take null");
+        if (value is IList list && !member.TakesNullElements)
+            for (var i = 0; i < list.Count; i++)
+                if (list[i] is null) throw File.Error(JsonPaths.Index(path, i), $"'{member.Name}' of {NameOf(target.GetType())} does not take null entries");
         try
         {
             member.Set(target, value);

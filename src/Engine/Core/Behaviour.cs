@@ -18,6 +18,8 @@ public abstract class Behaviour : Component
     private List<Routine>? routines;
 
     internal BehaviourHooks Hooks { get; }
+
+    // Life-cycle state, written only by the world's BehaviourLifecycle.
     internal bool Awoken { get; set; }
     internal bool Live { get; set; }
     internal bool Started { get; set; }
@@ -35,7 +37,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            World?.OnEnabledChanged(this);
+            World?.Lifecycle.OnEnabledChanged(this);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         var wasActive = World is not null && ActiveInHierarchy;
         activeSelf = value;
-        if (World is { } world) world.OnActivityChanged(this, wasActive);
+        if (World is { } world) world.Lifecycle.OnActivityChanged(this, wasActive);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -54,7 +54,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Attach(this);
         components.Add(component);
-        if (component is Behaviour behaviour && World is { } world) world.OnBehaviourAdded(behaviour);
+        if (component is Behaviour behaviour && World is { } world) world.Lifecycle.OnBehaviourAdded(behaviour);
         return component;
     }
 

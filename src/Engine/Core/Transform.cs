@@ -20,7 +20,7 @@ public sealed class Transform : Component
     internal Transform() { }
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public TransformChildren Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? World?.RootIndex(SceneObject) ?? 0;
@@ -56,9 +56,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -73,8 +71,6 @@ public sealed class Transform : Component
         var delta = QuaternionEx.FromEulerDegrees(eulerDegrees);
         Rotation = relativeToSelf ? Rotation * delta : delta * Rotation;
     }
-
-    public void Translate(Vector3 offset) => Position += offset;
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null: a root of its world), keeping its world placement or its local values.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -108,7 +104,7 @@ public sealed class Transform : Component
         MarkDirty();
 
         if (oldWorld != newWorld) newWorld!.Attach(owner);
-        else newWorld?.OnActivityChanged(owner, wasActive);
+        else newWorld?.Lifecycle.OnActivityChanged(owner, wasActive);
     }
 
     public void SetSiblingIndex(int index)

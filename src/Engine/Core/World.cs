@@ -5,22 +5,16 @@ using Ingot.Engine.Routines;
 namespace Ingot.Engine;
 
 /// <summary>
-/// The running scene: its root objects, the behaviours' life cycle, the clock, routines, deferred work and the
-/// engine systems. One frame (<see cref="Step"/>) runs, in order: deferred work posted since the last frame, pending
+/// The running scene: its root objects, scene loading, services, the engine systems by phase, the clock, routines,
+/// deferred work and the frame loop; the behaviours' life cycle is kept by its <see cref="BehaviourLifecycle"/>. One frame (<see cref="Step"/>) runs, in order: deferred work posted since the last frame, pending
 /// starts (by start order), early systems, physics steps (FixedUpdate, then physics), Update, routines, tweens and
 /// other after-routine systems, LateUpdate, after-late systems, end-of-frame routines, deferred destruction and
 /// a requested scene load.
 /// </summary>
 public sealed class World
 {
-    private static readonly Comparison<Behaviour> startComparison = CompareStart;
-
     private readonly List<SceneObject> roots = [];
-    private readonly BehaviourList updaters = new(BehaviourList.SlotKind.Update);
-    private readonly BehaviourList lateUpdaters = new(BehaviourList.SlotKind.LateUpdate);
-    private readonly BehaviourList fixedUpdaters = new(BehaviourList.SlotKind.FixedUpdate);
-    private readonly List<Behaviour> pendingStarts = [];
-    private readonly List<Behaviour> startBatch = [];
+    private readonly BehaviourLifecycle lifecycle;
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<Action> deferred = [];
@@ -28,11 +22,11 @@ public sealed class World
     private readonly List<IWorldSystem>[] systems = [[], [], [], []];
     private readonly Dictionary<Type, object> services = [];
     private readonly List<Behaviour> eventBuffer = [];
-    private long enqueueCounter;
     private int? pendingSceneLoad;
 
     public World(int seed = 0)
     {
+        lifecycle = new BehaviourLifecycle(this);
         Random = new RandomSource(seed);
         Routines = new RoutineScheduler(Time);
         Current = this;
@@ -67,6 +61,8 @@ public sealed class World
     }
 
     public void MakeCurrent() => Current = this;
+
+    internal BehaviourLifecycle Lifecycle => lifecycle;
 
     // ---- services and systems ----
 
@@ -124,7 +120,7 @@ public sealed class World
     {
         SetWorld(obj, this);
         if (obj.Parent is null) roots.Add(obj);
-        if (obj.ActiveInHierarchy) ActivateTree(obj);
+        if (obj.ActiveInHierarchy) lifecycle.Activate(obj);
     }
 
     internal void AddRootEntry(SceneObject obj) => roots.Add(obj);
@@ -177,174 +173,6 @@ public sealed class World
         return null;
     }
 
-    // ---- life cycle ----
-
-    private void ActivateTree(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
-            if (!obj.ActiveInHierarchy) return;
-            Wake(b);
-            if (b.Enabled && !b.Live && !b.IsDestroyed && obj.ActiveInHierarchy) Enable(b);
-            i = IndexAfterHook(components, b, i);
-        }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (child.SceneObject.ActiveSelf && obj.ActiveInHierarchy) ActivateTree(child.SceneObject);
-            i = IndexAfterHook(children, child, i);
-        }
-    }
-
-    private void DeactivateTree(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour { Live: true } b) continue;
-            Disable(b);
-            i = IndexAfterHook(components, b, i);
-        }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            DeactivateTree(child.SceneObject);
-            i = IndexAfterHook(children, child, i);
-        }
-    }
-
-    /// <summary>
-    /// Where a walk goes on after a hook of <paramref name="item"/>: the hook may have removed or moved entries.
-    /// If the item is gone the walk starts over (-1), which is safe because waking, enabling and disabling skip what is done.
-    /// </summary>
-    private static int IndexAfterHook<T>(IReadOnlyList<T> list, T item, int index) where T : class
-    {
-        if (index < list.Count && list[index] == item) return index;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] == item) return i;
-        return -1;
-    }
-
-    private void Wake(Behaviour b)
-    {
-        if (b.Awoken) return;
-        b.Awoken = true;
-        Invoke(b, static x => x.Awake());
-    }
-
-    private void Enable(Behaviour b)
-    {
-        b.Live = true;
-        Invoke(b, static x => x.OnEnable());
-        if (!b.Live) return;
-        if (b.Started) RegisterUpdates(b);
-        else if (!b.StartPending)
-        {
-            b.StartPending = true;
-            b.CreationIndex = enqueueCounter++;
-            pendingStarts.Add(b);
-        }
-    }
-
-    private void Disable(Behaviour b)
-    {
-        b.Live = false;
-        UnregisterUpdates(b);
-        b.StopAllRoutines();
-        Invoke(b, static x => x.OnDisable());
-    }
-
-    private void RegisterUpdates(Behaviour b)
-    {
-        if (b.Hooks.Update) updaters.Add(b);
-        if (b.Hooks.LateUpdate) lateUpdaters.Add(b);
-        if (b.Hooks.FixedUpdate) fixedUpdaters.Add(b);
-    }
-
-    private void UnregisterUpdates(Behaviour b)
-    {
-        updaters.Remove(b);
-        lateUpdaters.Remove(b);
-        fixedUpdaters.Remove(b);
-    }
-
-    internal void OnActivityChanged(SceneObject obj, bool wasActive)
-    {
-        var isActive = obj.ActiveInHierarchy;
-        if (wasActive && !isActive)
-        {
-            DeactivateTree(obj);
-            // An OnDisable may have turned the object back on; what the walk disabled after that must come back.
-            if (obj.ActiveInHierarchy) ActivateTree(obj);
-        }
-        else if (!wasActive && isActive) ActivateTree(obj);
-    }
-
-    internal void OnEnabledChanged(Behaviour b)
-    {
-        if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
-        if (b.Enabled && !b.Live)
-        {
-            Wake(b);
-            Enable(b);
-        }
-        else if (!b.Enabled && b.Live) Disable(b);
-    }
-
-    internal void OnBehaviourAdded(Behaviour b)
-    {
-        if (!b.SceneObject.ActiveInHierarchy) return;
-        Wake(b);
-        if (b.Enabled && !b.Live && !b.IsDestroyed) Enable(b);
-    }
-
-    private void RunPendingStarts()
-    {
-        while (pendingStarts.Count > 0)
-        {
-            startBatch.AddRange(pendingStarts);
-            pendingStarts.Clear();
-            startBatch.Sort(startComparison);
-            for (var i = 0; i < startBatch.Count; i++)
-            {
-                var b = startBatch[i];
-                b.StartPending = false;
-                if (b.IsDestroyed || !b.Live || b.Started) continue;
-                b.Started = true;
-                Invoke(b, static x => x.Start());
-                if (b.Live) RegisterUpdates(b);
-            }
-            startBatch.Clear();
-        }
-    }
-
-    private static int CompareStart(Behaviour a, Behaviour b)
-    {
-        var byOrder = a.Hooks.StartOrder.CompareTo(b.Hooks.StartOrder);
-        return byOrder != 0 ? byOrder : a.CreationIndex.CompareTo(b.CreationIndex);
-    }
-
-    private void Invoke(Behaviour b, Action<Behaviour> hook)
-    {
-        if (RethrowHookErrors)
-        {
-            hook(b);
-            return;
-        }
-        try
-        {
-            hook(b);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"{b}: {ex}");
-        }
-    }
-
     // ---- destruction ----
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
@@ -366,8 +194,8 @@ public sealed class World
     public void DestroyImmediate(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        if (obj.ActiveInHierarchy) DeactivateTree(obj);
-        NotifyDestroy(obj);
+        if (obj.ActiveInHierarchy) lifecycle.Deactivate(obj);
+        lifecycle.NotifyDestroy(obj);
         if (obj.Parent is not null) obj.Transform.DetachFromParent();
         else roots.Remove(obj);
         MarkTreeDestroyed(obj);
@@ -377,39 +205,9 @@ public sealed class World
     {
         if (component.IsDestroyed) return;
         if (component is Transform) throw new InvalidOperationException("A transform is destroyed with its object.");
-        if (component is Behaviour b)
-        {
-            if (b.Live) Disable(b);
-            SendDestroy(b);
-        }
+        if (component is Behaviour b) lifecycle.DestroyBehaviour(b);
         component.SceneObject.RemoveComponent(component);
         component.MarkDestroyed();
-    }
-
-    private void NotifyDestroy(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b) continue;
-            SendDestroy(b);
-            i = IndexAfterHook(components, b, i);
-        }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            NotifyDestroy(child.SceneObject);
-            i = IndexAfterHook(children, child, i);
-        }
-    }
-
-    /// <summary>OnDestroy, once, for a behaviour that woke; a hook destroying the same thing again finds it done.</summary>
-    private void SendDestroy(Behaviour b)
-    {
-        if (!b.Awoken || b.DestroyNotified) return;
-        b.DestroyNotified = true;
-        Invoke(b, static x => x.OnDestroy());
     }
 
     private static void MarkTreeDestroyed(SceneObject obj)
@@ -466,7 +264,7 @@ public sealed class World
         eventBuffer.Clear();
         FindAll(eventBuffer);
         foreach (var b in eventBuffer)
-            if (b.Live && b.Hooks.ApplicationEvents) Invoke(b, send);
+            if (b.Live && b.Hooks.ApplicationEvents) lifecycle.Invoke(b, send);
         eventBuffer.Clear();
     }
 
@@ -479,13 +277,13 @@ public sealed class World
         Time.BeginFrame(deltaTime);
         Input.Latch();
         RunDeferred();
-        RunPendingStarts();
+        lifecycle.RunPendingStarts();
         RunSystems(FramePhase.EarlyUpdate);
         RunFixedSteps();
-        RunList(updaters, static b => b.Update());
+        RunList(lifecycle.Updaters, static b => b.Update());
         Routines.RunFrame();
         RunSystems(FramePhase.AfterRoutines);
-        RunList(lateUpdaters, static b => b.LateUpdate());
+        RunList(lifecycle.LateUpdaters, static b => b.LateUpdate());
         RunSystems(FramePhase.AfterLateUpdate);
         Routines.RunEndOfFrame();
         ProcessDestroyQueues();
@@ -503,7 +301,7 @@ public sealed class World
             Time.InFixedStep = true;
             try
             {
-                RunList(fixedUpdaters, static b => b.FixedUpdate());
+                RunList(lifecycle.FixedUpdaters, static b => b.FixedUpdate());
                 RunSystems(FramePhase.FixedStep);
                 Time.AdvanceFixed();
             }
@@ -514,14 +312,14 @@ public sealed class World
         }
         if (Time.Accumulator >= step) Time.Accumulator %= step;
         // Frames without a physics step (paused, or a short frame) still close the holes left by removals.
-        fixedUpdaters.Compact();
+        lifecycle.FixedUpdaters.Compact();
     }
 
     private void RunList(BehaviourList list, Action<Behaviour> hook)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
-            if (list[i] is { } b) Invoke(b, hook);
+            if (list[i] is { } b) lifecycle.Invoke(b, hook);
         list.Compact();
     }
 

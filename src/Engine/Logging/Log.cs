@@ -38,7 +38,7 @@ public static class Log
         lock (gate) sinks = sinks.Where(s => s != sink).ToArray();
     }
 
-    /// <summary>Removes the console sink (tests and benchmarks keep their output clean).</summary>
+    /// <summary>Stops writing to the console, for tools that print a report of their own.</summary>
     public static void SilenceConsole()
     {
         lock (gate) sinks = sinks.Where(s => s is not ConsoleLogSink).ToArray();

@@ -8,7 +8,6 @@ public static class MathX
     public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-    public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
@@ -44,11 +43,5 @@ public static class MathX
     {
         var d = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         return d < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / d, -1f, 1f)) * QuaternionEx.RAD_TO_DEG;
-    }
-
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
-    {
-        var n2 = normal.LengthSquared();
-        return n2 < 1e-12f ? v : v - normal * (Vector3.Dot(v, normal) / n2);
     }
 }

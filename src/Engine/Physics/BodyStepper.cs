@@ -162,7 +162,7 @@ internal sealed class BodyStepper
         if (state.SphereCount == 0) return;
         var body = bodies[index];
         found.Clear();
-        physics.BroadPhase.Query(state.Bounds.Expanded(state.Travel + SPECULATIVE_MARGIN), found);
+        physics.BroadPhase.Query(state.Bounds.Expanded(state.Travel + SPECULATIVE_MARGIN), found, TouchingLayers(body));
         foreach (var other in found)
         {
             if (other.IsTrigger || other.AttachedRigidbody == body || other.Physics is null) continue;
@@ -182,6 +182,15 @@ internal sealed class BodyStepper
             pairs.AddContacts(span, index, j, margin, dt, pairContacts);
         }
         state.ObstacleCount = obstacles.Count - state.ObstacleStart;
+    }
+
+    /// <summary>The layers any solid collider of <paramref name="body"/> collides with.</summary>
+    private uint TouchingLayers(Rigidbody body)
+    {
+        var layers = 0u;
+        foreach (var c in body.Colliders)
+            if (!c.IsTrigger) layers |= physics.Layers.CollisionMask(c.SceneObject.Layer);
+        return layers;
     }
 
     private bool FindFixedContacts(Span<BodyState> span, int index, float h, float margin, List<BodyContact> into)
@@ -271,7 +280,7 @@ internal sealed class BodyStepper
     private void Regather(ref BodyState state, float travel)
     {
         found.Clear();
-        physics.BroadPhase.Query(state.Bounds.Expanded(travel + SPECULATIVE_MARGIN), found);
+        physics.BroadPhase.Query(state.Bounds.Expanded(travel + SPECULATIVE_MARGIN), found, TouchingLayers(state.Body));
         state.ObstacleStart = obstacles.Count;
         foreach (var other in found)
             if (!other.IsTrigger && !other.HasDynamicBody && other.Physics is not null) obstacles.Add(other);

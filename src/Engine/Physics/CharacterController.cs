@@ -9,13 +9,10 @@ namespace Ingot.Engine.Physics;
 /// children (carried things) are ignored. It reads its position from the transform at every move, so with the
 /// controller switched off a transform change is a plain teleport.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
     private const int DEPENETRATION_PASSES = 4;
 
-    [Designer] private Vector3 center;
-    [Designer] private float radius = 0.5f;
-    [Designer] private float height = 2f;
     [Designer] private float stepOffset = 0.3f;
     [Designer] private float skinWidth = 0.08f;
     [Designer] private float slopeLimit = 45f;
@@ -23,15 +20,11 @@ public sealed class CharacterController : Collider
     private readonly List<Collider> obstacles = [];
     private readonly List<Vector4> sphereBuffer = [];
     private readonly List<Vector3> offsets = [];
-    private CapsuleShape shape;
     private float sphereRadius;
     private float walkableY;
     private bool grounded;
     private bool touchedGround;
 
-    public Vector3 Center { get => center; set => center = value; }
-    public float Radius { get => radius; set => radius = MathF.Max(0f, value); }
-    public float Height { get => height; set => height = MathF.Max(0f, value); }
     public float StepOffset { get => stepOffset; set => stepOffset = MathF.Max(0f, value); }
     public float SkinWidth { get => skinWidth; set => skinWidth = MathF.Max(0f, value); }
     public float SlopeLimit { get => slopeLimit; set => slopeLimit = Math.Clamp(value, 0f, 90f); }
@@ -88,23 +81,8 @@ public sealed class CharacterController : Collider
         Flags = CollisionFlags.None;
     }
 
-    internal override bool HasShape => true;
-
-    internal override void Refresh()
-    {
-        shape = CapsuleShape.FromLocal(Transform, center, radius, height, 1);
-        Bounds = shape.Bounds;
-    }
-
-    internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
-        shape.Raycast(this, origin, direction, maxDistance, out hit);
-
-    internal override bool SphereContact(Vector3 point, float r, out Vector3 normal, out float depth) =>
-        shape.SphereContact(point, r, out normal, out depth);
-
-    internal override ConvexShape Convex => ConvexShape.Capsule(shape.A, shape.B, shape.Radius);
-
-    internal override void AddBodySpheres(List<Vector4> spheres) => shape.AddSpheres(spheres);
+    /// <summary>Always upright.</summary>
+    private protected override int Axis => 1;
 
     private void PrepareShape(Vector3 position)
     {

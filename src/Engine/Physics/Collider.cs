@@ -53,6 +53,28 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world shape and <see cref="Bounds"/> from the transform.</summary>
     internal virtual void Refresh() => Bounds = new Bounds(Transform.Position, Vector3.Zero);
 
+    /// <summary>The world bounds at the transform as it stands now.</summary>
+    public Bounds CurrentBounds
+    {
+        get
+        {
+            Refresh();
+            return Bounds;
+        }
+    }
+
+    /// <summary>
+    /// A ray against this collider alone, whatever its layer and whether it is a trigger, at its transform as it
+    /// stands now; <paramref name="direction"/> need not be unit length.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        Refresh();
+        return RaycastShape(origin, Vector3.Normalize(direction), maxDistance, out hit);
+    }
+
     /// <summary>The nearest hit of a ray (unit direction) within <paramref name="maxDistance"/>; a ray starting inside a solid shape does not hit it.</summary>
     internal virtual bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {

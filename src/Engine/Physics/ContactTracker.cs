@@ -56,7 +56,7 @@ internal sealed class ContactTracker
         {
             if (!mover.IsMover) continue;
             candidates.Clear();
-            broadPhase.Query(mover.Bounds.Expanded(CONTACT_OFFSET), candidates);
+            broadPhase.Query(mover.Bounds.Expanded(CONTACT_OFFSET), candidates, layers.CollisionMask(mover.SceneObject.Layer));
             foreach (var other in candidates)
             {
                 if (other == mover || (other.IsMover && other.Id < mover.Id)) continue;

@@ -6,7 +6,8 @@ namespace Ingot.Engine.Physics;
 /// <summary>
 /// A triangle surface (<see cref="Shape"/>) placed by the object's transform. Rays hit it from either side and
 /// report the interpolated texture coordinate; the triangles are searched through the shape's tree in local space.
-/// As part of a moving body it stands in as its bounding box.
+/// As part of a moving body it stands in as its bounding box. Without a shape of its own it uses <see cref="Mesh"/>'s
+/// triangles and texture coordinates, so hits map onto the same texture as the drawn mesh.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -14,17 +15,22 @@ public sealed class MeshCollider : Collider
     private readonly List<int> candidates = [];
 
     [Designer] private MeshColliderShape? shape;
+    [Designer] private Rendering.Mesh? mesh;
 
     private Matrix4x4 toWorld;
     private Matrix4x4 toLocal;
     private Matrix4x4 normalToWorld;
 
-    public MeshColliderShape? Shape { get => shape; set { shape = value; Physics?.MarkStructureChanged(); } }
+    public MeshColliderShape? Shape { get => shape ?? mesh?.ColliderShape; set { shape = value; Physics?.MarkStructureChanged(); } }
+
+    /// <summary>The drawn mesh whose geometry the collider takes when it has no shape of its own.</summary>
+    public Rendering.Mesh? Mesh { get => mesh; set { mesh = value; Physics?.MarkStructureChanged(); } }
 
     internal override bool HasShape => true;
 
     internal override void Refresh()
     {
+        var shape = Shape;
         toWorld = Transform.LocalToWorld;
         if (!Matrix4x4.Invert(toWorld, out toLocal)) toLocal = Matrix4x4.Identity;
         normalToWorld = Matrix4x4.Transpose(toLocal);
@@ -34,6 +40,7 @@ public sealed class MeshCollider : Collider
     internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
+        var shape = Shape;
         if (shape is null || shape.TriangleCount == 0) return false;
         var localOrigin = Vector3.Transform(origin, toLocal);
         var localDirection = Vector3.TransformNormal(direction, toLocal);
@@ -58,7 +65,7 @@ public sealed class MeshCollider : Collider
     {
         normal = Vector3.UnitY;
         depth = 0f;
-        if (shape is null) return false;
+        if (Shape is null) return false;
         CollectCandidates(new Bounds(center, new Vector3(radius)));
         var found = false;
         foreach (var triangle in candidates)
@@ -93,7 +100,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool OverlapsConvex(in ConvexShape other, in Bounds otherBounds, float margin)
     {
-        if (shape is null) return false;
+        if (Shape is null) return false;
         CollectCandidates(otherBounds.Expanded(margin));
         foreach (var triangle in candidates)
         {
@@ -106,14 +113,15 @@ public sealed class MeshCollider : Collider
     internal override bool Overlaps(Collider other, float margin)
     {
         if (!other.HasShape) return false;
-        if (other is not MeshCollider mesh) return OverlapsConvex(other.Convex, other.Bounds, margin);
+        if (other is not MeshCollider otherMesh) return OverlapsConvex(other.Convex, other.Bounds, margin);
+        var shape = Shape;
         if (shape is null) return false;
         for (var i = 0; i < shape.TriangleCount; i++)
         {
             WorldTriangle(i, out var a, out var b, out var c);
             var triangle = ConvexShape.Triangle(a, b, c);
             var bounds = Bounds.FromMinMax(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
-            if (bounds.Intersects(mesh.Bounds.Expanded(margin)) && mesh.OverlapsConvex(triangle, bounds, margin)) return true;
+            if (bounds.Intersects(otherMesh.Bounds.Expanded(margin)) && otherMesh.OverlapsConvex(triangle, bounds, margin)) return true;
         }
         return false;
     }
@@ -122,12 +130,12 @@ public sealed class MeshCollider : Collider
     {
         candidates.Clear();
         var local = worldBounds.Transformed(toLocal);
-        shape!.Bvh.Query(local.Min, local.Max, candidates);
+        Shape!.Bvh.Query(local.Min, local.Max, candidates);
     }
 
     private void WorldTriangle(int triangle, out Vector3 a, out Vector3 b, out Vector3 c)
     {
-        shape!.GetTriangle(triangle, out a, out b, out c);
+        Shape!.GetTriangle(triangle, out a, out b, out c);
         a = Vector3.Transform(a, toWorld);
         b = Vector3.Transform(b, toWorld);
         c = Vector3.Transform(c, toWorld);

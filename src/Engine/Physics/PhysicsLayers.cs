@@ -91,8 +91,8 @@ public sealed class PhysicsLayers
     public bool Collide(int a, int b) =>
         (uint)a < MAX_LAYERS && (uint)b < MAX_LAYERS && (collides[a] & (1u << b)) != 0;
 
-    /// <summary>The mask of the layers that <paramref name="layer"/> touches.</summary>
-    public int CollisionMask(int layer) => (uint)layer < MAX_LAYERS ? (int)collides[layer] : 0;
+    /// <summary>The layers <paramref name="layer"/> touches, one bit each; none for an index out of range.</summary>
+    public uint CollisionMask(int layer) => (uint)layer < MAX_LAYERS ? collides[layer] : 0u;
 
     private static void CheckIndex(int layer)
     {

@@ -13,4 +13,7 @@ public sealed class Light : Behaviour
     public float Intensity { get => intensity; set => intensity = value; }
     public bool Shadows { get => shadows; set => shadows = value; }
     public System.Numerics.Vector3 Direction => Transform.Forward;
+
+    protected internal override void OnEnable() => Renderables.For(World!).Enabled(this);
+    protected internal override void OnDisable() => Renderables.For(World!).Disabled(this);
 }

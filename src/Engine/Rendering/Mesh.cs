@@ -20,6 +20,8 @@ public class Mesh : Asset
     private Vector3[]? blendVertices;
     private Vector3[]? blendNormals;
     private Bounds bounds;
+    private Physics.MeshColliderShape? colliderShape;
+    private int colliderShapeVersion = -1;
 
     public int Version { get; private set; }
 
@@ -34,6 +36,21 @@ public class Mesh : Asset
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Indices.Length / 3;
     public bool HasBlendShape => BlendVertices is not null;
+
+    /// <summary>The geometry as a collider shape, with the same texture coordinates; built once per version of the mesh.</summary>
+    public Physics.MeshColliderShape ColliderShape
+    {
+        get
+        {
+            Prepare();
+            if (colliderShape is null || colliderShapeVersion != Version)
+            {
+                colliderShape = new Physics.MeshColliderShape(vertices, indices, uvs.Length == vertices.Length ? uvs : null, Name);
+                colliderShapeVersion = Version;
+            }
+            return colliderShape;
+        }
+    }
 
     /// <summary>Replaces the geometry. Normals default to flat face normals, uvs to zero.</summary>
     public void SetGeometry(Vector3[] positions, int[] triangles, Vector3[]? vertexNormals = null, Vector2[]? texCoords = null, Color[]? vertexColors = null)

@@ -46,4 +46,8 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>The material the renderer draws with: its own copy if it has one, else the shared one.</summary>
     public Material? DrawMaterial => instance ?? material;
+
+    protected internal override void OnEnable() => Renderables.For(World!).Enabled(this);
+    protected internal override void OnDisable() => Renderables.For(World!).Disabled(this);
+    protected internal override void OnDestroy() => Renderables.For(World!).Destroyed(this);
 }

@@ -74,6 +74,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The edge length of a particle's quad at its current age.</summary>
     public float SizeOf(in Particle p) => p.StartSize * MathX.LerpUnclamped(1f, endSizeMultiplier, p.NormalizedAge);
 
+    protected internal override void OnEnable() => Renderables.For(World!).Enabled(this);
+    protected internal override void OnDisable() => Renderables.For(World!).Disabled(this);
+
     protected internal override void Start()
     {
         if (playOnAwake) Play();

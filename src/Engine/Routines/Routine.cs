@@ -6,7 +6,7 @@ namespace Ingot.Engine.Routines;
 /// <summary>A resumable routine; the handle stops it and tells whether it still runs.</summary>
 public sealed class Routine
 {
-    private enum WaitKind { NextFrame, Seconds, EndOfFrame, Condition, OtherRoutine }
+    private enum WaitKind { NextFrame, Seconds, EndOfFrame, Condition, OtherRoutine, Custom }
 
     private readonly Stack<IEnumerator> stack = new(4);
     private readonly RoutineScheduler scheduler;
@@ -15,6 +15,8 @@ public sealed class Routine
     private float wakeTime;
     private WaitCondition? condition;
     private Routine? awaited;
+    private IRoutineWait? custom;
+    private bool reportedUnknownYield;
 
     internal Routine(IEnumerator body, Behaviour? owner, RoutineScheduler scheduler)
     {
@@ -44,6 +46,7 @@ public sealed class Routine
         WaitKind.Seconds => time.Time >= wakeTime,
         WaitKind.Condition => time.FrameCount > yieldFrame && ConditionHolds(),
         WaitKind.OtherRoutine => !awaited!.IsRunning,
+        WaitKind.Custom => custom!.IsWaitOver,
         _ => false,
     };
 
@@ -61,6 +64,23 @@ public sealed class Routine
             if (scheduler.RethrowErrors) throw;
             return false;
         }
+    }
+
+    private void ReportUnknownYield(IEnumerator step)
+    {
+        if (reportedUnknownYield) return;
+        reportedUnknownYield = true;
+        Log.Error($"Routine {Name(step)} of {Owner?.ToString() ?? "the world"} yielded a {step.Current!.GetType().FullName}, which is not a wait; it waits one frame instead.");
+    }
+
+    /// <summary>The method an iterator routine was written as ("Blink" for the compiler's "&lt;Blink&gt;d__3", local functions too), else its type.</summary>
+    private static string Name(IEnumerator step)
+    {
+        var name = step.GetType().Name;
+        var local = name.IndexOf("g__", StringComparison.Ordinal);
+        if (local >= 0 && name.IndexOf('|', local) is var bar && bar > local) return name[(local + 3)..bar];
+        var close = name.IndexOf('>');
+        return name.StartsWith('<') && close > 1 ? name[1..close] : name;
     }
 
     /// <summary>Runs the routine up to its next wait that is not already over.</summary>
@@ -112,12 +132,19 @@ public sealed class Routine
                     return;
                 case Routine:
                     continue;
+                case IRoutineWait wait when !wait.IsWaitOver:
+                    kind = WaitKind.Custom;
+                    custom = wait;
+                    return;
+                case IRoutineWait:
+                    continue;
                 default:
                     if (ReferenceEquals(top.Current, Wait.EndOfFrame))
                     {
                         kind = WaitKind.EndOfFrame;
                         return;
                     }
+                    ReportUnknownYield(top);
                     kind = WaitKind.NextFrame;
                     yieldFrame = time.FrameCount;
                     return;

@@ -54,6 +54,9 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => entries.ContainsKey(Checked(key));
 
+    /// <summary>Every key, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => entries.Keys;
+
     public void DeleteKey(string key) => dirty |= entries.Remove(Checked(key));
 
     public string GetString(string key, string defaultValue = "") =>

@@ -49,14 +49,6 @@ public static class TransformTweenExtensions
         return tween;
     }
 
-    /// <summary>Shakes the local position around where it is now (see <see cref="TweenSystem.Shake"/>).</summary>
-    public static ShakeTween ShakePosition(this Transform transform, float duration, Vector3 strength, float vibrato = 10f, float randomness = 90f, bool fadeOut = true)
-    {
-        var tween = TweenSystem.For(transform).Shake(transform.LocalPosition, strength, duration, v => transform.LocalPosition = v, vibrato, randomness, fadeOut);
-        tween.Target = transform;
-        return tween;
-    }
-
     /// <summary>Kills every tween whose target is <paramref name="transform"/>; returns how many.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => TweenSystem.For(transform).Kill(transform, complete);
 

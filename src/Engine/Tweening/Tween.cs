@@ -1,4 +1,5 @@
 using Ingot.Engine.Animation;
+using Ingot.Engine.Routines;
 
 namespace Ingot.Engine.Tweening;
 
@@ -8,7 +9,7 @@ namespace Ingot.Engine.Tweening;
 /// killed first. A tween whose target object or component is destroyed stops silently, without callbacks.
 /// Configure it with the fluent methods of <see cref="TweenSettings"/>.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IRoutineWait
 {
     private Action? onStart;
     private Action? onUpdate;
@@ -45,6 +46,9 @@ public abstract class Tween
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive => !IsComplete && !IsKilled;
+
+    /// <summary>A routine that yields this tween resumes once it has completed or been killed.</summary>
+    bool IRoutineWait.IsWaitOver => !IsActive;
 
     public void Pause() => IsPaused = true;
     public void Play() => IsPaused = false;

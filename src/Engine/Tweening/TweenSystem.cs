@@ -125,13 +125,6 @@ public sealed class TweenSystem : IWorldSystem
 
     public int Complete(object target) => Kill(target, complete: true);
 
-    public void KillAll(bool complete = false)
-    {
-        var count = tweens.Count;
-        for (var i = 0; i < count; i++)
-            if (tweens[i].Parent is null) tweens[i].Kill(complete);
-    }
-
     public bool IsTweening(object target)
     {
         for (var i = 0; i < tweens.Count; i++)

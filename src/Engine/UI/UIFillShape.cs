@@ -36,7 +36,12 @@ public static class UIFillShape
     {
         if (x1 <= x0 || y1 <= y0) return;
         fan.Add(new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f));
-        fan.AddRange([new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1), new(x0, y0)]);
+        // One point at a time: a collection expression here would allocate its array every frame.
+        fan.Add(new Vector2(x0, y0));
+        fan.Add(new Vector2(x1, y0));
+        fan.Add(new Vector2(x1, y1));
+        fan.Add(new Vector2(x0, y1));
+        fan.Add(new Vector2(x0, y0));
     }
 
     private static void Radial(List<Vector2> fan, float amount, int origin, bool clockwise)

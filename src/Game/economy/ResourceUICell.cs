@@ -9,12 +9,16 @@ public sealed class ResourceUICell : Behaviour
     [Designer] private ResourceID _resourceID = ResourceID.Material;
     [Designer] private UIText? _countText = null;
     [Designer] private Image? _iconImage = null;
+    private int? _shownCount;
 
     public ResourceID ResourceID => _resourceID;
 
+    /// <summary>Shows <paramref name="count"/>; the text is written only when the shown value changes.</summary>
     public void SetCount(int count)
     {
-        if (_countText is not null) _countText.Text = string.Format("{0}", count);
+        if (_countText is null || _shownCount == count) return;
+        _shownCount = count;
+        _countText.Text = string.Format("{0}", count);
     }
 
     public void SetIcon(Texture? icon)

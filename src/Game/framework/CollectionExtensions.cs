@@ -2,7 +2,12 @@ using Ingot.Engine;
 
 namespace Quorix;
 
-/// <summary>The framework's list helpers.</summary>
+/// <summary>
+/// The framework's helpers for a <see cref="List{T}"/>: a bounded history (<see cref="Push{T}"/>) and a random pick
+/// within an index range (<c>GetRandom</c>). Use them where the list and its indices matter. For queries over any
+/// sequence (do for each, find, smallest or largest by a value, a random pick among those passing a filter) use the
+/// gameplay helpers, <see cref="Ingot.Game.Mechanics.CollectionExtensions"/>; the two share no code.
+/// </summary>
 public static class CollectionExtensions
 {
     /// <summary>Appends while there is room; on a full list drops item 0, shifts the rest forward and puts the item last.</summary>

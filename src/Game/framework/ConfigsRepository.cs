@@ -44,12 +44,7 @@ public sealed class ConfigsRepository : Asset
         Refresh();
     }
 
-    /// <summary>An empty entry in the list fails the load, so no lookup meets it after the start.</summary>
-    protected override void OnLoaded()
-    {
-        if (_configs?.IndexOf(null!) is >= 0 and var empty) throw new InvalidDataException($"entry {empty} of configs is null");
-        Enable();
-    }
+    protected override void OnLoaded() => Enable();
 
     /// <summary>
     /// Checks the repository against every loaded asset: each single configuration must be listed, and no class

@@ -1,7 +1,10 @@
 using Ingot.Engine;
+using Ingot.Game.Economy;
+using Ingot.Game.Mechanics;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
+using Ingot.Game.Shop;
 
 namespace Quorix;
 
@@ -12,6 +15,11 @@ public sealed class GameData
     public CameraPresetsChangeData CameraPresetsChangeData = null!;
     public UserInput UserInput = null!;
     public OreStackRepository OreStackRepository = null!;
+    public OreZoneStorage OreZoneStorage = null!;
+    public SwordStackRepository SwordStackRepository = null!;
+    public Pool<CollectableMoney> MoneyPool = null!;
+    public CustomerData CustomerData = null!;
+    public HelperData HelperData = null!;
 
     /// <summary>Builds every member that has a marked constructor, replacing what it held.</summary>
     public void OnInitialize(IEnumerable<Asset> assets, PlayerData playerData) =>

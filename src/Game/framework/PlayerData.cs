@@ -1,4 +1,5 @@
 using Ingot.Engine;
+using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Presentation;
@@ -23,6 +24,17 @@ public sealed partial class PlayerData
     [IgnoreMember] public bool IsInitialized { get; private set; }
 
     public event Action? OnInitialize;
+
+    /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
+    /// <returns>What makes the save unusable, or null.</returns>
+    public string? CheckLoaded()
+    {
+        if (SavedDataCheck.Check(this) is { } problem) return problem;
+        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
+            foreach (var id in upgrades.AddMissingCharacteristics(config))
+                Log.Warning($"The save has no {id}; it starts at level 1.");
+        return null;
+    }
 
     /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>
     public void Initialize(IEnumerable<Asset> assets)

@@ -1,6 +1,3 @@
-using Ingot.Engine.Logging;
-using Ingot.Game.Upgrades;
-
 namespace Quorix;
 
 /// <summary>Loads the player data at start and writes it whenever the bootstrap asks for a save.</summary>
@@ -20,17 +17,10 @@ public sealed class PlayerDataInstaller : Installer
         bootstrap.SaveEvent += Save;
     }
 
-    private PlayerData Load() => SaveExtension.Load(SAVE_KEY, new PlayerData(), Check);
+    private PlayerData Load() => LoadSaved();
 
-    /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
-    private static string? Check(PlayerData data)
-    {
-        if (SavedDataCheck.Check(data) is { } problem) return problem;
-        if (data.PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
-            foreach (var id in upgrades.AddMissingCharacteristics(config))
-                Log.Warning($"The save has no {id}; it starts at level 1.");
-        return null;
-    }
+    /// <summary>The player data saved in the current world's preferences store, checked; a new one when there is none or no usable save.</summary>
+    public static PlayerData LoadSaved() => SaveExtension.Load(SAVE_KEY, new PlayerData(), loaded => loaded.CheckLoaded());
 
     private void Save() => SaveExtension.Save(data, SAVE_KEY);
 }

@@ -37,28 +37,36 @@ public static class SaveExtension
     public static T Load<T>(string key, T defaultValue, Func<T, string?>? check = null)
     {
         var store = Store;
-        if (!store.HasKey(key)) return defaultValue;
-        var stored = store.HasString(key) ? store.GetString(key) : null;
-        var storedSum = store.HasString(key + CHECKSUM_SUFFIX) ? store.GetString(key + CHECKSUM_SUFFIX) : null;
-        var problem = TryDecode(stored, storedSum, check, out var value);
-        if (problem is null) return value;
+        string problem;
+        string? asideKey = null;
+        if (store.HasKey(key))
+        {
+            var stored = store.HasString(key) ? store.GetString(key) : null;
+            var storedSum = store.HasString(key + CHECKSUM_SUFFIX) ? store.GetString(key + CHECKSUM_SUFFIX) : null;
+            if (TryDecode(stored, storedSum, check, out var value) is not { } fault) return value;
+            problem = fault;
+            asideKey = SetAside(store, key);
+        }
+        else if (store.GetBackupString(key) is null) return defaultValue;
+        else problem = "there is none, though the backup has one";
 
-        var asideKey = SetAside(store, key);
+        var kept = asideKey is null ? "" : $"; it is kept as \"{asideKey}\"";
         var backupText = store.GetBackupString(key);
         var backupSum = store.GetBackupString(key + CHECKSUM_SUFFIX);
-        var backupProblem = backupText is null ? "the backup holds none" : TryDecode(backupText, backupSum, check, out value);
+        T fromBackup = default!;
+        var backupProblem = backupText is null ? "the backup holds none" : TryDecode(backupText, backupSum, check, out fromBackup);
         if (backupProblem is null)
         {
             store.SetString(key, backupText!);
             if (backupSum is null) store.DeleteKey(key + CHECKSUM_SUFFIX);
             else store.SetString(key + CHECKSUM_SUFFIX, backupSum);
             store.KeepBackupOnNextSave();
-            Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({problem}); it is kept as \"{asideKey}\" and the save in the backup {store.BackupPath} is used.");
+            Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({problem}){kept}, and the save in the backup {store.BackupPath} is used.");
             Write(store, key);
-            return value;
+            return fromBackup;
         }
-        if (backupText is not null) store.SetString(asideKey + ".backup", backupText);
-        Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({problem}); it is kept as \"{asideKey}\". " +
+        if (backupText is not null) store.SetString((asideKey ?? SetAside(store, key)) + ".backup", backupText);
+        Log.Warning($"The saved \"{key}\" in {store.FilePath} could not be read ({problem}){kept}. " +
             $"The backup's could not be used either ({backupProblem}); a new {typeof(T).Name} is used.");
         Write(store, key);
         return defaultValue;

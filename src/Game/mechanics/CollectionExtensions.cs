@@ -2,7 +2,12 @@ using Ingot.Engine;
 
 namespace Ingot.Game.Mechanics;
 
-/// <summary>Queries over any sequence.</summary>
+/// <summary>
+/// The gameplay helpers over any sequence: do for each, find or test by a condition, the first smallest or largest by
+/// a value, and a random element among those passing a filter. Use these in game code. The framework's own list
+/// helpers, <see cref="Quorix.CollectionExtensions"/>, work on a <see cref="List{T}"/> by index (a bounded history,
+/// a random pick within an index range); the two share no code.
+/// </summary>
 public static class CollectionExtensions
 {
     public static void Do<T>(this IEnumerable<T> collection, Action<T> action)

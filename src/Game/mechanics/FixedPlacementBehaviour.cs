@@ -5,7 +5,7 @@ namespace Ingot.Game.Mechanics;
 /// <summary>Places read once from the children of a marker object, which is then removed.</summary>
 public class FixedPlacementBehaviour : PlacementBehaviour
 {
-    [Designer] private Transform? _pointsParent = null;
+    [Designer] private Transform? _pointsParent;
     private IReadOnlyList<PlacementPoint> _points = [];
 
     public override int MaxItemsCount => _points.Count;

@@ -14,8 +14,8 @@ public class ObjectWarehouse<T> : Behaviour where T : Component
     [Designer] private float _lineWidth = 1f;
     [Designer] private float _columnWidth = 1f;
     [Designer] private float _floorHeight = 1f;
-    [Designer] private Transform? _helperPoint = null;
-    [Designer] private TriggerBehaviour? _trigger = null;
+    [Designer] private Transform? _helperPoint;
+    [Designer] private TriggerBehaviour? _trigger;
     private readonly List<T> _partsList = [];
     private int _lineIndex;
     private int _columnIndex;
@@ -59,9 +59,28 @@ public class ObjectWarehouse<T> : Behaviour where T : Component
     public Vector3 CalculatePositionForNext(int offcet)
     {
         var steps = Math.Max(offcet, 0);
+        var lines = PlacesAlong(_linesCount);
+        var columns = PlacesAlong(_columnsCount);
+        if (_lineIndex < 0 || _lineIndex >= lines || _columnIndex < 0 || _columnIndex >= columns) return SteppedPlace(steps);
+        // Advancing counts through the places line first, then column, then floor, so the place k steps on is
+        // the k-th successor of the current place in that order.
+        var index = _lineIndex + (long)lines * (_columnIndex + (long)columns * _floorIndex) + steps;
+        var perFloor = (long)lines * columns;
+        var inFloor = index % perFloor;
+        return PlaceOf((int)(inFloor % lines), (int)(inFloor / lines), (int)(index / perFloor));
+    }
+
+    // How many index values an axis takes: the index wraps once it reaches the count.
+    private static int PlacesAlong(float count) => Math.Max(1, (int)MathF.Ceiling(count));
+
+    // A count that is not a whole number can leave the indices outside the grid after stepping back; such a
+    // state is advanced one step at a time, as adding would.
+    private Vector3 SteppedPlace(int steps)
+    {
+        var (line, column, floor) = (_lineIndex, _columnIndex, _floorIndex);
         for (var i = 0; i < steps; i++) Increment();
         var place = PlaceOf(_lineIndex, _columnIndex, _floorIndex);
-        for (var i = 0; i < steps; i++) Decrement();
+        (_lineIndex, _columnIndex, _floorIndex) = (line, column, floor);
         return place;
     }
 

@@ -14,9 +14,9 @@ namespace Ingot.Game.Mining;
 /// </summary>
 public sealed class Ore : Behaviour, IStackable<OreType>, ITriggerable
 {
-    [Designer] private OreType _oreType;
-    [Designer] private Vector3 _localScale = new(0.3f, 0.3f, 0.3f);
-    [Designer] private int _price = 1;
+    [Designer(Required = true)] private OreType _oreType;
+    [Designer(Required = true)] private Vector3 _localScale = new(0.3f, 0.3f, 0.3f);
+    [Designer(Required = true)] private int _price = 1;
     private bool _collectRequired;
     private PlayerTriggerBehaviour _trigger = null!;
     private Collider? _pickupCollider;

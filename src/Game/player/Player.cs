@@ -12,8 +12,8 @@ namespace Ingot.Game.Players;
 public sealed class Player : PlayerBase
 {
     [Designer(Required = true)] private PlayerMotionConfig? _playerMotionConfig = null;
-    [Designer(Required = true)] private CharacterController? _characterController = null;
-    [Designer] private ParticleSystem? _upgradeEffect = null;
+    [Designer(Required = true)] private CharacterController? _characterController;
+    [Designer] private ParticleSystem? _upgradeEffect;
     [Designer] private OreCollectDetector? _oreCollectDetector;
     /// <summary>How many drill-speed upgrades one drill model covers.</summary>
     [Designer] private int _upgradesToDrillSkinUpdate = 4;

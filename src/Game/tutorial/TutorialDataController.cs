@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 
@@ -9,72 +10,73 @@ namespace Ingot.Game.Tutorial;
 /// </summary>
 public sealed class TutorialDataController
 {
-    public const string SAVE_KEY = "TutorialDataController";
+    [SuppressMessage("Style", "IDE1006", Justification = "Established name.")]
+    public const string saveKey = "TutorialDataController";
 
-    private readonly PreferencesStore _preferences;
-    private readonly TutorialData _data;
-    private readonly HashSet<string> _nodesMap;
+    private readonly PreferencesStore preferences;
+    private readonly TutorialData data;
+    private readonly HashSet<string> nodesMap;
 
     public TutorialDataController(PreferencesStore preferences)
     {
-        _preferences = preferences;
-        _data = Load(preferences);
-        _nodesMap = [.. _data.CompletedNodes];
+        this.preferences = preferences;
+        data = Load(preferences);
+        nodesMap = [.. data.CompletedNodes];
     }
 
-    public IReadOnlyList<string> CompletedNodes => _data.CompletedNodes;
+    public IReadOnlyList<string> CompletedNodes => data.CompletedNodes;
 
-    public bool HasKey(string key) => _nodesMap.Contains(key);
+    public bool HasKey(string key) => nodesMap.Contains(key);
 
     public void CompleteNode(string key)
     {
         Log.Info("Node with key: " + key + " completed");
-        _data.CompletedNodes.Add(key);
-        _nodesMap.Add(key);
+        data.CompletedNodes.Add(key);
+        nodesMap.Add(key);
         Save();
     }
 
     public void Save()
     {
-        _preferences.SetString(SAVE_KEY, Json.Serialize(_data));
+        preferences.SetString(saveKey, Json.Serialize(data));
         Write();
     }
 
     public void Reset()
     {
-        _data.CompletedNodes.Clear();
-        _nodesMap.Clear();
+        data.CompletedNodes.Clear();
+        nodesMap.Clear();
     }
 
     private void Write()
     {
         try
         {
-            _preferences.Save();
+            preferences.Save();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The tutorial record could not be written to {_preferences.FilePath}: {e.Message}; it is written with the next save");
+            Log.Error($"The tutorial record could not be written to {preferences.FilePath}: {e.Message}; it is written with the next save");
         }
     }
 
     private static TutorialData Load(PreferencesStore preferences)
     {
-        if (!preferences.HasKey(SAVE_KEY)) return new TutorialData();
-        var text = preferences.GetString(SAVE_KEY);
+        if (!preferences.HasKey(saveKey)) return new TutorialData();
+        var text = preferences.GetString(saveKey);
         try
         {
-            var loaded = Json.Deserialize<TutorialData>(text, $"\"{SAVE_KEY}\" in {preferences.FilePath}");
+            var loaded = Json.Deserialize<TutorialData>(text, $"\"{saveKey}\" in {preferences.FilePath}");
             loaded.CompletedNodes ??= [];
             loaded.CompletedNodes.RemoveAll(key => key is null);
             return loaded;
         }
         catch (JsonDataException e)
         {
-            var asideKey = $"{SAVE_KEY}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}";
-            for (var n = 2; preferences.HasKey(asideKey); n++) asideKey = $"{SAVE_KEY}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}-{n}";
+            var asideKey = $"{saveKey}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}";
+            for (var n = 2; preferences.HasKey(asideKey); n++) asideKey = $"{saveKey}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}-{n}";
             preferences.SetString(asideKey, text);
-            preferences.DeleteKey(SAVE_KEY);
+            preferences.DeleteKey(saveKey);
             Log.Warning($"{e.Message}; the record is kept as \"{asideKey}\" and the tutorial starts from its first node");
             return new TutorialData();
         }

@@ -5,16 +5,16 @@ namespace Ingot.Game.Tutorial;
 /// <summary>An ordered list of steps; its asset name is the key under which its completion is recorded.</summary>
 public sealed class TutorialNode : Asset
 {
-    [Designer] private TutorialStep[] _steps = [];
+    [Designer] private TutorialStep[] steps = [];
 
     public TutorialNode() { }
 
     internal TutorialNode(string name, params TutorialStep[] steps)
     {
         Name = name;
-        _steps = steps;
+        this.steps = steps;
     }
 
     public string Key => Name;
-    public IReadOnlyList<TutorialStep> Steps => _steps;
+    public IReadOnlyList<TutorialStep> Steps => steps;
 }

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Ingot.Engine.Analytics;
 using Ingot.Engine.Logging;
-using Ingot.Testing;
 
 namespace Ingot.Engine.Tests.Analytics;
 
+[Collection(GlobalLogSinks.NAME)]
 public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 {
     private readonly TempFolder folder = new();

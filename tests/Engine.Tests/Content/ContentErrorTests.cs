@@ -94,6 +94,8 @@ public sealed class ContentErrorTests
             "$.components[0].fields.value", "expected a number"
         },
         { "scene file without objects", [SCENE, """{ "roots": [] }"""], "$.roots", "unknown key 'roots'" },
+        { "null for a list declared non-nullable", ["configs/A.json", """{ "type": "KindTableConfig", "fields": { "entries": null } }"""], "$.fields.entries", "'entries' of KindTableConfig does not take null" },
+        { "null entry in a list of non-nullable elements", ["configs/A.json", """{ "type": "LinkConfig", "fields": { "others": [null] } }"""], "$.fields.others[0]", "does not take null entries" },
         { "asset without its required list", ["configs/Route.json", """{ "type": "RouteConfig" }"""], "$.fields.legs", "missing required field 'legs' (a List<Leg>) of RouteConfig" },
         { "required list set to null", ["configs/Route.json", """{ "type": "RouteConfig", "fields": { "legs": null } }"""], "$.fields.legs", "required field 'legs' of RouteConfig is null" },
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Routines;
+using Ingot.Engine.Tweening;
 
 namespace Ingot.Engine.Tests.Core;
 
@@ -207,6 +208,54 @@ public class RoutineTests
         Assert.False(broken.IsRunning);
         Assert.Equal(["update2", "tick", "late2"], journal);
         Assert.True(log.Contains(Logging.LogLevel.Error, "bad condition"));
+    }
+
+    [Fact]
+    public void AnUnknownYieldIsLoggedOnceNamingTheRoutineAndTheTypeAndWaitsOneFrame()
+    {
+        IEnumerator Stray()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                journal.Add($"stray{world.Time.FrameCount}");
+                yield return 0.5f;
+            }
+        }
+        using var log = Logging.Log.Capture();
+
+        var routine = owner.StartRoutine(Stray());
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(["stray1", "update2", "stray2", "late2", "update3", "stray3", "late3"], journal);
+        var error = Assert.Single(log.Messages(Logging.LogLevel.Error));
+        Assert.Contains("Routine Stray of", error);
+        Assert.Contains("System.Single", error);
+        host.Frame();
+        Assert.False(routine.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AYieldedTweenIsWaitedForUntilItCompletesOrIsKilled(bool kill)
+    {
+        var tween = TweenSystem.For(world).Float(0f, 1f, 0.35f, _ => { });
+        IEnumerator AfterTween()
+        {
+            yield return tween;
+            journal.Add($"resumed{world.Time.FrameCount}");
+        }
+        using var log = Logging.Log.Capture();
+        owner.Quiet = true;
+
+        // 0.35 s at 0.1 s a frame: the tween completes in frame 5's tween pass, after that frame's routines.
+        owner.StartRoutine(AfterTween());
+        if (kill) tween.Kill();
+        host.RunFrames(5);
+
+        Assert.Equal([kill ? "resumed2" : "resumed6"], journal);
+        Assert.Empty(log.Messages(Logging.LogLevel.Error));
     }
 
     private sealed class Owner : Behaviour

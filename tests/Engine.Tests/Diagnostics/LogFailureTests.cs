@@ -3,17 +3,16 @@ using Ingot.Engine.Logging;
 namespace Ingot.Engine.Tests.Diagnostics;
 
 /// <summary>A log that cannot write degrades to the other sinks with one warning and never throws into the game.</summary>
+[Collection(GlobalLogSinks.NAME)]
 public sealed class LogFailureTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "ingot-log-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
     private readonly LogCapture capture = Log.Capture();
-
-    public LogFailureTests() => Directory.CreateDirectory(folder);
 
     public void Dispose()
     {
         capture.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     public static TheoryData<string, string> UnusableFiles => new()
@@ -27,8 +26,8 @@ public sealed class LogFailureTests : IDisposable
     public void An_unusable_log_file_warns_once_and_logging_goes_on(string why, string relative)
     {
         _ = why;
-        File.WriteAllText(Path.Combine(folder, "blocker"), "");
-        var path = Path.Combine(folder, relative);
+        File.WriteAllText(folder["blocker"], "");
+        var path = folder[relative];
         var sink = new FileLogSink(path);
         if (sink.Problem is { } atOpen) Log.Warning(atOpen);
         Log.AddSink(sink);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ingot.Engine.Mathematics;
 using Ingot.Engine.UI;
 using RectangleF = System.Drawing.RectangleF;
 

@@ -3,7 +3,6 @@ using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Players;
-using Ingot.Testing;
 using Quorix;
 
 namespace Ingot.Game.Tests.Analytics;

@@ -3,7 +3,6 @@ using Ingot.Engine.Hosting;
 using Ingot.Engine.Storage;
 using Ingot.Engine.UI;
 using Ingot.Game.Economy;
-using Quorix;
 
 namespace Ingot.Game.Tests.Economy;
 

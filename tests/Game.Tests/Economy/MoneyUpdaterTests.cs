@@ -39,6 +39,30 @@ public class MoneyUpdaterTests
     }
 
     [Fact]
+    public void Counters_write_their_text_only_when_the_shown_value_changes()
+    {
+        var screen = _world.FindFirst<StatsUIScreen>()!;
+        var shown = _money.Text;
+        _player.Wallet.AddMoney(0.05f);
+        screen.SetMoneyCount(1234);
+        Assert.Same(shown, _money.Text);
+
+        screen.SetResourceCount(3, 12);
+        var bag = _bag.Text;
+        screen.SetResourceCount(3, 12);
+        Assert.Same(bag, _bag.Text);
+        screen.SetResourceCount(4, 12);
+        Assert.Equal("4 / 12", _bag.Text);
+
+        var text = _world.CreateObject("Count").AddComponent<UIText>();
+        var cell = _world.CreateObject("Cell").AddComponent<ResourceUICell>().With("_countText", text);
+        cell.SetCount(7);
+        var count = text.Text;
+        cell.SetCount(7);
+        Assert.Same(count, text.Text);
+    }
+
+    [Fact]
     public void Releasing_H_adds_twenty_once()
     {
         _host.KeyDown(Key.H);

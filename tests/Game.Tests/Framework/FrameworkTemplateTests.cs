@@ -1,7 +1,6 @@
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
-using Ingot.Engine.Physics;
 using Ingot.Engine.UI;
 using Ingot.Game.Economy;
 using Quorix;

@@ -73,6 +73,27 @@ public sealed class WarehouseTests
         Assert.Equal(Place(0, 0, 0), _warehouse.CalculatePositionForNext(0), new VectorComparer());
     }
 
+    [Theory]
+    [InlineData(3f, 2f)]
+    [InlineData(4f, 4f)]
+    [InlineData(1f, 1f)]
+    [InlineData(2.5f, 1.5f)]
+    [InlineData(0.4f, 2f)]
+    public void LookingAheadKStepsGivesThePlaceTheKthNextAddedPartTakes(float lines, float columns)
+    {
+        Set("_linesCount", lines);
+        Set("_columnsCount", columns);
+        for (var i = 0; i < 5; i++) _warehouse.AddPart(NewCrate());
+        _warehouse.ExtractPart();
+        _warehouse.ExtractPart();
+
+        var predicted = Enumerable.Range(0, 40).Select(_warehouse.CalculatePositionForNext).ToList();
+        var added = Enumerable.Range(0, 40).Select(_ => NewCrate()).ToList();
+        foreach (var crate in added) _warehouse.AddPart(crate);
+
+        Assert.Equal(added.Select(c => c.Transform.Position), predicted, new VectorComparer());
+    }
+
     [Fact]
     public void AnEmptyWarehouseGivesNothingAndChangesNothing()
     {

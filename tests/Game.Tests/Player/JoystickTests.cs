@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ingot.Engine;
 using Ingot.Engine.Content;
 using Ingot.Engine.Input;
 using Ingot.Engine.Rendering;

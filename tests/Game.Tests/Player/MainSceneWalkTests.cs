@@ -2,7 +2,6 @@ using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
-using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Ingot.Game.Players;
@@ -14,36 +13,17 @@ namespace Ingot.Game.Tests.Player;
 /// <summary>The shipped level started through the framework's start sequence and walked with the joystick.</summary>
 public sealed class MainSceneWalkTests : IDisposable
 {
-    private readonly TempFolder _dataFolder = new();
-    private readonly LogCapture _log = Log.Capture();
-    private readonly EngineRuntime _runtime;
-    private readonly HeadlessHost _host;
+    private readonly MainSceneSession _session = new(warmUpFrames: 30);
 
-    public MainSceneWalkTests()
-    {
-        _runtime = EngineRuntime.Create(new EngineRuntimeOptions
-        {
-            DataDirectory = _dataFolder.Path,
-            GameAssemblies = [typeof(Players.Player).Assembly],
-            RethrowHookErrors = true,
-        });
-        _runtime.LoadFirstScene();
-        _host = new HeadlessHost(_runtime.World);
-        _host.RunFrames(30);
-    }
+    public void Dispose() => _session.Dispose();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _dataFolder.Dispose();
-    }
-
-    private World World => _runtime.World;
+    private World World => _session.World;
+    private HeadlessHost Host => _session.Host;
 
     [Fact]
     public void The_level_starts_the_game_with_the_player_its_views_and_the_open_joystick()
     {
-        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.Empty(_session.Log.Messages(LogLevel.Error));
         var data = Bootstrap.Instance.GameData;
         var player = data.PlayerInstanceData.Player!;
         Assert.Same(World.Find("Player")!.GetComponent<Players.Player>(), player);
@@ -63,7 +43,7 @@ public sealed class MainSceneWalkTests : IDisposable
             var most = 0f;
             for (var frame = 0; frame < (int)(seconds * 60); frame++)
             {
-                _host.Frame();
+                Host.Frame();
                 most = MathF.Max(most, MathF.Abs(Vector3.Transform(-Vector3.UnitY, leg.LocalRotation).Z));
             }
             return most;
@@ -71,12 +51,12 @@ public sealed class MainSceneWalkTests : IDisposable
 
         Assert.True(LegSwing(0.5f) < 0.01f, "standing: the legs hang");
         var touch = new Vector2(540f, 1500f);
-        _host.PointerDown(touch);
-        _host.Frame();
-        _host.PointerMove(touch + new Vector2(0f, -400f));
+        Host.PointerDown(touch);
+        Host.Frame();
+        Host.PointerMove(touch + new Vector2(0f, -400f));
         var walking = LegSwing(1f);
         Assert.True(walking > 0.3f, $"walking: the legs swing forward and back (reach {walking:0.##})");
-        _host.PointerUp();
+        Host.PointerUp();
     }
 
     [Fact]
@@ -85,26 +65,26 @@ public sealed class MainSceneWalkTests : IDisposable
         var player = Bootstrap.Instance.GameData.PlayerInstanceData.Player!;
         var speed = Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].CurrentValue;
         var touch = new Vector2(540f, 1500f);
-        _host.PointerDown(touch);
-        _host.Frame();
-        _host.PointerMove(touch + new Vector2(0f, -400f));
-        _host.RunSeconds(0.8f);
+        Host.PointerDown(touch);
+        Host.Frame();
+        Host.PointerMove(touch + new Vector2(0f, -400f));
+        Host.RunSeconds(0.8f);
 
         var velocity = player.Velocity with { Y = 0f };
         var heading = Camera.Main!.Transform.Forward with { Y = 0f };
         Assert.True(Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(heading)) > 0.99f, $"walks {velocity}");
         Assert.Equal(speed, velocity.Length(), 1);
-        _host.PointerUp();
-        _host.RunSeconds(1f);
+        Host.PointerUp();
+        Host.RunSeconds(1f);
         Assert.True(player.Velocity.Length() < 0.05f);
 
         var gear = UIManager.GetUIScreen<SettingsUIScreen>().SettingsButton!.GetComponent<RectTransform>()!.ScreenRect;
         var onGear = new Vector2(gear.X + gear.Width / 2f, gear.Y + gear.Height / 2f);
         var at = player.Transform.Position;
-        _host.PointerDown(onGear);
-        _host.Frame();
-        _host.PointerMove(onGear + new Vector2(-300f, 300f));
-        _host.RunSeconds(0.5f);
+        Host.PointerDown(onGear);
+        Host.Frame();
+        Host.PointerMove(onGear + new Vector2(-300f, 300f));
+        Host.RunSeconds(0.5f);
         Assert.Equal(Vector2.Zero, Bootstrap.Instance.GameData.UserInput.JoystickOffcet);
         Assert.True(Vector3.Distance(at, player.Transform.Position) < 0.01f);
     }
@@ -120,18 +100,18 @@ public sealed class MainSceneWalkTests : IDisposable
         var obstacle = World.Find(path)!.Transform.Position with { Y = 0f };
         // From 1.6 m up the screen, walk down the screen (toward -Z) straight at it for two seconds.
         player.Transform.Position = obstacle + new Vector3(0f, 0f, 1.6f);
-        _host.RunFrames(5);
+        Host.RunFrames(5);
         var closest = float.MaxValue;
         var highest = float.MinValue;
-        _host.KeyDown(Ingot.Engine.Input.Key.S);
+        Host.KeyDown(Ingot.Engine.Input.Key.S);
         for (var frame = 0; frame < 120; frame++)
         {
-            _host.Frame();
+            Host.Frame();
             var at = player.Transform.Position;
             closest = MathF.Min(closest, Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(obstacle.X, obstacle.Z)));
             highest = MathF.Max(highest, at.Y);
         }
-        _host.KeyUp(Ingot.Engine.Input.Key.S);
+        Host.KeyUp(Ingot.Engine.Input.Key.S);
 
         Assert.True(closest > 0.4f, $"The player came within {closest:0.00} m of {path}'s centre.");
         Assert.True(highest < 0.1f, $"The player climbed to {highest:0.00} m on {path}.");

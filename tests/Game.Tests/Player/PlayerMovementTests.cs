@@ -4,7 +4,6 @@ using Ingot.Game.Mechanics;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 using Ingot.Game.Tests.Mechanics;
-using Quorix;
 using PlayerCharacter = Ingot.Game.Players.Player;
 
 namespace Ingot.Game.Tests.Player;

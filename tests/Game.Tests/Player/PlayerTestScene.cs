@@ -6,7 +6,6 @@ using Ingot.Engine.Mathematics;
 using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.Tweening;
-using Ingot.Engine.UI;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;

@@ -125,7 +125,16 @@ public sealed class CameraPresetTests
     [Fact]
     public void The_player_view_trembles_while_the_drill_detects_ore_with_one_shake_at_a_time_and_none_after_the_shaker()
     {
-        var detector = _world.CreateObject("Detector").AddComponent<OreCollectDetector>();
+        // The drill's probe hangs over an ore surface (detecting) or over bare ground (not detecting).
+        Tests.Mining.OreSurface.Add(_world, Vector3.Zero);
+        var detectorObject = new SceneObject("Detector");
+        var probe = new SceneObject("Probe");
+        probe.Transform.SetParent(detectorObject.Transform);
+        var detector = detectorObject.AddComponent<OreCollectDetector>().With("_rayCastPoints", detectorObject.Transform);
+        _world.Add(detectorObject);
+        var overOre = new Vector3(0f, 1f, 0f);
+        var overGround = new Vector3(10f, 1f, 0f);
+        probe.Transform.Position = overGround;
         var player = _world.CreateObject("Player").AddComponent<Players.Player>();
         player.OreCollectDetector = detector;
         var data = new GameData
@@ -140,7 +149,7 @@ public sealed class CameraPresetTests
 
         Frame(shaker);
         Assert.Equal(0, tweens.Count);
-        detector.IsDetect = true;
+        probe.Transform.Position = overOre;
         var largest = 0f;
         for (var i = 0; i < 30; i++)
         {
@@ -151,23 +160,23 @@ public sealed class CameraPresetTests
         Assert.InRange(largest, 0.001f, 0.03f);
         Assert.Equal(1, tweens.Count);
 
-        detector.IsDetect = false;
+        probe.Transform.Position = overGround;
         Frame(shaker);
         Assert.Equal(Vector3.Zero, offset.Offset);
         Assert.False(shaker.ShakeActivated);
-        detector.IsDetect = true;
+        probe.Transform.Position = overOre;
         Frame(shaker);
         Frame(shaker);
         Assert.True(shaker.ShakeActivated);
         Assert.Equal(1, tweens.Count);
 
-        detector.IsDetect = false;
+        probe.Transform.Position = overGround;
         Frame(shaker);
         Frame(shaker);
         Assert.Equal(Vector3.Zero, offset.Offset);
         Assert.Equal(0, tweens.Count);
 
-        detector.IsDetect = true;
+        probe.Transform.Position = overOre;
         Frame(shaker);
         Frame(shaker);
         _world.DestroyImmediate(shaker.SceneObject);

@@ -7,7 +7,6 @@ using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Ingot.Game.Economy;
 using Ingot.Game.Presentation;
-using Quorix;
 
 namespace Ingot.Game.Tests.Presentation;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ingot.Engine;
 using Ingot.Engine.Content;
 using Ingot.Engine.UI;
 using Ingot.Game.Economy;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Ingot.Engine.Hosting;
-using Ingot.Engine.UI;
 using Ingot.Game.Presentation;
-using Ingot.Testing;
 using Quorix;
 
 namespace Ingot.Game.Tests.Presentation;
@@ -14,42 +10,27 @@ public sealed class SoundSwitchSceneTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    private (EngineRuntime Runtime, HeadlessHost Host) Start()
-    {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = _data.Path, GameAssemblies = [GameAssembly.Assembly], RethrowHookErrors = true });
-        runtime.LoadFirstScene();
-        var host = new HeadlessHost(runtime.World);
-        host.RunFrames(10);
-        return (runtime, host);
-    }
-
-    private static void Tap(HeadlessHost host, Button button)
-    {
-        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        host.Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
-    }
-
     [Fact]
     public void The_sound_option_mutes_the_game_shows_its_mark_and_stays_off_after_a_restart()
     {
-        var (first, host) = Start();
+        using var first = new MainSceneSession(_data.Path);
         var screen = UIManager.GetUIScreen<SettingsUIScreen>();
-        Assert.False(first.Audio.Muted, "step: a new player hears the game");
+        Assert.False(first.Runtime.Audio.Muted, "step: a new player hears the game");
 
-        Tap(host, screen.SettingsButton!);
-        Tap(host, screen.SoundButton.Button!);
-        Assert.True(first.Audio.Muted, "step: the sound option mutes the audio");
+        first.Tap(screen.SettingsButton!);
+        first.Tap(screen.SoundButton.Button!);
+        Assert.True(first.Runtime.Audio.Muted, "step: the sound option mutes the audio");
         Assert.True(screen.SoundButton.Mark!.ActiveSelf, "step: the option shows its mark while off");
 
         first.World.SendApplicationQuit();
-        var (second, again) = Start();
-        Assert.True(second.Audio.Muted, "step: the saved switch mutes the restarted game");
+        using var second = new MainSceneSession(_data.Path);
+        Assert.True(second.Runtime.Audio.Muted, "step: the saved switch mutes the restarted game");
         var restarted = UIManager.GetUIScreen<SettingsUIScreen>();
         Assert.True(restarted.SoundButton.Mark!.ActiveSelf, "step: the restarted panel shows the mark");
 
-        Tap(again, restarted.SettingsButton!);
-        Tap(again, restarted.SoundButton.Button!);
-        Assert.False(second.Audio.Muted, "step: pressing the option again unmutes");
+        second.Tap(restarted.SettingsButton!);
+        second.Tap(restarted.SoundButton.Button!);
+        Assert.False(second.Runtime.Audio.Muted, "step: pressing the option again unmutes");
         Assert.False(restarted.SoundButton.Mark.ActiveSelf, "step: the mark goes");
     }
 }

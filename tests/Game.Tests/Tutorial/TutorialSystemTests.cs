@@ -1,7 +1,6 @@
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
-using Ingot.Testing;
 using Ingot.Game.Tutorial;
 
 namespace Ingot.Game.Tests.Tutorial;
@@ -27,7 +26,7 @@ public sealed class TutorialSystemTests : IDisposable
         return tutorial;
     }
 
-    private string StoredRecord() => PreferencesStore.InDataDirectory(_folder.Path).GetString(TutorialDataController.SAVE_KEY);
+    private string StoredRecord() => PreferencesStore.InDataDirectory(_folder.Path).GetString(TutorialDataController.saveKey);
 
     [Fact]
     public void NodesPlayInOrderAndAFinishedNodeIsRecordedAndFollowedInTheSameCall()
@@ -134,7 +133,7 @@ public sealed class TutorialSystemTests : IDisposable
     public void AnUnreadableRecordIsSetAsideAndTheTutorialStartsFromTheFirstNode(string stored)
     {
         var preferences = PreferencesStore.InDataDirectory(_folder.Path);
-        preferences.SetString(TutorialDataController.SAVE_KEY, stored);
+        preferences.SetString(TutorialDataController.saveKey, stored);
         preferences.Save();
         var a1 = new SignalStep("a1");
         var tutorial = Launch(new TutorialNode("First", a1));
@@ -154,7 +153,7 @@ public sealed class TutorialSystemTests : IDisposable
     public void ARecordWithoutCompletedNodesIsEmpty()
     {
         var preferences = PreferencesStore.InDataDirectory(_folder.Path);
-        preferences.SetString(TutorialDataController.SAVE_KEY, "{}");
+        preferences.SetString(TutorialDataController.saveKey, "{}");
         preferences.Save();
         var a1 = new SignalStep("a1");
         var tutorial = Launch(new TutorialNode("First", a1));

@@ -15,38 +15,21 @@ namespace Ingot.Game.Tests.Visuals;
 /// <summary>The real content folder: it loads, and the level holds what game systems will look up by name.</summary>
 public sealed class LevelContentTests : IDisposable
 {
-    private readonly TempFolder _dataFolder = new();
-    private readonly LogCapture _log = Log.Capture();
-    private readonly EngineRuntime _runtime;
+    private readonly MainSceneSession _session = new(warmUpFrames: 30);
 
-    public LevelContentTests()
-    {
-        _runtime = EngineRuntime.Create(new EngineRuntimeOptions
-        {
-            DataDirectory = _dataFolder.Path,
-            GameAssemblies = [typeof(CharacterRig).Assembly],
-            RethrowHookErrors = true,
-        });
-        _runtime.LoadFirstScene();
-        new HeadlessHost(_runtime.World).RunFrames(30);
-    }
+    private EngineRuntime Runtime => _session.Runtime;
+    private World World => _session.World;
 
-    private World World => _runtime.World;
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _dataFolder.Dispose();
-    }
+    public void Dispose() => _session.Dispose();
 
     private SceneObject Find(string path) => World.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
 
     [Fact]
     public void MainSceneLoadsAndRunsWithoutErrors()
     {
-        Assert.Equal("Main", _runtime.Scenes.SceneNames[0]);
-        Assert.Empty(_log.Messages(LogLevel.Error));
-        Assert.Empty(_log.Messages(LogLevel.Warning));
+        Assert.Equal("Main", Runtime.Scenes.SceneNames[0]);
+        Assert.Empty(_session.Log.Messages(LogLevel.Error));
+        Assert.Empty(_session.Log.Messages(LogLevel.Warning));
     }
 
     [Theory]
@@ -69,8 +52,8 @@ public sealed class LevelContentTests : IDisposable
     [Fact]
     public void TheContentLayerTableNamesEveryGameLayer()
     {
-        var layers = _runtime.Physics.Layers;
-        _runtime.World.MakeCurrent();
+        var layers = Runtime.Physics.Layers;
+        Runtime.World.MakeCurrent();
 
         Assert.All([Layers.OreZone, Layers.Ore, Layers.SwordStencil, Layers.SwordForm], mask => Assert.NotEqual(0, mask));
         Assert.True(layers.GetIgnoreLayerCollision(layers.NameToLayer(GameLayers.Player), layers.NameToLayer(GameLayers.ProjectileBarrier)));
@@ -82,7 +65,7 @@ public sealed class LevelContentTests : IDisposable
         var field = Find("Level/MiningField");
         var trigger = field.GetComponent<BoxCollider>()!;
         Assert.True(trigger.IsTrigger);
-        Assert.Equal(_runtime.Physics.Layers.NameToLayer("OreZone"), field.Layer);
+        Assert.Equal(Runtime.Physics.Layers.NameToLayer("OreZone"), field.Layer);
         var dirt = Find("Level/MiningField/Dirt").Transform;
         Assert.True(trigger.Bounds.Contains(dirt.Position + new Vector3(0f, 0.5f, 0f)));
         Assert.True(trigger.Size.X * trigger.Size.Z >= 100f, "the mining field is the largest area of the level");
@@ -138,14 +121,13 @@ public sealed class LevelContentTests : IDisposable
     private CharacterController Walk(Vector3 goal, float seconds = 6f)
     {
         var controller = Find("Player").GetComponent<CharacterController>()!;
-        var host = new HeadlessHost(World);
         for (var i = 0; i < seconds * 60; i++)
         {
             var to = goal - controller.Transform.Position;
             to.Y = 0f;
             var step = to.Length() > 0.05f ? Vector3.Normalize(to) * 4f : Vector3.Zero;
             controller.Move((step + new Vector3(0f, -9.81f, 0f)) / 60f);
-            host.Frame();
+            _session.Host.Frame();
         }
         return controller;
     }
@@ -157,7 +139,7 @@ public sealed class LevelContentTests : IDisposable
         var controller = Walk(Find("Level/MiningField").Transform.Position);
         Assert.True(controller.IsGrounded);
         Assert.Equal(0f, controller.Transform.Position.Y, 0.05f);
-        Assert.True(_runtime.Physics.InContact(controller, field));
+        Assert.True(Runtime.Physics.InContact(controller, field));
     }
 
     [Theory]
@@ -189,7 +171,7 @@ public sealed class LevelContentTests : IDisposable
         [
             ("Points/CustomerSpawn", "Points/CustomerQueue/Queue_1"),
             ("Points/HelperForgePile", "Points/HelperStock"),
-            ("Points/HelperStock", "Points/HelperCounter"),
+            ("Points/HelperStock", "Level/Shop/ServiceSpot"),
         ];
         foreach (var (from, to) in routes)
         {

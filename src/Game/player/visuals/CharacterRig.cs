@@ -19,13 +19,13 @@ public sealed class CharacterRig : Behaviour
     [Designer] private Animator? _animator;
     [Designer] private CharacterAnimationConfig? _animationConfig = null;
 
-    [Designer] private Transform? _body = null;
-    [Designer] private Transform? _head = null;
-    [Designer] private Transform? _leftArm = null;
-    [Designer] private Transform? _rightArm = null;
-    [Designer] private Transform? _leftLeg = null;
-    [Designer] private Transform? _rightLeg = null;
-    [Designer] private Transform? _drill = null;
+    [Designer] private Transform? _body;
+    [Designer] private Transform? _head;
+    [Designer] private Transform? _leftArm;
+    [Designer] private Transform? _rightArm;
+    [Designer] private Transform? _leftLeg;
+    [Designer] private Transform? _rightLeg;
+    [Designer] private Transform? _drill;
 
     /// <summary>Full walk cycles per second at speed 1.</summary>
     [Designer] private float _strideRate = 1.8f;

@@ -15,7 +15,7 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         screen.SettingsButton?.AddListener(InvertSettingsButtonsPanelActive);
         screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
-        // The pause menu switches the same settings; the audio and the marks follow either.
+        // Whoever switches a setting, the audio and the marks follow.
         PlayerData.SettingsData.OnStateChange += OnSettingsChange;
         OnSettingsChange();
     }
@@ -52,9 +52,7 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
 
     private void OnSettingsChange()
     {
-        ApplySound();
+        AudioService.For(World!).Muted = !PlayerData.SettingsData.SoundEnabled;
         RefreshButtons();
     }
-
-    private void ApplySound() => AudioService.For(World!).Muted = !PlayerData.SettingsData.SoundEnabled;
 }

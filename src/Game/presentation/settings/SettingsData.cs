@@ -3,7 +3,13 @@ using Quorix;
 
 namespace Ingot.Game.Presentation;
 
-/// <summary>The player's switches, saved with the player data: sound (mutes the game's audio) and haptics.</summary>
+/// <summary>
+/// The game's own switches: sound (mutes the game's audio) and haptics, saved with the player data
+/// (<see cref="PlayerData.SettingsData"/>), switched from the settings screen by <see cref="SettingsChanger"/>, and
+/// the ones game code reads. <see cref="Snippets.Settings.SettingsData"/> is the separate, self-contained kit behind
+/// the kit's own <see cref="Snippets.Settings.SettingsUI"/> panel: it keeps its flags in the preferences store under
+/// its own keys and knows nothing of these.
+/// </summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class SettingsData
 {

@@ -10,8 +10,8 @@ public sealed class SettingsUIScreen : UIScreen
     [Designer(Required = true)] private Button? _settingsButton = null;
     [Designer(Required = true)] private SceneObject? _settingsEnabledButtonIcon = null;
     [Designer(Required = true)] private SceneObject? _settingsButtonsPanel = null;
-    [Designer(Required = true)] private SettingsButton _soundButton = default;
-    [Designer(Required = true)] private SettingsButton _vibroButton = default;
+    [Designer(Required = true)] private SettingsButton _soundButton;
+    [Designer(Required = true)] private SettingsButton _vibroButton;
 
     public Button? SettingsButton => _settingsButton;
     public SceneObject? SettingsEnabledButtonIcon => _settingsEnabledButtonIcon;

@@ -3,8 +3,10 @@ using Ingot.Engine.Storage;
 namespace Snippets.Settings;
 
 /// <summary>
-/// Sound and haptics flags kept in the preferences store as 1 (on) or 0 (off); a missing key reads as on and any
-/// value other than 1 as off. Independent of the player's saved settings.
+/// The self-contained settings kit's sound and haptics flags, kept in the preferences store as 1 (on) or 0 (off); a
+/// missing key reads as on and any value other than 1 as off. Use it only with the kit's <see cref="SettingsUI"/>
+/// panel. The game's own switches are <see cref="Ingot.Game.Presentation.SettingsData"/>, saved with the player data;
+/// the two do not read or write each other.
 /// </summary>
 public sealed class SettingsData
 {

@@ -5,7 +5,7 @@ using Ingot.Game.Presentation;
 
 namespace Ingot.Game.Tests.Presentation;
 
-public class SmallWidgetsTests
+public class UrlButtonAndViewportScreenTests
 {
     private readonly World _world = new() { RethrowHookErrors = true };
 

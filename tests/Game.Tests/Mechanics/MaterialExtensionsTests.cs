@@ -4,7 +4,7 @@ using Ingot.Game.Mechanics;
 
 namespace Ingot.Game.Tests.Mechanics;
 
-public sealed class MaterialHelpersTests
+public sealed class MaterialExtensionsTests
 {
     [Fact]
     public void TheMainColourIsReadAndWrittenThroughTheMainProperties()

@@ -3,7 +3,7 @@ using Ingot.Engine.Physics;
 
 namespace Ingot.Engine.Tests.Physics;
 
-public sealed class LayerTests
+public sealed class PhysicsLayersTests
 {
     [Fact]
     public void ANewTableHasOnlyTheDefaultLayerAndContentCanAddLayers()

@@ -5,7 +5,7 @@ using Quorix;
 
 namespace Ingot.Game.Tests.Framework;
 
-public sealed class ShippedConfigurationTests
+public sealed class ConfigsRepositoryChecksTests
 {
     [Fact]
     public void TheShippedRepositoryListsEverySingleConfigurationOnce()
@@ -44,7 +44,8 @@ public sealed class ShippedConfigurationTests
             ("configs/MoneyConfig", """{ "type": "MoneyConfig", "fields": { "startMoneyCount": 0 } }""")));
 
         Assert.EndsWith("configs/ConfigsRepository.json", error.File);
-        Assert.Contains("entry 1 of configs is null", error.Message);
+        Assert.Equal("$.fields.configs[1]", error.JsonPath);
+        Assert.Contains("does not take null entries", error.Problem);
     }
 
     [Fact]

@@ -1,0 +1,17 @@
+using Ingot.Engine;
+using Ingot.Game.Mechanics;
+using Quorix;
+
+namespace Ingot.Game.Economy;
+
+/// <summary>Creates the run's coin pool: empty at first, growing on demand, each coin made from the template.</summary>
+public sealed class MoneyPoolInitializer : GameSystem
+{
+    [Designer] private CollectableMoney? _collectableMoneyTemplate;
+
+    public override void OnInit()
+    {
+        var template = _collectableMoneyTemplate ?? throw new InvalidOperationException($"{SceneObject.Path}: no coin template is set.");
+        GameData.MoneyPool = new Pool<CollectableMoney>(() => World!.Instantiate(template), 0, expandable: true);
+    }
+}

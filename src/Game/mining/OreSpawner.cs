@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Numerics;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Routines;
+using Ingot.Engine.Tweening;
+using Ingot.Game.Economy;
+using Ingot.Game.Mechanics;
+using Quorix;
+
+namespace Ingot.Game.Mining;
+
+/// <summary>
+/// Keeps the mining area stocked: every spawn point gets a zone at the start; afterwards zones drilled to 40 % are
+/// removed and replaced, one every 5 s, once at least two points are free or hold collected zones, and never while
+/// the player stands in the mining area. New zones rise out of the ground.
+/// </summary>
+public sealed class OreSpawner : GameSystem
+{
+    public const float FULL_PROGRESS = 0.4f;
+    private const float POLL_INTERVAL = 0.4f;
+    private const float FREE_POINTS_POLL_INTERVAL = 1f;
+    private const float SPAWN_INTERVAL = 5f;
+    private const float RISE_DEPTH = 1.5f;
+    private const float RISE_DURATION = 1f;
+    private const int MIN_FREE_POINTS = 2;
+
+    private OreConfig _oreConfig = null!;
+    private OreZoneRespawnBlockTrigger[] _oreZoneRespawnBlockTriggers = [];
+
+    private OreZoneStorage Storage => GameData.OreZoneStorage;
+
+    public override void OnInit()
+    {
+        _oreConfig = ConfigsRepository.FindConfig<OreConfig>() ?? throw new InvalidOperationException("The configuration repository holds no OreConfig.");
+        _oreZoneRespawnBlockTriggers = World!.FindAll<OreZoneRespawnBlockTrigger>(includeInactive: true).ToArray();
+        StartRoutine(Spawn(intermediateSpawn: true));
+    }
+
+    /// <summary>The ore of the next zone: the first of the current preset's ores that stands fewer times than its limit.</summary>
+    public OreType CalculateNextOreType()
+    {
+        var collected = PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Collected_Zones_Count);
+        ZoneUpgradeInfo? info = null;
+        foreach (var entry in _oreConfig.ZonesUpgradeInfo)
+            if (entry.CollectedZonesCount <= collected && (info is null || entry.CollectedZonesCount > info.CollectedZonesCount))
+                info = entry;
+        if (info is not null)
+            foreach (var cell in info.OresPreset)
+                if (Standing(cell.Key) < cell.Value) return cell.Key;
+        Log.Error("CalculateNextOreType error");
+        return OreType.Coal;
+    }
+
+    private int Standing(OreType type)
+    {
+        var count = 0;
+        foreach (var zone in Storage.Zones)
+            if (zone.OreType == type) count++;
+        return count;
+    }
+
+    private bool PlayerInArea()
+    {
+        foreach (var trigger in _oreZoneRespawnBlockTriggers)
+            if (trigger.PlayerInside) return true;
+        return false;
+    }
+
+    private bool Blocked => Storage.Zones.Count > 0 && PlayerInArea();
+
+    private int UncollectedCount()
+    {
+        var count = 0;
+        foreach (var zone in Storage.Zones)
+            if (zone.Progress < FULL_PROGRESS) count++;
+        return count;
+    }
+
+    private IEnumerator Spawn(bool intermediateSpawn)
+    {
+        var points = Storage.SpawnPoints;
+        while (Storage.Zones.Count == points.Count && UncollectedCount() == Storage.Zones.Count) yield return Wait.Seconds(POLL_INTERVAL);
+        while (points.Count - UncollectedCount() < MIN_FREE_POINTS) yield return Wait.Seconds(FREE_POINTS_POLL_INTERVAL);
+        while (Blocked) yield return Wait.Seconds(POLL_INTERVAL);
+
+        for (var i = Storage.Zones.Count - 1; i >= 0; i--)
+        {
+            var zone = Storage.Zones[i];
+            if (zone.Progress < FULL_PROGRESS) continue;
+            PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Collected_Zones_Count, 1);
+            Storage.RemoveZone(zone);
+            foreach (var point in points)
+                if (point.OreZone == zone) point.SetZone(null);
+            World!.Destroy(zone.SceneObject);
+        }
+
+        var count = points.Count - Storage.Zones.Count;
+        for (var n = 0; n < count; n++)
+        {
+            if (!intermediateSpawn) yield return Wait.Seconds(SPAWN_INTERVAL);
+            while (Blocked) yield return Wait.Seconds(POLL_INTERVAL);
+            var point = points.Random(p => p.OreZone is null);
+            if (point is null) break;
+            var zone = OreFactory.Instance.CreateOreZone(CalculateNextOreType(), point.OreForm);
+            point.SetZone(zone);
+            var standing = point.Transform.Position;
+            zone.Transform.SetPositionAndRotation(standing - Vector3.UnitY * RISE_DEPTH, point.Transform.Rotation);
+            zone.Transform.TweenPosition(standing, RISE_DURATION);
+            Storage.AddZone(zone);
+        }
+
+        yield return Wait.Seconds(SPAWN_INTERVAL);
+        StartRoutine(Spawn(intermediateSpawn: false));
+    }
+}

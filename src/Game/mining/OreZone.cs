@@ -1,0 +1,22 @@
+using Ingot.Engine;
+
+namespace Ingot.Game.Mining;
+
+/// <summary>A patch of ore of one form; its progress is the painted share of its surface.</summary>
+public sealed class OreZone : Behaviour
+{
+    [Designer(Required = true)] private OreForm _oreForm;
+    /// <summary>The number of pieces that 70 % of the surface is worth.</summary>
+    [Designer(Required = true)] private int _oreCount = 10;
+    [Designer(Required = true)] private IndentDraw? _indentDraw;
+
+    public OreForm OreForm => _oreForm;
+    public int OreCount => _oreCount;
+    public IndentDraw? IndentDraw => _indentDraw;
+    public OreType OreType { get; private set; }
+
+    /// <summary>The painted share of the surface in [0, 1]; 0 without a surface.</summary>
+    public float Progress => _indentDraw?.CalculateDrawProgress() ?? 0f;
+
+    public void SetOreType(OreType oreType) => OreType = oreType;
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using Ingot.Engine;
+using Ingot.Engine.Routines;
+using Ingot.Engine.Tweening;
+using Ingot.Game.Economy;
+using Ingot.Game.Mechanics;
+using Quorix;
+
+namespace Ingot.Game.Shop;
+
+/// <summary>
+/// Sells at the counter: after a second of service (front customer at the counter place, a weapon in stock, the helper
+/// in the counter zone; time from interrupted service counts) the customer takes the top weapon, pays in coins that
+/// fly onto the money pile, and walks off to the leave point.
+/// </summary>
+public sealed class CustomerServicer : GameSystem
+{
+    public const float SERVICE_DURATION = 1f;
+    private const float PLACE_TOLERANCE = 0.1f;
+    private const float HAND_OVER_DURATION = 0.6f;
+    private const float HAND_OVER_HEIGHT = 1.5f;
+    private const float COIN_FLY_DURATION = 0.6f;
+    private const float COIN_FLY_HEIGHT = 1.5f;
+    private const float COIN_INTERVAL = 0.03f;
+    private const float AFTER_PAYMENT = 0.1f;
+    private const float LEAVE_LIFETIME = 15f;
+    private const int MAX_COIN_WORTH = 2;
+
+    [Designer] private CustomerLeavePoint? _customerLeavePoint;
+    [Designer] private ShopServiceTrigger? _serviceTrigger;
+    [Designer] private ShopSwordWarehouse? _shopSwordWarehouse;
+    [Designer] private ShopMoneyWarehouse? _shopMoneyWarehouse;
+    [Designer] private ShopQueue? _shopQueue;
+    private float _serviceTimer;
+
+    public float ServiceTimer => _serviceTimer;
+
+    /// <summary>How many coins pay <paramref name="price"/>: one per two money, the last worth what is left.</summary>
+    public static int CoinCount(int price) => price <= 0 ? 0 : (price + MAX_COIN_WORTH - 1) / MAX_COIN_WORTH;
+
+    public override void OnInit()
+    {
+        _customerLeavePoint ??= ShopScene.Require<CustomerLeavePoint>(this);
+        _serviceTrigger ??= ShopScene.Require<ShopServiceTrigger>(this);
+        _shopSwordWarehouse ??= ShopScene.Require<ShopSwordWarehouse>(this);
+        _shopMoneyWarehouse ??= ShopScene.Require<ShopMoneyWarehouse>(this);
+        _shopQueue ??= ShopScene.Require<ShopQueue>(this);
+        StartRoutine(ServiceCustomer());
+    }
+
+    private bool ServiceRuns()
+    {
+        if (_shopSwordWarehouse!.PartsList.Count == 0) return false;
+        var customers = GameData.CustomerData.Customers;
+        if (customers.Count == 0) return false;
+        if (VectorExtensions.HorizontalDistance(customers[0].Transform.Position, _shopQueue!.QueuePoints[0]) > PLACE_TOLERANCE) return false;
+        return GameData.HelperData.Helper is { } helper && _serviceTrigger!.Trigger.Trigger.Contains(helper);
+    }
+
+    private IEnumerator ServiceCustomer()
+    {
+        while (true)
+        {
+            if (ServiceRuns())
+            {
+                _serviceTimer += World!.Time.DeltaTime;
+                if (_serviceTimer >= SERVICE_DURATION)
+                {
+                    yield return Sale();
+                    continue;
+                }
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator Sale()
+    {
+        _serviceTimer = 0f;
+        var customer = GameData.CustomerData.Customers[0];
+        var sword = _shopSwordWarehouse!.ExtractPart()!;
+        var swordTransform = sword.Transform;
+        swordTransform.SetParent(customer.StackParent, worldPositionStays: true);
+        swordTransform.TweenLocalPath(PathExtensions.CreateFlyPath(swordTransform.LocalPosition, Vector3.Zero, HAND_OVER_HEIGHT), HAND_OVER_DURATION);
+        swordTransform.TweenLocalRotation(Quaternion.Identity, HAND_OVER_DURATION);
+        yield return Wait.Seconds(HAND_OVER_DURATION);
+
+        var remaining = sword.CommonMoneyPrice;
+        var count = CoinCount(remaining);
+        for (var i = 0; i < count; i++)
+        {
+            var coin = GameData.MoneyPool.ExtractElement();
+            coin.Hold();
+            coin.RotationBlocked = true;
+            coin.MoneyCount = Math.Min(remaining, MAX_COIN_WORTH);
+            remaining -= coin.MoneyCount;
+            FlyToPile(coin, customer.Transform.Position + Vector3.UnitY, _shopMoneyWarehouse!.CalculatePositionForNext(i));
+            yield return Wait.Seconds(COIN_INTERVAL);
+        }
+        yield return Wait.Seconds(AFTER_PAYMENT);
+
+        PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
+        GameData.CustomerData.RemoveCustomer(customer);
+        customer.NavMeshAgent.SetDestination(_customerLeavePoint!.Transform.Position);
+        TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, () => World!.Destroy(customer.SceneObject)).SetTarget(customer);
+        yield return null;
+    }
+
+    private void FlyToPile(CollectableMoney coin, Vector3 from, Vector3 to)
+    {
+        var pile = _shopMoneyWarehouse!;
+        coin.Transform.SetPositionAndRotation(from, pile.Transform.Rotation);
+        coin.Transform.TweenPath(PathExtensions.CreateFlyPath(from, to, COIN_FLY_HEIGHT), COIN_FLY_DURATION)
+            .OnComplete(() => pile.AddPart(coin));
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Ingot.Engine.Mathematics;
+using Ingot.Game.Mechanics;
+using Ingot.Game.Mining;
+using Ingot.Game.Players;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Tests.Mining;
+
+/// <summary>The drilling systems of the shipped level, with the player put on and off a zone.</summary>
+public sealed class DrillingTests : IDisposable
+{
+    private readonly MiningScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private Players.Player Player => _scene.Player;
+    private bool Detecting => Player.OreCollectDetector!.IsDetect;
+    private Color DrillColor => Player.Drill!.DrillMeshRenderer!.DrawMaterial!.Color;
+
+    private void StandOff()
+    {
+        Player.SetPose(new Pose(new Vector3(0f, 0f, 20f), Quaternion.Identity));
+        _scene.Host.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData(16f, 0f, 1f)]
+    [InlineData(20f, 0f, 1f)]
+    [InlineData(8f, 0f, 0.5f)]
+    [InlineData(16f, 3.2f, 0.5f)]
+    [InlineData(16f, 6.4f, 0f)]
+    public void The_drill_glows_from_its_own_colour_to_red_over_16_s_and_cools_two_and_a_half_times_as_fast(float drilling, float resting, float redShare)
+    {
+        var baseColor = Player.Drill!.BaseColor;
+        _scene.StandOn(_scene.Zone());
+        Assert.True(Detecting, "the probes are over fresh ore");
+        _scene.Host.RunSeconds(drilling);
+        Assert.True(Detecting, "standing still keeps the probes over fresh ore");
+        StandOff();
+        _scene.Host.RunSeconds(resting);
+
+        var expected = Color.Lerp(baseColor, Color.Red, redShare);
+        Assert.Equal(expected.R, DrillColor.R, 1);
+        Assert.Equal(expected.G, DrillColor.G, 1);
+        Assert.Equal(expected.B, DrillColor.B, 1);
+    }
+
+    [Fact]
+    public void On_fresh_ore_the_player_slows_sprays_shakes_and_plays_the_drilling_run_and_off_it_all_stops()
+    {
+        var config = ConfigsRepository.FindConfig<CharacterAnimationConfig>()!;
+        var zone = _scene.Zone();
+        _scene.StandOn(zone);
+        _scene.Host.RunSeconds(0.5f);
+
+        var drill = Player.Drill!;
+        var oreMultiplier = ConfigsRepository.FindConfig<OreConfig>()!.OreZonesDrillSpeedMultipliers[zone.OreType];
+        var drillSpeed = Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Drill_Move_Speed_Multiplier].CurrentValue;
+        Assert.Equal(Math.Clamp(drillSpeed * oreMultiplier, 0.1f, 1f), Player.SpeedMultiplier, 3);
+        Assert.Equal(Player.SpeedMultiplier, Player.RotateMultiplier);
+        Assert.True(drill.DrillEffect!.IsPlaying);
+        Assert.NotEqual(new Vector3(0f, -0.5f, 0f), drill.DrillTransform!.LocalPosition);
+        Assert.Equal(config.Drilling, Player.Animator!.GetInteger(config.RunTypeParameterHash));
+        Assert.True(_scene.World.FindFirst<CameraShaker>()!.ShakeActivated, "the view trembles while drilling");
+
+        StandOff();
+        Assert.False(drill.DrillEffect.IsPlaying);
+        Assert.Equal(new Vector3(0f, -0.5f, 0f), drill.DrillTransform.LocalPosition);
+        Assert.Equal(config.DrillRun, Player.Animator.GetInteger(config.RunTypeParameterHash));
+        _scene.Host.RunSeconds(1.5f);
+        Assert.Equal(1f, Player.SpeedMultiplier);
+    }
+
+    [Fact]
+    public void A_piece_with_its_pickup_off_is_not_collected_on_contact_and_one_collected_refuses_every_later_request()
+    {
+        var ore = OreFactory.Instance.CreateOre(OreType.Coal);
+        ore.Transform.Position = new Vector3(0f, 0.1f, 0f);
+        Player.SetPose(new Pose(new Vector3(0f, 0f, 0f), Quaternion.Identity));
+        _scene.Host.RunSeconds(0.5f);
+        Assert.False(ore.CollectRequired, "a switched-off pickup zone hears no contact");
+
+        ore.SetPickupActive(true);
+        _scene.Host.RunSeconds(0.2f);
+        Assert.True(ore.CollectRequired);
+        Assert.False(ore.RequireCollect(Player));
+    }
+}

@@ -1,0 +1,33 @@
+using Ingot.Engine;
+using Ingot.Engine.Content;
+using Ingot.Engine.Storage;
+using Ingot.Game;
+using Quorix;
+
+namespace Ingot.Drills;
+
+/// <summary>
+/// A world holding only the preferences store of a folder, current on this thread, so the game's own save and load
+/// code runs on it as it does in a running game. The shipped configuration is loaded once, as the game's start does.
+/// </summary>
+public static class DrillWorld
+{
+    private static readonly Lazy<ContentLibrary> content = new(() => ContentLibrary.Load(ContentRoot.Find(), new ContentTypes(GameAssembly.Assembly)));
+
+    public static PreferencesStore Open(string dataDirectory)
+    {
+        _ = content.Value;
+        var world = new World();
+        var store = PreferencesStore.InDataDirectory(dataDirectory);
+        world.AddService(store);
+        world.MakeCurrent();
+        return store;
+    }
+
+    /// <summary>The player data the game would load from the folder, through its own load path.</summary>
+    public static PlayerData Load(string dataDirectory)
+    {
+        Open(dataDirectory);
+        return PlayerDataInstaller.LoadSaved();
+    }
+}
