@@ -38,6 +38,13 @@ public sealed class WindowHost(World world, WindowOptions options)
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         GlfwEventTap.Install();
         RL.SetTargetFPS(options.FpsCap);
+        // Without the hint raylib leaves the swap interval at the driver's default, which is often vsync; setting and
+        // clearing the state makes raylib set the interval to 0 itself, so --no-vsync with no cap is truly uncapped.
+        if (!options.VSync)
+        {
+            RL.SetWindowState(ConfigFlags.VSyncHint);
+            RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
 
         var audio = options.Audio ? RaylibAudio.TryOpen() : null;
         var audioService = AudioService.For(world);
