@@ -12,7 +12,7 @@ namespace Ingot.Game.Debug;
 /// </summary>
 public sealed class DebugOverlay : GameSystemWithScreen<DebugOverlayScreen>
 {
-    [Designer] private float _refreshSeconds = 0.25f;
+    [Designer(Required = true)] private float _refreshSeconds;
     private readonly StringBuilder _text = new();
     private float _nextRefresh;
 

@@ -20,8 +20,8 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
         screen.PauseButton?.AddListener(OnPauseButtonClick);
         screen.ResumeButton?.AddListener(Resume);
         screen.QuitButton?.AddListener(OnQuitButtonClick);
-        screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
-        screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
+        screen.SoundButton.Button?.AddListener(PlayerData.SettingsData.SwitchSound);
+        screen.VibroButton.Button?.AddListener(PlayerData.SettingsData.SwitchVibro);
         PlayerData.SettingsData.OnStateChange += RefreshMarks;
         RefreshMarks();
     }
@@ -71,22 +71,10 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
 
     private void OnQuitButtonClick() => World!.TryGetService<QuitRequest>()?.Quit();
 
-    private void OnSoundButtonClick()
-    {
-        var settings = PlayerData.SettingsData;
-        settings.SetSoundEnable(!settings.SoundEnabled);
-    }
-
-    private void OnVibroButtonClick()
-    {
-        var settings = PlayerData.SettingsData;
-        settings.SetVibroEnable(!settings.VibroEnabled);
-    }
-
     private void RefreshMarks()
     {
         var settings = PlayerData.SettingsData;
-        screen.SoundButton.Mark?.SetActive(!settings.SoundEnabled);
-        screen.VibroButton.Mark?.SetActive(!settings.VibroEnabled);
+        screen.SoundButton.ShowState(settings.SoundEnabled);
+        screen.VibroButton.ShowState(settings.VibroEnabled);
     }
 }

@@ -10,14 +10,14 @@ namespace Ingot.Game.Presentation;
 /// </summary>
 public sealed class PauseUIScreen : UIScreen
 {
-    [Designer] private Button? _pauseButton = null;
-    [Designer] private Button? _resumeButton = null;
-    [Designer] private Button? _quitButton = null;
-    [Designer] private SettingsButton _soundButton;
-    [Designer] private SettingsButton _vibroButton;
-    [Designer] private UIText? _reasonText = null;
-    [Designer] private string _pausedMessage = "";
-    [Designer] private string _focusLostMessage = "";
+    [Designer(Required = true)] private Button? _pauseButton;
+    [Designer(Required = true)] private Button? _resumeButton;
+    [Designer(Required = true)] private Button? _quitButton;
+    [Designer(Required = true)] private SettingsButton _soundButton;
+    [Designer(Required = true)] private SettingsButton _vibroButton;
+    [Designer(Required = true)] private UIText? _reasonText;
+    [Designer(Required = true)] private string _pausedMessage = "";
+    [Designer(Required = true)] private string _focusLostMessage = "";
 
     public Button? PauseButton => _pauseButton;
     public Button? ResumeButton => _resumeButton;

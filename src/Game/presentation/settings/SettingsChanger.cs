@@ -32,22 +32,14 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         if (screen.SettingsEnabledButtonIcon is { } icon) icon.SetActive(!icon.ActiveSelf);
     }
 
-    public void OnSoundButtonClick()
-    {
-        var settings = PlayerData.SettingsData;
-        settings.SetSoundEnable(!settings.SoundEnabled);
-    }
+    public void OnSoundButtonClick() => PlayerData.SettingsData.SwitchSound();
 
-    public void OnVibroButtonClick()
-    {
-        var settings = PlayerData.SettingsData;
-        settings.SetVibroEnable(!settings.VibroEnabled);
-    }
+    public void OnVibroButtonClick() => PlayerData.SettingsData.SwitchVibro();
 
     public void RefreshButtons()
     {
-        screen.SoundButton.Mark?.SetActive(!PlayerData.SettingsData.SoundEnabled);
-        screen.VibroButton.Mark?.SetActive(!PlayerData.SettingsData.VibroEnabled);
+        screen.SoundButton.ShowState(PlayerData.SettingsData.SoundEnabled);
+        screen.VibroButton.ShowState(PlayerData.SettingsData.VibroEnabled);
     }
 
     private void OnSettingsChange()

@@ -35,4 +35,10 @@ public sealed partial class SettingsData
         _vibroEnabled = value;
         OnStateChange?.Invoke();
     }
+
+    /// <summary>Inverts the sound flag, as a switch on a screen does.</summary>
+    public void SwitchSound() => SetSoundEnable(!_soundEnabled);
+
+    /// <summary>Inverts the haptics flag, as a switch on a screen does.</summary>
+    public void SwitchVibro() => SetVibroEnable(!_vibroEnabled);
 }
