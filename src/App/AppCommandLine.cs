@@ -40,6 +40,10 @@ public static class AppCommandLine
     private static readonly Option<bool> testScene = new("--test-scene") { Description = "Show the fixed smoke-test picture instead of the game." };
     private static readonly Option<bool> dumpSave = new("--dump-save") { Description = "Print the stored player data as JSON and exit (7 when there is no readable save)." };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
+    private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
+    {
+        Description = "Play the first loop through the player's input up to the middle of a hand pour of knives, then stop (with --screenshot, the picture of the pour).",
+    };
 
     /// <summary>The options, or the exit code to end with at once (help shown, or a fault reported).</summary>
     public static (AppOptions? Options, int ExitCode) Parse(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
@@ -82,6 +86,7 @@ public static class AppCommandLine
             Analytics = !result.GetValue(noAnalytics) && !AnalyticsOptedOut(Environment.GetEnvironmentVariable(NO_ANALYTICS_VARIABLE)),
             Width = width,
             Height = height,
+            AutoplayPour = result.GetValue(autoplayPour),
             DumpSave = result.GetValue(dumpSave),
         }, ExitCodes.OK);
     }
@@ -100,7 +105,7 @@ public static class AppCommandLine
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, dumpSave })
             root.Options.Add(option);
         return root;
     }

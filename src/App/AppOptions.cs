@@ -16,5 +16,6 @@ public sealed record AppOptions
     public bool Analytics { get; init; } = true;
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    public bool AutoplayPour { get; init; }
     public bool DumpSave { get; init; }
 }

@@ -26,4 +26,16 @@ public static class HeadlessRun
         host.World.SendApplicationQuit();
         Log.Info($"Headless run finished after {host.FramesRun} frames; the last {measured} took {milliseconds:0.000} ms and allocated {bytes:0} bytes per frame.");
     }
+
+    /// <summary>Runs the autopilot frame by frame until it is done, <paramref name="total"/> frames pass, or <paramref name="stop"/>.</summary>
+    public static void Autoplay(HeadlessHost host, PourAutopilot autopilot, long total, CancellationToken stop)
+    {
+        while (!autopilot.Done && host.FramesRun < total && !stop.IsCancellationRequested)
+        {
+            autopilot.Drive();
+            host.Frame();
+        }
+        host.World.SendApplicationQuit();
+        Log.Info($"Autoplay reached '{autopilot.Step}' after {host.FramesRun} frames.");
+    }
 }

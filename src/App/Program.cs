@@ -74,13 +74,15 @@ else
     world = new World(options.Seed);
     BuiltInScenes.Build(world, options.Scene);
 }
+var autopilot = options.AutoplayPour && options.Scene == AppScene.Game ? new PourAutopilot(world) : null;
 using var stop = CancellationTokenSource.CreateLinkedTokenSource(quitSignals.Token, quitRequest?.Token ?? CancellationToken.None);
 int Finish() => quitRequest?.Failure is null ? ExitCodes.OK : ExitCodes.START_FAILED;
 
 if (options.Headless)
 {
     var host = new HeadlessHost(world, 1f / HeadlessRun.FRAMES_PER_SECOND);
-    HeadlessRun.Run(host, options.Frames ?? HeadlessRun.FramesFor(options.Seconds ?? 1), stop.Token);
+    if (autopilot is not null) HeadlessRun.Autoplay(host, autopilot, options.Frames ?? HeadlessRun.FramesFor(options.Seconds ?? PourAutopilot.MAX_SECONDS), stop.Token);
+    else HeadlessRun.Run(host, options.Frames ?? HeadlessRun.FramesFor(options.Seconds ?? 1), stop.Token);
     return Finish();
 }
 
@@ -97,7 +99,9 @@ var window = new WindowHost(world, new WindowOptions
     Height = options.Height,
     VSync = options.VSync && !bench,
     FpsCap = bench ? 0 : options.FpsCap,
-    Frames = options.Frames ?? (bench ? 600 : options.ScreenshotPath is null ? null : 10),
+    Frames = options.Frames ?? (bench ? 600 : autopilot is not null ? (int)HeadlessRun.FramesFor(PourAutopilot.MAX_SECONDS) : options.ScreenshotPath is null ? null : 10),
+    BeforeStep = autopilot is null ? null : autopilot.Drive,
+    StopWhen = autopilot is null ? null : () => autopilot.Done,
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
     Audio = options.Audio,

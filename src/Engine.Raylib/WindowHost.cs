@@ -80,6 +80,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         long measuredFrames = 0;
         var timings = new FrameTimings();
         long allocatedAtWarmup = 0;
+        long allocatedDrawing = 0;
         var closed = false;
         while (true)
         {
@@ -93,6 +94,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             world.Screen.Width = Math.Max(1, RL.GetScreenWidth());
             world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
             InputFeeder.Feed(world.Input);
+            options.BeforeStep?.Invoke();
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
             timings.End(HostPhase.Input);
@@ -102,6 +104,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             timings.End(HostPhase.Step);
 
             RL.BeginDrawing();
+            var drawingFrom = GC.GetAllocatedBytesForCurrentThread();
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
             timings.End(HostPhase.UILayout);
@@ -110,8 +113,9 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (list is not null) ui.Draw(list);
             timings.End(HostPhase.UI);
             scene.EndFrame();
+            if (frames >= options.WarmupFrames) allocatedDrawing += GC.GetAllocatedBytesForCurrentThread() - drawingFrom;
             frames++;
-            var last = options.Frames is { } limit && frames >= limit;
+            var last = options.Frames is { } limit && frames >= limit || options.StopWhen?.Invoke() == true;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             if (last && options.ScreenshotPath is { } path) Screenshot(path);
             RL.EndDrawing();
@@ -128,12 +132,14 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (last) break;
         }
         var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
+        var drawingPerFrame = measuredFrames > 0 ? allocatedDrawing / (double)measuredFrames : 0;
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
         var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
         if (measuredFrames > 0)
-            Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame; {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, timings);
+            Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
+                     $"({drawingPerFrame:0} drawing the scene and UI); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, timings);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

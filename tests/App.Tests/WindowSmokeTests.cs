@@ -43,6 +43,39 @@ public sealed class WindowSmokeTests
         Assert.True(Count(image, 30, 45, 90, 80, c => c.R > 180 && c.G > 120 && c.B < 90) > 50, "The money counter's gold coin icon should show.");
         Assert.True(Luma(image[470, 50]) < 70, $"The settings button's panel should show at the top right, got {image[470, 50]}.");
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
+        Assert.True(Count(image, 230, 370, 310, 440, c => c.R > 200 && c.G > 140 && c.B < 100) > 150, "The tutorial's yellow pointer should hover above the new player.");
+    }
+
+    [XvfbFact]
+    public void GameScreenshotInTheMiningFieldShowsOreZones()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        // The shipped content with the player starting at the field's south edge instead of by the forge.
+        var content = Path.Combine(dir, "content");
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var sub in Directory.GetDirectories(shipped, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(sub.Replace(shipped, content));
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories)) File.Copy(file, file.Replace(shipped, content));
+        var scene = Path.Combine(content, "scenes", "Main.json");
+        const string start = "{\"template\": \"Player\", \"name\": \"Player\", \"transform\": {\"position\": [0, 0, -3]}}";
+        var text = File.ReadAllText(scene);
+        Assert.Contains(start, text);
+        File.WriteAllText(scene, text.Replace(start, start.Replace("[0, 0, -3]", "[0.6, 0, 15.6]")));
+
+        var shot = Path.Combine(dir, "field.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "90", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")],
+            info => info.Environment["INGOT_CONTENT"] = content);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The dirt is a warm brown; coal zones are a cool dark grey and copper ones a strong orange.
+        static bool Coal((byte R, byte G, byte B) c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 20 && Luma(c) is > 30 and < 110;
+        static bool Copper((byte R, byte G, byte B) c) => c.R > c.G + 75 && c.G > c.B + 25;
+        var zones = Count(image, 0, 180, 540, 960, c => Coal(c) || Copper(c));
+        // The same frame without zones has about 2,000 such pixels (rock and shadow), with them about 39,000.
+        Assert.True(zones > 12000, $"Ore zones should cover part of the field around the player, found {zones} zone pixels.");
     }
 
     [XvfbDrivenFact]
@@ -127,6 +160,23 @@ public sealed class WindowSmokeTests
         Assert.True(shirtPixels > 1500, $"Customers should queue at the counter ({shirtPixels} shirt-coloured pixels).");
     }
 
+    [XvfbFact]
+    public void GameScreenshotShowsTheFirstMissionOnItsPanel()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "mission.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--screenshot", shot, "--frames", "150", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The panel spans x 65..475 and y 170..245 at this size; its description is white text on a dark face.
+        Assert.True(Count(image, 140, 178, 470, 205, c => Luma(c) < 70) > 5000, "The mission panel's dark face should show below the counters.");
+        Assert.True(Count(image, 140, 178, 470, 205, c => Luma(c) > 200) > 150, "The mission's description should show in white on the panel.");
+        Assert.True(Count(image, 75, 180, 135, 235, c => c.R > 150 && c.G > 110 && c.B < 90) > 200, "The panel's gold scroll icon should show.");
+    }
+
     public static TheoryData<string> WaysToEndTheWindow => ["close request", "SIGTERM", "SIGINT"];
 
     [XvfbTheory]
@@ -158,20 +208,40 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void The_autoplayed_pour_shows_molten_metal_on_the_knife_stencil_under_the_pour_hint()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var shot = Path.Combine(dir, "pour.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--autoplay-pour", "--screenshot", shot, "--no-audio", "--seed", "1", "--data-dir", Path.Combine(dir, "data")], timeoutMs: 240_000);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+
+        // The forge view: the dark casting form across the middle, molten blobs on it, the hint panel low on the screen.
+        Assert.True(Count(image, 100, 340, 440, 520, c => Luma(c) is > 40 and < 110 && Math.Abs(c.R - c.B) < 20) > 20000, "The casting form should fill the middle of the screen.");
+        Assert.True(Count(image, 100, 360, 440, 480, c => c.R > 200 && c.G is > 90 and < 180 && c.B < 90) > 400, "Molten metal should show on the stencil.");
+        Assert.True(Luma(image[60, 780]) < 70, $"The pour hint's dark panel should show, got {image[60, 780]}.");
+    }
+
+    [XvfbFact]
     public void The_games_window_frames_allocate_nothing_once_warmed_up()
     {
         using var folder = new TempFolder();
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
-             "--frames", "1600", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+             "--frames", "2400", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
 
-        var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated (\d+) bytes per frame");
+        var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated (\d+) bytes per frame \((\d+) drawing");
         Assert.True(report.Success, $"No allocation report in the output.\n{output}");
-        Assert.Equal("800", report.Groups[1].Value);
+        Assert.Equal("1200", report.Groups[1].Value);
         // A few bytes on average are one-off growth (a broad-phase cell first visited by a walking customer), not
         // garbage made every frame: the smallest object a frame could leave behind is 24 bytes.
         Assert.True(int.Parse(report.Groups[2].Value) < 8, $"{report.Groups[2].Value} bytes per frame.\n{output}");
+        // Drawing the scene and the UI (renderer gathering, UI painter, text cache) makes nothing, whatever the game does.
+        Assert.True(report.Groups[3].Value == "0", $"{report.Groups[3].Value} bytes per frame drawing.\n{output}");
     }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

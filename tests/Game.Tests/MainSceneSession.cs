@@ -4,6 +4,7 @@ using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
+using Ingot.Game.Tutorial;
 using Quorix;
 
 namespace Ingot.Game.Tests;
@@ -11,6 +12,8 @@ namespace Ingot.Game.Tests;
 /// <summary>
 /// The shipped level started through the real start sequence on a headless host, with a player driven the way a
 /// person drives it: joystick drags on the screen. Owns its data folder unless given one, and its log capture.
+/// The player has finished the tutorial unless the session is for a new player (<c>newPlayer</c>), so a scenario of
+/// one station meets it as a returning player does, open and without the tutorial's guidance.
 /// </summary>
 internal sealed class MainSceneSession : IDisposable
 {
@@ -20,7 +23,7 @@ internal sealed class MainSceneSession : IDisposable
     private readonly TempFolder? _ownFolder;
     private bool _dragging;
 
-    public MainSceneSession(string? dataDirectory = null, Action<EngineRuntime>? beforeLoad = null, int warmUpFrames = 10)
+    public MainSceneSession(string? dataDirectory = null, Action<EngineRuntime>? beforeLoad = null, int warmUpFrames = 10, bool newPlayer = false)
     {
         if (dataDirectory is null) _ownFolder = new TempFolder();
         DataDirectory = dataDirectory ?? _ownFolder!.Path;
@@ -31,6 +34,7 @@ internal sealed class MainSceneSession : IDisposable
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
         });
+        if (!newPlayer && !Runtime.Preferences.HasKey(TutorialDataController.saveKey)) TutorialRecord.CompleteAll(Runtime);
         beforeLoad?.Invoke(Runtime);
         Runtime.LoadFirstScene();
         Host = new HeadlessHost(Runtime.World);
@@ -51,14 +55,14 @@ internal sealed class MainSceneSession : IDisposable
 
     /// <summary>
     /// Walks the player with a joystick drag straight toward <paramref name="point"/> until it is within
-    /// <paramref name="radius"/> in the ground plane, then lets go; fails naming <paramref name="step"/> after
-    /// <paramref name="maxSeconds"/>.
+    /// <paramref name="radius"/> in the ground plane (or until <paramref name="arrived"/> holds), then lets go; fails
+    /// naming <paramref name="step"/> after <paramref name="maxSeconds"/>.
     /// </summary>
-    public void WalkTo(Vector3 point, string step, float radius = 0.4f, float maxSeconds = 20f)
+    public void WalkTo(Vector3 point, string step, float radius = 0.4f, float maxSeconds = 20f, Func<bool>? arrived = null)
     {
         Host.RunUntil(() =>
         {
-            if (GroundDistanceTo(point) <= radius) return true;
+            if (GroundDistanceTo(point) <= radius || arrived?.Invoke() == true) return true;
             Steer(point - Player.Position);
             return false;
         }, (int)(maxSeconds * 60f), step);
@@ -92,7 +96,8 @@ internal sealed class MainSceneSession : IDisposable
         _dragging = false;
     }
 
-    private void Steer(Vector3 direction)
+    /// <summary>Holds the joystick toward a world direction (its height is ignored) until <see cref="LetGo"/>.</summary>
+    public void Steer(Vector3 direction)
     {
         var flat = new Vector2(direction.X, direction.Z);
         if (flat.LengthSquared() < 1e-8f) return;

@@ -1,18 +1,15 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Physics;
 using Ingot.Game.Economy;
-using Ingot.Game.Shop;
 using Quorix;
 
 namespace Ingot.Engine.Bench.Shop;
 
 /// <summary>
-/// The shop of the shipped level. Goals: a physics step with 300 coins lying on the money pile costs about what it
+/// The money pile of the shipped level. Goals: a physics step with 300 coins lying on the pile costs about what it
 /// costs with none; a physics step of a 300-coin burst within 0.5 ms; looking 300 places ahead on the pile in
-/// constant time; a frame with 30 customers (queued, waiting and leaving) and the helper within 0.3 ms of the
-/// empty shop's frame, allocating nothing.
+/// constant time; none of it allocates.
 /// </summary>
 [MemoryDiagnoser]
 public class ShopBenchmarks
@@ -20,7 +17,7 @@ public class ShopBenchmarks
     private const int COINS = 300;
     private const int BURST_STEPS = 50;
 
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "ingot-bench-shop-" + Guid.NewGuid().ToString("N"));
+    private ShopBenchLevel level = null!;
     private World world = null!;
     private IWorldSystem physics = null!;
     private ShopMoneyWarehouse pile = null!;
@@ -34,11 +31,8 @@ public class ShopBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = dataDirectory, GameAssemblies = [typeof(Customer).Assembly] });
-        runtime.LoadFirstScene();
-        world = runtime.World;
-        world.Find("Game/CustomerSpawner")!.SetActive(false);
-        world.Step(1f / 60f);
+        level = new ShopBenchLevel();
+        world = level.World;
         physics = PhysicsWorld.For(world);
         pile = world.FindFirst<ShopMoneyWarehouse>()!;
         var data = Bootstrap.Instance.GameData;
@@ -66,10 +60,7 @@ public class ShopBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => level.Dispose();
 
     /// <summary>One physics step of the level with the pile's coins lying still.</summary>
     [Benchmark]

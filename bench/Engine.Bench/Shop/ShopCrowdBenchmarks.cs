@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Navigation;
 using Ingot.Game.Shop;
 using Quorix;
@@ -18,7 +17,7 @@ public class ShopCrowdBenchmarks
     private const int QUEUED = 15;
     private const int LEAVING = 15;
 
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "ingot-bench-crowd-" + Guid.NewGuid().ToString("N"));
+    private ShopBenchLevel level = null!;
     private World world = null!;
     private readonly List<NavigationAgent> leavers = [];
     private Vector3 exit, entrance;
@@ -29,16 +28,13 @@ public class ShopCrowdBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = dataDirectory, GameAssemblies = [typeof(Customer).Assembly] });
-        runtime.LoadFirstScene();
-        world = runtime.World;
-        world.Find("Game/CustomerSpawner")!.SetActive(false);
-        world.Step(1f / 60f);
+        level = new ShopBenchLevel();
+        world = level.World;
         exit = world.FindFirst<CustomerLeavePoint>()!.Transform.Position;
         entrance = world.Find("Points/ShopEntrance")!.Transform.Position;
         if (Busy)
         {
-            var template = runtime.Content.GetTemplate("Customer_1");
+            var template = level.Runtime.Content.GetTemplate("Customer_1");
             var spawn = world.FindFirst<CustomerSpawnPoint>()!.Transform.Position;
             var data = Bootstrap.Instance.GameData.CustomerData;
             for (var i = 0; i < QUEUED + LEAVING; i++)
@@ -54,10 +50,7 @@ public class ShopCrowdBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => level.Dispose();
 
     [Benchmark]
     public void Frame()

@@ -11,7 +11,7 @@ public sealed class PhysicsSettings : Asset
 {
     [Designer] public float fixedDeltaTime = 0.02f;
     [Designer] public Vector3 gravity = new(0f, -9.81f, 0f);
-    [Designer] public PhysicsLayerSettings layers = new();
+    [Designer(Required = true)] public PhysicsLayerSettings layers = new();
 
     protected internal override void OnLoaded()
     {

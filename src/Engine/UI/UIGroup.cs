@@ -1,11 +1,14 @@
+using Ingot.Engine.Tweening;
+
 namespace Ingot.Engine.UI;
 
 /// <summary>
 /// Fades and locks a UI subtree: <see cref="Alpha"/> multiplies the colours of everything below (nested groups
 /// multiply), <see cref="Interactable"/> off makes the buttons below non-interactable, and <see cref="BlocksRaycasts"/>
 /// off lets the pointer pass through the subtree. At alpha 0 the subtree is neither drawn nor hit by the pointer.
+/// Its alpha can be faded with <see cref="AlphaTweenExtensions.TweenAlpha"/>.
 /// </summary>
-public sealed class UIGroup : Behaviour
+public sealed class UIGroup : Behaviour, IAlphaTarget
 {
     [Designer] private float alpha = 1f;
     [Designer] private bool interactable = true;

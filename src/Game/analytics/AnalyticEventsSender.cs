@@ -60,19 +60,19 @@ public sealed class AnalyticEventsSender : GameSystem
     private void CheckFirstLaunch()
     {
         if (ThisLaunchIsNotFirst) return;
-        Bridge.CustomEvent("first_game_launch");
+        Bridge?.CustomEvent("first_game_launch");
         ThisLaunchIsNotFirst = true;
     }
 
-    private void OnTutorialStart() => Bridge.CustomEvent("tutorial_started");
+    private void OnTutorialStart() => Bridge?.CustomEvent("tutorial_started");
 
     private void OnStepComplete(TutorialStep step)
     {
         if (string.IsNullOrEmpty(step.StepName)) return;
-        Bridge.CustomEvent("tutorial_step", ("step", step.StepNumber), ("name", step.StepName));
+        Bridge?.CustomEvent("tutorial_step", ("step", step.StepNumber), ("name", step.StepName));
     }
 
-    private void OnTutorialComplete() => Bridge.CustomEvent("tutorial_completed");
+    private void OnTutorialComplete() => Bridge?.CustomEvent("tutorial_completed");
 
     private void OnUpgrade(Characteristic characteristic)
     {
@@ -82,10 +82,11 @@ public sealed class AnalyticEventsSender : GameSystem
             CharacteristicID.Drill_Move_Speed_Multiplier => "drillingpower",
             var other => other.ToString().ToLowerInvariant(),
         };
-        Bridge.CustomEvent("upgrade", ("type", type), ("level", characteristic.UpgradeLevel));
+        Bridge?.CustomEvent("upgrade", ("type", type), ("level", characteristic.UpgradeLevel));
     }
 
-    private void OnStatisticChange(GameStatisticType type, int value) => Bridge.CustomEvent("task", ("mission_number", value));
+    private void OnStatisticChange(GameStatisticType type, int value) => Bridge?.CustomEvent("task", ("mission_number", value));
 
-    private static VemtrixHelper Bridge => VemtrixHelper.Instance;
+    /// <summary>The bridge while the player's analytics switch is on; none, and nothing is recorded, while it is off.</summary>
+    private VemtrixHelper? Bridge => PlayerData.SettingsData.AnalyticsEnabled ? VemtrixHelper.Instance : null;
 }

@@ -16,8 +16,8 @@ public sealed class CollectableMoney : Behaviour, IPoolable<CollectableMoney>, I
 {
     private static readonly Vector3 PARKING_POSITION = new(0f, -10f, 0f);
 
-    [Designer] private Rigidbody? _rigidbody;
-    [Designer] private Collider? _collider;
+    [Designer(Required = true)] private Rigidbody? _rigidbody;
+    [Designer(Required = true)] private Collider? _collider;
     private Transform? _startParent;
     private Vector3 _startScale = Vector3.One;
 

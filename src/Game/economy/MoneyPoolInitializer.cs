@@ -7,11 +7,11 @@ namespace Ingot.Game.Economy;
 /// <summary>Creates the run's coin pool: empty at first, growing on demand, each coin made from the template.</summary>
 public sealed class MoneyPoolInitializer : GameSystem
 {
-    [Designer] private CollectableMoney? _collectableMoneyTemplate;
+    [Designer(Required = true)] private CollectableMoney? _collectableMoneyTemplate;
 
     public override void OnInit()
     {
-        var template = _collectableMoneyTemplate ?? throw new InvalidOperationException($"{SceneObject.Path}: no coin template is set.");
+        var template = _collectableMoneyTemplate!;
         GameData.MoneyPool = new Pool<CollectableMoney>(() => World!.Instantiate(template), 0, expandable: true);
     }
 }

@@ -40,8 +40,10 @@ public sealed partial class Wallet
         OnMoneyChanged?.Invoke(Money);
     }
 
+    /// <summary>Takes the price when the wallet holds it; a negative or NaN price is refused, so a purchase never adds money.</summary>
     public bool TryMakePurchase(float price)
     {
+        if (!(price >= 0f)) return false;
         var rest = _money - price;
         if (rest < 0f) return false;
         _money = rest;

@@ -15,13 +15,13 @@ public sealed class OreContainer : Behaviour
 {
     public const float MAX_SIZE_ORE_COUNT = 12f;
 
-    [Designer] private PlayerTriggerBehaviour? _playerTrigger;
-    [Designer] private Transform? _oreTransform;
-    [Designer] private Transform? _containerPoint;
-    [Designer] private Transform? _pot;
-    [Designer] private Transform? _liquid;
-    [Designer] private float _minSize;
-    [Designer] private float _maxSize = 1f;
+    [Designer(Required = true)] private PlayerTriggerBehaviour? _playerTrigger;
+    [Designer(Required = true)] private Transform? _oreTransform;
+    [Designer(Required = true)] private Transform? _containerPoint;
+    [Designer(Required = true)] private Transform? _pot;
+    [Designer(Required = true)] private Transform? _liquid;
+    [Designer(Required = true)] private float _minSize;
+    [Designer(Required = true)] private float _maxSize = 1f;
     [Designer] private ParticleSystem? _lightEffect;
     [Designer] private SceneObject? _newRecipeUnlockIcon;
     private readonly List<Ore> _ores = [];

@@ -35,6 +35,7 @@ public sealed class StencilFill
     /// <summary>The sample points that lie on the stencil, on the ground plane.</summary>
     public IReadOnlyList<Vector2> StencilPoints => _points;
     public int UncoveredCount => _uncovered;
+    public bool IsCovered(int stencilPoint) => _covered[stencilPoint];
     public bool IsFilled => _uncovered == 0;
 
     /// <summary>

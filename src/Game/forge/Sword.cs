@@ -15,13 +15,13 @@ namespace Ingot.Game.Forge;
 /// </summary>
 public sealed class Sword : Behaviour, IStackable<SwordType>
 {
-    [Designer] private SwordType _swordType;
-    [Designer] private ModelIcon? _icon;
-    [Designer] private int _price;
-    [Designer] private string _name = "";
-    [Designer] private int _autoCreationDuration;
-    [Designer] private float _manualCreationMultiplier = 1f;
-    [Designer] private Vector3 _localScale = Vector3.One;
+    [Designer(Required = true)] private SwordType _swordType;
+    [Designer(Required = true)] private ModelIcon? _icon;
+    [Designer(Required = true)] private int _price;
+    [Designer(Required = true)] private string _name = "";
+    [Designer(Required = true)] private int _autoCreationDuration;
+    [Designer(Required = true)] private float _manualCreationMultiplier = 1f;
+    [Designer(Required = true)] private Vector3 _localScale = Vector3.One;
     private MeshRenderer? _meshRenderer;
 
     public SwordType Identifier => _swordType;

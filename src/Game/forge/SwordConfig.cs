@@ -12,8 +12,8 @@ namespace Ingot.Game.Forge;
 public sealed class SwordConfig : Asset, ISingleConfig
 {
     [Designer] private Sword[]? _templates;
-    [Designer] private Material[] _swordMaterials = [];
-    [Designer] private SwordIcons[] _swordIcons = [];
+    [Designer(Required = true)] private Material[] _swordMaterials = [];
+    [Designer(Required = true)] private SwordIcons[] _swordIcons = [];
 
     /// <summary>The templates by kind, in the configured order; none when no templates are configured.</summary>
     public OrderedDictionary<SwordType, Sword>? Templates { get; private set; }

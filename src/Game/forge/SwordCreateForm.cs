@@ -15,17 +15,17 @@ public sealed class SwordCreateForm : Behaviour
 {
     private const float LID_DURATION = 0.4f;
 
-    [Designer] private SwordType _swordType;
-    [Designer] private Vector3 _closeEulerOffcet;
-    [Designer] private Transform? _up;
-    [Designer] private Collider? _form;
-    [Designer] private Collider? _stencilCollider;
-    [Designer] private Transform? _stencilTransform;
+    [Designer(Required = true)] private SwordType _swordType;
+    [Designer(Required = true)] private Vector3 _closeEulerOffcet;
+    [Designer(Required = true)] private Transform? _up;
+    [Designer(Required = true)] private Collider? _form;
+    [Designer(Required = true)] private Collider? _stencilCollider;
+    [Designer(Required = true)] private Transform? _stencilTransform;
     [Designer] private MeshRenderer? _liquid;
     [Designer] private ParticleSystem? _smokeEffect;
     [Designer] private ParticleSystem? _readyEffect;
-    [Designer] private Transform? _aim;
-    [Designer] private FormTimer? _formTimer;
+    [Designer(Required = true)] private Transform? _aim;
+    [Designer(Required = true)] private FormTimer? _formTimer;
     private Quaternion _startRotation = Quaternion.Identity;
     private Tween? _tween;
 

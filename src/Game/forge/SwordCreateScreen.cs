@@ -7,7 +7,7 @@ namespace Ingot.Game.Forge;
 /// <summary>The screen over a hand pour: its one button ends the pour at once.</summary>
 public sealed class SwordCreateScreen : UIScreen
 {
-    [Designer] private Button? _autoCreateButton;
+    [Designer(Required = true)] private Button? _autoCreateButton;
 
     public Button? AutoCreateButton => _autoCreateButton;
 }

@@ -1,4 +1,5 @@
 using MessagePack;
+using Quorix;
 
 namespace Ingot.Game.Forge;
 
@@ -8,14 +9,19 @@ public sealed partial class SwordCreationData
     [MessagePackObject(AllowPrivate = true)]
     public sealed partial class SwordStatistic
     {
+        [Key("swordType")] private SwordType _swordType;
+        [Key("creationsCount"), SavedRange(0, int.MaxValue)] private int _creationsCount;
+
         [SerializationConstructor]
+        private SwordStatistic() { }
+
         public SwordStatistic(SwordType swordType, int creationsCount)
         {
-            SwordType = swordType;
-            CreationsCount = creationsCount;
+            _swordType = swordType;
+            _creationsCount = creationsCount;
         }
 
-        [Key("swordType")] public SwordType SwordType { get; private set; }
-        [Key("creationsCount")] public int CreationsCount { get; set; }
+        [IgnoreMember] public SwordType SwordType => _swordType;
+        [IgnoreMember] public int CreationsCount { get => _creationsCount; set => _creationsCount = value; }
     }
 }

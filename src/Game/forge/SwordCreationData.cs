@@ -10,7 +10,7 @@ namespace Ingot.Game.Forge;
 /// recipe lists, at most once.
 /// </summary>
 [MessagePackObject(AllowPrivate = true)]
-public sealed partial class SwordCreationData
+public sealed partial class SwordCreationData : IMessagePackSerializationCallbackReceiver
 {
     [Key("swordStatistics")] private Dictionary<SwordType, SwordStatistic> _swordStatistics = [];
     [Key("unlockedRecipes")] private List<SwordType> _unlockedRecipes = [];
@@ -23,6 +23,16 @@ public sealed partial class SwordCreationData
     /// <summary>A new player's data: knives unlocked, nothing waiting, nothing cast.</summary>
     [InitConstructorConfig]
     public SwordCreationData(ISingleConfig? config) => _unlockedRecipes.Add(SwordType.Knife);
+
+    public void OnBeforeSerialize() { }
+
+    /// <summary>A save that breaks the one-list-at-most-once rule keeps each kind's first unlocked place.</summary>
+    public void OnAfterDeserialize()
+    {
+        _swordStatistics ??= [];
+        _unlockedRecipes = (_unlockedRecipes ?? []).Distinct().ToList();
+        _waitingToUnlockRecipes = (_waitingToUnlockRecipes ?? []).Distinct().Where(kind => !_unlockedRecipes.Contains(kind)).ToList();
+    }
 
     public event Action? OnCreationActivate;
     public event Action<Data, int>? OnCreationFinalize;

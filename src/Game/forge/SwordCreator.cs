@@ -48,12 +48,12 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private const float LAUNCH_INTERVAL = 0.15f;
     private const float LAST_LANDING_WAIT = 0.35f;
 
-    [Designer] private SceneObject? _metalDropTemplate;
-    [Designer] private SceneObject? _metalStencilTemplate;
-    [Designer] private float _metalStencilMaxScale = 0.15f;
-    [Designer] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    [Designer(Required = true)] private SceneObject? _metalDropTemplate;
+    [Designer(Required = true)] private SceneObject? _metalStencilTemplate;
+    [Designer(Required = true)] private float _metalStencilMaxScale = 0.15f;
+    [Designer(Required = true)] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     /// <summary>How fast the keys and the gamepad stick move the aim, in units per second.</summary>
-    [Designer] private float _aimKeySpeed = 0.5f;
+    [Designer(Required = true)] private float _aimKeySpeed = 0.5f;
     private readonly List<SceneObject> _metalDrops = [];
     private readonly StencilFill _metalStencils = new();
     private readonly PourInput _pourInput = new();
@@ -66,7 +66,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     /// <summary>The metal on the stencil of the pour in progress.</summary>
     public StencilFill MetalStencils => _metalStencils;
     public IReadOnlyList<SceneObject> MetalDrops => _metalDrops;
-    /// <summary>True from the start of a hand pour until its end.</summary>
+    /// <summary>True from the start of a hand pour until the stencil is covered or the auto button ends it.</summary>
     public bool Pouring { get; private set; }
 
     private SwordCreationData CreationData => PlayerData.SwordCreationData;
@@ -122,7 +122,6 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         _joystickScreen?.Open();
         _oreContainer.Pot?.TweenLocalRotation(Quaternion.Identity, MOVE_DURATION);
         FlyVessel(_oreContainer.StartContainerPosition);
-        Pouring = false;
         GameData.PlayerInstanceData.Player?.SceneObject.SetActive(true);
         yield return FinalizeCreate();
     }
@@ -161,6 +160,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
 
     private void EndPour()
     {
+        Pouring = false;
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         GameData.CameraPresetsChangeData.ChangeCameraPresetPriority(CameraPresetType.Sword_Create_Follow, -CAMERA_PRIORITY_RAISE);
         screen.AutoCreateButton?.RemoveListener(RequestAuto);
@@ -183,8 +183,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         var world = World!;
         var yaw = Camera.Main is { } camera ? UserInput.CameraYaw(camera) : 0f;
         var deltaTime = world.Time.DeltaTime;
-        var pressOnButton = world.TryGetService<UISystem>()?.PointerOwner?.GetComponent<Button>() is not null;
-        if (!_pourInput.TryCandidate(world.Input, aim.Position, yaw, _aimKeySpeed, deltaTime, pressOnButton, out var candidate)) return;
+        var pressOnButton = UISystem.For(world).PointerOwner?.GetComponent<Button>() is not null;
+        if (!_pourInput.TryCandidate(world.Input, world.Screen.Width, aim.Position, yaw, _aimKeySpeed, deltaTime, pressOnButton, out var candidate)) return;
         var mask = Layers.SwordStencil | Layers.SwordForm;
         if (!PhysicsWorld.For(world).Raycast(candidate + Vector3.UnitY * RAY_LIFT, -Vector3.UnitY, out var hit, RAY_LENGTH, mask)) return;
         aim.Position = candidate;

@@ -7,11 +7,11 @@ namespace Ingot.Game.Forge;
 /// <summary>One card of the recipe carousel: the icon, a darkening overlay, the lock marker, the button and the name.</summary>
 public sealed class SwordPanel : Behaviour
 {
-    [Designer] private Image? _icon;
-    [Designer] private Image? _black;
-    [Designer] private SceneObject? _lock;
-    [Designer] private Button? _button;
-    [Designer] private UIText? _nameText;
+    [Designer(Required = true)] private Image? _icon;
+    [Designer(Required = true)] private Image? _black;
+    [Designer(Required = true)] private SceneObject? _lock;
+    [Designer(Required = true)] private Button? _button;
+    [Designer(Required = true)] private UIText? _nameText;
 
     public Image? Icon => _icon;
     public Image? Black => _black;

@@ -6,7 +6,7 @@ namespace Ingot.Game.Forge;
 /// <summary>The spot next to the pot where the player steps to choose a recipe.</summary>
 public sealed class SwordSelectPoint : Behaviour
 {
-    [Designer] private PlayerTriggerBehaviour? _playerTrigger;
+    [Designer(Required = true)] private PlayerTriggerBehaviour? _playerTrigger;
 
     public PlayerTriggerBehaviour? PlayerTrigger => _playerTrigger;
     public TriggerEventTransmitter<SwordSelectPoint> Trigger { get; private set; } = null!;

@@ -7,17 +7,17 @@ namespace Ingot.Game.Forge;
 /// <summary>The recipe carousel (panel 1 is the selected recipe), what the selected casting brings and costs, and its buttons.</summary>
 public sealed class SwordSelectScreen : UIScreen
 {
-    [Designer] private SwordPanel[] _swordPanels = [];
-    [Designer] private Button? _closeButton;
-    [Designer] private Button? _rightButton;
-    [Designer] private Button? _leftButton;
-    [Designer] private Button? _createButton;
-    [Designer] private UIText? _createRewardText;
-    [Designer] private Button? _autoCreateButton;
-    [Designer] private UIText? _autoCreateRewardText;
-    [Designer] private UIText? _countPanelResourceCount;
-    [Designer] private UIText? _countPanelSwordCount;
-    [Designer] private Image? _countPanelIconImage;
+    [Designer(Required = true)] private SwordPanel[] _swordPanels = [];
+    [Designer(Required = true)] private Button? _closeButton;
+    [Designer(Required = true)] private Button? _rightButton;
+    [Designer(Required = true)] private Button? _leftButton;
+    [Designer(Required = true)] private Button? _createButton;
+    [Designer(Required = true)] private UIText? _createRewardText;
+    [Designer(Required = true)] private Button? _autoCreateButton;
+    [Designer(Required = true)] private UIText? _autoCreateRewardText;
+    [Designer(Required = true)] private UIText? _countPanelResourceCount;
+    [Designer(Required = true)] private UIText? _countPanelSwordCount;
+    [Designer(Required = true)] private Image? _countPanelIconImage;
 
     public IReadOnlyList<SwordPanel> SwordPanels => _swordPanels;
     public Button? CloseButton => _closeButton;

@@ -23,6 +23,8 @@ public sealed class Bootstrap : Singleton<Bootstrap>
     internal event Action? GamePreStartEvent;
     internal event Action? GameStartEvent;
     internal event Action? GameEndEvent;
+    /// <summary>Raised just before every save, so pending changes (a reward still being paid out) reach the saved data.</summary>
+    internal event Action? PreSaveEvent;
     internal event Action? SaveEvent;
     internal event Action<GameStateID>? StateEnterEvent;
     internal event Action<GameStateID>? StateExitEvent;
@@ -49,7 +51,8 @@ public sealed class Bootstrap : Singleton<Bootstrap>
         }
         catch (Exception ex) when (!World!.RethrowHookErrors && World.TryGetService<QuitRequest>() is { } quit)
         {
-            var reason = $"The game could not start: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}";
+            var where = ex.TargetSite is { DeclaringType: { } type } method ? $" (in {type.Name}.{method.Name})" : "";
+            var reason = $"The game could not start: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}{where}";
             Log.Error(reason);
             quit.Fail(reason);
             // The half-started scene stops at once, so nothing runs on the broken data for the rest of the frame.
@@ -115,12 +118,18 @@ public sealed class Bootstrap : Singleton<Bootstrap>
     /// <summary>The previous state's id; the default id before the second state change.</summary>
     public GameStateID GetLastGamestateID() => lastState?.ID ?? default;
 
-    public void SaveGame() => SaveEvent?.Invoke();
+    public void SaveGame() => Save();
 
     public void GameRestart(int sceneIndex)
     {
         GameEndEvent?.Invoke();
-        SaveEvent?.Invoke();
+        Save();
         World!.LoadScene(sceneIndex);
+    }
+
+    private void Save()
+    {
+        PreSaveEvent?.Invoke();
+        SaveEvent?.Invoke();
     }
 }

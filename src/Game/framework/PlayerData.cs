@@ -1,6 +1,7 @@
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
+using Ingot.Game.Missions;
 using Ingot.Game.Forge;
 using Ingot.Game.Presentation;
 using Ingot.Game.Upgrades;
@@ -19,6 +20,7 @@ public sealed partial class PlayerData
     [Key("settingsData")] public SettingsData SettingsData = null!;
     [Key("wallet")] public Wallet Wallet = null!;
     [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
+    [Key("missionsData")] public MissionsData MissionsData = null!;
     [Key("swordCreationData")] public SwordCreationData SwordCreationData = null!;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }

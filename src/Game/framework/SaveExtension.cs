@@ -28,8 +28,9 @@ public static class SaveExtension
 
     /// <summary>
     /// The stored value, or <paramref name="defaultValue"/> when there is none. A stored value that cannot be used
-    /// (not Base64, a checksum that does not match, bytes that do not decode, or a fault <paramref name="check"/>
-    /// reports) is moved aside under a dated key with a warning, and the backup file's value is tried; when that
+    /// (not Base64, a checksum that does not match or is missing while the backup's save has one, bytes that do not
+    /// decode, or a fault <paramref name="check"/> reports) is moved aside under a dated key with a warning, and the
+    /// backup file's value is tried; when that
     /// loads it becomes the stored value again and the backup is kept as it is. Only when neither loads is the
     /// default returned. Nothing stored is ever dropped.
     /// </summary>
@@ -43,7 +44,12 @@ public static class SaveExtension
         {
             var stored = store.HasString(key) ? store.GetString(key) : null;
             var storedSum = store.HasString(key + CHECKSUM_SUFFIX) ? store.GetString(key + CHECKSUM_SUFFIX) : null;
-            if (TryDecode(stored, storedSum, check, out var value) is not { } fault) return value;
+            // A save without a checksum is an old one; once the backup's has one, a missing checksum means damage.
+            T value = default!;
+            var fault = storedSum is null && store.GetBackupString(key + CHECKSUM_SUFFIX) is not null
+                ? "it has no checksum, though the backup's save has one"
+                : TryDecode(stored, storedSum, check, out value);
+            if (fault is null) return value;
             problem = fault;
             asideKey = SetAside(store, key);
         }

@@ -4,8 +4,8 @@ namespace Ingot.Game.Mechanics;
 [Serializable]
 public sealed class DictionaryCell<TKey, TValue>
 {
-    public TKey Key = default!;
-    public TValue Value = default!;
+    [Ingot.Engine.Designer(Required = true)] public TKey Key = default!;
+    [Ingot.Engine.Designer(Required = true)] public TValue Value = default!;
 
     public DictionaryCell() { }
 

@@ -1,35 +1,42 @@
-using System.Numerics;
 using Ingot.Engine;
-using Ingot.Engine.Animation;
-using Ingot.Engine.Navigation;
 using Ingot.Game.Mechanics;
-using Ingot.Game.Players;
 
 namespace Ingot.Game.Shop;
 
-/// <summary>A shop customer, walked by its navigation agent; it holds a bought weapon at <see cref="StackParent"/>.</summary>
-public sealed class Customer : MovementEntity
+/// <summary>
+/// A shop customer; it holds a bought weapon at <see cref="StackParent"/>. Customers are pooled by template
+/// (<see cref="Identifier"/>): a served customer goes back hidden, and the weapon it held is destroyed.
+/// </summary>
+public sealed class Customer : NavigatedCharacter, IPoolable<Customer, int>, IPoolEventListener
 {
-    [Designer] private Animator? _animator;
-    [Designer] private NavigationAgent? _navMeshAgent;
     [Designer] private Transform? _stackParent;
 
-    public NavigationAgent NavMeshAgent => _navMeshAgent ?? throw new InvalidOperationException($"{SceneObject.Path}: the customer has no navigation agent.");
+    public event Action<Customer>? ElementReturnEvent;
+    public event Action<Customer>? ElementDestroyEvent;
+
     public Transform StackParent => _stackParent ?? Transform;
 
-    public override Animator? Animator => _animator;
-    public override float MaxSpeed => _navMeshAgent?.Speed ?? 0f;
-    public override Vector3 Velocity => _navMeshAgent?.Velocity ?? Vector3.Zero;
+    /// <summary>The index of the template the customer was made from.</summary>
+    public int Identifier { get; set; }
 
-    public override void SetPosition(Vector3 position) => NavMeshAgent.Warp(position);
+    protected override void OnUpdate() => SetRunType(StackParent.ChildCount > 0);
 
-    public override void SetPose(Pose pose)
+    /// <summary>Done in the shop: back to the pool, without what it holds.</summary>
+    public void Return() => ElementReturnEvent?.Invoke(this);
+
+    public void OnElementReturn()
     {
-        Transform.Rotation = pose.Rotation;
-        SetPosition(pose.Position);
+        var held = StackParent;
+        for (var i = held.ChildCount - 1; i >= 0; i--) World!.Destroy(held.GetChild(i).SceneObject);
+        SceneObject.SetActive(false);
     }
 
-    public override void Move(Vector3 offcet) { }
+    /// <summary>The spawner shows the customer as it sends it in.</summary>
+    public void OnElementExtract() { }
 
-    protected override void OnUpdate() => CharacterAnimation.SetRunType(this, StackParent.ChildCount > 0);
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        ElementDestroyEvent?.Invoke(this);
+    }
 }

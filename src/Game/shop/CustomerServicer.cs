@@ -12,7 +12,7 @@ namespace Ingot.Game.Shop;
 /// <summary>
 /// Sells at the counter: after a second of service (front customer at the counter place, a weapon in stock, the helper
 /// in the counter zone; time from interrupted service counts) the customer takes the top weapon, pays in coins that
-/// fly onto the money pile, and walks off to the leave point.
+/// fly onto the money pile, and walks off to the leave point, where it goes back to its pool 15 s later.
 /// </summary>
 public sealed class CustomerServicer : GameSystem
 {
@@ -103,7 +103,7 @@ public sealed class CustomerServicer : GameSystem
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
         GameData.CustomerData.RemoveCustomer(customer);
         customer.NavMeshAgent.SetDestination(_customerLeavePoint!.Transform.Position);
-        TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, () => World!.Destroy(customer.SceneObject)).SetTarget(customer);
+        TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, customer.Return).SetTarget(customer);
         yield return null;
     }
 

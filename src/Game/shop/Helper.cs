@@ -1,10 +1,7 @@
 using System.Numerics;
 using Ingot.Engine;
-using Ingot.Engine.Animation;
-using Ingot.Engine.Navigation;
 using Ingot.Game.Mechanics;
 using Ingot.Game.Mining;
-using Ingot.Game.Players;
 using Quorix;
 
 namespace Ingot.Game.Shop;
@@ -13,22 +10,16 @@ namespace Ingot.Game.Shop;
 /// The shop's worker: walked by its navigation agent between the forge pile, the shop stock and the counter, carrying
 /// weapons as a column at <see cref="StackParent"/>. While <see cref="BlockSetDestination"/> is set it keeps its place.
 /// </summary>
-public sealed class Helper : MovementEntity, IStackHolder
+public sealed class Helper : NavigatedCharacter, IStackHolder
 {
     private const float DESTINATION_TOLERANCE = 0.1f;
     private const int STACK_CAPACITY = 2;
 
-    [Designer] private Transform? _stackParent;
-    [Designer] private Animator? _animator;
-    [Designer] private NavigationAgent? _navMeshAgent;
+    [Designer(Required = true)] private Transform? _stackParent;
 
-    public NavigationAgent NavMeshAgent => _navMeshAgent ?? throw new InvalidOperationException($"{SceneObject.Path}: the helper has no navigation agent.");
     public HelperState HelperState { get; private set; } = HelperState.Idle;
     public bool BlockSetDestination { get; set; }
 
-    public override Animator? Animator => _animator;
-    public override float MaxSpeed => _navMeshAgent?.Speed ?? 0f;
-    public override Vector3 Velocity => _navMeshAgent?.Velocity ?? Vector3.Zero;
     public int StackCapacity => STACK_CAPACITY;
     public Transform? StackParent => _stackParent;
 
@@ -48,15 +39,5 @@ public sealed class Helper : MovementEntity, IStackHolder
     public bool DestinationIsComplete() =>
         VectorExtensions.HorizontalDistance(Transform.Position, NavMeshAgent.Destination) <= DESTINATION_TOLERANCE;
 
-    public override void SetPosition(Vector3 position) => NavMeshAgent.Warp(position);
-
-    public override void SetPose(Pose pose)
-    {
-        Transform.Rotation = pose.Rotation;
-        SetPosition(pose.Position);
-    }
-
-    public override void Move(Vector3 offcet) { }
-
-    protected override void OnUpdate() => CharacterAnimation.SetRunType(this, Carrying);
+    protected override void OnUpdate() => SetRunType(Carrying);
 }

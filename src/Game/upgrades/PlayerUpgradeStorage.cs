@@ -9,7 +9,8 @@ namespace Ingot.Game.Upgrades;
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class PlayerUpgradeStorage
 {
-    private static readonly CharacteristicID[] UPGRADABLE =
+    /// <summary>The characteristics every player has, in the order a new storage creates them.</summary>
+    internal static readonly CharacteristicID[] UPGRADABLE =
         [CharacteristicID.Player_Speed, CharacteristicID.Player_Bag_Capacity, CharacteristicID.Drill_Move_Speed_Multiplier];
 
     [Key("characteristics")] private Dictionary<CharacteristicID, Characteristic> _characteristics = [];
@@ -44,5 +45,6 @@ public sealed partial class PlayerUpgradeStorage
     }
 
     [IgnoreMember] public IReadOnlyDictionary<CharacteristicID, Characteristic> Characteristics => _characteristics;
+
     [IgnoreMember] public int CurrentUpgradeLevel => _upgradeLevel;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ingot.Engine;
 using Quorix;
 using Ingot.Game.Mechanics;
@@ -26,17 +27,39 @@ public sealed class UpgradeConfig : Asset, ISingleConfig
             ? info
             : throw new KeyNotFoundException($"Upgrade config '{Name}' has no entry for {characteristicID}");
 
+    /// <summary>
+    /// Builds the lookup and checks every entry: a price of 0 or more, a price factor above 0, a highest level of at
+    /// least 1, one entry per characteristic and one for each upgradable characteristic. The first fault names its field.
+    /// </summary>
     protected override void OnLoaded()
     {
         if (_characteristicsUpgradeInfo is null)
         {
             CharacteristicsUpgradeInfo = null;
-            return;
+            throw new InvalidOperationException($"Upgrade config '{Name}': $.fields.characteristicsUpgradeInfo is missing; it must list {string.Join(", ", PlayerUpgradeStorage.UPGRADABLE)}");
         }
         var entries = new Dictionary<CharacteristicID, CharacteristicUpgradeInfo>(_characteristicsUpgradeInfo.Length);
-        foreach (var info in _characteristicsUpgradeInfo)
+        for (var i = 0; i < _characteristicsUpgradeInfo.Length; i++)
+        {
+            var info = _characteristicsUpgradeInfo[i];
+            Check(info, i);
             if (!entries.TryAdd(info.CharacteristicID, info))
                 throw new InvalidOperationException($"Upgrade config '{Name}' lists {info.CharacteristicID} twice");
+        }
+        foreach (var id in PlayerUpgradeStorage.UPGRADABLE)
+            if (!entries.ContainsKey(id))
+                throw new InvalidOperationException($"Upgrade config '{Name}': $.fields.characteristicsUpgradeInfo has no entry for {id}");
         CharacteristicsUpgradeInfo = entries;
+    }
+
+    private void Check(CharacteristicUpgradeInfo info, int index)
+    {
+        var fault = info.StartPrice < 0 ? ("startPrice", info.StartPrice.ToString(), "0 or more")
+            : !(info.NextPriceMultiplier > 0f) ? ("nextPriceMultiplier", info.NextPriceMultiplier.ToString(CultureInfo.InvariantCulture), "above 0")
+            : info.MaxLevel < 1 ? ("maxLevel", info.MaxLevel.ToString(), "1 or more")
+            : default((string Field, string Value, string Rule)?);
+        if (fault is var (field, value, rule))
+            throw new InvalidOperationException(
+                $"Upgrade config '{Name}': $.fields.characteristicsUpgradeInfo[{index}].{field} ({info.CharacteristicID}) is {value}; it must be {rule}");
     }
 }

@@ -66,7 +66,8 @@ public sealed class ArchitectureTests
         [UPGRADES] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY],
         [MISSIONS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES],
         [TUTORIAL] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS],
-        [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
+        // Analytics read the player's analytics switch, which lives with the other settings.
+        [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
         // The overlay reads the data containers by reflection, so it names only the framework.
         [DEBUG] = [FRAMEWORK],
     };
@@ -103,7 +104,8 @@ public sealed class ArchitectureTests
         ["Ingot.Engine.Navigation"] = [CORE, E_MATH, E_LOG, E_PHYSICS],
         ["Ingot.Engine.Cameras"] = [CORE, E_MATH, E_LOG, E_RENDERING],
         ["Ingot.Engine.Tweening"] = [CORE, E_MATH, E_LOG, E_ANIMATION, E_ROUTINES],
-        ["Ingot.Engine.UI"] = [CORE, E_MATH, E_LOG, E_INPUT, E_RENDERING],
+        // A UI group is something the alpha tween fades.
+        ["Ingot.Engine.UI"] = [CORE, E_MATH, E_LOG, E_INPUT, E_RENDERING, "Ingot.Engine.Tweening"],
         ["Ingot.Engine.Hosting"] = ["*"],
     };
 

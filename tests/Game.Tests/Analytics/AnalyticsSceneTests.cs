@@ -1,8 +1,8 @@
 using Ingot.Engine.Analytics;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Players;
+using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Tests.Analytics;
@@ -11,31 +11,29 @@ namespace Ingot.Game.Tests.Analytics;
 public sealed class AnalyticsSceneTests : IDisposable
 {
     private readonly TempFolder _dataFolder = new();
+    private readonly List<MainSceneSession> _sessions = [];
 
-    public void Dispose() => _dataFolder.Dispose();
-
-    private (EngineRuntime Runtime, CapturingAnalyticsSink Sink, HeadlessHost Host) Launch()
+    public void Dispose()
     {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions
-        {
-            DataDirectory = _dataFolder.Path,
-            GameAssemblies = [typeof(Players.Player).Assembly],
-            RethrowHookErrors = true,
-        });
+        foreach (var session in _sessions) session.Dispose();
+        _dataFolder.Dispose();
+    }
+
+    /// <summary>Starts the level on the shared data folder with a sink that records every analytics event.</summary>
+    private (MainSceneSession Session, CapturingAnalyticsSink Sink) Launch(bool newPlayer = false)
+    {
         var sink = new CapturingAnalyticsSink();
-        runtime.World.AddService<IAnalyticsSink>(sink);
-        runtime.LoadFirstScene();
-        var host = new HeadlessHost(runtime.World);
-        host.RunFrames(10);
-        return (runtime, sink, host);
+        var session = new MainSceneSession(_dataFolder.Path, runtime => runtime.World.AddService<IAnalyticsSink>(sink), newPlayer: newPlayer);
+        _sessions.Add(session);
+        return (session, sink);
     }
 
     [Fact]
     public void TheFirstLaunchIsReportedOncePerInstallation()
     {
-        var first = Launch();
-        Assert.Equal(["first_game_launch"], first.Sink.Events.Where(e => e.StartsWith("first", StringComparison.Ordinal)));
-        first.Runtime.World.SendApplicationQuit();
+        var first = Launch(newPlayer: true);
+        Assert.Equal(["first_game_launch", "tutorial_started"], first.Sink.Events);
+        first.Session.World.SendApplicationQuit();
 
         var second = Launch();
         Assert.DoesNotContain(second.Sink.Events, e => e.StartsWith("first", StringComparison.Ordinal));
@@ -44,7 +42,7 @@ public sealed class AnalyticsSceneTests : IDisposable
     [Fact]
     public void UpgradesAndCompletedMissionsAreReportedWithTheirParameters()
     {
-        var (_, sink, _) = Launch();
+        var (_, sink) = Launch();
         var data = Bootstrap.Instance.PlayerData;
         using var log = Log.Capture();
 
@@ -57,5 +55,25 @@ public sealed class AnalyticsSceneTests : IDisposable
             ["upgrade type=capacity level=2", "upgrade type=drillingpower level=2", "upgrade type=player_speed level=2", "task mission_number=1"],
             sink.Events.Where(e => !e.StartsWith("first", StringComparison.Ordinal)));
         Assert.Contains("=== VemtrixSDK: task\nmission_number = 1", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void The_analytics_switch_on_the_settings_panel_stops_recording_and_stays_off_after_a_restart()
+    {
+        var (session, sink) = Launch();
+        var settings = UIManager.GetUIScreen<SettingsUIScreen>();
+        session.Tap(settings.SettingsButton!);
+        session.Tap(settings.AnalyticsButton.Button!);
+        Assert.True(settings.AnalyticsButton.Mark!.ActiveSelf, "the option shows it is off");
+        sink.Events.Clear();
+
+        Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].Upgrade(4.5f);
+        Assert.Empty(sink.Events);
+        session.World.SendApplicationQuit();
+
+        var (_, second) = Launch();
+        Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].Upgrade(5f);
+        Assert.Empty(second.Events);
+        Assert.True(UIManager.GetUIScreen<SettingsUIScreen>().AnalyticsButton.Mark!.ActiveSelf);
     }
 }

@@ -3,6 +3,7 @@ using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Ingot.Engine.UI;
 using Ingot.Game.Economy;
+using Ingot.Game.Upgrades;
 using Quorix;
 
 namespace Ingot.Game.Tests.Economy;
@@ -39,7 +40,7 @@ public class MoneyUpdaterTests
     }
 
     [Fact]
-    public void Counters_write_their_text_only_when_the_shown_value_changes()
+    public void Counters_and_upgrade_cells_write_their_text_only_when_the_shown_value_changes()
     {
         var screen = _world.FindFirst<StatsUIScreen>()!;
         var shown = _money.Text;
@@ -60,6 +61,19 @@ public class MoneyUpdaterTests
         var count = text.Text;
         cell.SetCount(7);
         Assert.Same(count, text.Text);
+
+        var price = _world.CreateObject("Price").AddComponent<UIText>();
+        var level = _world.CreateObject("Level").AddComponent<UIText>();
+        var upgrade = _world.CreateObject("Upgrade").AddComponent<CharacteristicUpgradeUICell>().With("_priceText", price).With("_levelText", level);
+        upgrade.SetPrice(string.Format("{0}", 40));
+        upgrade.SetLevel(3);
+        var (shownPrice, shownLevel) = (price.Text, level.Text);
+        upgrade.SetPrice(string.Format("{0}", 40));
+        upgrade.SetLevel(3);
+        Assert.Same(shownPrice, price.Text);
+        Assert.Same(shownLevel, level.Text);
+        upgrade.SetLevel(4);
+        Assert.Equal("LEVEL 4", level.Text);
     }
 
     [Fact]

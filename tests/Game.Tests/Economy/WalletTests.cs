@@ -67,6 +67,19 @@ public class WalletTests
     }
 
     [Theory]
+    [InlineData(-5f)]
+    [InlineData(float.NaN)]
+    public void A_negative_or_undefined_price_is_refused_and_adds_nothing(float price)
+    {
+        var wallet = WalletHolding(10f);
+
+        Assert.False(wallet.TryMakePurchase(price));
+
+        Assert.Equal(10, wallet.Money);
+        Assert.Empty(_events);
+    }
+
+    [Theory]
     [InlineData(12.9f, 12)]
     [InlineData(1234.9f, 1234)]
     public void Money_truncates(float held, int shown) => Assert.Equal(shown, WalletHolding(held).Money);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
@@ -33,13 +34,10 @@ public sealed class SaveLoadRobustnessTests : IDisposable
     /// <summary>Starts the level on the folder, presses H <paramref name="presses"/> times and quits; returns the money it started with.</summary>
     private int Play(int presses = 0)
     {
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = folder.Path, GameAssemblies = [GameAssembly.Assembly], RethrowHookErrors = true });
-        runtime.LoadFirstScene();
-        var host = new HeadlessHost(runtime.World);
-        host.RunFrames(3);
-        var money = Bootstrap.Instance.PlayerData.Wallet.Money;
-        for (var i = 0; i < presses; i++) host.PressKey(Key.H);
-        runtime.World.SendApplicationQuit();
+        using var session = new MainSceneSession(folder.Path, warmUpFrames: 3);
+        var money = session.PlayerData.Wallet.Money;
+        for (var i = 0; i < presses; i++) session.Host.PressKey(Key.H);
+        session.World.SendApplicationQuit();
         return money;
     }
 
@@ -47,7 +45,12 @@ public sealed class SaveLoadRobustnessTests : IDisposable
     private int TwoGenerations()
     {
         var start = Play(1);
-        Play(1);
+        var world = new World();
+        world.AddService(PreferencesStore.InDataDirectory(folder.Path));
+        world.MakeCurrent();
+        var saved = SaveExtension.Load<PlayerData?>(KEY, null)!;
+        saved.Wallet.AddMoney(20);
+        SaveExtension.Save(saved, KEY);
         return start;
     }
 
@@ -80,7 +83,7 @@ public sealed class SaveLoadRobustnessTests : IDisposable
 
     public static TheoryData<string> Faults =>
     [
-        "a flipped bit", "not Base64", "a number", "NaN money", "negative money", "money beyond the wallet", "an infinite speed",
+        "a flipped bit", "a flipped bit and no checksum", "not Base64", "a number", "NaN money", "negative money", "money beyond the wallet", "an infinite speed",
     ];
 
     private static void Break(PreferencesStore store, string fault)
@@ -91,6 +94,10 @@ public sealed class SaveLoadRobustnessTests : IDisposable
                 var bytes = Convert.FromBase64String(store.GetString(KEY));
                 bytes[^3] ^= 0x10;
                 store.SetString(KEY, Convert.ToBase64String(bytes));
+                break;
+            case "a flipped bit and no checksum":
+                Break(store, "a flipped bit");
+                store.DeleteKey(SUM);
                 break;
             case "not Base64": store.SetString(KEY, "not Base64 at all!"); break;
             case "a number": store.SetInt(KEY, 1234); break;
@@ -127,6 +134,20 @@ public sealed class SaveLoadRobustnessTests : IDisposable
     }
 
     [Fact]
+    public void A_file_whose_save_key_is_gone_loads_the_backups_save_and_keeps_the_backup()
+    {
+        var start = TwoGenerations();
+        EditFile(store => store.Rename(KEY, "saveKez"));
+
+        Assert.Equal(start + 20, Play(1));
+
+        var reopened = new PreferencesStore(Prefs);
+        Assert.Equal(start + 40, Decode(reopened.GetString(KEY)).Wallet.Money);
+        Assert.Equal(start + 20, Decode(reopened.GetBackupString(KEY)!).Wallet.Money);
+        Assert.True(reopened.HasKey("saveKez"));
+    }
+
+    [Fact]
     public void A_bad_save_with_a_bad_backup_starts_afresh_and_keeps_both_texts()
     {
         var start = TwoGenerations();
@@ -156,11 +177,9 @@ public sealed class SaveLoadRobustnessTests : IDisposable
             d.GameStatistics.ChangeStatistic((GameStatisticType)999, 7);
         }));
 
-        var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = folder.Path, GameAssemblies = [GameAssembly.Assembly], RethrowHookErrors = true });
-        runtime.LoadFirstScene();
-        new HeadlessHost(runtime.World).RunFrames(60);
+        using var session = new MainSceneSession(folder.Path, warmUpFrames: 60);
 
-        var data = Bootstrap.Instance.PlayerData;
+        var data = session.PlayerData;
         Assert.Equal(start + 20, data.Wallet.Money);
         var speed = data.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed];
         Assert.Equal((1, ConfigsRepository.FindConfig<Ingot.Game.Upgrades.UpgradeConfig>()!.GetInfo(CharacteristicID.Player_Speed).StartValue), (speed.UpgradeLevel, speed.CurrentValue));

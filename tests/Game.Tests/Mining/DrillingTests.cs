@@ -11,7 +11,7 @@ namespace Ingot.Game.Tests.Mining;
 /// <summary>The drilling systems of the shipped level, with the player put on and off a zone.</summary>
 public sealed class DrillingTests : IDisposable
 {
-    private readonly MiningScene _scene = new();
+    private readonly MainSceneSession _scene = new(warmUpFrames: 30);
 
     public void Dispose() => _scene.Dispose();
 
@@ -86,5 +86,39 @@ public sealed class DrillingTests : IDisposable
         _scene.Host.RunSeconds(0.2f);
         Assert.True(ore.CollectRequired);
         Assert.False(ore.RequireCollect(Player));
+    }
+
+    [Fact]
+    public void The_bag_counter_follows_a_capacity_upgrade()
+    {
+        var capacity = Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Bag_Capacity];
+        var counter = _scene.World.Find("UI/StatsUIScreen/Screen/Bag/Count")!.GetComponent<Ingot.Engine.UI.UIText>()!;
+        Assert.Equal($"0 / {capacity.IntValue}", counter.Text);
+        capacity.Upgrade(capacity.CurrentValue + 2f);
+        Assert.Equal($"0 / {capacity.IntValue}", counter.Text);
+    }
+
+    [Fact]
+    public void Two_pieces_picked_up_in_one_frame_fly_to_distinct_places_on_the_column()
+    {
+        var collector = _scene.World.FindFirst<OreCollector>()!;
+        var zone = _scene.Zone();
+        var pieces = new[] { collector.CreateOre(Player, zone), collector.CreateOre(Player, zone) };
+        _scene.Host.RunSeconds(1f);
+        Assert.All(pieces, p => Assert.True(p.PickupActive));
+        Assert.Equal(0, _scene.GameData.OreStackRepository.GetOresCount(Player));
+
+        foreach (var piece in pieces)
+        {
+            piece.Rigidbody.IsKinematic = true;
+            piece.Transform.Position = Player.Transform.Position + new Vector3(0f, 0.1f, 0f);
+        }
+        _scene.Host.RunFrames(3);
+        Assert.Equal(2, _scene.GameData.OreStackRepository.GetOresCount(Player));
+        _scene.Host.RunSeconds(1f);
+        var heights = _scene.GameData.OreStackRepository.GetOres(Player).Select(p => p.Transform.LocalPosition.Y).ToArray();
+        Assert.Equal(0f, heights[0], 3);
+        // One piece height up, give or take the column's sway.
+        Assert.InRange(heights[1], pieces[0].LocalScale.Y * 0.9f, pieces[0].LocalScale.Y * 1.15f);
     }
 }

@@ -76,4 +76,29 @@ public sealed class IndentDrawTests : IDisposable
         var error = Assert.Single(_log.Messages(LogLevel.Error));
         Assert.Contains(zone.SceneObject.Path, error);
     }
+
+    [Fact]
+    public void The_paint_probe_stamps_the_surface_under_it_and_nothing_over_bare_ground_or_a_plain_collider()
+    {
+        var surface = OreSurface.Add(_world, Vector3.Zero).IndentDraw!;
+        var block = new SceneObject("Block") { Layer = PhysicsWorld.For(_world).Layers.Define("OreZone") };
+        block.Transform.Position = new Vector3(6f, 0f, 0f);
+        block.AddComponent<BoxCollider>();
+        _world.Add(block);
+        var probe = new SceneObject("Probe");
+        probe.AddComponent<IndentActor>();
+        _world.Add(probe);
+
+        foreach (var x in new[] { 6f, 20f })
+        {
+            probe.Transform.Position = new Vector3(x, 2f, 0f);
+            _world.Step(1f / 60f);
+        }
+        Assert.Equal(0, surface.PaintedCount);
+        probe.Transform.Position = new Vector3(0.3f, 2f, 0.3f);
+        _world.Step(1f / 60f);
+        Assert.True(surface.PaintedCount > 0);
+        Assert.True(surface.PointIsDrawed(HitAt(new Vector2(0.65f, 0.65f))), "painted under the probe");
+        Assert.False(surface.PointIsDrawed(HitAt(new Vector2(0.2f, 0.2f))));
+    }
 }

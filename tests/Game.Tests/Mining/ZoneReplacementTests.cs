@@ -8,7 +8,7 @@ namespace Ingot.Game.Tests.Mining;
 /// <summary>When collected zones of the shipped level are replaced.</summary>
 public sealed class ZoneReplacementTests : IDisposable
 {
-    private readonly MiningScene _scene = new();
+    private readonly MainSceneSession _scene = new(warmUpFrames: 30);
 
     public void Dispose() => _scene.Dispose();
 
@@ -24,7 +24,7 @@ public sealed class ZoneReplacementTests : IDisposable
     [Fact]
     public void One_collected_zone_alone_stays_a_second_lets_both_go_and_the_new_zones_rise_one_per_5_s()
     {
-        var storage = _scene.Data.OreZoneStorage;
+        var storage = _scene.GameData.OreZoneStorage;
         var first = _scene.Zone(0);
         var second = _scene.Zone(1);
         Collect(first);
@@ -55,7 +55,7 @@ public sealed class ZoneReplacementTests : IDisposable
         Collect(_scene.Zone(1));
         _scene.Player.SetPose(new Pose(new Vector3(0f, 0f, 15f), Quaternion.Identity));
         _scene.Host.RunSeconds(4f);
-        Assert.Equal(_scene.Data.OreZoneStorage.SpawnPoints.Count, _scene.Data.OreZoneStorage.Zones.Count);
+        Assert.Equal(_scene.GameData.OreZoneStorage.SpawnPoints.Count, _scene.GameData.OreZoneStorage.Zones.Count);
 
         var area = _scene.World.FindFirst<OreZoneRespawnBlockTrigger>()!;
         Assert.True(area.PlayerInside);
@@ -63,6 +63,6 @@ public sealed class ZoneReplacementTests : IDisposable
         _scene.Host.RunUntil(() => !area.PlayerInside, 5 * 60, "walk out of the field");
         _scene.Host.KeyUp(Key.S);
         _scene.Host.RunSeconds(0.45f);
-        Assert.Equal(_scene.Data.OreZoneStorage.SpawnPoints.Count - 2, _scene.Data.OreZoneStorage.Zones.Count);
+        Assert.Equal(_scene.GameData.OreZoneStorage.SpawnPoints.Count - 2, _scene.GameData.OreZoneStorage.Zones.Count);
     }
 }

@@ -91,8 +91,6 @@ public sealed class MainSceneWalkTests : IDisposable
     [Theory]
     [InlineData("Level/Decor/Rocks/Rock_5")]
     [InlineData("Level/Decor/Rocks/Rock_1")]
-    [InlineData("Level/MiningField/Border/Rock_3")]
-    [InlineData("Level/MiningField/Border/Rock_22")]
     [InlineData("Level/Shop/Crates/Crate_3")]
     public void Walking_into_a_rock_or_crate_stops_the_player_in_front_of_it_on_the_ground(string path)
     {
@@ -115,5 +113,32 @@ public sealed class MainSceneWalkTests : IDisposable
 
         Assert.True(closest > 0.4f, $"The player came within {closest:0.00} m of {path}'s centre.");
         Assert.True(highest < 0.1f, $"The player climbed to {highest:0.00} m on {path}.");
+    }
+
+    [Theory]
+    [InlineData("Level/MiningField/Border/Rock_3")]
+    [InlineData("Level/MiningField/Border/Rock_22")]
+    public void The_mining_fields_border_stones_lie_flat_and_the_player_walks_over_them_level(string path)
+    {
+        var stone = World.Find(path)!;
+        var renderer = stone.GetComponent<Ingot.Engine.Rendering.MeshRenderer>()!;
+        var top = renderer.Mesh!.Bounds.Transformed(stone.Transform.LocalToWorld).Max.Y;
+        Assert.True(top < 0.1f, $"{path} stands {top:0.00} m high.");
+
+        var player = Bootstrap.Instance.GameData.PlayerInstanceData.Player!;
+        var at = stone.Transform.Position with { Y = 0f };
+        player.Transform.Position = at + new Vector3(0f, 0f, 1.2f);
+        Host.RunFrames(5);
+        var highest = float.MinValue;
+        Host.KeyDown(Ingot.Engine.Input.Key.S);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Frame();
+            highest = MathF.Max(highest, player.Transform.Position.Y);
+        }
+        Host.KeyUp(Ingot.Engine.Input.Key.S);
+
+        Assert.True(player.Transform.Position.Z < at.Z - 0.5f, $"The player should have walked across {path}.");
+        Assert.True(highest < 0.05f, $"The player rose to {highest:0.00} m crossing {path}.");
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
-using Ingot.Engine.Physics;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Presentation;
@@ -13,37 +12,29 @@ using Quorix;
 namespace Ingot.Game.Tests.Shop;
 
 /// <summary>
-/// The shipped level started through the real start sequence, optionally with some of its game systems switched off
-/// before the start (for example the customer spawner, so a test brings its own customers).
+/// The shipped level as a returning player meets it (the shared <see cref="MainSceneSession"/>), optionally with some
+/// of its game systems switched off before the start (for example the customer spawner, so a test brings its own
+/// customers), with haptics recorded and the shop's objects at hand.
 /// </summary>
 internal sealed class ShopLevel : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly LogCapture _log = Ingot.Engine.Logging.Log.Capture();
-    private readonly EngineRuntime _runtime;
+    private readonly MainSceneSession _session = new(warmUpFrames: 0);
 
     public ShopLevel(params string[] systemsOff)
     {
-        _runtime = EngineRuntime.Create(new EngineRuntimeOptions
-        {
-            DataDirectory = _folder.Path,
-            GameAssemblies = [typeof(Customer).Assembly],
-            RethrowHookErrors = true,
-        });
-        _runtime.LoadFirstScene();
         foreach (var system in systemsOff) Find($"Game/{system}").SetActive(false);
         World.AddService<IHapticsPlayer>(Haptics);
-        Host = new HeadlessHost(_runtime.World);
         Host.Frame();
     }
 
-    public World World => _runtime.World;
+    public World World => _session.World;
+    public HeadlessHost Host => _session.Host;
+    public EngineRuntime Runtime => _session.Runtime;
+    public LogCapture Log => _session.Log;
     public RecordingHaptics Haptics { get; } = new();
-    public Players.Player Player => GameData.PlayerInstanceData.Player!;
-    public HeadlessHost Host { get; }
-    public LogCapture Log => _log;
-    public GameData GameData => Bootstrap.Instance.GameData;
-    public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
+    public Players.Player Player => _session.Player;
+    public GameData GameData => _session.GameData;
+    public PlayerData PlayerData => _session.PlayerData;
     public Helper Helper => GameData.HelperData.Helper!;
     public IReadOnlyList<Customer> Customers => GameData.CustomerData.Customers;
     public ShopSwordWarehouse Stock => World.FindFirst<ShopSwordWarehouse>()!;
@@ -69,7 +60,7 @@ internal sealed class ShopLevel : IDisposable
     /// <summary>A customer of the first template placed at the spawn point and added to the shop, as the spawner does.</summary>
     public Customer AddCustomer(string template = "Customer_1")
     {
-        var customer = World.Instantiate(_runtime.Content.GetTemplate(template)).GetComponent<Customer>()!;
+        var customer = World.Instantiate(Runtime.Content.GetTemplate(template)).GetComponent<Customer>()!;
         var spawn = World.FindFirst<CustomerSpawnPoint>()!.Transform.Position;
         customer.Transform.Position = spawn;
         customer.SetPosition(spawn);
@@ -102,34 +93,15 @@ internal sealed class ShopLevel : IDisposable
         foreach (var coin in again) coin.Return();
     }
 
-    /// <summary>
-    /// Walks the player to <paramref name="target"/> with the on-screen joystick: a finger held down and dragged toward
-    /// the target as the camera sees it (screen up is world +Z), re-aimed every frame, then lifted on arrival (or
-    /// once <paramref name="arrived"/> holds).
-    /// </summary>
-    public void WalkPlayerTo(Vector3 target, Func<bool>? arrived = null, float maxSeconds = 10f)
-    {
-        var touch = new Vector2(540f, 1500f);
-        Host.PointerDown(touch);
-        Host.Frame();
-        RunUntil(() =>
-        {
-            var to = target - Player.Transform.Position;
-            var flat = new Vector2(to.X, -to.Z);
-            if (flat.Length() <= 0.15f || arrived?.Invoke() == true) return true;
-            Host.PointerMove(touch + Vector2.Normalize(flat) * MathF.Min(150f, 40f + flat.Length() * 150f));
-            return false;
-        }, maxSeconds, $"the player walking to {target} (at {Player.Transform.Position})");
-        Host.PointerUp();
-        Host.Frame();
-    }
+    /// <summary>Walks the player to <paramref name="target"/> with joystick drags, stopping once <paramref name="arrived"/> holds.</summary>
+    public void WalkPlayerTo(Vector3 target, Func<bool>? arrived = null, float maxSeconds = 10f) =>
+        _session.WalkTo(target, $"the player walking to {target}", radius: 0.15f, maxSeconds: maxSeconds, arrived: arrived);
+
+    /// <summary>Taps a UI element, as a player does.</summary>
+    public void Tap(Component element) => _session.Tap(element);
 
     public void RunUntil(Func<bool> condition, float seconds, string awaited) =>
         Host.RunUntil(condition, (int)MathF.Ceiling(seconds / Host.FrameTime), awaited);
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _session.Dispose();
 }

@@ -1,6 +1,7 @@
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
 using Ingot.Game.Presentation;
+using Ingot.Game.Tutorial;
 using Quorix;
 
 namespace Ingot.Game.Tests.Tutorial;
@@ -21,9 +22,10 @@ public sealed class GameSaverTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ApplicationEvents))]
-    public void Money_and_the_haptics_switch_survive_a_restart_after_an_application_event(string applicationEvent)
+    public void Money_and_the_haptics_switch_survive_a_restart_after_an_application_event_in_the_middle_of_the_tutorial(string applicationEvent)
     {
-        using var first = new MainSceneSession(_dataFolder.Path);
+        using var first = new MainSceneSession(_dataFolder.Path, newPlayer: true);
+        Assert.True(TutorialSystem.Instance!.TutorialInProccess, "a new player is in the tutorial");
         var startMoney = Bootstrap.Instance.PlayerData.Wallet.Money;
         for (var i = 0; i < 3; i++) first.Host.PressKey(Key.H);
         var settings = UIManager.GetUIScreen<SettingsUIScreen>();
@@ -38,8 +40,9 @@ public sealed class GameSaverTests : IDisposable
             case "paused": first.World.SendApplicationPause(true); break;
         }
 
-        using var second = new MainSceneSession(_dataFolder.Path);
+        using var second = new MainSceneSession(_dataFolder.Path, newPlayer: true);
         Assert.NotSame(first.World, second.World);
+        Assert.True(TutorialSystem.Instance!.TutorialInProccess, "the tutorial starts again where it was");
         Assert.Equal(startMoney + 60f, Bootstrap.Instance.PlayerData.Wallet.Money);
         Assert.False(Bootstrap.Instance.PlayerData.SettingsData.VibroEnabled);
         Assert.True(UIManager.GetUIScreen<SettingsUIScreen>().VibroButton.Mark!.ActiveSelf);

@@ -40,19 +40,6 @@ public class PlayerUpgradeStorageTests
     }
 
     [Fact]
-    public void A_config_missing_an_upgradable_characteristic_is_named()
-    {
-        var partial = TestContent.LoadAsset<UpgradeConfig>("""
-            { "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [
-              { "characteristicID": "Player_Speed", "startValue": 4, "startPrice": 50, "characteristicDelta": 1, "nextPriceMultiplier": 1, "maxLevel": 2 } ] } }
-            """);
-
-        var error = Assert.Throws<KeyNotFoundException>(() => new PlayerUpgradeStorage(partial));
-
-        Assert.Contains("no entry for Player_Bag_Capacity", error.Message);
-    }
-
-    [Fact]
     public void Without_a_config_the_storage_is_empty_and_the_fault_logged()
     {
         using var log = Log.Capture();

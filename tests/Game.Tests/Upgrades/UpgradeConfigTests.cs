@@ -28,16 +28,52 @@ public class UpgradeConfigTests
     [Fact]
     public void Two_entries_for_one_characteristic_fail_the_load_naming_the_file()
     {
-        const string twice = """
-            { "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [
-              { "characteristicID": "Player_Speed", "startValue": 1, "startPrice": 1, "characteristicDelta": 1, "nextPriceMultiplier": 1, "maxLevel": 2 },
-              { "characteristicID": "Player_Speed", "startValue": 1, "startPrice": 2, "characteristicDelta": 1, "nextPriceMultiplier": 1, "maxLevel": 2 } ] } }
-            """;
+        const string twice = """{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ """ + SPEED + ", " + BAG + ", " + SPEED + """ ] } }""";
 
         var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(twice));
 
         Assert.Contains("UpgradeConfig.json", error.Message);
         Assert.Contains("Player_Speed twice", error.Message);
+    }
+
+    private const string SPEED = """{ "characteristicID": "Player_Speed", "startValue": 5, "startPrice": 100, "characteristicDelta": 0.5, "nextPriceMultiplier": 1.5, "maxLevel": 6 }""";
+    private const string BAG = """{ "characteristicID": "Player_Bag_Capacity", "startValue": 4, "startPrice": 40, "characteristicDelta": 1, "nextPriceMultiplier": 2, "maxLevel": 5 }""";
+    private const string DRILL = """{ "characteristicID": "Drill_Move_Speed_Multiplier", "startValue": 0.6, "startPrice": 70, "characteristicDelta": 0.1, "nextPriceMultiplier": 1.25, "maxLevel": 4 }""";
+
+    [Theory]
+    [InlineData("\"startPrice\": 40", "\"startPrice\": -1", "characteristicsUpgradeInfo[1].startPrice (Player_Bag_Capacity) is -1; it must be 0 or more")]
+    [InlineData("\"nextPriceMultiplier\": 2", "\"nextPriceMultiplier\": 0", "characteristicsUpgradeInfo[1].nextPriceMultiplier (Player_Bag_Capacity) is 0; it must be above 0")]
+    [InlineData("\"nextPriceMultiplier\": 2", "\"nextPriceMultiplier\": -0.5", "characteristicsUpgradeInfo[1].nextPriceMultiplier (Player_Bag_Capacity) is -0.5; it must be above 0")]
+    [InlineData("\"maxLevel\": 5", "\"maxLevel\": 0", "characteristicsUpgradeInfo[1].maxLevel (Player_Bag_Capacity) is 0; it must be 1 or more")]
+    public void A_bad_entry_fails_the_load_naming_the_field(string good, string bad, string expected)
+    {
+        var json = $$"""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ {{SPEED}}, {{BAG.Replace(good, bad)}}, {{DRILL}} ] } }""";
+
+        var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(json));
+
+        Assert.Contains("UpgradeConfig.json", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_config_without_an_upgradable_characteristic_fails_the_load()
+    {
+        const string noBag = """{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ """ + SPEED + ", " + DRILL + """ ] } }""";
+
+        var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(noBag));
+
+        Assert.Contains("UpgradeConfig.json", error.Message);
+        Assert.Contains("has no entry for Player_Bag_Capacity", error.Message);
+    }
+
+    [Fact]
+    public void A_highest_level_of_one_and_a_price_of_zero_are_allowed()
+    {
+        var json = $$"""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ {{SPEED}}, {{BAG.Replace("\"maxLevel\": 5", "\"maxLevel\": 1").Replace("\"startPrice\": 40", "\"startPrice\": 0")}}, {{DRILL}} ] } }""";
+
+        var config = TestContent.LoadAsset<UpgradeConfig>(json);
+
+        Assert.Equal(0, config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
     }
 
     [Theory]

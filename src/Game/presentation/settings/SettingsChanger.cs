@@ -4,7 +4,7 @@ using Quorix;
 namespace Ingot.Game.Presentation;
 
 /// <summary>
-/// Folds the settings panel out and in, and switches the player's sound and haptics; each button shows its mark
+/// Folds the settings panel out and in, and switches the player's sound, haptics and analytics; each button shows its mark
 /// while its option is off. The sound switch mutes the world's audio.
 /// </summary>
 public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
@@ -15,6 +15,7 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         screen.SettingsButton?.AddListener(InvertSettingsButtonsPanelActive);
         screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
+        screen.AnalyticsButton.Button?.AddListener(OnAnalyticsButtonClick);
         // Whoever switches a setting, the audio and the marks follow.
         PlayerData.SettingsData.OnStateChange += OnSettingsChange;
         OnSettingsChange();
@@ -36,8 +37,11 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
 
     public void OnVibroButtonClick() => PlayerData.SettingsData.SwitchVibro();
 
+    public void OnAnalyticsButtonClick() => PlayerData.SettingsData.SwitchAnalytics();
+
     public void RefreshButtons()
     {
+        screen.AnalyticsButton.ShowState(PlayerData.SettingsData.AnalyticsEnabled);
         screen.SoundButton.ShowState(PlayerData.SettingsData.SoundEnabled);
         screen.VibroButton.ShowState(PlayerData.SettingsData.VibroEnabled);
     }

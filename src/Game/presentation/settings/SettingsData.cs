@@ -4,7 +4,7 @@ using Quorix;
 namespace Ingot.Game.Presentation;
 
 /// <summary>
-/// The game's own switches: sound (mutes the game's audio) and haptics, saved with the player data
+/// The game's own switches: sound (mutes the game's audio), haptics and analytics (records no events when off), saved with the player data
 /// (<see cref="PlayerData.SettingsData"/>), switched from the settings screen by <see cref="SettingsChanger"/>, and
 /// the ones game code reads. <see cref="Snippets.Settings.SettingsData"/> is the separate, self-contained kit behind
 /// the kit's own <see cref="Snippets.Settings.SettingsUI"/> panel: it keeps its flags in the preferences store under
@@ -15,6 +15,8 @@ public sealed partial class SettingsData
 {
     [Key("soundEnabled")] private bool _soundEnabled = true;
     [Key("vibroEnabled")] private bool _vibroEnabled = true;
+    // Stored as "off" so a save from before the switch existed loads with analytics on, as it was.
+    [Key("analyticsOff")] private bool _analyticsOff;
 
     [InitConstructorConfig]
     public SettingsData() { }
@@ -23,6 +25,7 @@ public sealed partial class SettingsData
 
     [IgnoreMember] public bool SoundEnabled => _soundEnabled;
     [IgnoreMember] public bool VibroEnabled => _vibroEnabled;
+    [IgnoreMember] public bool AnalyticsEnabled => !_analyticsOff;
 
     public void SetSoundEnable(bool value)
     {
@@ -36,9 +39,18 @@ public sealed partial class SettingsData
         OnStateChange?.Invoke();
     }
 
+    public void SetAnalyticsEnable(bool value)
+    {
+        _analyticsOff = !value;
+        OnStateChange?.Invoke();
+    }
+
     /// <summary>Inverts the sound flag, as a switch on a screen does.</summary>
     public void SwitchSound() => SetSoundEnable(!_soundEnabled);
 
     /// <summary>Inverts the haptics flag, as a switch on a screen does.</summary>
     public void SwitchVibro() => SetVibroEnable(!_vibroEnabled);
+
+    /// <summary>Inverts the analytics flag, as a switch on a screen does.</summary>
+    public void SwitchAnalytics() => SetAnalyticsEnable(!AnalyticsEnabled);
 }

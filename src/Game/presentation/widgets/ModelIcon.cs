@@ -11,12 +11,11 @@ namespace Ingot.Game.Presentation;
 /// </summary>
 public sealed class ModelIcon : Asset
 {
-    [Designer] private SceneObject? _model;
+    [Designer(Required = true)] private SceneObject? _model;
     [Designer] private Material? _material;
     [Designer] private int _size = 128;
     [Designer] private float _yaw;
     [Designer] private float _pitch;
-    [Designer] private float _roll;
     [Designer] private float _padding = 0.06f;
     private Texture? _texture;
     private bool _rendered;
@@ -65,8 +64,6 @@ public sealed class ModelIcon : Asset
             Log.Warning($"Icon '{Name}' has no meshes to draw");
             return null;
         }
-        var roll = Matrix4x4.CreateRotationZ(_roll * MathF.PI / 180f);
-        for (var i = 0; i < parts.Count; i++) parts[i] = parts[i] with { Transform = parts[i].Transform * roll };
         var view = new IconView { Size = Math.Max(8, _size), Yaw = _yaw, Pitch = _pitch, Padding = _padding };
         return IconRenderer.Render(parts, view, $"{Name} icon");
     }

@@ -1,0 +1,171 @@
+using System.Collections;
+using Ingot.Engine;
+using Ingot.Engine.Input;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Routines;
+using Ingot.Engine.Tweening;
+using Ingot.Game.Economy;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Missions;
+
+/// <summary>
+/// Runs the mission sequence: one mission at a time, first the single presets once, then the repeating presets for
+/// ever, chosen only by the completed-missions statistic. A completed mission shows its mark, pays a reward that
+/// grows with the missions completed, and the next one follows. Releasing J completes the active mission (a
+/// development shortcut).
+/// </summary>
+public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
+{
+    public const float COMPLETE_MARK_DURATION = 1f;
+    public const float ACTIVATION_DELAY = 0.5f;
+    public const float MONEY_FLY_DURATION = 1.9f;
+
+    [Designer] private MissionViewData[] _missionsViewData = [];
+    [Designer] private int _startReward = default;
+    [Designer] private float _rewardDelta = default;
+    [Designer] private MissionPresetEntry[] _singlePresetEntries = [];
+    [Designer] private MissionPresetEntry[] _repeatPresetEntries = [];
+
+    private IReadOnlyDictionary<MissionIconType, MissionViewData> _viewTable = new Dictionary<MissionIconType, MissionViewData>();
+    private MissionPreset[] _singlePresets = [];
+    private MissionPreset[] _repeatPresets = [];
+    private Mission? _activeMission;
+    private Action? _preSave;
+
+    /// <summary>While true a pending activation waits; set while a new-recipe banner plays.</summary>
+    public bool BlockNewMission { get; set; }
+
+    public Mission? ActiveMission => _activeMission;
+    public IReadOnlyList<MissionPreset> SinglePresets => _singlePresets;
+    public IReadOnlyList<MissionPreset> RepeatPresets => _repeatPresets;
+
+    private GameStatistics Statistics => PlayerData.GameStatistics;
+    private int CompletedMissions => Statistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
+
+    /// <exception cref="InvalidOperationException">The view data or the preset lists do not fit together.</exception>
+    public override void OnInit()
+    {
+        _viewTable = BuildViewTable();
+        _singlePresets = BuildPresets(_singlePresetEntries, "singlePresetEntries");
+        _repeatPresets = BuildPresets(_repeatPresetEntries, "repeatPresetEntries");
+        if (_repeatPresets.Length == 0)
+            throw new InvalidOperationException($"Mission executor '{SceneObject.Path}' has no repeating presets: the sequence would end.");
+        _preSave = PayUnpaidRewards;
+        Bootstrap.Instance.PreSaveEvent += _preSave;
+        StartRoutine(ActivateMission(false));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_preSave is not null && Bootstrap.Instance is { } bootstrap) bootstrap.PreSaveEvent -= _preSave;
+    }
+
+    public override void OnUpdate()
+    {
+        if (World!.Input.GetKeyUp(Key.J) && _activeMission is { IsCompleted: false } mission) mission.CompleteForced();
+    }
+
+    /// <summary>The reward for the next completion: start reward plus delta per completed mission, rounded half to even.</summary>
+    public int CalculateCurrentReward() => (int)MathF.Round(_rewardDelta * CompletedMissions + _startReward, MidpointRounding.ToEven);
+
+    /// <summary>The preset for a count of completed missions and its index in the list it comes from.</summary>
+    public (MissionPreset preset, int index) PresetFor(int completedMissions) =>
+        completedMissions < _singlePresets.Length
+            ? (_singlePresets[completedMissions], completedMissions)
+            : (_repeatPresets[(completedMissions - _singlePresets.Length) % _repeatPresets.Length],
+               (completedMissions - _singlePresets.Length) % _repeatPresets.Length);
+
+    public void RefreshView()
+    {
+        if (_activeMission is null) return;
+        var preset = _activeMission.Preset;
+        screen.SetView(preset.ViewData.Icon, preset.Condition.GetDescription(), CalculateCurrentReward());
+        screen.SetProgress(preset.Condition.GetProgress());
+    }
+
+    public void OnMissionStateChange() => RefreshView();
+
+    public void OnMissionComplete() => StartRoutine(CompleteMission());
+
+    private IEnumerator ActivateMission(bool _)
+    {
+        if (_activeMission is not null)
+        {
+            screen.CompleteMark.SetActive(false);
+            yield return screen.ProgressPanel.SetWindowActive(false);
+        }
+        while (BlockNewMission) yield return null;
+        yield return Wait.Seconds(ACTIVATION_DELAY);
+
+        var (preset, index) = PresetFor(PassOverUnavailable());
+        PlayerData.MissionsData.SetActivePresetIndex(index);
+        _activeMission = new Mission(preset, OnMissionStateChange, OnMissionComplete);
+        RefreshView();
+        yield return screen.ProgressPanel.SetWindowActive(true);
+    }
+
+    /// <summary>
+    /// A mission that cannot be done now (an upgrade of a characteristic at its highest level) is passed over: it
+    /// counts as completed without a reward, so the sequence never stops at it. Returns the completed count to use.
+    /// </summary>
+    private int PassOverUnavailable()
+    {
+        var total = _singlePresets.Length + _repeatPresets.Length;
+        for (var passed = 0; passed < total; passed++)
+        {
+            var (preset, _) = PresetFor(CompletedMissions);
+            if (preset.Condition.IsAvailable()) break;
+            Log.Info($"Mission \"{preset.Condition.GetDescription()}\" is passed over: it cannot be done now");
+            Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
+        }
+        return CompletedMissions;
+    }
+
+    private IEnumerator CompleteMission()
+    {
+        var mission = _activeMission!;
+        PlayerData.MissionsData.ActivePresetIndex++;
+        screen.CompleteMark.SetActive(true);
+        VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
+        yield return Wait.Seconds(COMPLETE_MARK_DURATION);
+
+        mission.ClaimReward(CalculateCurrentReward());
+        var moneyFly = screen.MoneyFlyAnimation;
+        moneyFly.SetActive(true);
+        TweenSystem.For(this).DelayedCall(MONEY_FLY_DURATION, () => moneyFly.SetActive(false));
+        Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
+        StartRoutine(ActivateMission(false));
+    }
+
+    private void PayUnpaidRewards()
+    {
+        foreach (var preset in _singlePresets.Concat(_repeatPresets))
+            if (preset.Reward is MoneyMissionReward money) money.PayRest();
+    }
+
+    private Dictionary<MissionIconType, MissionViewData> BuildViewTable()
+    {
+        var table = new Dictionary<MissionIconType, MissionViewData>(_missionsViewData.Length);
+        foreach (var view in _missionsViewData)
+            if (!table.TryAdd(view.MissionType, view))
+                throw new InvalidOperationException($"Mission executor '{SceneObject.Path}' lists the view data of {view.MissionType} twice.");
+        return table;
+    }
+
+    private MissionPreset[] BuildPresets(MissionPresetEntry[] entries, string field)
+    {
+        var presets = new MissionPreset[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            var condition = entry.Condition
+                ?? throw new InvalidOperationException($"Mission executor '{SceneObject.Path}': {field}[{i}] has no condition.");
+            if (!_viewTable.TryGetValue(entry.Icon, out var view))
+                throw new InvalidOperationException($"Mission executor '{SceneObject.Path}': {field}[{i}] uses the icon {entry.Icon}, which has no view data.");
+            presets[i] = new MissionPreset(view, condition, entry.Reward);
+        }
+        return presets;
+    }
+}

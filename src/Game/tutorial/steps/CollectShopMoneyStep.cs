@@ -1,0 +1,27 @@
+using Ingot.Game.Economy;
+using Ingot.Game.Mechanics;
+
+namespace Ingot.Game.Tutorial;
+
+/// <summary>Points at the shop's money pile and completes when the player steps onto it.</summary>
+public sealed class CollectShopMoneyStep : TutorialStep
+{
+    private ShopMoneyWarehouse _shopMoneyWarehouse = null!;
+
+    public override void OnBegin()
+    {
+        _shopMoneyWarehouse = System.World!.FindFirst<ShopMoneyWarehouse>()
+            ?? throw new InvalidOperationException("The money step points at the money pile, but the scene has no ShopMoneyWarehouse.");
+        var trigger = _shopMoneyWarehouse.Trigger
+            ?? throw new InvalidOperationException($"The money pile '{_shopMoneyWarehouse.SceneObject.Path}' has no trigger to step on.");
+        trigger.OnEnter += OnEnter;
+        Pointer?.SetTarget(_shopMoneyWarehouse.Transform.Position);
+    }
+
+    private void OnEnter(ObjectWarehouse<CollectableMoney> warehouse)
+    {
+        _shopMoneyWarehouse.Trigger!.OnEnter -= OnEnter;
+        Pointer?.SetTarget(null);
+        Complete();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Ingot.Engine;
+using Ingot.Game.Players;
+using Ingot.Game.Upgrades;
+using Quorix;
+
+namespace Ingot.Game.Tutorial;
+
+/// <summary>
+/// Leads the player to the upgrade spot and, in its screen, to the chosen characteristic's buy button; completes on
+/// the first upgrade of any characteristic. Closing the screen without buying lets the player walk again and the
+/// step waits for the next visit. Of the buy buttons only the chosen one stays usable, as far as the wallet allows.
+/// </summary>
+public sealed class UpgradePlayerStep : TutorialStep
+{
+    [Designer] private CharacteristicID _characteristic;
+    private PlayerUpgradeZone _playerUpgradeZone = null!;
+    private PlayerUpgradeUIScreen _screen = null!;
+
+    public override void OnBegin()
+    {
+        _playerUpgradeZone = System.World!.FindFirst<PlayerUpgradeZone>(includeInactive: true)
+            ?? throw new InvalidOperationException("The upgrade step leads to the upgrade spot, but the scene has no PlayerUpgradeZone.");
+        _screen = UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
+        WaitForVisit();
+    }
+
+    private void WaitForVisit()
+    {
+        _playerUpgradeZone.Trigger.OnEnter += OnEnter;
+        Pointer?.SetTarget(_playerUpgradeZone.Transform.Position + Vector3.UnitY);
+    }
+
+    private void OnEnter(PlayerUpgradeZone zone)
+    {
+        _playerUpgradeZone.Trigger.OnEnter -= OnEnter;
+        GameData.UserInput.ChangeInputLock(true);
+        foreach (var cell in _screen.Cells)
+        {
+            var chosen = cell.CharacteristicID == _characteristic;
+            cell.Pointer?.SetActive(chosen);
+            if (!chosen) cell.SetInteractable(false);
+        }
+        foreach (var characteristic in PlayerData.PlayerUpgradeStorage.Characteristics.Values) characteristic.OnUpgrade += OnUpgrade;
+        _screen.CloseButton.AddListener(OnClose);
+    }
+
+    private void OnUpgrade(Characteristic characteristic)
+    {
+        _screen.Close();
+        Release();
+        _playerUpgradeZone.Trigger.ExitForced(Player);
+        Pointer?.SetTarget(null);
+        Complete();
+    }
+
+    private void OnClose()
+    {
+        Release();
+        WaitForVisit();
+    }
+
+    private void Release()
+    {
+        _screen.CloseButton.RemoveListener(OnClose);
+        foreach (var cell in _screen.Cells) cell.Pointer?.SetActive(false);
+        Bootstrap.Instance.GetSystem<PlayerUpgrader>().RefreshCells();
+        foreach (var characteristic in PlayerData.PlayerUpgradeStorage.Characteristics.Values) characteristic.OnUpgrade -= OnUpgrade;
+        GameData.UserInput.ChangeInputLock(false);
+    }
+}

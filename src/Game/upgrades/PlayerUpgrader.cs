@@ -1,0 +1,89 @@
+using Ingot.Game.Players;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Upgrades;
+
+/// <summary>
+/// Sells levels of the player's characteristics at the upgrade zone: entering opens the screen, leaving or the close
+/// button closes it, a buy button buys the next level of its characteristic when the wallet can pay for it.
+/// </summary>
+public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
+{
+    private UpgradeConfig _upgradeConfig = null!;
+    private PlayerUpgradeZone _playerUpgradeZone = null!;
+    private Action<int>? _onMoneyChanged;
+
+    public override void OnInit()
+    {
+        _upgradeConfig = ConfigsRepository.FindConfig<UpgradeConfig>()
+            ?? throw new InvalidOperationException("No UpgradeConfig is registered in the configuration repository.");
+        _playerUpgradeZone = World!.FindFirst<PlayerUpgradeZone>()
+            ?? throw new InvalidOperationException("The scene has no active PlayerUpgradeZone.");
+        _playerUpgradeZone.Trigger.OnEnter += OnEnter;
+        _playerUpgradeZone.Trigger.OnExit += _ => screen.Close();
+        screen.CloseButton.AddListener(screen.Close);
+        foreach (var cell in screen.Cells)
+        {
+            var id = cell.CharacteristicID;
+            cell.BuyButton.AddListener(() => OnBuyButtonClick(id));
+        }
+        _onMoneyChanged = _ => RefreshCells();
+        PlayerData.Wallet.OnMoneyChanged += _onMoneyChanged;
+        RefreshCells();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onMoneyChanged is not null && PlayerData?.Wallet is { } wallet) wallet.OnMoneyChanged -= _onMoneyChanged;
+    }
+
+    public void OnEnter(PlayerUpgradeZone zone)
+    {
+        RefreshCells();
+        screen.Open();
+    }
+
+    public void RefreshCells()
+    {
+        foreach (var cell in screen.Cells)
+        {
+            var info = _upgradeConfig.GetInfo(cell.CharacteristicID);
+            var level = Characteristic(cell.CharacteristicID).UpgradeLevel;
+            var price = _upgradeConfig.GetPrice(cell.CharacteristicID, level);
+            var belowMax = level < info.MaxLevel;
+            cell.SetPrice(belowMax ? string.Format("{0}", price) : "MAX");
+            cell.SetLevel(level);
+            cell.SetInteractable(belowMax && PlayerData.Wallet.MakePurchaseAvailability(price));
+        }
+    }
+
+    /// <summary>Buys the next level when the characteristic is below its maximum and the wallet pays; refreshes the cells either way.</summary>
+    public void OnBuyButtonClick(CharacteristicID id)
+    {
+        var characteristic = Characteristic(id);
+        var price = _upgradeConfig.GetPrice(id, characteristic.UpgradeLevel);
+        if (!IsMaxLevel(id) && PlayerData.Wallet.TryMakePurchase(price))
+        {
+            characteristic.Upgrade(characteristic.CurrentValue + _upgradeConfig.GetInfo(id).CharacteristicDelta);
+            VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
+        }
+        RefreshCells();
+    }
+
+    public bool IsMaxLevel(CharacteristicID id) => Characteristic(id).UpgradeLevel >= _upgradeConfig.GetInfo(id).MaxLevel;
+
+    /// <summary>The purchases made so far.</summary>
+    public int CommongUpgradesCount(CharacteristicID id) => Characteristic(id).UpgradeLevel - 1;
+
+    public bool IsPlayerMaxLevel() => _upgradeConfig.CharacteristicsUpgradeInfo!.Keys.All(IsMaxLevel);
+
+    /// <summary>The share of the possible purchases made: 0 at level 1, 1 at the maximum (and for a maximum of 1).</summary>
+    public float GetUpgradeProgress(CharacteristicID id)
+    {
+        var maxLevel = _upgradeConfig.GetInfo(id).MaxLevel;
+        return maxLevel <= 1 ? 1f : (float)CommongUpgradesCount(id) / (maxLevel - 1);
+    }
+
+    private Characteristic Characteristic(CharacteristicID id) => PlayerData.PlayerUpgradeStorage.Characteristics[id];
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Ingot.Engine.Rendering;
+using Ingot.Game.Forge;
+using Ingot.Game.Players;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Tests.Forge;
+
+/// <summary>Castings on the shipped forge: the hand pour, the finishing sequence, the prices and the timings.</summary>
+public sealed class CastingTests : IDisposable
+{
+    private const float PRICE_EACH_PIECE = 2f;
+    private readonly ForgeLevel _level = new();
+    private readonly List<(float Time, Sword Sword)> _landed = [];
+    private float? _finalizedAt;
+    private int _finalizedCount = -1;
+
+    public CastingTests()
+    {
+        _level.Pile.OnAdd += sword => _landed.Add((Now, sword));
+        CreationData.OnCreationFinalize += (_, count) => (_finalizedAt, _finalizedCount) = (Now, count);
+    }
+
+    public void Dispose() => _level.Dispose();
+
+    private float Now => _level.World.Time.Time;
+    private SwordCreationData CreationData => _level.PlayerData.SwordCreationData;
+    private SwordCreateForm KnifeForm => CreationData.SwordCreateForms[SwordType.Knife];
+
+    private Sword TenPiecesForKnivesAtThree()
+    {
+        _level.FillPot(Enumerable.Repeat((int)PRICE_EACH_PIECE, 10).ToArray());
+        return _level.Recipe(SwordType.Knife, price: 3, multiplier: 1.5f, autoDuration: 3);
+    }
+
+    [Theory]
+    // By hand: 1.5 × 6 = 9 each, 1.1 s of cooling. Automatic: 6 each, ((3 − 1) × 3)^0.8 + 3 s.
+    [InlineData(SwordCreationType.Manual, 9)]
+    [InlineData(SwordCreationType.Auto, 6)]
+    public void Ten_pieces_at_price_three_cast_three_weapons_leave_one_piece_and_land_in_reverse_order_each_in_its_place(SwordCreationType mode, int price)
+    {
+        var recipe = TenPiecesForKnivesAtThree();
+        CreationData.IncrementSwordCount(SwordType.Knife, 1);
+        _level.Host.FrameTime = 1f / 240f;
+        var started = Now;
+        CreationData.ActivateCreation(recipe, mode, 3);
+        if (mode == SwordCreationType.Manual)
+        {
+            _level.Host.Frame();
+            var auto = UIManager.GetUIScreen<SwordCreateScreen>().AutoCreateButton!;
+            Assert.True(auto.SceneObject.ActiveSelf, "the auto button shows once the kind has been cast by hand");
+            _level.Tap(auto);
+            _level.Host.Frame();
+            Assert.False(_level.Creator.Pouring);
+            _level.Host.RunUntil(() => _level.Player.SceneObject.ActiveSelf, 480, "the player back after the pour");
+            started = Now;
+        }
+        var duration = SwordCreator.CreationDuration(mode, 3, 3);
+        Assert.Equal(mode == SwordCreationType.Manual ? 1.1f : MathF.Pow(6f, 0.8f) + 3f, duration, 4);
+        _level.Host.RunUntil(() => _finalizedAt is not null, 240 * 20, "the end of the casting");
+
+        Assert.Equal(1, _level.Pot.OreCount);
+        Assert.Equal(3, _finalizedCount);
+        Assert.All(_landed, l => Assert.Equal((SwordType.Knife, mode, price), (l.Sword.SwordType, l.Sword.CreationType, l.Sword.CommonMoneyPrice)));
+        // Launches start 1.3 s after the cooling, 0.15 s apart; each flight takes 0.5 s; the casting ends
+        // (3 − 1) × 0.15 + 0.35 s after the last launch, 0.15 s after the last landing. Every wait ends on a frame, so each may run up to one frame late.
+        var frame = _level.Host.FrameTime;
+        var firstLaunch = started + 0.4f + duration + 0.9f;
+        Assert.InRange(_landed[0].Time, firstLaunch + 0.5f, firstLaunch + 0.5f + 6 * frame);
+        Assert.Equal([0.15f, 0.15f], _landed.Zip(_landed.Skip(1), (a, b) => b.Time - a.Time), new FrameTolerance(frame));
+        Assert.InRange(_finalizedAt!.Value - _landed[^1].Time, 0.15f - frame, 0.15f + 3 * frame);
+        Assert.Equal(3, _landed.Select(l => l.Sword.Transform.Position).Distinct().Count());
+        Assert.Equal(_landed.Select(l => l.Sword), _level.Pile.PartsList);
+    }
+
+    [Fact]
+    public void The_newest_pieces_make_the_first_weapon_and_the_first_cast_lands_last()
+    {
+        _level.FillPot(1, 1, 1, 2, 2, 2, 3, 3, 3);
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife, price: 3), SwordCreationType.Auto, 3);
+        _level.Host.RunUntil(() => _finalizedAt is not null, 60 * 20, "the end of the casting");
+
+        Assert.Equal([3, 6, 9], _landed.Select(l => l.Sword.CommonMoneyPrice));
+    }
+
+    [Fact]
+    public void Holding_the_finger_still_grows_one_blob_to_full_in_two_seconds_and_a_drag_off_the_form_moves_nothing()
+    {
+        TenPiecesForKnivesAtThree();
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
+        _level.Host.RunSeconds(1.1f);
+        var aim = KnifeForm.Aim!;
+        var stencil = KnifeForm.StencilCollider!.Transform.Position;
+        // Drag the aim onto the stencil's middle, then hold still.
+        DragAimTo(stencil);
+        var blobs = _level.Creator.MetalStencils.Blobs;
+        Assert.Single(blobs);
+        var start = blobs[0].Progress;
+        _level.Host.RunSeconds(2f);
+        Assert.Single(blobs);
+        Assert.InRange(blobs[0].Progress - start, 0.99f, 1.02f);
+        Assert.Equal(0.16f, blobs[0].Transform.LocalScale.X, 3);
+
+        var before = aim.Position;
+        var host = _level.Host;
+        host.PointerMove(host.World.Input.PointerPosition + new Vector2(0f, 3000f));
+        host.RunFrames(3);
+        Assert.Equal(before, aim.Position);
+        host.PointerUp();
+        host.Frame();
+    }
+
+    [Fact]
+    public void Feeding_a_blob_taps_at_most_once_per_0_15_s_until_it_is_full_and_splashes_on_the_form_keep_apart()
+    {
+        var haptics = new Presentation.RecordingHaptics();
+        _level.World.AddService<IHapticsPlayer>(haptics);
+        TenPiecesForKnivesAtThree();
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
+        _level.Host.RunSeconds(1.1f);
+        DragAimTo(KnifeForm.StencilCollider!.Transform.Position);
+        int Taps() => haptics.Played.Count(h => h == HapticTypes.LightImpact);
+
+        var before = Taps();
+        _level.Host.RunSeconds(2f);
+        Assert.InRange(Taps() - before, 10, 14);
+        before = Taps();
+        _level.Host.RunSeconds(1f);
+        Assert.Equal(before, Taps());
+        _level.Host.PointerUp();
+        _level.Host.Frame();
+
+        // Sweep the aim to and fro over the form beside the stencil for 20 s.
+        var host = _level.Host;
+        var centre = KnifeForm.Form!.Transform.Position;
+        var aim = KnifeForm.Aim!;
+        host.PointerDown(ForgeLevel.SCREEN_CENTRE);
+        host.Frame();
+        var start = aim.Position;
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            var along = MathF.Sin(frame / 60f * 1.3f) * 0.7f;
+            var target = centre + new Vector3(along, 0f, 0.28f + 0.08f * MathF.Sin(frame / 60f * 3.1f));
+            host.PointerMove(ForgeLevel.SCREEN_CENTRE + new Vector2(target.X - start.X, -(target.Z - start.Z)) * 1000f);
+            host.Frame();
+        }
+        var drops = _level.Creator.MetalDrops.Select(d => new Vector2(d.Transform.Position.X, d.Transform.Position.Z)).ToList();
+        Assert.True(drops.Count >= 3, $"{drops.Count} splashes");
+        for (var i = 0; i < drops.Count; i++)
+            for (var j = i + 1; j < drops.Count; j++)
+                Assert.True(Vector2.Distance(drops[i], drops[j]) > 0.1f, $"splashes {i} and {j} at {drops[i]} and {drops[j]}");
+        Assert.All(_level.Creator.MetalDrops, d => Assert.Empty(d.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true)));
+        Assert.All(_level.Creator.MetalStencils.Blobs, b => Assert.Empty(b.Transform.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true)));
+    }
+
+    [Fact]
+    public void A_stencil_no_sample_reaches_ends_the_pour_on_its_first_frame()
+    {
+        TenPiecesForKnivesAtThree();
+        KnifeForm.StencilCollider!.SceneObject.Layer = 0;
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
+
+        Assert.False(_level.Creator.Pouring);
+        Assert.False(UIManager.GetUIScreen<SwordCreateScreen>().Screen!.ActiveSelf);
+        Assert.Empty(_level.Creator.MetalStencils.StencilPoints);
+    }
+
+    private void DragAimTo(Vector3 target)
+    {
+        var host = _level.Host;
+        var aim = KnifeForm.Aim!.Position;
+        var yaw = UserInput.CameraYaw(Camera.Main!) * MathF.PI / 180f;
+        var offset = Vector3.Transform(target - aim, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw));
+        var pixels = PourInput.PIXELS_PER_UNIT * _level.World.Screen.Width / PourInput.REFERENCE_WIDTH;
+        host.PointerDown(ForgeLevel.SCREEN_CENTRE);
+        host.Frame();
+        host.PointerMove(ForgeLevel.SCREEN_CENTRE + new Vector2(offset.X, -offset.Z) * pixels);
+        host.Frame();
+    }
+
+    /// <summary>Times equal within one frame of the headless host.</summary>
+    private sealed class FrameTolerance(float frame) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= 1.5f * frame;
+        public int GetHashCode(float obj) => 0;
+    }
+}

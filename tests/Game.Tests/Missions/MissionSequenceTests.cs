@@ -1,0 +1,123 @@
+using Ingot.Engine.Input;
+using Ingot.Game.Economy;
+using Ingot.Game.Mining;
+using Ingot.Game.Missions;
+using Ingot.Game.Players;
+using Ingot.Game.Upgrades;
+using Quorix;
+
+namespace Ingot.Game.Tests.Missions;
+
+/// <summary>The mission sequence of the shipped level: which mission comes, what it pays, and what survives a restart.</summary>
+public sealed class MissionSequenceTests : IDisposable
+{
+    private const int FIVE_SECONDS = 300;
+    private readonly LevelPlay _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    private MissionExecutor Executor => _level.System<MissionExecutor>();
+    private MissionScreen Screen => UIManager.GetUIScreen<MissionScreen>();
+    private GameStatistics Statistics => _level.PlayerData.GameStatistics;
+    private int Completed => Statistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
+
+
+    [Fact]
+    public void A_fresh_player_collects_five_ore_first_and_the_J_key_completes_it_paying_the_start_reward()
+    {
+        // Step 1: the first mission shows on its panel.
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        Assert.Equal(("0/5", 0), (Screen.ProgressText, _level.PlayerData.MissionsData.ActivePresetIndex));
+        _level.Host.RunSeconds(0.4f);
+        Assert.True(Screen.ProgressPanel.IsActive);
+        var money = _level.PlayerData.Wallet.Money;
+        var reward = Executor.CalculateCurrentReward();
+
+        // Step 2: releasing J completes it: the mark shows, the reward is paid after a second, the next mission follows.
+        _level.Host.PressKey(Key.J);
+        Assert.True(Screen.CompleteMark.ActiveSelf, "the check mark shows");
+        Assert.Equal(money, _level.PlayerData.Wallet.Money);
+        _level.WaitForMission("CREATE 0/1 KNIFES");
+        Assert.False(Screen.CompleteMark.ActiveSelf);
+        Assert.Equal((1, 1), (Completed, _level.PlayerData.MissionsData.ActivePresetIndex));
+        _level.Host.RunSeconds(1f);
+        Assert.Equal(money + reward, _level.PlayerData.Wallet.Money);
+        Assert.Empty(_level.Errors);
+    }
+
+    [Fact]
+    public void A_block_set_while_an_activation_waits_its_half_second_does_not_hold_that_activation()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        _level.Host.PressKey(Key.J);
+        _level.Host.RunSeconds(MissionExecutor.COMPLETE_MARK_DURATION + MissionsWindow.SCALE_DURATION + 0.1f);
+        Assert.True(Executor.ActiveMission!.IsCompleted, "still between missions");
+
+        Executor.BlockNewMission = true;
+        _level.Host.RunSeconds(MissionExecutor.ACTIVATION_DELAY);
+
+        Assert.Equal((false, "CREATE 0/1 KNIFES"), (Executor.ActiveMission!.IsCompleted, Screen.DescriptionText));
+    }
+
+    [Fact]
+    public void An_upgrade_mission_at_the_highest_level_is_passed_over_without_a_reward()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        var drill = _level.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Drill_Move_Speed_Multiplier];
+        var maxLevel = ConfigsRepository.FindConfig<UpgradeConfig>()!.GetInfo(drill.CharacteristicID).MaxLevel;
+        while (drill.UpgradeLevel < maxLevel) drill.Upgrade(drill.CurrentValue + 0.1f);
+        // Five missions done: the active one completes as the fifth, and the next would be "UPGRADE DRILL".
+        Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 5);
+        var money = _level.PlayerData.Wallet.Money;
+        var reward = Executor.CalculateCurrentReward();
+
+        _level.Host.PressKey(Key.J);
+        _level.WaitForMission("COLLECT 0/20 ORE");
+        _level.Host.RunSeconds(3f);
+
+        Assert.Equal(7, Completed);
+        Assert.Equal(money + reward, _level.PlayerData.Wallet.Money);
+        Assert.Contains(_level.Infos, m => m.Contains("\"UPGRADE DRILL TO LVL 1\" is passed over"));
+    }
+
+    [Fact]
+    public void A_mission_interrupted_by_quitting_starts_again_from_zero()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        for (var i = 0; i < 3; i++) AddOreToPlayer();
+        Assert.Equal("COLLECT 3/5 ORE", Screen.DescriptionText);
+
+        _level.World.SendApplicationQuit();
+        using var again = new LevelPlay(_level.DataDirectory);
+
+        again.Host.RunUntil(() => again.System<MissionExecutor>().ActiveMission is not null, FIVE_SECONDS, "the first mission");
+        Assert.Equal(("COLLECT 0/5 ORE", "0/5"), (UIManager.GetUIScreen<MissionScreen>().DescriptionText, UIManager.GetUIScreen<MissionScreen>().ProgressText));
+    }
+
+    [Fact]
+    public void A_save_during_the_payout_credits_what_is_still_owed_and_nothing_is_paid_twice()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        var wallet = _level.PlayerData.Wallet;
+        var money = wallet.Money;
+        var reward = Executor.CalculateCurrentReward();
+        _level.Host.PressKey(Key.J);
+        _level.Host.RunSeconds(1f + 0.5f + 0.2f);
+        Assert.InRange(wallet.Money, money + 1, money + reward - 1);
+
+        _level.World.SendApplicationPause(true);
+        Assert.Equal(money + reward, wallet.Money);
+        _level.Host.RunSeconds(3f);
+        Assert.Equal(money + reward, wallet.Money);
+
+        using var again = new LevelPlay(_level.DataDirectory);
+        Assert.Equal(money + reward, again.PlayerData.Wallet.Money);
+        Assert.Equal(1, again.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
+    }
+
+    private void AddOreToPlayer()
+    {
+        var ore = _level.World.CreateObject("Test ore").AddComponent<Ore>();
+        Bootstrap.Instance.GameData.OreStackRepository.AddOre(_level.Player, ore);
+    }
+}
