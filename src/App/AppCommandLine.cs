@@ -39,6 +39,13 @@ public static class AppCommandLine
     private static readonly Option<bool> demoScene = new("--demo-scene") { Description = "Show the renderer's demo instead of the game." };
     private static readonly Option<bool> testScene = new("--test-scene") { Description = "Show the fixed smoke-test picture instead of the game." };
     private static readonly Option<bool> dumpSave = new("--dump-save") { Description = "Print the stored player data as JSON and exit (7 when there is no readable save)." };
+    private static readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the autopilot play: it walks, drills, casts and buys through the player's own input." };
+    private static readonly Option<double?> simulate = new("--simulate")
+    {
+        Description = "Play DURATION of game time (like 90s, 120m, 2h) with the autopilot headless, as fast as possible, and print a summary.",
+        HelpName = "DURATION", CustomParser = Duration,
+    };
+    private static readonly Option<string?> report = new("--report") { Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR.", HelpName = "DIR" };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
     private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
     {
@@ -69,6 +76,16 @@ public static class AppCommandLine
             error.WriteLine("ingot: choose one of --demo-scene, --test-scene, --bench-scene (see --help)");
             return (null, ExitCodes.BAD_ARGUMENTS);
         }
+        if (result.GetValue(report) is not null && result.GetValue(simulate) is null)
+        {
+            error.WriteLine("ingot: --report needs --simulate (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
+        if (result.GetValue(simulate) is not null && scenes.Count > 0)
+        {
+            error.WriteLine("ingot: --simulate plays the game; it does not go with --demo-scene, --test-scene or --bench-scene (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         var defaults = new AppOptions();
         var (width, height) = result.GetValue(size) ?? (defaults.Width, defaults.Height);
         return (new AppOptions
@@ -86,6 +103,9 @@ public static class AppCommandLine
             Analytics = !result.GetValue(noAnalytics) && !AnalyticsOptedOut(Environment.GetEnvironmentVariable(NO_ANALYTICS_VARIABLE)),
             Width = width,
             Height = height,
+            Autopilot = result.GetValue(autopilot),
+            Simulate = result.GetValue(simulate),
+            ReportDir = result.GetValue(report),
             AutoplayPour = result.GetValue(autoplayPour),
             DumpSave = result.GetValue(dumpSave),
         }, ExitCodes.OK);
@@ -105,7 +125,7 @@ public static class AppCommandLine
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, report, dumpSave })
             root.Options.Add(option);
         return root;
     }
@@ -134,6 +154,21 @@ public static class AppCommandLine
         var text = Token(result);
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && s <= HeadlessRun.MAX_SECONDS) return s;
         result.AddError($"--seconds needs a positive number of seconds up to {HeadlessRun.MAX_SECONDS.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+        return null;
+    }
+
+    /// <summary>A game duration: a number with s, m or h (seconds when bare).</summary>
+    private static double? Duration(ArgumentResult result)
+    {
+        var text = Token(result);
+        var trimmed = text.Trim();
+        var unit = trimmed.Length > 0 ? char.ToLowerInvariant(trimmed[^1]) : ' ';
+        var factor = unit switch { 's' => 1, 'm' => 60, 'h' => 3600, _ => 0 };
+        var number = factor == 0 ? trimmed : trimmed[..^1];
+        if (double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0
+            && value * Math.Max(factor, 1) <= HeadlessRun.MAX_SECONDS)
+            return value * Math.Max(factor, 1);
+        result.AddError($"--simulate needs a positive game duration like 90s, 120m or 2h, not '{text}'");
         return null;
     }
 

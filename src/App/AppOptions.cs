@@ -16,6 +16,10 @@ public sealed record AppOptions
     public bool Analytics { get; init; } = true;
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    public bool Autopilot { get; init; }
+    /// <summary>Game seconds to play with the autopilot headless, as fast as the machine allows.</summary>
+    public double? Simulate { get; init; }
+    public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
     public bool DumpSave { get; init; }
 }

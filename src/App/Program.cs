@@ -13,7 +13,9 @@ if (options is null) return exitCode;
 
 using var quitSignals = new QuitSignals();
 
-var dataDir = DataDirectory.Resolve(options.DataDir);
+// A simulation plays a new player in a fresh folder unless it is given one to continue from.
+using var simulationFolder = options.Simulate is not null && options.DataDir is null ? new SimulationFolder() : null;
+var dataDir = DataDirectory.Resolve(simulationFolder?.Path ?? options.DataDir);
 if (options.DumpSave) return SaveDump.Run(dataDir, Console.Out, Console.Error);
 bool writable;
 try
@@ -55,6 +57,7 @@ if (options.Scene == AppScene.Game)
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
+        if (options.Autopilot && options.Simulate is null) Ingot.Autopilot.Autopilot.Install(world);
         quitRequest = runtime.Quit;
     }
     catch (ContentException ex)
@@ -77,6 +80,12 @@ else
 var autopilot = options.AutoplayPour && options.Scene == AppScene.Game ? new PourAutopilot(world) : null;
 using var stop = CancellationTokenSource.CreateLinkedTokenSource(quitSignals.Token, quitRequest?.Token ?? CancellationToken.None);
 int Finish() => quitRequest?.Failure is null ? ExitCodes.OK : ExitCodes.START_FAILED;
+
+if (options.Simulate is not null)
+{
+    var code = SimulateCommand.Run(world, options, stop.Token);
+    return quitRequest?.Failure is null ? code : ExitCodes.START_FAILED;
+}
 
 if (options.Headless)
 {

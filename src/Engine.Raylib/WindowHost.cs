@@ -93,7 +93,8 @@ public sealed class WindowHost(World world, WindowOptions options)
             ForwardWindowEvents(ref focused, ref minimised);
             world.Screen.Width = Math.Max(1, RL.GetScreenWidth());
             world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
-            InputFeeder.Feed(world.Input);
+            if (world.TryGetService<Ingot.Engine.Input.IInputSource>() is { } source) source.Feed(world.Input);
+            else InputFeeder.Feed(world.Input);
             options.BeforeStep?.Invoke();
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);

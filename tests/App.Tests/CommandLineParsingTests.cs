@@ -23,6 +23,11 @@ public sealed class CommandLineParsingTests
     [InlineData("--size 540", "--size")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--demo-scene --bench-scene", "--bench-scene")]
+    [InlineData("--simulate 5x", "--simulate")]
+    [InlineData("--simulate -3m", "--simulate")]
+    [InlineData("--simulate m", "--simulate")]
+    [InlineData("--report r", "--report")]
+    [InlineData("--simulate 1m --bench-scene", "--simulate")]
     public void A_bad_argument_gives_one_line_naming_it_and_exit_code_2(string line, string named)
     {
         var (options, code, output, error) = Parse(line.Split(' '));
@@ -47,6 +52,20 @@ public sealed class CommandLineParsingTests
             Headless = true, Frames = 7, Seconds = 2.5, Seed = -4, Width = 800, Height = 600, FpsCap = 0, VSync = false, Audio = false,
             Scene = AppScene.Test, DataDir = "d", ScreenshotPath = "s.png",
         }, options);
+    }
+
+    [Theory]
+    [InlineData("90s", 90)]
+    [InlineData("120m", 7200)]
+    [InlineData("2h", 7200)]
+    [InlineData("1.5M", 90)]
+    [InlineData("45", 45)]
+    public void A_simulated_duration_takes_seconds_minutes_or_hours(string text, double seconds)
+    {
+        var (options, code, _, error) = Parse("--simulate", text, "--report", "out", "--autopilot");
+
+        Assert.Equal((ExitCodes.OK, ""), (code, error));
+        Assert.Equal((seconds, "out", true), (options!.Simulate, options.ReportDir, options.Autopilot));
     }
 
     [Theory]

@@ -5,7 +5,8 @@ namespace Ingot.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window on a fixed frame time, with scripted input, so tests and bots can play.
-/// Input written here is seen by the world from the next frame on.
+/// Input written here is seen by the world from the next frame on; a world's <see cref="IInputSource"/> writes its
+/// input before every frame.
 /// </summary>
 public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
 {
@@ -15,6 +16,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
 
     public void Frame()
     {
+        World.TryGetService<IInputSource>()?.Feed(World.Input);
         World.Step(FrameTime);
         FramesRun++;
     }

@@ -6,7 +6,7 @@ namespace Ingot.Game.Forge;
 /// <summary>The spot where the player claims granted recipes; its trigger announces the player's entries with the point.</summary>
 public sealed class RecipeUnlockPoint : Behaviour
 {
-    [Designer] private PlayerTriggerBehaviour? _playerTrigger = null;
+    [Designer(Required = true)] private PlayerTriggerBehaviour? _playerTrigger = null;
 
     public TriggerEventTransmitter<RecipeUnlockPoint> Trigger { get; private set; } = null!;
 

@@ -7,11 +7,11 @@ namespace Ingot.Game.Forge;
 /// <summary>The new-recipe banner and the window that shows an unlocked recipe until it is claimed.</summary>
 public sealed class SwordUnlockScreen : UIScreen
 {
-    [Designer] private SceneObject? _window = null;
-    [Designer] private Image? _swordIcon = null;
-    [Designer] private UIText? _label = null;
-    [Designer] private Button? _claimButton = null;
-    [Designer] private UIGroup? _newRecipeLabel = null;
+    [Designer(Required = true)] private SceneObject? _window = null;
+    [Designer(Required = true)] private Image? _swordIcon = null;
+    [Designer(Required = true)] private UIText? _label = null;
+    [Designer(Required = true)] private Button? _claimButton = null;
+    [Designer(Required = true)] private UIGroup? _newRecipeLabel = null;
 
     public SceneObject Window => _window ?? throw Missing("window");
     public Image? SwordIcon => _swordIcon;

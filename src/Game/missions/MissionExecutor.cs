@@ -22,11 +22,11 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     public const float ACTIVATION_DELAY = 0.5f;
     public const float MONEY_FLY_DURATION = 1.9f;
 
-    [Designer] private MissionViewData[] _missionsViewData = [];
-    [Designer] private int _startReward = default;
-    [Designer] private float _rewardDelta = default;
-    [Designer] private MissionPresetEntry[] _singlePresetEntries = [];
-    [Designer] private MissionPresetEntry[] _repeatPresetEntries = [];
+    [Designer(Required = true)] private MissionViewData[] _missionsViewData = [];
+    [Designer(Required = true)] private int _startReward = default;
+    [Designer(Required = true)] private float _rewardDelta = default;
+    [Designer(Required = true)] private MissionPresetEntry[] _singlePresetEntries = [];
+    [Designer(Required = true)] private MissionPresetEntry[] _repeatPresetEntries = [];
 
     private IReadOnlyDictionary<MissionIconType, MissionViewData> _viewTable = new Dictionary<MissionIconType, MissionViewData>();
     private MissionPreset[] _singlePresets = [];
@@ -115,9 +115,9 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         var total = _singlePresets.Length + _repeatPresets.Length;
         for (var passed = 0; passed < total; passed++)
         {
-            var (preset, _) = PresetFor(CompletedMissions);
+            var (preset, index) = PresetFor(CompletedMissions);
             if (preset.Condition.IsAvailable()) break;
-            Log.Info($"Mission \"{preset.Condition.GetDescription()}\" is passed over: it cannot be done now");
+            Log.Info($"Mission {CompletedMissions + 1} ({preset.ViewData.MissionType}, preset {index}) is passed over: it cannot be done now");
             Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
         }
         return CompletedMissions;

@@ -13,21 +13,21 @@ public sealed class MissionScreen : UIScreen
 {
     public const float REWARD_WINDOW_SCALE_DURATION = 0.4f;
 
-    [Designer] private MissionsWindow? _progressPanel = null;
-    [Designer] private UIText? _progressDescriptionText = null;
+    [Designer(Required = true)] private MissionsWindow? _progressPanel = null;
+    [Designer(Required = true)] private UIText? _progressDescriptionText = null;
     [Designer] private Image? _progressIcon = null;
-    [Designer] private UIText? _progressText = null;
+    [Designer(Required = true)] private UIText? _progressText = null;
     [Designer] private Image? _progressFill = null;
-    [Designer] private SceneObject? _completeMark = null;
-    [Designer] private SceneObject? _getRewardWindow = null;
+    [Designer(Required = true)] private SceneObject? _completeMark = null;
+    [Designer(Required = true)] private SceneObject? _getRewardWindow = null;
     [Designer] private Image? _getRewardWindowBackground = null;
     [Designer] private UIText? _windowDescriptionText = null;
     [Designer] private Image? _windowIcon = null;
     [Designer] private UIText? _rewardText = null;
-    [Designer] private Button? _getRewardButton = null;
+    [Designer(Required = true)] private Button? _getRewardButton = null;
     [Designer] private AnimationCurve? _scaleCurve = null;
     [Designer] private AnimationCurve? _rewardScaleCurve = null;
-    [Designer] private SceneObject? _moneyFlyAnimation = null;
+    [Designer(Required = true)] private SceneObject? _moneyFlyAnimation = null;
 
     public SceneObject CompleteMark => _completeMark ?? throw Missing("completeMark");
     public MissionsWindow ProgressPanel => _progressPanel ?? throw Missing("progressPanel");

@@ -7,8 +7,8 @@ namespace Ingot.Game.Missions;
 /// <summary>The icon of one kind of mission.</summary>
 public struct MissionViewData
 {
-    [Designer] private MissionIconType _missionType;
-    [Designer] private ModelIcon? _icon;
+    [Designer(Required = true)] private MissionIconType _missionType;
+    [Designer(Required = true)] private ModelIcon? _icon;
 
     public MissionViewData(MissionIconType missionType, ModelIcon? icon)
     {

@@ -23,8 +23,8 @@ public sealed class DynamicPointerMover : GameSystem
 
     public override void OnInit()
     {
-        _pointer = World!.FindFirst<DynamicPointer>(includeInactive: true);
-        if (_pointer is null) return;
+        _pointer = World!.FindFirst<DynamicPointer>(includeInactive: true)
+            ?? throw new InvalidOperationException($"'{SceneObject.Path}' places the tutorial's world pointer, but the scene has no DynamicPointer.");
         _pointer.OnFollowTypeChange += OnFollowTypeChange;
         _pointer.OnTargetChange += OnTargetChange;
         _updaters = new()

@@ -1,11 +1,15 @@
 using Ingot.Engine;
+using Ingot.Engine.Content;
 
 namespace Ingot.Game.Tutorial;
 
-/// <summary>An ordered list of steps; its asset name is the key under which its completion is recorded.</summary>
+/// <summary>
+/// An ordered list of steps; its asset name is the key under which its completion is recorded. A node without steps
+/// could never be played to its end, so content must give it at least one.
+/// </summary>
 public sealed class TutorialNode : Asset
 {
-    [Designer] private TutorialStep[] steps = [];
+    [Designer(Required = true)] private TutorialStep[] steps = [];
 
     public TutorialNode() { }
 
@@ -17,4 +21,9 @@ public sealed class TutorialNode : Asset
 
     public string Key => Name;
     public IReadOnlyList<TutorialStep> Steps => steps;
+
+    protected override void OnLoaded()
+    {
+        if (steps.Length == 0) throw new AssetFieldException(nameof(steps), "a tutorial node needs at least one step");
+    }
 }

@@ -9,8 +9,8 @@ public sealed class CharacteristicUpgradeUICell : Behaviour
 {
     [Designer] private CharacteristicID _characteristicID = default;
     [Designer(Required = true)] private Button? _buyButton = null;
-    [Designer] private UIText? _priceText = null;
-    [Designer] private UIText? _levelText = null;
+    [Designer(Required = true)] private UIText? _priceText = null;
+    [Designer(Required = true)] private UIText? _levelText = null;
     [Designer] private SceneObject? _pointer = null;
     private List<Image>? _images;
     private int? _shownLevel;

@@ -7,7 +7,7 @@ namespace Ingot.Game.Upgrades;
 /// <summary>The upgrade screen: one cell per upgradable characteristic and a close button.</summary>
 public sealed class PlayerUpgradeUIScreen : UIScreen
 {
-    [Designer] private CharacteristicUpgradeUICell[] _cells = [];
+    [Designer(Required = true)] private CharacteristicUpgradeUICell[] _cells = [];
     [Designer(Required = true)] private Button? _closeButton = null;
 
     public IReadOnlyList<CharacteristicUpgradeUICell> Cells => _cells;

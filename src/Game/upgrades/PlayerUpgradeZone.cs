@@ -6,7 +6,7 @@ namespace Ingot.Game.Upgrades;
 /// <summary>The spot where the player buys upgrades; its trigger announces the player's entries and exits with the zone.</summary>
 public sealed class PlayerUpgradeZone : Behaviour
 {
-    [Designer] private PlayerTriggerBehaviour? _playerTrigger = null;
+    [Designer(Required = true)] private PlayerTriggerBehaviour? _playerTrigger = null;
 
     public TriggerEventTransmitter<PlayerUpgradeZone> Trigger { get; private set; } = null!;
 

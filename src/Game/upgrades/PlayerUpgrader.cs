@@ -20,6 +20,8 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
             ?? throw new InvalidOperationException("No UpgradeConfig is registered in the configuration repository.");
         _playerUpgradeZone = World!.FindFirst<PlayerUpgradeZone>()
             ?? throw new InvalidOperationException("The scene has no active PlayerUpgradeZone.");
+        if (screen.Cells.GroupBy(c => c.CharacteristicID).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            throw new InvalidOperationException($"The upgrade screen '{screen.SceneObject.Path}' has two cells for {twice.Key}.");
         _playerUpgradeZone.Trigger.OnEnter += OnEnter;
         _playerUpgradeZone.Trigger.OnExit += _ => screen.Close();
         screen.CloseButton.AddListener(screen.Close);

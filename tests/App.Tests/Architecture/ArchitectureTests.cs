@@ -15,18 +15,20 @@ public sealed class ArchitectureTests
     private static readonly Assembly ENGINE = typeof(World).Assembly;
     private static readonly Assembly RAYLIB_HOST = typeof(Ingot.Engine.Raylib.WindowHost).Assembly;
     private static readonly Assembly GAME = GameAssembly.Assembly;
+    private static readonly Assembly AUTOPILOT = typeof(Ingot.Autopilot.Autopilot).Assembly;
     private static readonly Assembly APP = typeof(AppOptions).Assembly;
 
-    /// <summary>Which of the repository's assemblies (and Raylib-cs) each one may reference.</summary>
+    /// <summary>Which of the repository's assemblies (and Raylib-cs and ScottPlot) each one may reference.</summary>
     public static TheoryData<string, string[]> ProjectReferences => new()
     {
         { "Ingot.Engine", [] },
         { "Ingot.Engine.Raylib", ["Ingot.Engine", "Raylib-cs"] },
         { "Ingot.Game", ["Ingot.Engine"] },
-        { "Ingot", ["Ingot.Engine", "Ingot.Engine.Raylib", "Ingot.Game"] },
+        { "Ingot.Autopilot", ["Ingot.Engine", "Ingot.Game", "ScottPlot"] },
+        { "Ingot", ["Ingot.Engine", "Ingot.Engine.Raylib", "Ingot.Game", "Ingot.Autopilot"] },
     };
 
-    private static readonly string[] OWN_ASSEMBLIES = ["Ingot.Engine", "Ingot.Engine.Raylib", "Ingot.Game", "Ingot", "Raylib-cs"];
+    private static readonly string[] OWN_ASSEMBLIES = ["Ingot.Engine", "Ingot.Engine.Raylib", "Ingot.Game", "Ingot.Autopilot", "Ingot", "Raylib-cs", "ScottPlot"];
 
     private const string FRAMEWORK = "Quorix";
     private const string MECHANICS = "Ingot.Game.Mechanics";
@@ -116,7 +118,7 @@ public sealed class ArchitectureTests
     [MemberData(nameof(ProjectReferences))]
     public void Each_assembly_references_only_the_projects_below_it(string assembly, string[] allowed)
     {
-        var built = new[] { ENGINE, RAYLIB_HOST, GAME, APP }.Single(a => a.GetName().Name == assembly);
+        var built = new[] { ENGINE, RAYLIB_HOST, GAME, AUTOPILOT, APP }.Single(a => a.GetName().Name == assembly);
 
         var own = built.GetReferencedAssemblies().Select(a => a.Name!).Where(OWN_ASSEMBLIES.Contains).Order();
 

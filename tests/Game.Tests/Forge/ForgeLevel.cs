@@ -5,50 +5,29 @@ using Ingot.Engine.Logging;
 using Ingot.Engine.UI;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
-using Ingot.Testing;
 using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
 
-/// <summary>The shipped level started through the bootstrap, with helpers that play it as a player does: joystick drags and clicks.</summary>
+/// <summary>The shipped level in a main-scene session (a returning player), with the forge's places and helpers that stock the pot and the recipes.</summary>
 internal sealed class ForgeLevel : IDisposable
 {
     public static readonly Vector2 SCREEN_CENTRE = new(540f, 960f);
-    private const float WALK_DRAG = 200f;
-    private readonly TempFolder _dataFolder = new();
-    private readonly LogCapture _log = Engine.Logging.Log.Capture();
+    private readonly MainSceneSession _session = new(warmUpFrames: 30);
 
-    public ForgeLevel()
-    {
-        Runtime = EngineRuntime.Create(new EngineRuntimeOptions
-        {
-            DataDirectory = _dataFolder.Path,
-            GameAssemblies = [typeof(SwordCreator).Assembly],
-            RethrowHookErrors = true,
-        });
-        TutorialRecord.CompleteAll(Runtime);
-        Runtime.LoadFirstScene();
-        Host = new HeadlessHost(Runtime.World);
-        Host.RunFrames(30);
-    }
-
-    public EngineRuntime Runtime { get; }
-    public HeadlessHost Host { get; }
-    public World World => Runtime.World;
-    public LogCapture Log => _log;
-    public GameData Data => Bootstrap.Instance.GameData;
-    public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
-    public Players.Player Player => Data.PlayerInstanceData.Player!;
+    public EngineRuntime Runtime => _session.Runtime;
+    public HeadlessHost Host => _session.Host;
+    public World World => _session.World;
+    public LogCapture Log => _session.Log;
+    public GameData Data => _session.GameData;
+    public PlayerData PlayerData => _session.PlayerData;
+    public Players.Player Player => _session.Player;
     public OreContainer Pot => World.FindFirst<OreContainer>()!;
     public SwordWarehouse Pile => World.FindFirst<SwordWarehouse>()!;
     public SwordSelectPoint SelectPoint => World.FindFirst<SwordSelectPoint>(includeInactive: true)!;
     public SwordCreator Creator => Bootstrap.Instance.GetSystem<SwordCreator>();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _dataFolder.Dispose();
-    }
+    public void Dispose() => _session.Dispose();
 
     /// <summary>A loose ore piece of a type and price in the level.</summary>
     public Ore MakeOre(OreType type = OreType.Coal, int price = 1)
@@ -87,33 +66,13 @@ internal sealed class ForgeLevel : IDisposable
         return ores;
     }
 
-    /// <summary>Holds a joystick drag toward each waypoint in turn (the camera looks along +Z) until <paramref name="arrived"/> holds.</summary>
+    /// <summary>Walks with joystick drags through each waypoint in turn until <paramref name="arrived"/> holds.</summary>
     public void WalkThrough(Func<bool> arrived, string awaited, params Vector3[] waypoints)
     {
-        Host.PointerDown(SCREEN_CENTRE);
-        Host.Frame();
-        var next = 0;
-        Host.RunUntil(() =>
-        {
-            if (arrived()) return true;
-            var position = Player.Transform.Position;
-            while (next < waypoints.Length - 1 && Ground(waypoints[next] - position).Length() < 0.3f) next++;
-            var toward = Ground(waypoints[next] - position);
-            if (toward.Length() < 0.05f) return false;
-            var direction = Vector2.Normalize(toward);
-            Host.PointerMove(SCREEN_CENTRE + new Vector2(direction.X, -direction.Y) * WALK_DRAG);
-            return false;
-        }, 60 * 30, awaited);
-        Host.PointerUp();
-        Host.Frame();
+        foreach (var waypoint in waypoints[..^1]) _session.WalkTo(waypoint, awaited, radius: 0.3f, arrived: arrived);
+        _session.WalkTo(waypoints[^1], awaited, radius: 0f, maxSeconds: 30f, arrived: arrived);
     }
 
     /// <summary>Presses and releases the pointer on the middle of a button, as a tap.</summary>
-    public void Tap(Button button)
-    {
-        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        Host.Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
-    }
-
-    private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
+    public void Tap(Button button) => _session.Tap(button);
 }

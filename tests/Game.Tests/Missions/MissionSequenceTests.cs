@@ -77,7 +77,7 @@ public sealed class MissionSequenceTests : IDisposable
 
         Assert.Equal(7, Completed);
         Assert.Equal(money + reward, _level.PlayerData.Wallet.Money);
-        Assert.Contains(_level.Infos, m => m.Contains("\"UPGRADE DRILL TO LVL 1\" is passed over"));
+        Assert.Contains(_level.Infos, m => m.Contains("Mission 7 (Upgrade_Drill, preset 2) is passed over"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
+using Ingot.Engine.Storage;
 using Ingot.Game.Presentation;
 using Ingot.Game.Tutorial;
 using Quorix;
@@ -55,6 +56,27 @@ public sealed class GameSaverTests : IDisposable
         using var session = new MainSceneSession(_dataFolder.Path);
         session.Host.PressKey(Key.H);
 
-        Assert.False(File.Exists(_dataFolder[Engine.Storage.PreferencesStore.FILE_NAME]));
+        Assert.False(File.Exists(_dataFolder[PreferencesStore.FILE_NAME]));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_made_by_the_next_save()
+    {
+        using (var first = new MainSceneSession(_dataFolder.Path))
+        {
+            first.Host.PressKey(Key.H);
+            // A folder where the save's temporary file must go makes the write fail.
+            var blocker = Directory.CreateDirectory(_dataFolder[PreferencesStore.FILE_NAME + ".tmp"]);
+            first.World.SendApplicationFocus(false);
+            Assert.Contains(first.Log.Messages(LogLevel.Error), m => m.Contains(PreferencesStore.FILE_NAME));
+            Assert.False(File.Exists(_dataFolder[PreferencesStore.FILE_NAME]));
+
+            blocker.Delete();
+            first.Host.PressKey(Key.H);
+            first.World.SendApplicationFocus(true);
+        }
+
+        using var second = new MainSceneSession(_dataFolder.Path);
+        Assert.Equal(40, second.PlayerData.Wallet.Money);
     }
 }

@@ -1,0 +1,167 @@
+using Ingot.Engine;
+using Ingot.Game.Economy;
+using Ingot.Game.Forge;
+using Ingot.Game.Mining;
+using Ingot.Game.Missions;
+using Ingot.Game.Players;
+using Ingot.Game.Shop;
+using Quorix;
+
+namespace Ingot.Autopilot;
+
+/// <summary>
+/// Watches a play: counts what the wallet received, the ore the player picked up and the weapons that left the shop
+/// by kind, takes samples of the player's progress, and notes milestones as they first happen.
+/// </summary>
+public sealed class PlayRecorder : IDisposable
+{
+    private readonly World world;
+    private const double QUIET_SECONDS = 3;
+
+    private readonly ShopSwordWarehouse? stock;
+    private readonly ShopMoneyWarehouse? pile;
+    private readonly MissionExecutor missionExecutor;
+    private readonly Dictionary<string, int> sold = [];
+    private readonly List<Sample> samples = [];
+    private readonly List<Milestone> milestones = [];
+    private readonly Dictionary<CharacteristicID, int> levels = [];
+    private readonly List<string> ledgerFaults = [];
+    private int missions;
+    private int promisedReward;
+    private bool anyCoin;
+    private double lastChange = double.NegativeInfinity;
+
+    public PlayRecorder(World world)
+    {
+        this.world = world;
+        stock = world.FindFirst<ShopSwordWarehouse>(includeInactive: true);
+        pile = world.FindFirst<ShopMoneyWarehouse>(includeInactive: true);
+        missionExecutor = Bootstrap.Instance.GetSystem<MissionExecutor>();
+        StartMoney = PlayerData.Wallet.Money;
+        foreach (var kind in Enum.GetValues<SwordType>()) sold[kind.ToString()] = 0;
+        PlayerData.Wallet.OnMoneyAdd += OnMoneyAdd;
+        GameData.OreStackRepository.OnOreAdd += OnOreAdd;
+        PlayerData.Wallet.OnMoneyTake += OnMoneyTake;
+        if (stock is not null) stock.OnRemove += OnSold;
+        if (pile is not null) pile.OnRemove += OnCoinTaken;
+        missions = CompletedMissions;
+        foreach (var (id, characteristic) in PlayerData.PlayerUpgradeStorage.Characteristics) levels[id] = characteristic.UpgradeLevel;
+    }
+
+    public IReadOnlyList<Sample> Samples => samples;
+    public IReadOnlyList<Milestone> Milestones => milestones;
+    public int StartMoney { get; }
+    /// <summary>All the money the wallet received during the play (coins and rewards).</summary>
+    public double TotalEarned { get; private set; }
+    public double Spent { get; private set; }
+    /// <summary>The worth of the coins the player took from the money pile.</summary>
+    public long CoinsTaken { get; private set; }
+    /// <summary>The rewards of the missions completed during the play, as the executor priced them.</summary>
+    public long Rewards { get; private set; }
+    /// <summary>Moments with nothing in flight at which the ledger was checked, and what did not add up at them.</summary>
+    public int LedgerChecks { get; private set; }
+    public IReadOnlyList<string> LedgerFaults => ledgerFaults;
+    public int OreMined { get; private set; }
+    /// <summary>The sum of the prices of the weapons that left the shop stock for a customer.</summary>
+    public long SoldValue { get; private set; }
+    public IReadOnlyDictionary<string, int> Sold => sold;
+
+    private static PlayerData PlayerData => Bootstrap.Instance.PlayerData;
+    private static GameData GameData => Bootstrap.Instance.GameData;
+    private static int CompletedMissions => PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
+    private double Now => world.Time.Time;
+
+    /// <summary>Notes new milestones; call once a frame (or less often, at the cost of timing precision).</summary>
+    public void Observe()
+    {
+        var completed = CompletedMissions;
+        if (missions < completed)
+        {
+            Rewards += promisedReward;
+            lastChange = Now;
+        }
+        while (missions < completed) milestones.Add(new Milestone(Now, $"mission {++missions} completed"));
+        promisedReward = missionExecutor.CalculateCurrentReward();
+        foreach (var (id, characteristic) in PlayerData.PlayerUpgradeStorage.Characteristics)
+        {
+            levels.TryGetValue(id, out var known);
+            for (var level = known + 1; level <= characteristic.UpgradeLevel; level++) milestones.Add(new Milestone(Now, $"{id} level {level}"));
+            levels[id] = characteristic.UpgradeLevel;
+        }
+        CheckLedger();
+    }
+
+    /// <summary>
+    /// With no coin on the pile and nothing sold, taken or rewarded for a few seconds (so nothing is in flight), the
+    /// coins taken are worth what was sold, and the wallet holds its start, the coins and the rewards less what was spent.
+    /// </summary>
+    private void CheckLedger()
+    {
+        if (pile is null || pile.PartsList.Count > 0 || Now - lastChange < QUIET_SECONDS) return;
+        LedgerChecks++;
+        var wallet = PlayerData.Wallet.Money;
+        var expected = (int)(StartMoney + CoinsTaken + Rewards - Spent);
+        if (CoinsTaken != SoldValue || wallet != expected || Math.Abs(TotalEarned - (CoinsTaken + Rewards)) > 1e-3)
+            ledgerFaults.Add($"at {Now:0.0} s: sold {SoldValue}, coins taken {CoinsTaken}, rewards {Rewards}, earned {TotalEarned}, spent {Spent}, wallet {wallet} (expected {expected})");
+        lastChange = Now;
+    }
+
+    public Sample TakeSample()
+    {
+        var data = PlayerData;
+        var sample = new Sample(
+            Now,
+            data.Wallet.Money,
+            TotalEarned,
+            CompletedMissions,
+            data.PlayerUpgradeStorage.Characteristics.OrderBy(c => c.Key).ToDictionary(c => c.Key.ToString(), c => c.Value.UpgradeLevel),
+            OreMined,
+            Enum.GetValues<SwordType>().ToDictionary(k => k.ToString(), k => data.SwordCreationData.GetSwordStatistic(k).CreationsCount),
+            new Dictionary<string, int>(sold),
+            data.SwordCreationData.UnlockedRecipes.Count);
+        samples.Add(sample);
+        return sample;
+    }
+
+    public void Dispose()
+    {
+        PlayerData.Wallet.OnMoneyAdd -= OnMoneyAdd;
+        GameData.OreStackRepository.OnOreAdd -= OnOreAdd;
+        PlayerData.Wallet.OnMoneyTake -= OnMoneyTake;
+        if (stock is not null) stock.OnRemove -= OnSold;
+        if (pile is not null) pile.OnRemove -= OnCoinTaken;
+    }
+
+    private void OnMoneyAdd(float amount)
+    {
+        TotalEarned += amount;
+        lastChange = Now;
+        if (anyCoin || CoinsTaken == 0) return;
+        milestones.Add(new Milestone(Now, "first coin in the wallet"));
+        anyCoin = true;
+    }
+
+    private void OnMoneyTake(float amount)
+    {
+        Spent += amount;
+        lastChange = Now;
+    }
+
+    private void OnCoinTaken(CollectableMoney coin)
+    {
+        CoinsTaken += coin.MoneyCount;
+        lastChange = Now;
+    }
+
+    private void OnOreAdd(IStackHolder holder, Ore ore)
+    {
+        if (holder is Player) OreMined++;
+    }
+
+    private void OnSold(Sword sword)
+    {
+        sold[sword.SwordType.ToString()]++;
+        SoldValue += sword.CommonMoneyPrice;
+        lastChange = Now;
+    }
+}

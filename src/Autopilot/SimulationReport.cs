@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Text;
+
+namespace Ingot.Autopilot;
+
+/// <summary>Writes a simulated play into a folder: the time series as CSV, plots of it as PNG, and a short summary.</summary>
+public static class SimulationReport
+{
+    public const string SERIES_FILE = "series.csv";
+    public const string SUMMARY_FILE = "summary.txt";
+
+    /// <summary>Writes the report; returns the files written.</summary>
+    public static IReadOnlyList<string> Write(SimulationResult result, string folder, int seed)
+    {
+        Directory.CreateDirectory(folder);
+        var written = new List<string> { Path.Combine(folder, SERIES_FILE), Path.Combine(folder, SUMMARY_FILE) };
+        File.WriteAllText(written[0], Csv(result.Samples));
+        File.WriteAllText(written[1], Summary(result, seed));
+        written.AddRange(ReportPlots.Draw(result.Samples, folder));
+        return written;
+    }
+
+    public static string Csv(IReadOnlyList<Sample> samples)
+    {
+        var text = new StringBuilder();
+        var first = samples.Count > 0 ? samples[0] : null;
+        var upgrades = first?.UpgradeLevels.Keys.ToList() ?? [];
+        var kinds = first?.Cast.Keys.ToList() ?? [];
+        var header = new List<string> { "seconds", "money", "total_earned", "completed_missions" };
+        header.AddRange(upgrades.Select(u => $"level_{u}"));
+        header.Add("ore_mined");
+        header.AddRange(kinds.Select(k => $"cast_{k}"));
+        header.AddRange(kinds.Select(k => $"sold_{k}"));
+        header.Add("recipes_unlocked");
+        text.AppendLine(string.Join(',', header));
+        foreach (var s in samples)
+        {
+            var row = new List<string> { Number(s.Seconds), s.Money.ToString(CultureInfo.InvariantCulture), Number(s.TotalEarned), Whole(s.CompletedMissions) };
+            row.AddRange(upgrades.Select(u => Whole(s.UpgradeLevels[u])));
+            row.Add(Whole(s.OreMined));
+            row.AddRange(kinds.Select(k => Whole(s.Cast[k])));
+            row.AddRange(kinds.Select(k => Whole(s.Sold[k])));
+            row.Add(Whole(s.RecipesUnlocked));
+            text.AppendLine(string.Join(',', row));
+        }
+        return text.ToString();
+    }
+
+    public static string Summary(SimulationResult result, int seed)
+    {
+        var text = new StringBuilder();
+        var last = result.Samples.Count > 0 ? result.Samples[^1] : null;
+        text.AppendLine(CultureInfo.InvariantCulture, $"Simulated {Clock(result.GameSeconds)} of play (seed {seed}) in {result.WallSeconds:0.0} s: {result.Speed:0}x real time.");
+        if (last is not null)
+        {
+            text.AppendLine(CultureInfo.InvariantCulture, $"At the end: {last.Money} money, {last.TotalEarned:0} earned, {last.CompletedMissions} missions, {last.OreMined} ore mined, {last.RecipesUnlocked} recipes.");
+            text.AppendLine("Upgrade levels: " + string.Join(", ", last.UpgradeLevels.Select(u => $"{u.Key} {u.Value}")));
+            text.AppendLine("Cast: " + string.Join(", ", last.Cast.Select(c => $"{c.Key} {c.Value}")) + "; sold: " + string.Join(", ", last.Sold.Select(c => $"{c.Key} {c.Value}")));
+        }
+        text.AppendLine();
+        text.AppendLine("Time to:");
+        if (result.Milestones.Count == 0) text.AppendLine("  (nothing happened)");
+        foreach (var milestone in result.Milestones) text.AppendLine(CultureInfo.InvariantCulture, $"  {Clock(milestone.Seconds),9}  {milestone.What}");
+        var gaps = result.Milestones.Where(m => m.What.StartsWith("mission", StringComparison.Ordinal)).Select(m => m.Seconds).Prepend(0).ToList();
+        if (gaps.Count > 1)
+        {
+            var longest = gaps.Zip(gaps.Skip(1), (a, b) => b - a).Max();
+            text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for a mission: {Clock(longest)}.");
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Game time as minutes and seconds.</summary>
+    public static string Clock(double seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(int)(seconds / 60)}:{seconds % 60:00.0}");
+
+    private static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

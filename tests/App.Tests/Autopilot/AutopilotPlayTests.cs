@@ -1,0 +1,67 @@
+using Ingot.Autopilot;
+using Ingot.Engine.Logging;
+using Ingot.Game.Economy;
+using Ingot.Game.Tests;
+using Ingot.Game.Tutorial;
+using Quorix;
+
+namespace Ingot.App.Tests.Autopilot;
+
+/// <summary>The autopilot plays the shipped level from a fresh data directory through the player's own input.</summary>
+[Collection(InProcessGameCollection.NAME)]
+public sealed class AutopilotPlayTests
+{
+    private const int SINGLE_MISSIONS = 4;
+    private const float MAX_GAME_SECONDS = 120f;
+
+    [Fact]
+    public void From_a_fresh_save_it_plays_the_tutorial_and_the_first_missions_its_money_adds_up_and_the_save_at_quit_loads_again()
+    {
+        using var folder = new TempFolder();
+        int money, completed, preset;
+        Dictionary<string, int> levels;
+        using (var session = new MainSceneSession(folder.Path, newPlayer: true))
+        {
+            Ingot.Autopilot.Autopilot.Install(session.World);
+            using var recorder = new PlayRecorder(session.World);
+            var data = session.PlayerData;
+            int Completed() => data.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
+            var tutorial = session.World.FindFirst<TutorialSystem>(includeInactive: true)!;
+            Assert.True(tutorial.TutorialInProccess, "a fresh save starts the tutorial");
+
+            // Step 1: the tutorial, the single missions and the first repeating one.
+            session.Host.RunUntil(() =>
+            {
+                recorder.Observe();
+                return Completed() > SINGLE_MISSIONS && tutorial.IsTutorialCompleted();
+            }, (int)(MAX_GAME_SECONDS * 60), "the tutorial, the four single missions and the first repeating one");
+
+            // Step 2: a quiet moment (nothing on the pile or in flight) at which the ledger is checked.
+            var checks = recorder.LedgerChecks;
+            session.Host.RunUntil(() => { recorder.Observe(); return recorder.LedgerChecks > checks; }, 60 * 60, "a moment with no coin on the pile or in flight");
+            Assert.Empty(recorder.LedgerFaults);
+            Assert.True(recorder.SoldValue > 0, "weapons were sold");
+            Assert.Equal(recorder.Sold.Values.Sum(), data.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count));
+
+            money = data.Wallet.Money;
+            completed = Completed();
+            preset = data.MissionsData.ActivePresetIndex;
+            levels = data.PlayerUpgradeStorage.Characteristics.ToDictionary(c => c.Key.ToString(), c => c.Value.UpgradeLevel);
+            Assert.Contains(levels.Values, level => level > 1);
+
+            // Step 3: quit the way the hosts do; the game saves.
+            session.World.SendApplicationQuit();
+            Assert.Empty(session.Log.Messages(LogLevel.Warning));
+            Assert.Empty(session.Log.Messages(LogLevel.Error));
+        }
+
+        // Step 4: the next launch loads the same progress.
+        using var again = new MainSceneSession(folder.Path);
+        var loaded = again.PlayerData;
+        Assert.Equal(money, loaded.Wallet.Money);
+        Assert.Equal(completed, loaded.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
+        Assert.Equal(preset, loaded.MissionsData.ActivePresetIndex);
+        Assert.Equal(levels, loaded.PlayerUpgradeStorage.Characteristics.ToDictionary(c => c.Key.ToString(), c => c.Value.UpgradeLevel));
+        Assert.Empty(again.Log.Messages(LogLevel.Warning));
+    }
+}
