@@ -22,11 +22,7 @@ public sealed class PauseMenuTests : IDisposable
     private PauseUIScreen Screen => UIManager.GetUIScreen<PauseUIScreen>();
     private Vector3 PlayerPosition => _session.Player.Transform.Position;
 
-    private void Click(Component button)
-    {
-        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        Host.Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
-    }
+    private void Click(Component button) => _session.Tap(button);
 
     [Fact]
     public void Esc_stops_the_world_under_the_menu_and_esc_again_lets_it_run_on()
