@@ -11,8 +11,11 @@ namespace Ingot.App;
 /// </summary>
 public static class SimulateCommand
 {
+
     public static int Run(World world, AppOptions options, CancellationToken stop)
     {
+        // The terminal shows the progress bar and the summary; the log file keeps the game's lines.
+        Log.SilenceConsole();
         var host = new HeadlessHost(world, 1f / HeadlessRun.FRAMES_PER_SECOND);
         var bar = ProgressBar.ForConsole();
         var seconds = options.Simulate!.Value;
