@@ -21,4 +21,5 @@ public sealed record AppOptions
     public double? Simulate { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
+    public bool DumpSave { get; init; }
 }

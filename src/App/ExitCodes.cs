@@ -9,4 +9,5 @@ public static class ExitCodes
     public const int CONTENT_ERROR = 4;
     public const int DATA_DIRECTORY = 5;
     public const int START_FAILED = 6;
+    public const int NO_SAVE = 7;
 }

@@ -16,6 +16,7 @@ using var quitSignals = new QuitSignals();
 // A simulation plays a new player in a fresh folder unless it is given one to continue from.
 using var simulationFolder = options.Simulate is not null && options.DataDir is null ? new SimulationFolder() : null;
 var dataDir = DataDirectory.Resolve(simulationFolder?.Path ?? options.DataDir);
+if (options.DumpSave) return SaveDump.Run(dataDir, Console.Out, Console.Error);
 bool writable;
 try
 {
@@ -50,6 +51,9 @@ if (options.Scene == AppScene.Game)
             ReadOnlyData = !writable,
             Analytics = options.Analytics && writable,
         });
+        RunLog.Started(dataDir, runtime.Content.Root);
+        // After the runtime's own handler, which writes the preferences at quit.
+        runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences);
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
@@ -69,6 +73,7 @@ if (options.Scene == AppScene.Game)
 }
 else
 {
+    RunLog.Started(dataDir, null);
     world = new World(options.Seed);
     BuiltInScenes.Build(world, options.Scene);
 }
@@ -115,7 +120,8 @@ var window = new WindowHost(world, new WindowOptions
 try
 {
     var report = window.Run(stop.Token);
-    if (bench) Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame)");
+    if (bench || (options.Frames is not null && options.ScreenshotPath is null))
+        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame");
     return Finish();
 }
 catch (InvalidOperationException ex)

@@ -26,8 +26,16 @@ internal static class InputFeeder
 
     public static void Feed(InputState input)
     {
+        var pressedSinceLastFeed = GlfwEventTap.TakeLeftPress();
         if (RL.GetTouchPointCount() > 0) input.SetPointer(RL.GetTouchPosition(0), held: true);
-        else input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
+        else
+        {
+            var position = RL.GetMousePosition();
+            var held = RL.IsMouseButtonDown(MouseButton.Left);
+            // Pressed and released since the last frame: down then up, which the input latch holds for one frame.
+            if (pressedSinceLastFeed && !held) input.SetPointer(position, held: true);
+            input.SetPointer(position, held);
+        }
         foreach (var (key, raylib) in keys) input.SetKey(key, RL.IsKeyDown(raylib));
         if (RL.IsGamepadAvailable(0))
         {

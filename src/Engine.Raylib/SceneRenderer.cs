@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bounds = Ingot.Engine.Mathematics.Bounds;
 using Ingot.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -21,6 +22,8 @@ internal sealed unsafe class SceneRenderer
 {
     private const int CULL_FRONT = 0;
     private const int CULL_BACK = 1;
+    /// <summary>How far, as a share of its size, a blend shape may move a mesh outside its rest bounds.</summary>
+    private const float MORPH_MARGIN = 0.25f;
 
     private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
@@ -33,10 +36,12 @@ internal sealed unsafe class SceneRenderer
     private readonly MergedBatcher merger = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> activeBatches = [];
+    private readonly List<Batch> opaqueBatches = [];
     private readonly Dictionary<BatchKey, Batch> particleBatches = [];
     private readonly List<Batch> activeParticleBatches = [];
     private readonly Batch shadowBatch = new();
     private readonly List<Camera> cameras = [];
+    private readonly List<Frustum> frustums = [];
     private readonly List<MeshRenderer> destroyed = [];
     private readonly List<Rendering.Texture> releasedTextures = [];
     private readonly List<Mesh> releasedMeshes = [];
@@ -82,6 +87,8 @@ internal sealed unsafe class SceneRenderer
             return;
         }
         merger.BeginFrame();
+        frustums.Clear();
+        foreach (var camera in cameras) frustums.Add(Frustum.Of(camera));
         Gather(renderables);
         var settings = world.TryGetService<RenderSettings>() ?? defaultSettings;
         SetLight(renderables, settings);
@@ -141,13 +148,47 @@ internal sealed unsafe class SceneRenderer
             var renderer = renderers[i];
             if (renderer.Mesh is not { } mesh || renderer.DrawMaterial is not { } surface) continue;
             var morphed = mesh.HasBlendShape && renderer.BlendShapeWeight > 0f;
+            // Off every camera's view: most of the level at any time, and no cost to the rasteriser or the merger.
+            var bounds = mesh.Bounds.Transformed(renderer.Transform.LocalToWorld);
+            if (!Seen(morphed ? bounds.Expanded(MORPH_MARGIN * bounds.Extents.Length()) : bounds)) continue;
             var ok = morphed ? meshes.TryGetMorphed(renderer, mesh, out var gpu) : meshes.TryGet(mesh, out gpu);
             if (!ok) continue;
             var indent = surface.GetTexture("_Indentmap");
             var batch = BatchFor(batches, activeBatches, morphed ? renderer : mesh, gpu, surface.MainTexture, indent, !surface.Unlit, surface.GetFloat("_EffectAmount"), surface.IsTransparent);
-            if (batch is not null) batch.Source = morphed ? null : mesh;
-            batch?.Add(Shaders.InstanceMatrix(renderer.Transform.LocalToWorld, surface.Color));
+            if (batch is null) continue;
+            batch.Source = morphed ? null : mesh;
+            batch.Footprint = MathF.Max(batch.Footprint, MathF.Max(bounds.Extents.X, bounds.Extents.Z));
+            batch.Add(Shaders.InstanceMatrix(renderer.Transform.LocalToWorld, surface.Color));
         }
+        // Small things first and the wide ground layers last, top layer before the one under it: the depth test then
+        // turns away most of the ground's hidden pixels before they are shaded, which is most of the rasteriser's work.
+        opaqueBatches.Clear();
+        foreach (var batch in activeBatches)
+            if (!batch.Transparent) opaqueBatches.Add(batch);
+        SortByFootprint(opaqueBatches);
+    }
+
+    /// <summary>An insertion sort: the list is short and nearly in order from one frame to the next, and List.Sort would allocate a delegate.</summary>
+    private static void SortByFootprint(List<Batch> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Footprint > item.Footprint)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private bool Seen(in Bounds bounds)
+    {
+        foreach (var frustum in frustums)
+            if (frustum.Intersects(bounds)) return true;
+        return false;
     }
 
     private Batch? BatchFor(Dictionary<BatchKey, Batch> pool, List<Batch> active, object geometry, Raylib_cs.Mesh gpu, Rendering.Texture? main, Rendering.Texture? indent, bool lit, float effect, bool transparent)
@@ -197,8 +238,7 @@ internal sealed unsafe class SceneRenderer
         // Opaque surfaces skip blending: reading back the target is much of the cost of a pixel in software GL.
         Rlgl.DisableColorBlend();
         Vector3? viewer = camera.Orthographic ? null : camera.Transform.Position;
-        foreach (var batch in activeBatches)
-            if (!batch.Transparent) DrawBatch(batch, viewer);
+        foreach (var batch in opaqueBatches) DrawBatch(batch, viewer);
         // Opaque geometry is most of the frame's pixel work: hand it to the rasteriser now, not at the swap.
         GlFlush.Flush();
         Rlgl.EnableColorBlend();
@@ -251,6 +291,7 @@ internal sealed unsafe class SceneRenderer
             if (fade <= 0f) continue;
             var size = footprint * 1.1f;
             var centre = bounds.Center;
+            if (!Seen(new Bounds(new Vector3(centre.X, settings.ShadowGroundHeight, centre.Z), new Vector3(size * 0.5f, 0.02f, size * 0.5f)))) continue;
             var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, settings.ShadowGroundHeight + 0.015f, centre.Z);
             shadowBatch.Add(Shaders.InstanceMatrix(world, new EngineColor(0f, 0f, 0f, settings.ShadowStrength * fade)));
         }

@@ -32,10 +32,19 @@ public sealed class WindowHost(World world, WindowOptions options)
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.InitWindow(Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight), options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context).");
         RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        GlfwEventTap.Install();
         RL.SetTargetFPS(options.FpsCap);
+        // Without the hint raylib leaves the swap interval at the driver's default, which is often vsync; setting and
+        // clearing the state makes raylib set the interval to 0 itself, so --no-vsync with no cap is truly uncapped.
+        if (!options.VSync)
+        {
+            RL.SetWindowState(ConfigFlags.VSyncHint);
+            RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
 
         var audio = options.Audio ? RaylibAudio.TryOpen() : null;
         var audioService = AudioService.For(world);
@@ -69,11 +78,13 @@ public sealed class WindowHost(World world, WindowOptions options)
         long frames = 0;
         var measured = new Stopwatch();
         long measuredFrames = 0;
+        var timings = new FrameTimings();
         long allocatedAtWarmup = 0;
         long allocatedDrawing = 0;
         var closed = false;
         while (true)
         {
+            timings.BeginFrame();
             if (RL.WindowShouldClose() || stop.IsCancellationRequested)
             {
                 closed = true;
@@ -86,28 +97,36 @@ public sealed class WindowHost(World world, WindowOptions options)
             else InputFeeder.Feed(world.Input);
             options.BeforeStep?.Invoke();
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-            var screenshotNow = RL.IsKeyPressed(KeyboardKey.F12);
+            var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
+            timings.End(HostPhase.Input);
 
             world.Step(MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
             audio?.Update();
+            timings.End(HostPhase.Step);
 
             RL.BeginDrawing();
             var drawingFrom = GC.GetAllocatedBytesForCurrentThread();
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
+            timings.End(HostPhase.UILayout);
             scene.Draw(world);
+            timings.End(HostPhase.Scene);
             if (list is not null) ui.Draw(list);
+            timings.End(HostPhase.UI);
             scene.EndFrame();
             if (frames >= options.WarmupFrames) allocatedDrawing += GC.GetAllocatedBytesForCurrentThread() - drawingFrom;
             frames++;
             var last = options.Frames is { } limit && frames >= limit || options.StopWhen?.Invoke() == true;
-            if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             if (last && options.ScreenshotPath is { } path) Screenshot(path);
             RL.EndDrawing();
+            timings.End(HostPhase.Present);
+            timings.EndFrame();
 
             if (frames == options.WarmupFrames)
             {
                 measured.Start();
+                timings.Measuring = true;
                 allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             }
             else if (frames > options.WarmupFrames) measuredFrames++;
@@ -121,7 +140,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         if (measuredFrames > 0)
             Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
                      $"({drawingPerFrame:0} drawing the scene and UI); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame);
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, timings);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

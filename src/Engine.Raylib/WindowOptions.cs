@@ -6,6 +6,9 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Ingot";
+    /// <summary>The window cannot be made smaller than this, so the UI, which scales with the window, stays readable.</summary>
+    public int MinWidth { get; init; } = 360;
+    public int MinHeight { get; init; } = 640;
     public bool VSync { get; init; } = true;
     /// <summary>Frames per second at most; 0 leaves pacing to vsync alone.</summary>
     public int FpsCap { get; init; } = 144;

@@ -41,6 +41,18 @@ internal sealed class GameInProcess
         return Centre(Settings.VibroButton.Button!);
     }
 
+    private static PauseUIScreen Pause => UIManager.GetUIScreen<PauseUIScreen>();
+
+    public Vector2 PauseButtonCentre => Centre(Pause.PauseButton!);
+
+    /// <summary>The pause menu's Quit button's centre once the pause button has opened the menu.</summary>
+    public Vector2 QuitButtonCentre()
+    {
+        if (!Pause.IsOpen) host.Click(PauseButtonCentre);
+        host.Frame();
+        return Centre(Pause.QuitButton!);
+    }
+
     private static Vector2 Centre(Component target)
     {
         var rect = target.GetComponent<RectTransform>()!.ScreenRect;

@@ -78,6 +78,61 @@ public sealed class WindowSmokeTests
         Assert.True(zones > 12000, $"Ore zones should cover part of the field around the player, found {zones} zone pixels.");
     }
 
+    [XvfbDrivenFact]
+    public void A_tap_clicks_the_pause_button_F12_writes_only_into_the_data_directory_and_quit_ends_the_game()
+    {
+        using var folder = new TempFolder();
+        var workingDirectory = folder["cwd"];
+        Directory.CreateDirectory(workingDirectory);
+        var layout = new GameInProcess(folder["layout"], 540, 960);
+        var (pause, quit) = (layout.PauseButtonCentre, layout.QuitButtonCentre());
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", folder["data"]], workingDirectory);
+
+        // xdotool's click sends press and release back to back, so both land within one frame.
+        game.XDoTool([.. game.At(pause), "click", "1", "sleep", "0.7", "key", "F12", "sleep", "0.7", .. game.At(quit), "click", "1"]);
+
+        Assert.True(game.WaitForExit(30_000), "The game should end through its Quit button.");
+        Assert.True(game.ExitCode == 0, $"The game exited with {game.ExitCode}.\n{game.Output}");
+        Assert.Empty(Directory.GetFiles(workingDirectory));
+        var shots = Directory.GetFiles(folder["data/screenshots"], "*.png");
+        Assert.Single(shots);
+        var image = PngImage.Load(shots[0]);
+        Assert.True(Count(image, 200, 380, 340, 420, c => c.G > c.R + 60 && c.G > c.B + 40) > 2000,
+            "The F12 shot should show the pause menu's green Resume button, which only the tap on the pause button opens.");
+    }
+
+    [XvfbDrivenFact]
+    public void The_joystick_ring_draws_over_the_hud()
+    {
+        using var folder = new TempFolder();
+        var bag = new System.Numerics.Vector2(105f, 130f);
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", folder["data"]]);
+
+        // A press held on the bag counter's panel, shot with F12 while held.
+        game.XDoTool([.. game.At(bag), "mousedown", "1", "sleep", "0.7", "key", "F12", "sleep", "0.7", "mouseup", "1"]);
+
+        var shots = Directory.Exists(folder["data/screenshots"]) ? Directory.GetFiles(folder["data/screenshots"], "*.png") : [];
+        Assert.True(shots.Length == 1, $"Expected one F12 shot.\n{game.Output}");
+        var image = PngImage.Load(shots[0]);
+        Assert.True(Luma(image[105, 130]) > 150, $"The knob should show light over the dark bag panel, got {image[105, 130]}.");
+        Assert.True(Luma(image[174, 130]) > 100, $"The ring should show over the bag panel's right end, got {image[174, 130]}.");
+    }
+
+    [XvfbFact]
+    public void The_window_is_never_smaller_than_its_minimum()
+    {
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var shot = Path.Combine(dir, "small.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
+             "--size", "200x300", "--screenshot", shot, "--frames", "5", "--no-audio", "--data-dir", Path.Combine(dir, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((360, 640), (image.Width, image.Height));
+    }
+
     [XvfbFact]
     public void GameScreenshotShowsCustomersQueuedAtTheCounter()
     {
@@ -134,34 +189,18 @@ public sealed class WindowSmokeTests
         var layout = new GameInProcess(Path.Combine(dir, "layout"), 540, 960);
         var startMoney = layout.PlayerData.Wallet.Money;
         var (gear, vibration) = (layout.GearCentre, layout.VibrationButtonCentre());
-        using var x = new XServer();
-        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { AppProcess.AppDll, "--no-audio", "--seed", "1", "--data-dir", data }) info.ArgumentList.Add(argument);
-        info.Environment["DISPLAY"] = x.Display;
-        using var app = System.Diagnostics.Process.Start(info)!;
-        var output = app.StandardOutput.ReadToEndAsync();
-        var error = app.StandardError.ReadToEndAsync();
-        try
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", data]);
+        game.XDoTool([.. game.At(new(270f, 700f)), "sleep", "0.2", "key", "--delay", "150", "h", "h", "h", "sleep", "0.3"]);
+        foreach (var spot in new[] { gear, vibration })
+            game.XDoTool([.. game.At(spot), "sleep", "0.2", "click", "1", "sleep", "0.4"]);
+        switch (ending)
         {
-            var window = x.XDoTool("search", "--sync", "--name", "^Ingot$").Split('\n')[0];
-            Thread.Sleep(1500);
-            string At(float v) => ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            x.XDoTool("mousemove", "--window", window, "270", "700", "sleep", "0.2", "key", "--delay", "150", "h", "h", "h", "sleep", "0.3");
-            foreach (var spot in new[] { gear, vibration })
-                x.XDoTool("mousemove", "--window", window, At(spot.X), At(spot.Y), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.4");
-            switch (ending)
-            {
-                case "close request": X11CloseRequest.Send(x.Display, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture)); break;
-                case "SIGTERM": AppProcess.Run("kill", ["-TERM", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
-                case "SIGINT": AppProcess.Run("kill", ["-INT", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
-            }
-            Assert.True(app.WaitForExit(30_000), $"The app did not end after the {ending}.");
+            case "close request": X11CloseRequest.Send(game.Display, ulong.Parse(game.Window, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case "SIGTERM": AppProcess.Run("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
+            case "SIGINT": AppProcess.Run("kill", ["-INT", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]); break;
         }
-        finally
-        {
-            if (!app.HasExited) app.Kill(entireProcessTree: true);
-        }
-        Assert.True(app.ExitCode == 0, $"The app exited with {app.ExitCode} after the {ending}.\n{output.Result}\n{error.Result}");
+        Assert.True(game.WaitForExit(30_000), $"The app did not end after the {ending}.");
+        Assert.True(game.ExitCode == 0, $"The app exited with {game.ExitCode} after the {ending}.\n{game.Output}");
 
         var next = new GameInProcess(data);
         Assert.Equal(startMoney + 60f, next.PlayerData.Wallet.Money);

@@ -73,6 +73,9 @@ public sealed class PreferencesStore
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>Whether entries changed since the file was last written (a failed or skipped write leaves them so).</summary>
+    public bool HasUnsavedChanges => dirty;
+
     /// <summary>Writes the file if anything changed.</summary>
     /// <exception cref="IOException">The file could not be written; the previous file and the backup are unchanged
     /// and the changes stay in memory for the next attempt.</exception>

@@ -45,6 +45,20 @@ public static class SaveSerializer
         return value ?? throw new SaveSerializationException($"Saved data holds no {typeof(T).Name} (nil).");
     }
 
+    /// <summary>The encoded data as JSON, read without any type's contract (member names are the saved keys).</summary>
+    public static string ToJson(ReadOnlyMemory<byte> bytes)
+    {
+        if (bytes.IsEmpty) throw new SaveSerializationException("Saved data is empty.");
+        try
+        {
+            return MessagePackSerializer.ConvertToJson(bytes, options);
+        }
+        catch (MessagePackSerializationException e)
+        {
+            throw new SaveSerializationException($"Saved data is not valid MessagePack: {Describe(e)}", e);
+        }
+    }
+
     // The outer message only says which type failed; the innermost cause says why.
     private static string Describe(Exception e)
     {

@@ -10,6 +10,8 @@ namespace Ingot.Game.Economy;
 /// <summary>
 /// The player stepping onto a money pile bursts it into the air; a second later the coins fly to the player, one per
 /// frame. Each collection keeps its own list of coins, so collections that overlap never drop each other's coins.
+/// Coins that land on the pile while the player stands on it are collected too, in a burst of their own once the
+/// running one is over, so a player waiting at the pile need not step off and on again.
 /// </summary>
 public sealed class ShopMoneyCollector : MoneyTaker
 {
@@ -17,12 +19,15 @@ public sealed class ShopMoneyCollector : MoneyTaker
     private const float BURST_SPIN = 45f;
     private const float TUMBLE_TIME = 1f;
 
+    private readonly HashSet<ShopMoneyWarehouse> _bursting = [];
+
     public override void OnInit()
     {
         foreach (var pile in World!.FindAll<ShopMoneyWarehouse>(includeInactive: true))
         {
             if (pile.Trigger is not { } relay) continue;
             relay.Trigger.EnterEvent += triggerable => OnMoneyHolderEnter(pile, triggerable);
+            pile.OnAdd += _ => OnCoinLanded(pile);
         }
     }
 
@@ -31,9 +36,18 @@ public sealed class ShopMoneyCollector : MoneyTaker
         if (triggerable is Player) StartRoutine(Collect(pile));
     }
 
+    private void OnCoinLanded(ShopMoneyWarehouse pile)
+    {
+        if (!_bursting.Contains(pile) && PlayerStandsOn(pile)) StartRoutine(Collect(pile));
+    }
+
+    private bool PlayerStandsOn(ShopMoneyWarehouse pile) =>
+        GameData.PlayerInstanceData.Player is { } player && pile.Trigger is { } relay && relay.Trigger.Contains(player);
+
     private IEnumerator Collect(ShopMoneyWarehouse pile)
     {
         if (pile.PartsList.Count == 0) yield break;
+        _bursting.Add(pile);
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
 
         var flight = new List<CollectableMoney>(pile.PartsList.Count);
@@ -49,6 +63,9 @@ public sealed class ShopMoneyCollector : MoneyTaker
         }
 
         yield return Wait.Seconds(TUMBLE_TIME);
+        _bursting.Remove(pile);
+        // What landed during the tumble goes up in the next burst.
+        if (PlayerStandsOn(pile) && pile.PartsList.Count > 0) StartRoutine(Collect(pile));
 
         for (var i = flight.Count - 1; i >= 0; i--)
         {

@@ -12,7 +12,9 @@ namespace Ingot.Game.Players;
 /// moves it within the stick radius, a release hides it and clears the offset. The offset's y is positive toward
 /// the top of the screen. While no touch is on the joystick and its area is shown, the keyboard and the gamepad
 /// stick write the same offset (<see cref="DesktopSteering"/>), and clear it once when they let go, a touch begins or
-/// the area is hidden; the input lock applies to both.
+/// the area is hidden; the input lock applies to both. The ring stays whole on the screen: a press near an edge
+/// centres it as close to the finger as fits. When the screen changes size during a touch (fullscreen toggled), the
+/// ring re-centres around the pointer so the knob keeps its offset.
 /// </summary>
 public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIScreen>
 {
@@ -24,6 +26,8 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
     [SuppressMessage("Style", "IDE1006", Justification = "Established name.")]
     private Vector2 stickPivot;
     private Vector2 _stickPosition;
+    private Vector2 _knobInRadii;
+    private (int Width, int Height) _touchScreen;
     private bool _touchActive;
     private bool _desktopSteering;
 
@@ -79,7 +83,11 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
         if (_touchActive)
         {
             // A touch area hidden during a press (its screen closed) never hears the release.
-            if (shown) return;
+            if (shown)
+            {
+                FollowScreenResize();
+                return;
+            }
             OnPointerUp(default);
         }
         var offset = shown ? DesktopSteering.Read(World!.Input) : Vector2.Zero;
@@ -107,30 +115,70 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
             _desktopSteering = false;
         }
         SetStickVisible(true);
-        stickPivot = e.Position;
-        PlaceStick(e.Position);
-        if (screen.StickArea is { } ring) ScreenPlacement.MoveTo(ring, e.Position);
+        _touchScreen = (World!.Screen.Width, World.Screen.Height);
+        stickPivot = KeepRingOnScreen(e.Position);
+        PlaceStick(WithinRadius(e.Position));
+        if (screen.StickArea is { } ring) ScreenPlacement.MoveTo(ring, stickPivot);
     }
 
     private void OnDrag(PointerEvent e)
     {
-        var radius = StickRadius;
-        var fromPivot = e.Position - stickPivot;
-        PlaceStick(fromPivot.Length() <= radius ? e.Position : stickPivot + Vector2.Normalize(fromPivot) * radius);
+        // The drag that reports the pointer's new place after a resize must not read it against the old centre.
+        if (FollowScreenResize()) return;
+        PlaceStick(WithinRadius(e.Position));
         GameData.UserInput.JoystickOffcet = Offcet;
     }
+
+    /// <summary>After a resize during the touch, centres the ring so the knob under the pointer keeps its offset; false when the size is unchanged.</summary>
+    private bool FollowScreenResize()
+    {
+        var size = (World!.Screen.Width, World.Screen.Height);
+        if (size == _touchScreen) return false;
+        _touchScreen = size;
+        var pointer = World.Input.PointerPosition;
+        var knob = _knobInRadii;
+        stickPivot = KeepRingOnScreen(pointer - knob * StickRadius);
+        PlaceStick(WithinRadius(pointer));
+        if (screen.StickArea is { } ring) ScreenPlacement.MoveTo(ring, stickPivot);
+        if (knob != Vector2.Zero) GameData.UserInput.JoystickOffcet = Offcet;
+        return true;
+    }
+
+    private Vector2 WithinRadius(Vector2 point)
+    {
+        var radius = StickRadius;
+        var fromPivot = point - stickPivot;
+        return fromPivot.Length() <= radius ? point : stickPivot + Vector2.Normalize(fromPivot) * radius;
+    }
+
+    /// <summary>The centre nearest <paramref name="point"/> at which the whole ring fits on the screen.</summary>
+    private Vector2 KeepRingOnScreen(Vector2 point)
+    {
+        if (screen.StickArea is not { } ring) return point;
+        var scale = ring.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { ScreenScale: { X: > 0f, Y: > 0f } parentScale }
+            ? parentScale
+            : Vector2.One;
+        var half = ring.SizeDelta * scale * 0.5f;
+        var screenSize = new Vector2(World!.Screen.Width, World.Screen.Height);
+        return new Vector2(Clamp(point.X, half.X, screenSize.X), Clamp(point.Y, half.Y, screenSize.Y));
+    }
+
+    private static float Clamp(float value, float margin, float size) =>
+        size <= 2f * margin ? size * 0.5f : Math.Clamp(value, margin, size - margin);
 
     private void OnPointerUp(PointerEvent e)
     {
         _touchActive = false;
         SetStickVisible(false);
         _stickPosition = stickPivot;
+        _knobInRadii = Vector2.Zero;
         GameData.UserInput.JoystickOffcet = Vector2.Zero;
     }
 
     private void PlaceStick(Vector2 position)
     {
         _stickPosition = position;
+        _knobInRadii = (position - stickPivot) / StickRadius;
         if (screen.Stick is { } stick) ScreenPlacement.MoveTo(stick, position);
     }
 

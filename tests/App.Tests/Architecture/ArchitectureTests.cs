@@ -44,6 +44,7 @@ public sealed class ArchitectureTests
     private const string TUTORIAL = "Ingot.Game.Tutorial";
     private const string ANALYTICS = "Ingot.Game.Analytics";
     private const string SETTINGS_KIT = "Snippets.Settings";
+    private const string DEBUG = "Ingot.Game.Debug";
 
     /// <summary>
     /// Each game namespace and the other game namespaces it may use (the engine is open to all of them). The framework
@@ -67,7 +68,10 @@ public sealed class ArchitectureTests
         [UPGRADES] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY],
         [MISSIONS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES],
         [TUTORIAL] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS],
+        // Analytics read the player's analytics switch, which lives with the other settings.
         [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
+        // The overlay reads the data containers by reflection, so it names only the framework.
+        [DEBUG] = [FRAMEWORK],
     };
 
     private const string CORE = "Ingot.Engine";

@@ -93,6 +93,48 @@ public sealed class JoystickTests
         Assert.Equal(MathF.Min(new Vector2(dx, dy).Length(), MAX_STICK_DISTANCE), knobDistance, 0);
     }
 
+    [Theory]
+    [InlineData(5f, 5f)]
+    [InlineData(1075f, 960f)]
+    [InlineData(540f, 1915f)]
+    [InlineData(1079f, 1919f)]
+    public void A_press_near_an_edge_keeps_the_whole_ring_on_screen_and_writes_no_offset(float x, float y)
+    {
+        Press(new Vector2(x, y));
+
+        var ring = _screen.StickArea!.ScreenRect;
+        Assert.True(ring.X >= -0.5f && ring.Y >= -0.5f && ring.Right <= 1080.5f && ring.Bottom <= 1920.5f, $"ring at {ring}");
+        Assert.True(Vector2.Distance(_screen.StickArea.ScreenPivot, Knob.ScreenPivot) <= MAX_STICK_DISTANCE + 0.5f, "the knob stays within the ring's reach");
+        Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
+    }
+
+    [Fact]
+    public void A_screen_resize_during_a_drag_keeps_the_offset_and_recentres_the_ring_around_the_pointer()
+    {
+        Press(TOUCH);
+        DragTo(TOUCH + new Vector2(60f, -80f));
+        var offset = _input.JoystickOffcet;
+
+        // Fullscreen doubles the screen and the pointer lands elsewhere in it without moving.
+        _scene.World.Screen.Width = 2160;
+        _scene.World.Screen.Height = 3840;
+        var pointer = new Vector2(1500f, 2500f);
+        _scene.Host.PointerMove(pointer);
+        _scene.Host.Frame();
+        _transmitter.OnUpdate();
+        _scene.Host.Frame();
+
+        Assert.Equal(offset.X, _input.JoystickOffcet.X, 3);
+        Assert.Equal(offset.Y, _input.JoystickOffcet.Y, 3);
+        Assert.True(Vector2.Distance(pointer, Knob.ScreenPivot) < 0.5f, $"knob at {Knob.ScreenPivot}");
+        var expectedCentre = pointer - new Vector2(60f, -80f) * 2f;
+        Assert.True(Vector2.Distance(expectedCentre, _screen.StickArea!.ScreenPivot) < 0.5f, $"ring at {_screen.StickArea.ScreenPivot}");
+
+        _scene.Host.PointerUp();
+        Frame();
+        Assert.Equal(Vector2.Zero, _input.JoystickOffcet);
+    }
+
     [Fact]
     public void Releasing_hides_the_knob_and_clears_the_offset()
     {

@@ -88,4 +88,57 @@ public sealed class MainSceneWalkTests : IDisposable
         Assert.Equal(Vector2.Zero, Bootstrap.Instance.GameData.UserInput.JoystickOffcet);
         Assert.True(Vector3.Distance(at, player.Transform.Position) < 0.01f);
     }
+    [Theory]
+    [InlineData("Level/Decor/Rocks/Rock_5")]
+    [InlineData("Level/Decor/Rocks/Rock_1")]
+    [InlineData("Level/Shop/Crates/Crate_3")]
+    public void Walking_into_a_rock_or_crate_stops_the_player_in_front_of_it_on_the_ground(string path)
+    {
+        var player = Bootstrap.Instance.GameData.PlayerInstanceData.Player!;
+        var obstacle = World.Find(path)!.Transform.Position with { Y = 0f };
+        // From 1.6 m up the screen, walk down the screen (toward -Z) straight at it for two seconds.
+        player.Transform.Position = obstacle + new Vector3(0f, 0f, 1.6f);
+        Host.RunFrames(5);
+        var closest = float.MaxValue;
+        var highest = float.MinValue;
+        Host.KeyDown(Ingot.Engine.Input.Key.S);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Frame();
+            var at = player.Transform.Position;
+            closest = MathF.Min(closest, Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(obstacle.X, obstacle.Z)));
+            highest = MathF.Max(highest, at.Y);
+        }
+        Host.KeyUp(Ingot.Engine.Input.Key.S);
+
+        Assert.True(closest > 0.4f, $"The player came within {closest:0.00} m of {path}'s centre.");
+        Assert.True(highest < 0.1f, $"The player climbed to {highest:0.00} m on {path}.");
+    }
+
+    [Theory]
+    [InlineData("Level/MiningField/Border/Rock_3")]
+    [InlineData("Level/MiningField/Border/Rock_22")]
+    public void The_mining_fields_border_stones_lie_flat_and_the_player_walks_over_them_level(string path)
+    {
+        var stone = World.Find(path)!;
+        var renderer = stone.GetComponent<Ingot.Engine.Rendering.MeshRenderer>()!;
+        var top = renderer.Mesh!.Bounds.Transformed(stone.Transform.LocalToWorld).Max.Y;
+        Assert.True(top < 0.1f, $"{path} stands {top:0.00} m high.");
+
+        var player = Bootstrap.Instance.GameData.PlayerInstanceData.Player!;
+        var at = stone.Transform.Position with { Y = 0f };
+        player.Transform.Position = at + new Vector3(0f, 0f, 1.2f);
+        Host.RunFrames(5);
+        var highest = float.MinValue;
+        Host.KeyDown(Ingot.Engine.Input.Key.S);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Frame();
+            highest = MathF.Max(highest, player.Transform.Position.Y);
+        }
+        Host.KeyUp(Ingot.Engine.Input.Key.S);
+
+        Assert.True(player.Transform.Position.Z < at.Z - 0.5f, $"The player should have walked across {path}.");
+        Assert.True(highest < 0.05f, $"The player rose to {highest:0.00} m crossing {path}.");
+    }
 }

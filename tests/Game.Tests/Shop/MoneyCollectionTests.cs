@@ -92,6 +92,20 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
+    public void Coins_landing_while_the_player_stands_on_the_pile_are_collected_without_stepping_off()
+    {
+        StepOnPile();
+        _level.Host.RunSeconds(0.5f);
+        _level.PileCoins(2, 2);
+        _level.Host.RunSeconds(0.3f);
+        _level.PileCoins(1);
+
+        _level.RunUntil(() => Wallet == 5, 4f, "the three coins that landed under the player in the wallet");
+        Assert.True(OnPile, "the player never left the pile");
+        _level.AssertPoolHoldsEveryCoin();
+    }
+
+    [Fact]
     public void A_coin_flying_to_the_player_is_out_of_physics_and_a_reused_coin_starts_as_new()
     {
         var coin = _level.PileCoins(2).Single();

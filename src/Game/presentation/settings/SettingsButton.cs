@@ -8,4 +8,7 @@ public struct SettingsButton
 {
     [Designer(Required = true)] public Button? Button;
     [Designer(Required = true)] public SceneObject? Mark;
+
+    /// <summary>Shows the mark exactly while the option is off.</summary>
+    public readonly void ShowState(bool enabled) => Mark?.SetActive(!enabled);
 }

@@ -33,29 +33,17 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         if (screen.SettingsEnabledButtonIcon is { } icon) icon.SetActive(!icon.ActiveSelf);
     }
 
-    public void OnSoundButtonClick()
-    {
-        var settings = PlayerData.SettingsData;
-        settings.SetSoundEnable(!settings.SoundEnabled);
-    }
+    public void OnSoundButtonClick() => PlayerData.SettingsData.SwitchSound();
 
-    public void OnVibroButtonClick()
-    {
-        var settings = PlayerData.SettingsData;
-        settings.SetVibroEnable(!settings.VibroEnabled);
-    }
+    public void OnVibroButtonClick() => PlayerData.SettingsData.SwitchVibro();
 
-    public void OnAnalyticsButtonClick()
-    {
-        var settings = PlayerData.SettingsData;
-        settings.SetAnalyticsEnable(!settings.AnalyticsEnabled);
-    }
+    public void OnAnalyticsButtonClick() => PlayerData.SettingsData.SwitchAnalytics();
 
     public void RefreshButtons()
     {
-        screen.AnalyticsButton.Mark?.SetActive(!PlayerData.SettingsData.AnalyticsEnabled);
-        screen.SoundButton.Mark?.SetActive(!PlayerData.SettingsData.SoundEnabled);
-        screen.VibroButton.Mark?.SetActive(!PlayerData.SettingsData.VibroEnabled);
+        screen.AnalyticsButton.ShowState(PlayerData.SettingsData.AnalyticsEnabled);
+        screen.SoundButton.ShowState(PlayerData.SettingsData.SoundEnabled);
+        screen.VibroButton.ShowState(PlayerData.SettingsData.VibroEnabled);
     }
 
     private void OnSettingsChange()

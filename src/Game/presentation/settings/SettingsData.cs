@@ -44,4 +44,13 @@ public sealed partial class SettingsData
         _analyticsOff = !value;
         OnStateChange?.Invoke();
     }
+
+    /// <summary>Inverts the sound flag, as a switch on a screen does.</summary>
+    public void SwitchSound() => SetSoundEnable(!_soundEnabled);
+
+    /// <summary>Inverts the haptics flag, as a switch on a screen does.</summary>
+    public void SwitchVibro() => SetVibroEnable(!_vibroEnabled);
+
+    /// <summary>Inverts the analytics flag, as a switch on a screen does.</summary>
+    public void SwitchAnalytics() => SetAnalyticsEnable(!AnalyticsEnabled);
 }

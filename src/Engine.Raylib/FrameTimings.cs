@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Ingot.Engine.Raylib;
+
+/// <summary>Where the main thread's frame goes: the time spent in each <see cref="HostPhase"/>, summed over the measured frames.</summary>
+public sealed class FrameTimings
+{
+    private static readonly HostPhase[] phases = Enum.GetValues<HostPhase>();
+    private readonly long[] ticks = new long[phases.Length];
+    private long phaseStart;
+
+    public long Frames { get; private set; }
+    public bool Measuring { get; set; }
+
+    public void BeginFrame() => phaseStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Ends <paramref name="phase"/> now; the next phase starts here.</summary>
+    public void End(HostPhase phase)
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (Measuring) ticks[(int)phase] += now - phaseStart;
+        phaseStart = now;
+    }
+
+    public void EndFrame()
+    {
+        if (Measuring) Frames++;
+    }
+
+    /// <summary>Average milliseconds per measured frame spent in <paramref name="phase"/>.</summary>
+    public double Milliseconds(HostPhase phase) => Frames == 0 ? 0 : ticks[(int)phase] * 1000.0 / Stopwatch.Frequency / Frames;
+
+    public override string ToString()
+    {
+        var text = new StringBuilder("main thread per frame:");
+        foreach (var phase in phases)
+            text.Append(' ').Append(phase).Append(' ').Append(Milliseconds(phase).ToString("0.000", CultureInfo.InvariantCulture)).Append(" ms,");
+        text.Length--;
+        return text.ToString();
+    }
+}

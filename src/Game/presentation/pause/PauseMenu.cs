@@ -1,0 +1,80 @@
+using Ingot.Engine.Hosting;
+using Ingot.Engine.Input;
+using Quorix;
+
+namespace Ingot.Game.Presentation;
+
+/// <summary>
+/// Pauses the world (time stands still) and opens the pause menu on Esc, on the HUD's pause button, and when the
+/// window loses focus or is minimised, saying which; Esc or Resume continues. The menu's switches are the player's
+/// sound and haptics settings (the settings panel's system applies them). Quit ends the run as closing the window does.
+/// </summary>
+public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
+{
+    private float _timeScaleBeforePause = 1f;
+
+    public bool Paused { get; private set; }
+
+    public override void OnInit()
+    {
+        screen.PauseButton?.AddListener(OnPauseButtonClick);
+        screen.ResumeButton?.AddListener(Resume);
+        screen.QuitButton?.AddListener(OnQuitButtonClick);
+        screen.SoundButton.Button?.AddListener(PlayerData.SettingsData.SwitchSound);
+        screen.VibroButton.Button?.AddListener(PlayerData.SettingsData.SwitchVibro);
+        PlayerData.SettingsData.OnStateChange += RefreshMarks;
+        RefreshMarks();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= RefreshMarks;
+    }
+
+    public override void OnUpdate()
+    {
+        if (!World!.Input.GetKeyDown(Key.Escape)) return;
+        if (Paused) Resume();
+        else Pause(screen.PausedMessage);
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) Pause(screen.FocusLostMessage);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Pause(screen.FocusLostMessage);
+    }
+
+    /// <summary>Stops the game's clock and opens the menu with <paramref name="reason"/>; a second pause only updates the reason.</summary>
+    public void Pause(string reason)
+    {
+        if (screen.ReasonText is { } text) text.Text = reason;
+        if (Paused) return;
+        Paused = true;
+        _timeScaleBeforePause = World!.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+        screen.Open();
+    }
+
+    public void Resume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        World!.Time.TimeScale = _timeScaleBeforePause;
+        screen.Close();
+    }
+
+    private void OnPauseButtonClick() => Pause(screen.PausedMessage);
+
+    private void OnQuitButtonClick() => World!.TryGetService<QuitRequest>()?.Quit();
+
+    private void RefreshMarks()
+    {
+        var settings = PlayerData.SettingsData;
+        screen.SoundButton.ShowState(settings.SoundEnabled);
+        screen.VibroButton.ShowState(settings.VibroEnabled);
+    }
+}

@@ -1,0 +1,32 @@
+using Ingot.Engine;
+using Ingot.Engine.UI;
+using Quorix;
+
+namespace Ingot.Game.Presentation;
+
+/// <summary>
+/// The pause menu: resume, the sound and haptics switches and quit, with a line saying why the game paused. The pause
+/// button stays on the HUD outside the menu, so there is always a visible way to pause and quit.
+/// </summary>
+public sealed class PauseUIScreen : UIScreen
+{
+    [Designer(Required = true)] private Button? _pauseButton;
+    [Designer(Required = true)] private Button? _resumeButton;
+    [Designer(Required = true)] private Button? _quitButton;
+    [Designer(Required = true)] private SettingsButton _soundButton;
+    [Designer(Required = true)] private SettingsButton _vibroButton;
+    [Designer(Required = true)] private UIText? _reasonText;
+    [Designer(Required = true)] private string _pausedMessage = "";
+    [Designer(Required = true)] private string _focusLostMessage = "";
+
+    public Button? PauseButton => _pauseButton;
+    public Button? ResumeButton => _resumeButton;
+    public Button? QuitButton => _quitButton;
+    public SettingsButton SoundButton => _soundButton;
+    public SettingsButton VibroButton => _vibroButton;
+    public UIText? ReasonText => _reasonText;
+    public string PausedMessage => _pausedMessage;
+    public string FocusLostMessage => _focusLostMessage;
+
+    public bool IsOpen => Screen is { } screen && screen.ActiveSelf;
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Ingot.Engine;
+using Ingot.Engine.Audio;
+using Ingot.Engine.Hosting;
+using Ingot.Engine.Input;
+using Ingot.Engine.Logging;
+using Ingot.Engine.UI;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Tests.Presentation;
+
+/// <summary>The pause menu in the shipped level, reached by keys, window events and clicks as a player reaches it.</summary>
+public sealed class PauseMenuTests : IDisposable
+{
+    private readonly MainSceneSession _session = new(warmUpFrames: 30);
+
+    public void Dispose() => _session.Dispose();
+
+    private World World => _session.World;
+    private HeadlessHost Host => _session.Host;
+    private PauseUIScreen Screen => UIManager.GetUIScreen<PauseUIScreen>();
+    private Vector3 PlayerPosition => _session.Player.Transform.Position;
+
+    private void Click(Component button) => _session.Tap(button);
+
+    [Fact]
+    public void Esc_stops_the_world_under_the_menu_and_esc_again_lets_it_run_on()
+    {
+        Assert.False(Screen.IsOpen);
+
+        Host.PressKey(Key.Escape);
+        Assert.True(Screen.IsOpen, "step: Esc opens the menu");
+        Assert.Equal((0f, Screen.PausedMessage), (World.Time.TimeScale, Screen.ReasonText!.Text));
+        var at = PlayerPosition;
+        Host.PointerDown(new Vector2(270f, 900f));
+        Host.Frame();
+        Host.PointerMove(new Vector2(270f, 600f));
+        Host.RunSeconds(0.5f);
+        Host.PointerUp();
+        Host.Frame();
+        Assert.True(Vector3.Distance(at, PlayerPosition) < 0.001f, "step: a drag on the paused menu does not walk");
+        Assert.Equal(Vector2.Zero, Bootstrap.Instance.GameData.UserInput.JoystickOffcet);
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Screen.IsOpen, "step: Esc again closes the menu");
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.Empty(_session.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Losing_focus_pauses_and_says_so_and_resume_continues()
+    {
+        World.SendApplicationFocus(false);
+        Host.Frame();
+        Assert.True(Screen.IsOpen, "step: focus loss opens the menu");
+        Assert.Equal((0f, Screen.FocusLostMessage), (World.Time.TimeScale, Screen.ReasonText!.Text));
+
+        World.SendApplicationFocus(true);
+        Host.Frame();
+        Assert.True(Screen.IsOpen, "step: regaining focus leaves the menu for the player to close");
+
+        Click(Screen.ResumeButton!);
+        Assert.False(Screen.IsOpen, "step: Resume closes the menu");
+        Assert.Equal(1f, World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_hud_button_opens_the_menu_whose_switches_set_sound_and_haptics_and_whose_quit_ends_the_run()
+    {
+        var settings = Bootstrap.Instance.PlayerData.SettingsData;
+        var gearPanel = UIManager.GetUIScreen<SettingsUIScreen>();
+
+        Click(Screen.PauseButton!);
+        Assert.True(Screen.IsOpen, "step: the pause button opens the menu");
+
+        Click(Screen.SoundButton.Button!);
+        Assert.Equal((false, true, true), (settings.SoundEnabled, AudioService.For(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
+        Click(Screen.VibroButton.Button!);
+        Assert.Equal((false, true, true), (settings.VibroEnabled, Screen.VibroButton.Mark!.ActiveSelf, gearPanel.VibroButton.Mark!.ActiveSelf));
+        Click(Screen.SoundButton.Button!);
+        Assert.Equal((true, false, false), (settings.SoundEnabled, AudioService.For(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
+
+        Assert.False(_session.Runtime.Quit.IsRequested);
+        Click(Screen.QuitButton!);
+        Assert.True(_session.Runtime.Quit.IsRequested, "step: Quit asks the host to end the run");
+    }
+}
