@@ -128,7 +128,7 @@ public sealed class Autopilot : IInputSource
         var creation = level.PlayerData.SwordCreationData;
         var pointer = level.Pointer is { SceneObject.ActiveInHierarchy: true, Target: { } target } ? target : (Vector3?)null;
         // The pointer leads on, except to an upgrade the wallet cannot pay for yet: then the loop earns it first.
-        if (pointer is { } aim && !NearSpawnPoint(aim) && (!NearUpgradeSpot(aim) || UpgradeToBuy() is not null))
+        if (pointer is { } aim && !NearSpawnPoint(aim) && (!NearUpgradeSpot(aim) || UpgradeToBuy(followMission: false) is not null))
             return (Errand.FollowPointer, Stand(aim, static () => false));
         if (creation.WaitingToUnlockRecipes.Count > 0 && level.UnlockPoint.SceneObject.ActiveInHierarchy)
             return (Errand.ClaimRecipe, Stand(level.UnlockPoint.Transform.Position, () => level.UnlockPoint.Trigger.Trigger.Contains(Player)));
@@ -139,11 +139,12 @@ public sealed class Autopilot : IInputSource
         // Once on the way to the pot, the whole column goes in.
         if (carried > 0 && (carried >= Player.StackCapacity || !drillable || Errand == Errand.ThrowOre))
             return (Errand.ThrowOre, Stand(level.Pot.Transform.Position, () => level.Pot.Trigger.Trigger.Contains(Player)));
+        // Coins first: the pile is near and the money may pay for the next upgrade.
+        if (level.MoneyPile.PartsList.Count > 0)
+            return (Errand.CollectCoins, Stand(level.MoneyPile.Transform.Position, () => level.MoneyPile.Trigger?.Trigger.Contains(Player) == true));
         if (selectCooldown <= 0f && creation.ActiveCreationData is null && DesiredRecipe() is not null
             && level.SelectPoint.PlayerTrigger is { SceneObject.ActiveInHierarchy: true })
             return (Errand.Cast, Stand(level.SelectPoint.Transform.Position, () => level.SelectPoint.Trigger.Trigger.Contains(Player)));
-        if (level.MoneyPile.PartsList.Count > 0)
-            return (Errand.CollectCoins, Stand(level.MoneyPile.Transform.Position, () => level.MoneyPile.Trigger?.Trigger.Contains(Player) == true));
         if (drillable) return (Errand.Drill, DrillSpot(pointer));
         // Nothing to drill: stepping out of the field lets the drilled zones be replaced.
         return (Errand.Waiting, Stand(level.Pot.Transform.Position, () => level.Pot.Trigger.Trigger.Contains(Player)));
@@ -273,10 +274,10 @@ public sealed class Autopilot : IInputSource
     }
 
     /// <summary>The upgrade to buy: the active mission's characteristic when it asks for one, else the cheapest affordable.</summary>
-    private CharacteristicID? UpgradeToBuy()
+    private CharacteristicID? UpgradeToBuy(bool followMission = true)
     {
         var money = level.PlayerData.Wallet.Money;
-        if (MissionCondition is UpgradePlayerCondition asked)
+        if (followMission && MissionCondition is UpgradePlayerCondition asked)
             return !level.Upgrader.IsMaxLevel(asked.CharacteristicID) && Price(asked.CharacteristicID) <= money ? asked.CharacteristicID : null;
         CharacteristicID? best = null;
         var bestPrice = int.MaxValue;
@@ -318,6 +319,13 @@ public sealed class Autopilot : IInputSource
 
     private void UseUpgradeScreen(InputState input)
     {
+        // A cell the tutorial points at is the one to buy.
+        foreach (var cell in level.UpgradeScreen.Cells)
+        {
+            if (cell.Pointer is not { ActiveInHierarchy: true } || !cell.BuyButton.IsInteractable) continue;
+            Tap(input, cell.BuyButton);
+            return;
+        }
         var wanted = UpgradeToBuy();
         foreach (var cell in level.UpgradeScreen.Cells)
         {

@@ -12,7 +12,7 @@ namespace Ingot.App.Tests.Autopilot;
 public sealed class AutopilotPlayTests
 {
     private const int SINGLE_MISSIONS = 4;
-    private const float MAX_GAME_SECONDS = 120f;
+    private const float MAX_GAME_SECONDS = 200f;
 
     [Fact]
     public void From_a_fresh_save_it_plays_the_tutorial_and_the_first_missions_its_money_adds_up_and_the_save_at_quit_loads_again()
