@@ -49,7 +49,7 @@ public static class AppCommandLine
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
     private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
     {
-        Description = "Play the first loop through the player's input up to the middle of a hand pour of knives, then stop (with --screenshot, the picture of the pour).",
+        Description = "Let the autopilot play a new game up to the middle of its first hand pour, then stop (with --screenshot, the picture of the pour).",
     };
 
     /// <summary>The options, or the exit code to end with at once (help shown, or a fault reported).</summary>

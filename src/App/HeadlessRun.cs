@@ -27,15 +27,11 @@ public static class HeadlessRun
         Log.Info($"Headless run finished after {host.FramesRun} frames; the last {measured} took {milliseconds:0.000} ms and allocated {bytes:0} bytes per frame.");
     }
 
-    /// <summary>Runs the autopilot frame by frame until it is done, <paramref name="total"/> frames pass, or <paramref name="stop"/>.</summary>
-    public static void Autoplay(HeadlessHost host, PourAutopilot autopilot, long total, CancellationToken stop)
+    /// <summary>Runs frames until <paramref name="done"/> holds, <paramref name="total"/> frames pass, or <paramref name="stop"/>.</summary>
+    public static void Autoplay(HeadlessHost host, Func<bool> done, long total, CancellationToken stop)
     {
-        while (!autopilot.Done && host.FramesRun < total && !stop.IsCancellationRequested)
-        {
-            autopilot.Drive();
-            host.Frame();
-        }
+        while (!done() && host.FramesRun < total && !stop.IsCancellationRequested) host.Frame();
         host.World.SendApplicationQuit();
-        Log.Info($"Autoplay reached '{autopilot.Step}' after {host.FramesRun} frames.");
+        Log.Info($"Autoplay {(done() ? "reached its stop" : "stopped before its stop")} after {host.FramesRun} frames.");
     }
 }

@@ -57,7 +57,7 @@ if (options.Scene == AppScene.Game)
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
-        if (options.Autopilot && options.Simulate is null) Ingot.Autopilot.Autopilot.Install(world);
+        if ((options.Autopilot || options.AutoplayPour) && options.Simulate is null) Ingot.Autopilot.Autopilot.Install(world);
         quitRequest = runtime.Quit;
     }
     catch (ContentException ex)
@@ -77,7 +77,7 @@ else
     world = new World(options.Seed);
     BuiltInScenes.Build(world, options.Scene);
 }
-var autopilot = options.AutoplayPour && options.Scene == AppScene.Game ? new PourAutopilot(world) : null;
+Func<bool>? stopWhen = options.AutoplayPour && options.Scene == AppScene.Game ? () => HalfPour.Reached(world) : null;
 using var stop = CancellationTokenSource.CreateLinkedTokenSource(quitSignals.Token, quitRequest?.Token ?? CancellationToken.None);
 int Finish() => quitRequest?.Failure is null ? ExitCodes.OK : ExitCodes.START_FAILED;
 
@@ -90,7 +90,7 @@ if (options.Simulate is not null)
 if (options.Headless)
 {
     var host = new HeadlessHost(world, 1f / HeadlessRun.FRAMES_PER_SECOND);
-    if (autopilot is not null) HeadlessRun.Autoplay(host, autopilot, options.Frames ?? HeadlessRun.FramesFor(options.Seconds ?? PourAutopilot.MAX_SECONDS), stop.Token);
+    if (stopWhen is not null) HeadlessRun.Autoplay(host, stopWhen, options.Frames ?? HeadlessRun.FramesFor(options.Seconds ?? HalfPour.MAX_SECONDS), stop.Token);
     else HeadlessRun.Run(host, options.Frames ?? HeadlessRun.FramesFor(options.Seconds ?? 1), stop.Token);
     return Finish();
 }
@@ -108,9 +108,8 @@ var window = new WindowHost(world, new WindowOptions
     Height = options.Height,
     VSync = options.VSync && !bench,
     FpsCap = bench ? 0 : options.FpsCap,
-    Frames = options.Frames ?? (bench ? 600 : autopilot is not null ? (int)HeadlessRun.FramesFor(PourAutopilot.MAX_SECONDS) : options.ScreenshotPath is null ? null : 10),
-    BeforeStep = autopilot is null ? null : autopilot.Drive,
-    StopWhen = autopilot is null ? null : () => autopilot.Done,
+    Frames = options.Frames ?? (bench ? 600 : stopWhen is not null ? (int)HeadlessRun.FramesFor(HalfPour.MAX_SECONDS) : options.ScreenshotPath is null ? null : 10),
+    StopWhen = stopWhen,
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
     Audio = options.Audio,

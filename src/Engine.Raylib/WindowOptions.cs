@@ -19,8 +19,6 @@ public sealed record WindowOptions
     /// <summary>Where F12 screenshots go.</summary>
     public string ScreenshotDirectory { get; init; } = ".";
     public bool Audio { get; init; } = true;
-    /// <summary>Runs after the window's input is read and before the world steps, so a script can write input.</summary>
-    public Action? BeforeStep { get; init; }
     /// <summary>Ends a fixed run early, at the first frame it holds; that frame is the screenshot's.</summary>
     public Func<bool>? StopWhen { get; init; }
     /// <summary>Frames left out of the reported frame rate at the start (shader compilation, first uploads).</summary>
