@@ -61,7 +61,15 @@ internal sealed class Level
     public GameData GameData => Bootstrap.Instance.GameData;
     public Game.Players.Player Player => GameData.PlayerInstanceData.Player ?? throw new InvalidOperationException("The level has no player.");
 
-    public bool PlayerInMiningArea => miningArea.Any(static area => area.PlayerInside);
+    public bool PlayerInMiningArea
+    {
+        get
+        {
+            foreach (var area in miningArea)
+                if (area.PlayerInside) return true;
+            return false;
+        }
+    }
 
     private static T Require<T>(T? found, string name) where T : class =>
         found ?? throw new InvalidOperationException($"The autopilot needs a {name} in the level.");
