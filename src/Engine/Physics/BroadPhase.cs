@@ -19,7 +19,9 @@ internal sealed class BroadPhase
     private readonly List<BroadPhaseCell> usedCells = [];
     private readonly List<Collider> large = [];
     private readonly List<Collider> all = [];
+    // By slot; longer than the collider list when colliders have gone, so it is not reallocated as they come and go.
     private BroadPhasePlacement[] placements = [];
+    private int placedCount;
     private uint usedLayers;
     private int stamp;
 
@@ -33,7 +35,7 @@ internal sealed class BroadPhase
     /// </summary>
     public void Rebuild(List<Collider> colliders, bool structureChanged)
     {
-        if (structureChanged || placements.Length != colliders.Count)
+        if (structureChanged || placedCount != colliders.Count)
         {
             BuildAll(colliders);
             return;
@@ -41,9 +43,14 @@ internal sealed class BroadPhase
         for (var slot = 0; slot < colliders.Count; slot++)
         {
             var collider = colliders[slot];
-            var placement = PlacementOf(collider);
             ref var placed = ref placements[slot];
-            if (placement.SameAs(placed)) continue;
+            if (collider.ShapeVersion == placed.ShapeVersion && LayerOf(collider) == placed.Layer) continue;
+            var placement = PlacementOf(collider);
+            if (placement.SameAs(placed))
+            {
+                placed.ShapeVersion = placement.ShapeVersion;
+                continue;
+            }
             Remove(collider, placed);
             Insert(collider, placement, append: false);
             placed = placement;
@@ -62,7 +69,8 @@ internal sealed class BroadPhase
         all.Clear();
         all.AddRange(colliders);
         usedLayers = 0;
-        if (placements.Length != colliders.Count) placements = new BroadPhasePlacement[colliders.Count];
+        if (placements.Length < colliders.Count) Array.Resize(ref placements, Math.Max(colliders.Count, placements.Length * 2));
+        placedCount = colliders.Count;
         for (var slot = 0; slot < colliders.Count; slot++)
         {
             var placement = PlacementOf(colliders[slot]);
@@ -79,6 +87,7 @@ internal sealed class BroadPhase
             MinX = min.x, MinZ = min.z, MaxX = max.x, MaxZ = max.z,
             Layer = LayerOf(collider),
             Large = CellCount(min, max) > MAX_CELLS_PER_COLLIDER,
+            ShapeVersion = collider.ShapeVersion,
         };
     }
 

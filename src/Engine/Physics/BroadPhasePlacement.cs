@@ -5,6 +5,8 @@ internal struct BroadPhasePlacement
 {
     public int MinX, MinZ, MaxX, MaxZ, Layer;
     public bool Large;
+    /// <summary>The collider's shape version the range was taken at.</summary>
+    public int ShapeVersion;
 
     public readonly bool SameAs(in BroadPhasePlacement other) =>
         MinX == other.MinX && MinZ == other.MinZ && MaxX == other.MaxX && MaxZ == other.MaxZ && Layer == other.Layer && Large == other.Large;

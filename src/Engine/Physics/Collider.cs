@@ -68,8 +68,12 @@ public abstract class Collider : Behaviour
         if (!shapeStale && version == refreshedVersion && !ShapeSourceChanged) return;
         shapeStale = false;
         refreshedVersion = version;
+        ShapeVersion++;
         UpdateShape();
     }
+
+    /// <summary>Grows each time the world shape is recomputed, so the broad phase can pass over colliders that stood still.</summary>
+    internal int ShapeVersion { get; private set; }
 
     /// <summary>Makes the next <see cref="Refresh"/> recompute the world shape; setters of the shape's values call it.</summary>
     private protected void MarkShapeStale() => shapeStale = true;
