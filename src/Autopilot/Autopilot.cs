@@ -135,25 +135,25 @@ public sealed class Autopilot : IInputSource
         var pointer = level.Pointer is { SceneObject.ActiveInHierarchy: true, Target: { } target } ? target : (Vector3?)null;
         // The pointer leads on, except to an upgrade the wallet cannot pay for yet: then the loop earns it first.
         if (pointer is { } aim && !NearSpawnPoint(aim) && (!NearUpgradeSpot(aim) || UpgradeToBuy(followMission: false) is not null))
-            return (Errand.FollowPointer, Stand(aim, static () => false));
+            return (Errand.FollowPointer, Stand(aim, inside: false));
         if (creation.WaitingToUnlockRecipes.Count > 0 && level.UnlockPoint.SceneObject.ActiveInHierarchy)
-            return (Errand.ClaimRecipe, Stand(level.UnlockPoint.Transform.Position, () => level.UnlockPoint.Trigger.Trigger.Contains(Player)));
+            return (Errand.ClaimRecipe, Stand(level.UnlockPoint.Transform.Position, inside: level.UnlockPoint.Trigger.Trigger.Contains(Player)));
         if (upgradeCooldown <= 0f && UpgradeToBuy() is not null)
-            return (Errand.BuyUpgrade, Stand(level.UpgradeSpot.Transform.Position, () => level.UpgradeSpot.Trigger.Trigger.Contains(Player)));
+            return (Errand.BuyUpgrade, Stand(level.UpgradeSpot.Transform.Position, inside: level.UpgradeSpot.Trigger.Trigger.Contains(Player)));
         var carried = Carried;
         var drillable = (pointer is { } p && NearSpawnPoint(p)) || Zone() is not null;
         // Once on the way to the pot, the whole column goes in.
         if (carried > 0 && (carried >= Player.StackCapacity || !drillable || Errand == Errand.ThrowOre))
-            return (Errand.ThrowOre, Stand(level.Pot.Transform.Position, () => level.Pot.Trigger.Trigger.Contains(Player)));
+            return (Errand.ThrowOre, Stand(level.Pot.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
         // Coins first: the pile is near and the money may pay for the next upgrade.
         if (level.MoneyPile.PartsList.Count > 0)
-            return (Errand.CollectCoins, Stand(level.MoneyPile.Transform.Position, () => level.MoneyPile.Trigger?.Trigger.Contains(Player) == true));
+            return (Errand.CollectCoins, Stand(level.MoneyPile.Transform.Position, inside: level.MoneyPile.Trigger?.Trigger.Contains(Player) == true));
         if (selectCooldown <= 0f && creation.ActiveCreationData is null && DesiredRecipe() is not null
             && level.SelectPoint.PlayerTrigger is { SceneObject.ActiveInHierarchy: true })
-            return (Errand.Cast, Stand(level.SelectPoint.Transform.Position, () => level.SelectPoint.Trigger.Trigger.Contains(Player)));
+            return (Errand.Cast, Stand(level.SelectPoint.Transform.Position, inside: level.SelectPoint.Trigger.Trigger.Contains(Player)));
         if (drillable) return (Errand.Drill, DrillSpot(pointer, deltaTime));
         // Nothing to drill: stepping out of the field lets the drilled zones be replaced.
-        return (Errand.Waiting, Stand(level.Pot.Transform.Position, () => level.Pot.Trigger.Trigger.Contains(Player)));
+        return (Errand.Waiting, Stand(level.Pot.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
     }
 
     /// <summary>
@@ -179,8 +179,8 @@ public sealed class Autopilot : IInputSource
         return target;
     }
 
-    private Vector3? Stand(Vector3 spot, Func<bool> inside) =>
-        inside() || Ground(spot - PlayerPosition).Length() < ARRIVED ? null : spot;
+    private Vector3? Stand(Vector3 spot, bool inside) =>
+        inside || Ground(spot - PlayerPosition).Length() < ARRIVED ? null : spot;
 
     private void Go(InputState input, float deltaTime)
     {
@@ -222,8 +222,10 @@ public sealed class Autopilot : IInputSource
         if (zone is not null) return zone;
         var from = level.Pointer is { SceneObject.ActiveInHierarchy: true, Target: { } target } ? target : PlayerPosition;
         var best = float.MaxValue;
-        foreach (var candidate in level.GameData.OreZoneStorage.Zones)
+        var zones = level.GameData.OreZoneStorage.Zones;
+        for (var i = 0; i < zones.Count; i++)
         {
+            var candidate = zones[i];
             if (candidate.IsDestroyed || candidate.Progress >= ZONE_DONE || leftZones.Contains(candidate)) continue;
             var distance = Ground(candidate.Transform.Position - from).Length();
             if (distance >= best) continue;
@@ -270,8 +272,9 @@ public sealed class Autopilot : IInputSource
 
     private bool NearSpawnPoint(Vector3 point)
     {
-        foreach (var spawn in level.GameData.OreZoneStorage.SpawnPoints)
-            if (Ground(spawn.Transform.Position - point).Length() < NEAR_SPAWN_POINT) return true;
+        var spawns = level.GameData.OreZoneStorage.SpawnPoints;
+        for (var i = 0; i < spawns.Count; i++)
+            if (Ground(spawns[i].Transform.Position - point).Length() < NEAR_SPAWN_POINT) return true;
         return false;
     }
 
@@ -290,8 +293,9 @@ public sealed class Autopilot : IInputSource
             return level.Recipes.TryGetValue(kind, out var recipe) && recipe.Price <= ore ? kind : null;
         SwordType? best = null;
         var bestPrice = 0;
-        foreach (var type in unlocked)
+        for (var i = 0; i < unlocked.Count; i++)
         {
+            var type = unlocked[i];
             if (!level.Recipes.TryGetValue(type, out var recipe) || recipe.Price > ore || recipe.Price <= bestPrice) continue;
             best = type;
             bestPrice = recipe.Price;
@@ -307,7 +311,7 @@ public sealed class Autopilot : IInputSource
             return !level.Upgrader.IsMaxLevel(asked.CharacteristicID) && Price(asked.CharacteristicID) <= money ? asked.CharacteristicID : null;
         CharacteristicID? best = null;
         var bestPrice = int.MaxValue;
-        foreach (var id in level.Upgrades.CharacteristicsUpgradeInfo!.Keys)
+        foreach (var id in level.UpgradeIds)
         {
             if (level.Upgrader.IsMaxLevel(id)) continue;
             var price = Price(id);
@@ -346,15 +350,18 @@ public sealed class Autopilot : IInputSource
     private void UseUpgradeScreen(InputState input)
     {
         // A cell the tutorial points at is the one to buy.
-        foreach (var cell in level.UpgradeScreen.Cells)
+        var cells = level.UpgradeScreen.Cells;
+        for (var i = 0; i < cells.Count; i++)
         {
+            var cell = cells[i];
             if (cell.Pointer is not { ActiveInHierarchy: true } || !cell.BuyButton.IsInteractable) continue;
             Tap(input, cell.BuyButton);
             return;
         }
         var wanted = UpgradeToBuy();
-        foreach (var cell in level.UpgradeScreen.Cells)
+        for (var i = 0; i < cells.Count; i++)
         {
+            var cell = cells[i];
             if (cell.CharacteristicID != wanted || !cell.BuyButton.IsInteractable) continue;
             Tap(input, cell.BuyButton);
             return;

@@ -4,6 +4,7 @@ using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
 using Ingot.Game.Missions;
+using Ingot.Game.Players;
 using Ingot.Game.Tutorial;
 using Ingot.Game.Upgrades;
 using Quorix;
@@ -35,6 +36,7 @@ internal sealed class Level
         UnlockScreen = UIManager.GetUIScreen<SwordUnlockScreen>();
         Recipes = ConfigsRepository.FindConfig<SwordConfig>()?.Templates ?? throw new InvalidOperationException("The level has no sword recipes.");
         Upgrades = ConfigsRepository.FindConfig<UpgradeConfig>() ?? throw new InvalidOperationException("The level has no upgrade configuration.");
+        UpgradeIds = [.. Upgrades.CharacteristicsUpgradeInfo!.Keys];
     }
 
     private readonly OreZoneRespawnBlockTrigger[] miningArea;
@@ -57,6 +59,8 @@ internal sealed class Level
     public SwordUnlockScreen UnlockScreen { get; }
     public OrderedDictionary<SwordType, Sword> Recipes { get; }
     public UpgradeConfig Upgrades { get; }
+    /// <summary>The upgradable characteristics in the configuration's order, listed once so reading them allocates nothing.</summary>
+    public List<CharacteristicID> UpgradeIds { get; }
     public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
     public GameData GameData => Bootstrap.Instance.GameData;
     public Game.Players.Player Player => GameData.PlayerInstanceData.Player ?? throw new InvalidOperationException("The level has no player.");
