@@ -91,6 +91,8 @@ public sealed class MainSceneWalkTests : IDisposable
     [Theory]
     [InlineData("Level/Decor/Rocks/Rock_5")]
     [InlineData("Level/Decor/Rocks/Rock_1")]
+    [InlineData("Level/Decor/Rocks/Rock_2")]
+    [InlineData("Level/Decor/Rocks/Rock_6")]
     [InlineData("Level/Shop/Crates/Crate_3")]
     public void Walking_into_a_rock_or_crate_stops_the_player_in_front_of_it_on_the_ground(string path)
     {
