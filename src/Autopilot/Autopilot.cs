@@ -24,6 +24,9 @@ public sealed class Autopilot : IInputSource
     private const float ARRIVED = 0.4f;
     private const float SCREEN_COOLDOWN = 5f;
     private const float ZONE_DONE = 0.6f;
+    private const float ZONE_STALL = 5f;
+    private const float PROGRESS_STEP = 0.01f;
+    private const float AT_ZONE = 2.5f;
     private const float ORE_REACH = 6f;
     private const float NEAR_SPAWN_POINT = 2.5f;
     private const int SCAN_INTERVAL = 10;
@@ -39,6 +42,9 @@ public sealed class Autopilot : IInputSource
     private Ore? nearestOre;
     private OreZone? zone;
     private int pass;
+    private readonly HashSet<OreZone> leftZones = [];
+    private float zoneProgress;
+    private float zoneStall;
     private long frame;
     private bool joystickHeld;
     private bool releaseNext;
@@ -123,7 +129,7 @@ public sealed class Autopilot : IInputSource
     private MissionCondition? MissionCondition => level.Missions.ActiveMission is { IsCompleted: false } mission ? mission.Preset.Condition : null;
 
     /// <summary>The errand now and the spot it leads to; null where the player should stand still.</summary>
-    private (Errand, Vector3?) Choose()
+    private (Errand, Vector3?) Choose(float deltaTime)
     {
         var creation = level.PlayerData.SwordCreationData;
         var pointer = level.Pointer is { SceneObject.ActiveInHierarchy: true, Target: { } target } ? target : (Vector3?)null;
@@ -145,7 +151,7 @@ public sealed class Autopilot : IInputSource
         if (selectCooldown <= 0f && creation.ActiveCreationData is null && DesiredRecipe() is not null
             && level.SelectPoint.PlayerTrigger is { SceneObject.ActiveInHierarchy: true })
             return (Errand.Cast, Stand(level.SelectPoint.Transform.Position, inside: level.SelectPoint.Trigger.Trigger.Contains(Player)));
-        if (drillable) return (Errand.Drill, DrillSpot(pointer));
+        if (drillable) return (Errand.Drill, DrillSpot(pointer, deltaTime));
         // Nothing to drill: stepping out of the field lets the drilled zones be replaced.
         return (Errand.Waiting, Stand(level.Pot.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
     }
@@ -178,7 +184,7 @@ public sealed class Autopilot : IInputSource
 
     private void Go(InputState input, float deltaTime)
     {
-        var (errand, spot) = Choose();
+        var (errand, spot) = Choose(deltaTime);
         if (errand != Errand) stepOff = null;
         Errand = errand;
         spot = StepOffWhenNothingHappens(errand, spot, deltaTime);
@@ -206,6 +212,8 @@ public sealed class Autopilot : IInputSource
             nearestOre = ore;
         }
         if (zone is not null && (zone.IsDestroyed || zone.Progress >= ZONE_DONE)) zone = null;
+        // Out of the field the zones left behind may have been replaced; the next trip tries every zone again.
+        if (leftZones.Count > 0 && !level.PlayerInMiningArea) leftZones.Clear();
     }
 
     /// <summary>The zone being drilled, or the nearest (to the pointer's target while it shows one) not yet drilled.</summary>
@@ -218,26 +226,44 @@ public sealed class Autopilot : IInputSource
         for (var i = 0; i < zones.Count; i++)
         {
             var candidate = zones[i];
-            if (candidate.IsDestroyed || candidate.Progress >= ZONE_DONE) continue;
+            if (candidate.IsDestroyed || candidate.Progress >= ZONE_DONE || leftZones.Contains(candidate)) continue;
             var distance = Ground(candidate.Transform.Position - from).Length();
             if (distance >= best) continue;
             best = distance;
             zone = candidate;
         }
         pass = 0;
+        zoneProgress = zone?.Progress ?? 0f;
+        zoneStall = 0f;
         return zone;
     }
 
-    /// <summary>A thrown piece to walk over, else the next point of back-and-forth lines across the zone so the drill sweeps it.</summary>
-    private Vector3? DrillSpot(Vector3? pointer)
+    /// <summary>
+    /// A thrown piece to walk over, else the next point of back-and-forth lines across the zone so the drill sweeps
+    /// it. A zone whose progress stalls (its bare parts lie off the lines) is left for the rest of this trip.
+    /// </summary>
+    private Vector3? DrillSpot(Vector3? pointer, float deltaTime)
     {
         if (nearestOre is { IsDestroyed: false, CollectRequired: false, PickupActive: true } ore && Carried < Player.StackCapacity)
             return ore.Transform.Position;
         if (Zone() is not { } current) return pointer;
+        var progress = current.Progress;
+        if (progress > zoneProgress + PROGRESS_STEP)
+        {
+            zoneProgress = progress;
+            zoneStall = 0f;
+        }
         var line = pass % 8;
         var across = (line / 2 - 1.5f) * 0.45f;
         var side = line % 2 == 0 ? -1.6f : 1.6f;
         var waypoint = current.Transform.Position + new Vector3(side, 0f, across - 0.4f);
+        // Only time spent at the zone counts as stalling, not the walk to it.
+        if (Ground(current.Transform.Position - PlayerPosition).Length() < AT_ZONE) zoneStall += deltaTime;
+        if (zoneStall >= ZONE_STALL)
+        {
+            leftZones.Add(current);
+            zone = null;
+        }
         if (Ground(waypoint - PlayerPosition).Length() < ARRIVED) pass++;
         return waypoint;
     }

@@ -2,6 +2,7 @@ using Ingot.Engine;
 using Ingot.Engine.Navigation;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
+using Ingot.Game.Mining;
 using Ingot.Game.Missions;
 using Ingot.Game.Players;
 using Ingot.Game.Tutorial;
@@ -23,6 +24,7 @@ internal sealed class Level
         UpgradeSpot = Require(world.FindFirst<PlayerUpgradeZone>(includeInactive: true), nameof(PlayerUpgradeZone));
         UnlockPoint = Require(world.FindFirst<RecipeUnlockPoint>(includeInactive: true), nameof(RecipeUnlockPoint));
         Pointer = world.FindFirst<DynamicPointer>(includeInactive: true);
+        miningArea = world.FindAll<OreZoneRespawnBlockTrigger>(includeInactive: true).ToArray();
         Tutorial = world.FindFirst<TutorialSystem>(includeInactive: true);
         var bootstrap = Bootstrap.Instance;
         Creator = bootstrap.GetSystem<SwordCreator>();
@@ -36,6 +38,8 @@ internal sealed class Level
         Upgrades = ConfigsRepository.FindConfig<UpgradeConfig>() ?? throw new InvalidOperationException("The level has no upgrade configuration.");
         UpgradeIds = [.. Upgrades.CharacteristicsUpgradeInfo!.Keys];
     }
+
+    private readonly OreZoneRespawnBlockTrigger[] miningArea;
 
     public World World { get; }
     public NavigationSurface? Navigation { get; }
@@ -60,6 +64,16 @@ internal sealed class Level
     public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
     public GameData GameData => Bootstrap.Instance.GameData;
     public Game.Players.Player Player => GameData.PlayerInstanceData.Player ?? throw new InvalidOperationException("The level has no player.");
+
+    public bool PlayerInMiningArea
+    {
+        get
+        {
+            foreach (var area in miningArea)
+                if (area.PlayerInside) return true;
+            return false;
+        }
+    }
 
     private static T Require<T>(T? found, string name) where T : class =>
         found ?? throw new InvalidOperationException($"The autopilot needs a {name} in the level.");
