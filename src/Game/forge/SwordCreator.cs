@@ -114,6 +114,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             if (form.Aim is { } aim && _oreContainer.ContainerPoint is { } vessel && _vesselFlight is not { IsActive: true })
                 vessel.Position = aim.Position;
             Pour(form);
+            screen.ShowFill(_metalStencils.CoveredShare);
             yield return null;
         }
         EndPour();
@@ -156,6 +157,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         _pourInput.Reset();
         if (form.StencilCollider is { } stencil)
             _metalStencils.Begin(stencil, PhysicsWorld.For(World!), Layers.SwordStencil, _metalStencilMaxScale);
+        screen.ShowFill(_metalStencils.CoveredShare);
     }
 
     private void EndPour()

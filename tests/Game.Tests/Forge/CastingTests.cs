@@ -112,6 +112,43 @@ public sealed class CastingTests : IDisposable
     }
 
     [Fact]
+    public void The_pour_screen_shows_the_covered_share_of_the_stencil_as_a_bar_and_a_percent_while_the_player_pours()
+    {
+        TenPiecesForKnivesAtThree();
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
+        _level.Host.RunSeconds(1.1f);
+        var screen = UIManager.GetUIScreen<SwordCreateScreen>();
+        var fill = _level.Creator.MetalStencils;
+        Assert.Equal((0f, "0% filled"), (screen.FillBar!.FillAmount, screen.FillText!.Text));
+
+        DragAimTo(KnifeForm.StencilCollider!.Transform.Position);
+        _level.Host.RunSeconds(1f);
+        Assert.InRange(fill.CoveredShare, 0.01f, 0.5f);
+        Assert.Equal(fill.CoveredShare, screen.FillBar.FillAmount, 4);
+        Assert.Equal($"{(int)(fill.CoveredShare * 100f)}% filled", screen.FillText.Text);
+        _level.Host.PointerUp();
+        _level.Host.Frame();
+
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm);
+        Assert.Equal(1f, screen.FillBar.FillAmount);
+        Assert.False(_level.Creator.Pouring);
+    }
+
+    [Theory]
+    // Rounded down, so a stencil one point short of full never reads 100 %.
+    [InlineData(0f, 0f, "0% filled")]
+    [InlineData(0.5f, 0.5f, "50% filled")]
+    [InlineData(0.996f, 0.996f, "99% filled")]
+    [InlineData(1f, 1f, "100% filled")]
+    [InlineData(1.2f, 1f, "100% filled")]
+    public void The_pour_screen_rounds_the_percent_down(float share, float bar, string text)
+    {
+        var screen = UIManager.GetUIScreen<SwordCreateScreen>();
+        screen.ShowFill(share);
+        Assert.Equal((bar, text), (screen.FillBar!.FillAmount, screen.FillText!.Text));
+    }
+
+    [Fact]
     public void Feeding_a_blob_taps_at_most_once_per_0_15_s_until_it_is_full_and_splashes_on_the_form_keep_apart()
     {
         var haptics = new Presentation.RecordingHaptics();
