@@ -12,7 +12,7 @@ namespace Ingot.Game.Shop;
 /// <summary>
 /// Sells at the counter: after a second of service (front customer at the counter place, a weapon in stock, the helper
 /// in the counter zone; time from interrupted service counts) the customer takes the top weapon, pays in coins that
-/// fly onto the money pile, and walks off to the leave point, where it goes back to its pool 15 s later.
+/// fly onto the money pile, and walks off along the leave point's way, going back to its pool 15 s after the sale.
 /// </summary>
 public sealed class CustomerServicer : GameSystem
 {
@@ -26,6 +26,8 @@ public sealed class CustomerServicer : GameSystem
     private const float AFTER_PAYMENT = 0.1f;
     private const float LEAVE_LIFETIME = 15f;
     private const int MAX_COIN_WORTH = 2;
+    /// <summary>How near a place of the way off a customer comes before it heads for the next.</summary>
+    private const float WAY_TOLERANCE = 0.4f;
 
     [Designer] private CustomerLeavePoint? _customerLeavePoint;
     [Designer] private ShopServiceTrigger? _serviceTrigger;
@@ -102,9 +104,24 @@ public sealed class CustomerServicer : GameSystem
 
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
         GameData.CustomerData.RemoveCustomer(customer);
-        customer.NavMeshAgent.SetDestination(_customerLeavePoint!.Transform.Position);
+        StartRoutine(WalkOff(customer));
         TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, customer.Return).SetTarget(customer);
         yield return null;
+    }
+
+    /// <summary>Walks a served customer along the way off, place by place; stops once the customer is back in its pool or in the shop again.</summary>
+    private IEnumerator WalkOff(Customer customer)
+    {
+        var way = _customerLeavePoint!.Way;
+        for (var i = 0; i < way.Count; i++)
+        {
+            customer.NavMeshAgent.SetDestination(way[i]);
+            while (i < way.Count - 1 && VectorExtensions.HorizontalDistance(customer.Transform.Position, way[i]) > WAY_TOLERANCE)
+            {
+                if (!customer.SceneObject.ActiveSelf || GameData.CustomerData.Customers.Contains(customer)) yield break;
+                yield return null;
+            }
+        }
     }
 
     private void FlyToPile(CollectableMoney coin, Vector3 from, Vector3 to)
