@@ -134,6 +134,40 @@ public sealed class CastingTests : IDisposable
         Assert.False(_level.Creator.Pouring);
     }
 
+    [Fact]
+    public void Late_in_the_pour_each_bare_stencil_point_is_marked_until_metal_covers_it()
+    {
+        TenPiecesForKnivesAtThree();
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
+        _level.Host.RunSeconds(1.1f);
+        var fill = _level.Creator.MetalStencils;
+        var markers = _level.Creator.GapMarkers;
+
+        // Step 1: below 85 % nothing is marked.
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.CoveredShare >= 0.6f);
+        Assert.Empty(markers.Markers);
+
+        // Step 2: from 85 % on, a marker stands over every bare point and over nothing else.
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.CoveredShare >= 0.85f);
+        var bare = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Select(i => fill.StencilPoints[i]).ToHashSet();
+        var marked = markers.Markers.Select(m => new Vector2(m.Transform.Position.X, m.Transform.Position.Z)).ToHashSet();
+        Assert.NotEmpty(bare);
+        Assert.Equal(bare, marked);
+
+        // Step 3: covering a few more points takes exactly their markers away.
+        var standing = markers.Markers.ToList();
+        var before = fill.UncoveredCount;
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.UncoveredCount <= before - 3);
+        Assert.True(fill.UncoveredCount > 0, "some points are still bare");
+        bare = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Select(i => fill.StencilPoints[i]).ToHashSet();
+        Assert.Equal(bare, markers.Markers.Select(m => new Vector2(m.Transform.Position.X, m.Transform.Position.Z)).ToHashSet());
+
+        // Step 4: covering the rest ends the pour with no marker left.
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm);
+        Assert.Empty(markers.Markers);
+        Assert.All(standing, m => Assert.True(m.IsDestroyed, $"{m} is still in the level"));
+    }
+
     [Theory]
     // Rounded down, so a stencil one point short of full never reads 100 %.
     [InlineData(0f, 0f, "0% filled")]
