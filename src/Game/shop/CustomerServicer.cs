@@ -28,12 +28,16 @@ public sealed class CustomerServicer : GameSystem
     private const int MAX_COIN_WORTH = 2;
     /// <summary>How near a place of the way off a customer comes before it heads for the next.</summary>
     private const float WAY_TOLERANCE = 0.4f;
+    private static readonly WaitSeconds HAND_OVER_DURATION_WAIT = Wait.Seconds(HAND_OVER_DURATION);
+    private static readonly WaitSeconds COIN_INTERVAL_WAIT = Wait.Seconds(COIN_INTERVAL);
+    private static readonly WaitSeconds AFTER_PAYMENT_WAIT = Wait.Seconds(AFTER_PAYMENT);
 
     [Designer] private CustomerLeavePoint? _customerLeavePoint;
     [Designer] private ShopServiceTrigger? _serviceTrigger;
     [Designer] private ShopSwordWarehouse? _shopSwordWarehouse;
     [Designer] private ShopMoneyWarehouse? _shopMoneyWarehouse;
     [Designer] private ShopQueue? _shopQueue;
+    private readonly List<(Customer Customer, int Place)> _leaving = [];
     private float _serviceTimer;
 
     public float ServiceTimer => _serviceTimer;
@@ -86,7 +90,7 @@ public sealed class CustomerServicer : GameSystem
         swordTransform.SetParent(customer.StackParent, worldPositionStays: true);
         swordTransform.TweenLocalPath(PathExtensions.CreateFlyPath(swordTransform.LocalPosition, Vector3.Zero, HAND_OVER_HEIGHT), HAND_OVER_DURATION);
         swordTransform.TweenLocalRotation(Quaternion.Identity, HAND_OVER_DURATION);
-        yield return Wait.Seconds(HAND_OVER_DURATION);
+        yield return HAND_OVER_DURATION_WAIT;
 
         var remaining = sword.CommonMoneyPrice;
         var count = CoinCount(remaining);
@@ -98,30 +102,47 @@ public sealed class CustomerServicer : GameSystem
             coin.MoneyCount = Math.Min(remaining, MAX_COIN_WORTH);
             remaining -= coin.MoneyCount;
             FlyToPile(coin, customer.Transform.Position + Vector3.UnitY, _shopMoneyWarehouse!.CalculatePositionForNext(i));
-            yield return Wait.Seconds(COIN_INTERVAL);
+            yield return COIN_INTERVAL_WAIT;
         }
-        yield return Wait.Seconds(AFTER_PAYMENT);
+        yield return AFTER_PAYMENT_WAIT;
 
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
         GameData.CustomerData.RemoveCustomer(customer);
-        StartRoutine(WalkOff(customer));
+        WalkOff(customer);
         TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, customer.Return).SetTarget(customer);
         yield return null;
     }
 
-    /// <summary>Walks a served customer along the way off, place by place; stops once the customer is back in its pool or in the shop again.</summary>
-    private IEnumerator WalkOff(Customer customer)
+    /// <summary>
+    /// Walks each served customer along the way off, heading for the next place once near the one before; forgets a
+    /// customer at the last place, or once it is back in its pool or in the shop again.
+    /// </summary>
+    public override void OnUpdate()
     {
         var way = _customerLeavePoint!.Way;
-        for (var i = 0; i < way.Count; i++)
+        for (var k = _leaving.Count - 1; k >= 0; k--)
         {
-            customer.NavMeshAgent.SetDestination(way[i]);
-            while (i < way.Count - 1 && VectorExtensions.HorizontalDistance(customer.Transform.Position, way[i]) > WAY_TOLERANCE)
+            var (customer, place) = _leaving[k];
+            if (!customer.SceneObject.ActiveSelf || GameData.CustomerData.Customers.Contains(customer))
             {
-                if (!customer.SceneObject.ActiveSelf || GameData.CustomerData.Customers.Contains(customer)) yield break;
-                yield return null;
+                _leaving.RemoveAt(k);
+                continue;
             }
+            if (VectorExtensions.HorizontalDistance(customer.Transform.Position, way[place]) > WAY_TOLERANCE) continue;
+            if (++place >= way.Count)
+            {
+                _leaving.RemoveAt(k);
+                continue;
+            }
+            customer.NavMeshAgent.SetDestination(way[place]);
+            _leaving[k] = (customer, place);
         }
+    }
+
+    private void WalkOff(Customer customer)
+    {
+        customer.NavMeshAgent.SetDestination(_customerLeavePoint!.Way[0]);
+        _leaving.Add((customer, 0));
     }
 
     private void FlyToPile(CollectableMoney coin, Vector3 from, Vector3 to)
