@@ -82,9 +82,12 @@ public static class SimulationReport
         return longest;
     }
 
-    /// <summary>Game time as minutes and seconds.</summary>
-    public static string Clock(double seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{(int)(seconds / 60)}:{seconds % 60:00.0}");
+    /// <summary>Game time as minutes and seconds to a tenth; rounded before it is split, so 59.95 s reads 1:00.0, not 0:60.0.</summary>
+    public static string Clock(double seconds)
+    {
+        var tenths = (long)Math.Round(seconds * 10, MidpointRounding.AwayFromZero);
+        return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths % 600 / 10.0:00.0}");
+    }
 
     private static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 

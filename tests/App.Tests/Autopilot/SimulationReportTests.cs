@@ -15,6 +15,17 @@ public sealed class SimulationReportTests
         Assert.Equal((wait, until), SimulationReport.LongestWait(milestones));
     }
 
+    [Theory]
+    [InlineData(0, "0:00.0")]
+    [InlineData(7.5, "0:07.5")]
+    [InlineData(59.95, "1:00.0")]
+    [InlineData(2459.96, "41:00.0")]
+    [InlineData(7199.9, "119:59.9")]
+    public void Game_time_reads_as_minutes_and_seconds_that_never_show_sixty(double seconds, string expected)
+    {
+        Assert.Equal(expected, SimulationReport.Clock(seconds));
+    }
+
     [Fact]
     public void Without_milestones_there_is_no_wait_to_report()
     {
