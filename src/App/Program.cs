@@ -101,6 +101,8 @@ if (WindowHost.DisplayProblem() is { } problem)
     return ExitCodes.NO_DISPLAY;
 }
 
+if (options.FastForward is { } ahead) FastForward.Run(world, ahead, options.Width, options.Height, stop.Token);
+
 var bench = options.Scene == AppScene.Bench;
 var window = new WindowHost(world, new WindowOptions
 {
