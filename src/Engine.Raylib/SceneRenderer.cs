@@ -27,12 +27,8 @@ internal sealed unsafe class SceneRenderer
 
     private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
-    private readonly LitShader shader;
-    private readonly LitShader mergedShader;
-    private readonly LitShader plainShader;
-    private readonly RlMaterial material;
-    private readonly RlMaterial mergedMaterial;
-    private readonly RlMaterial plainMaterial;
+    private readonly LitShaders shaders = new();
+    private readonly RlMaterial material = RL.LoadMaterialDefault();
     private readonly MergedBatcher merger = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> activeBatches = [];
@@ -61,15 +57,6 @@ internal sealed unsafe class SceneRenderer
         this.textures = textures;
         whiteId = textures.TryGet(white, out var w) ? w.Id : 0;
         noIndentId = textures.TryGet(noIndent, out var n) ? n.Id : 0;
-        shader = Shaders.LoadLit();
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        mergedShader = Shaders.LoadMerged();
-        mergedMaterial = RL.LoadMaterialDefault();
-        mergedMaterial.Shader = mergedShader.Shader;
-        plainShader = Shaders.LoadMergedPlain();
-        plainMaterial = RL.LoadMaterialDefault();
-        plainMaterial.Shader = plainShader.Shader;
     }
 
     /// <summary>Mesh draw calls issued in the last frame.</summary>
@@ -216,9 +203,7 @@ internal sealed unsafe class SceneRenderer
         var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var color = light is null ? Vector3.One * 0.8f : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = settings.AmbientColor;
-        shader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
-        mergedShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
-        plainShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
+        shaders.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings, Renderables renderables)
@@ -259,13 +244,13 @@ internal sealed unsafe class SceneRenderer
     {
         if (batch.Count == 0) return;
         var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
-        var textured = batch.Texture.Id != whiteId;
-        var indented = batch.Indent.Id != noIndentId;
-        var plain = merge && !textured && !indented && !batch.Blob;
-        var target = plain ? plainMaterial : merge ? mergedMaterial : material;
-        (plain ? plainShader : merge ? mergedShader : shader).SetSurface(batch.Lit, batch.Effect, textured, indented, batch.Blob);
+        var features = (batch.Lit ? SurfaceFeatures.Lit : 0) | (batch.Texture.Id != whiteId ? SurfaceFeatures.Textured : 0)
+            | (batch.Indent.Id != noIndentId ? SurfaceFeatures.Indented : 0) | (batch.Blob ? SurfaceFeatures.Blob : 0);
+        var shader = shaders.Get(!merge, features);
+        shader.SetEffect(batch.Effect);
+        var target = material;
+        target.Shader = shader.Shader;
         target.Maps[0].Texture = batch.Texture;
-        target.Maps[0].Color = Color.White;
         target.Maps[1].Texture = batch.Indent;
         if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target, viewer);
         else
@@ -357,8 +342,6 @@ internal sealed unsafe class SceneRenderer
     public void Unload()
     {
         merger.Unload();
-        shader.Unload();
-        mergedShader.Unload();
-        plainShader.Unload();
+        shaders.Unload();
     }
 }
