@@ -50,6 +50,10 @@ public static class AppCommandLine
         Description = "Play DURATION of game time headless before the window opens (with --autopilot, a busy scene to watch or measure).",
         HelpName = "DURATION", CustomParser = Duration,
     };
+    private static readonly Option<bool> fixedStep = new("--fixed-step")
+    {
+        Description = "Step the window's game by a fixed 1/60 s a frame instead of the real frame time, so a run repeats exactly (to measure or compare pictures).",
+    };
     private static readonly Option<string?> report = new("--report") { Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR.", HelpName = "DIR" };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
     private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
@@ -116,6 +120,7 @@ public static class AppCommandLine
             Autopilot = result.GetValue(autopilot),
             Simulate = result.GetValue(simulate),
             FastForward = result.GetValue(fastForward),
+            FixedStep = result.GetValue(fixedStep),
             ReportDir = result.GetValue(report),
             AutoplayPour = result.GetValue(autoplayPour),
             DumpSave = result.GetValue(dumpSave),
@@ -136,7 +141,7 @@ public static class AppCommandLine
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, report, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave })
             root.Options.Add(option);
         return root;
     }

@@ -21,6 +21,8 @@ public sealed record AppOptions
     public double? Simulate { get; init; }
     /// <summary>Game seconds to play headless before the window opens.</summary>
     public double? FastForward { get; init; }
+    /// <summary>The window steps the game by the headless run's fixed frame time.</summary>
+    public bool FixedStep { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
     public bool DumpSave { get; init; }

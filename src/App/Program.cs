@@ -115,6 +115,7 @@ var window = new WindowHost(world, new WindowOptions
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
     Audio = options.Audio,
+    FixedFrameTime = options.FixedStep ? 1f / HeadlessRun.FRAMES_PER_SECOND : null,
     // A limited game run reports its second half, as the headless run does: the first customers are still arriving before.
     WarmupFrames = !bench && options.Frames is { } limit ? limit / 2 : 30,
 });

@@ -15,8 +15,8 @@ namespace Ingot.Engine.Raylib;
 /// Draws a world's cameras in depth order: mesh renderers batched by mesh, texture and surface settings (small
 /// meshes merged on the CPU into one draw, larger ones instanced), blob shadows under the smaller renderers, and
 /// particles as camera-facing quads; opaque surfaces first, without blending, then transparent ones. What it draws
-/// comes from the world's <see cref="Renderables"/>; at the end of a frame it frees the uploads and batches of
-/// renderers destroyed meanwhile that nothing drew in that frame.
+/// comes from the world's <see cref="Renderables"/>; at the end of a frame it frees the uploads of renderers destroyed
+/// meanwhile that nothing drew in that frame, and sets the batches it did not use aside for reuse.
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
@@ -35,6 +35,7 @@ internal sealed unsafe class SceneRenderer
     private readonly List<Batch> opaqueBatches = [];
     private readonly Dictionary<BatchKey, Batch> particleBatches = [];
     private readonly List<Batch> activeParticleBatches = [];
+    private readonly List<Batch> spareBatches = [];
     private readonly Batch shadowBatch = new();
     private readonly List<Camera> cameras = [];
     private readonly List<Frustum> frustums = [];
@@ -84,17 +85,15 @@ internal sealed unsafe class SceneRenderer
 
     /// <summary>
     /// Ends the frame, after the scene and the UI have drawn: frees the uploads of destroyed renderers that nothing
-    /// drew in it, and the batches left empty with them.
+    /// drew in it, and puts the batches nothing drew in it aside for reuse. Batch keys come and go (a renderer's own
+    /// morphed copy, a glow's changing amount), so keeping their batches would grow without end.
     /// </summary>
     public void EndFrame()
     {
         foreach (var texture in releasedTextures) textures.FreeIfUnused(texture);
         foreach (var mesh in releasedMeshes) meshes.FreeIfUnused(mesh);
-        if (releasedTextures.Count + releasedMeshes.Count > 0)
-        {
-            DropEmpty(batches);
-            DropEmpty(particleBatches);
-        }
+        SetAsideUnused(batches);
+        SetAsideUnused(particleBatches);
         releasedTextures.Clear();
         releasedMeshes.Clear();
         textures.EndFrame();
@@ -119,10 +118,15 @@ internal sealed unsafe class SceneRenderer
         destroyed.Clear();
     }
 
-    private static void DropEmpty(Dictionary<BatchKey, Batch> pool)
+    private void SetAsideUnused(Dictionary<BatchKey, Batch> pool)
     {
         foreach (var (key, batch) in pool)
-            if (batch.Count == 0) pool.Remove(key);
+        {
+            if (batch.Count > 0) continue;
+            pool.Remove(key);
+            batch.Source = null;
+            spareBatches.Add(batch);
+        }
     }
 
     private void Gather(Renderables renderables)
@@ -183,7 +187,7 @@ internal sealed unsafe class SceneRenderer
         if (!textures.TryGet(main ?? white, out var mainGpu) && !textures.TryGet(white, out mainGpu)) return null;
         if (!textures.TryGet(indent ?? noIndent, out var indentGpu) && !textures.TryGet(noIndent, out indentGpu)) return null;
         var key = new BatchKey(geometry, mainGpu.Id, indentGpu.Id, lit, effect, transparent);
-        if (!pool.TryGetValue(key, out var batch)) pool[key] = batch = new Batch();
+        if (!pool.TryGetValue(key, out var batch)) pool[key] = batch = TakeSpare();
         if (batch.Count == 0)
         {
             batch.Mesh = gpu;
@@ -194,6 +198,14 @@ internal sealed unsafe class SceneRenderer
             batch.Transparent = transparent;
             active.Add(batch);
         }
+        return batch;
+    }
+
+    private Batch TakeSpare()
+    {
+        if (spareBatches.Count == 0) return new Batch();
+        var batch = spareBatches[^1];
+        spareBatches.RemoveAt(spareBatches.Count - 1);
         return batch;
     }
 

@@ -99,7 +99,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
             timings.End(HostPhase.Input);
 
-            world.Step(MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
+            world.Step(options.FixedFrameTime ?? MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
             audio?.Update();
             timings.End(HostPhase.Step);
 

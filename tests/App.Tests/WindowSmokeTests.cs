@@ -248,16 +248,17 @@ public sealed class WindowSmokeTests
     public void Drawing_a_busy_scene_makes_no_garbage_frame_after_frame()
     {
         using var folder = new TempFolder();
-        // Two and a half minutes of autopilot play: customers at the counter, coins on the pile, ore carried, zones standing.
+        // The autopilot's play from 280 s on, stepped at a fixed rate so the run repeats: the measured frames (from 300 s)
+        // pass customers queued at the counter, coins on the pile, zones standing and drilled, and a column of ore carried.
         var (code, output, error) = AppProcess.Run("xvfb-run",
-            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--autopilot", "--fast-forward", "150s",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--autopilot", "--fixed-step", "--fast-forward", "280s",
              "--frames", "2400", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
 
         var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated \d+ bytes per frame \(\d+ drawing the scene and UI, in (\d+) frames\)");
         Assert.True(report.Success, $"No allocation report in the output.\n{output}");
         Assert.Equal("1200", report.Groups[1].Value);
-        // Something seen for the first time (a batch, a text, a morphed mesh) grows a cache once, in a few frames;
+        // Something seen for the first time (a texture, a text, a new screen) grows a cache once, in a few frames;
         // garbage made while drawing would show in most of them.
         Assert.True(int.Parse(report.Groups[2].Value) <= 12, $"Drawing allocated in {report.Groups[2].Value} of 1200 frames.\n{output}");
     }
