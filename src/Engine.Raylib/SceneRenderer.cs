@@ -43,6 +43,7 @@ internal sealed unsafe class SceneRenderer
     private readonly List<Rendering.Texture> releasedTextures = [];
     private readonly List<Mesh> releasedMeshes = [];
     private IReadOnlyList<MeshRenderer> renderers = [];
+    private FaceLight faceLight;
     private readonly RgbaTexture white = Solid(EngineColor.White);
     private readonly RenderTexture8 noIndent = new(1, 1, "NoIndent");
     private readonly Mesh shadowQuad = Shapes.Plane(1f, 1f, name: "ShadowQuad");
@@ -215,7 +216,8 @@ internal sealed unsafe class SceneRenderer
         var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var color = light is null ? Vector3.One * 0.8f : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = settings.AmbientColor;
-        shaders.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
+        faceLight = new FaceLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B), 0f);
+        shaders.SetLight(faceLight.Direction, faceLight.Color, faceLight.Ambient);
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings, Renderables renderables)
@@ -258,13 +260,16 @@ internal sealed unsafe class SceneRenderer
         var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
         var features = (batch.Lit ? SurfaceFeatures.Lit : 0) | (batch.Texture.Id != whiteId ? SurfaceFeatures.Textured : 0)
             | (batch.Indent.Id != noIndentId ? SurfaceFeatures.Indented : 0) | (batch.Blob ? SurfaceFeatures.Blob : 0);
-        var shader = shaders.Get(!merge, features);
-        shader.SetEffect(batch.Effect);
+        // Plain lit faces seen in perspective are lit on the CPU, one colour a face, which spares the rasteriser the
+        // per-pixel light: most of the screen is such faces.
+        var litHere = merge && viewer.HasValue && features == SurfaceFeatures.Lit;
+        var shader = shaders.Get(!merge, litHere ? SurfaceFeatures.None : features);
+        shader.SetEffect(litHere ? 0f : batch.Effect);
         var target = material;
         target.Shader = shader.Shader;
         target.Maps[0].Texture = batch.Texture;
         target.Maps[1].Texture = batch.Indent;
-        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target, viewer);
+        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target, viewer, litHere ? faceLight with { Effect = batch.Effect } : null);
         else
         {
             RL.DrawMeshInstanced(batch.Mesh, target, batch.Transforms, batch.Count);
