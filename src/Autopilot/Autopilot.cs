@@ -24,6 +24,9 @@ public sealed class Autopilot : IInputSource
     private const float ARRIVED = 0.4f;
     private const float SCREEN_COOLDOWN = 5f;
     private const float ZONE_DONE = 0.6f;
+    private const float ZONE_STALL = 5f;
+    private const float PROGRESS_STEP = 0.01f;
+    private const float AT_ZONE = 2.5f;
     private const float ORE_REACH = 6f;
     private const float NEAR_SPAWN_POINT = 2.5f;
     private const int SCAN_INTERVAL = 10;
@@ -39,6 +42,9 @@ public sealed class Autopilot : IInputSource
     private Ore? nearestOre;
     private OreZone? zone;
     private int pass;
+    private readonly HashSet<OreZone> leftZones = [];
+    private float zoneProgress;
+    private float zoneStall;
     private long frame;
     private bool joystickHeld;
     private bool releaseNext;
@@ -123,31 +129,31 @@ public sealed class Autopilot : IInputSource
     private MissionCondition? MissionCondition => level.Missions.ActiveMission is { IsCompleted: false } mission ? mission.Preset.Condition : null;
 
     /// <summary>The errand now and the spot it leads to; null where the player should stand still.</summary>
-    private (Errand, Vector3?) Choose()
+    private (Errand, Vector3?) Choose(float deltaTime)
     {
         var creation = level.PlayerData.SwordCreationData;
         var pointer = level.Pointer is { SceneObject.ActiveInHierarchy: true, Target: { } target } ? target : (Vector3?)null;
         // The pointer leads on, except to an upgrade the wallet cannot pay for yet: then the loop earns it first.
         if (pointer is { } aim && !NearSpawnPoint(aim) && (!NearUpgradeSpot(aim) || UpgradeToBuy(followMission: false) is not null))
-            return (Errand.FollowPointer, Stand(aim, static () => false));
+            return (Errand.FollowPointer, Stand(aim, inside: false));
         if (creation.WaitingToUnlockRecipes.Count > 0 && level.UnlockPoint.SceneObject.ActiveInHierarchy)
-            return (Errand.ClaimRecipe, Stand(level.UnlockPoint.Transform.Position, () => level.UnlockPoint.Trigger.Trigger.Contains(Player)));
+            return (Errand.ClaimRecipe, Stand(level.UnlockPoint.Transform.Position, inside: level.UnlockPoint.Trigger.Trigger.Contains(Player)));
         if (upgradeCooldown <= 0f && UpgradeToBuy() is not null)
-            return (Errand.BuyUpgrade, Stand(level.UpgradeSpot.Transform.Position, () => level.UpgradeSpot.Trigger.Trigger.Contains(Player)));
+            return (Errand.BuyUpgrade, Stand(level.UpgradeSpot.Transform.Position, inside: level.UpgradeSpot.Trigger.Trigger.Contains(Player)));
         var carried = Carried;
         var drillable = (pointer is { } p && NearSpawnPoint(p)) || Zone() is not null;
         // Once on the way to the pot, the whole column goes in.
         if (carried > 0 && (carried >= Player.StackCapacity || !drillable || Errand == Errand.ThrowOre))
-            return (Errand.ThrowOre, Stand(level.Pot.Transform.Position, () => level.Pot.Trigger.Trigger.Contains(Player)));
+            return (Errand.ThrowOre, Stand(level.Pot.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
         // Coins first: the pile is near and the money may pay for the next upgrade.
         if (level.MoneyPile.PartsList.Count > 0)
-            return (Errand.CollectCoins, Stand(level.MoneyPile.Transform.Position, () => level.MoneyPile.Trigger?.Trigger.Contains(Player) == true));
+            return (Errand.CollectCoins, Stand(level.MoneyPile.Transform.Position, inside: level.MoneyPile.Trigger?.Trigger.Contains(Player) == true));
         if (selectCooldown <= 0f && creation.ActiveCreationData is null && DesiredRecipe() is not null
             && level.SelectPoint.PlayerTrigger is { SceneObject.ActiveInHierarchy: true })
-            return (Errand.Cast, Stand(level.SelectPoint.Transform.Position, () => level.SelectPoint.Trigger.Trigger.Contains(Player)));
-        if (drillable) return (Errand.Drill, DrillSpot(pointer));
+            return (Errand.Cast, Stand(level.SelectPoint.Transform.Position, inside: level.SelectPoint.Trigger.Trigger.Contains(Player)));
+        if (drillable) return (Errand.Drill, DrillSpot(pointer, deltaTime));
         // Nothing to drill: stepping out of the field lets the drilled zones be replaced.
-        return (Errand.Waiting, Stand(level.Pot.Transform.Position, () => level.Pot.Trigger.Trigger.Contains(Player)));
+        return (Errand.Waiting, Stand(level.Pot.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
     }
 
     /// <summary>
@@ -173,12 +179,12 @@ public sealed class Autopilot : IInputSource
         return target;
     }
 
-    private Vector3? Stand(Vector3 spot, Func<bool> inside) =>
-        inside() || Ground(spot - PlayerPosition).Length() < ARRIVED ? null : spot;
+    private Vector3? Stand(Vector3 spot, bool inside) =>
+        inside || Ground(spot - PlayerPosition).Length() < ARRIVED ? null : spot;
 
     private void Go(InputState input, float deltaTime)
     {
-        var (errand, spot) = Choose();
+        var (errand, spot) = Choose(deltaTime);
         if (errand != Errand) stepOff = null;
         Errand = errand;
         spot = StepOffWhenNothingHappens(errand, spot, deltaTime);
@@ -206,6 +212,8 @@ public sealed class Autopilot : IInputSource
             nearestOre = ore;
         }
         if (zone is not null && (zone.IsDestroyed || zone.Progress >= ZONE_DONE)) zone = null;
+        // Out of the field the zones left behind may have been replaced; the next trip tries every zone again.
+        if (leftZones.Count > 0 && !level.PlayerInMiningArea) leftZones.Clear();
     }
 
     /// <summary>The zone being drilled, or the nearest (to the pointer's target while it shows one) not yet drilled.</summary>
@@ -214,28 +222,48 @@ public sealed class Autopilot : IInputSource
         if (zone is not null) return zone;
         var from = level.Pointer is { SceneObject.ActiveInHierarchy: true, Target: { } target } ? target : PlayerPosition;
         var best = float.MaxValue;
-        foreach (var candidate in level.GameData.OreZoneStorage.Zones)
+        var zones = level.GameData.OreZoneStorage.Zones;
+        for (var i = 0; i < zones.Count; i++)
         {
-            if (candidate.IsDestroyed || candidate.Progress >= ZONE_DONE) continue;
+            var candidate = zones[i];
+            if (candidate.IsDestroyed || candidate.Progress >= ZONE_DONE || leftZones.Contains(candidate)) continue;
             var distance = Ground(candidate.Transform.Position - from).Length();
             if (distance >= best) continue;
             best = distance;
             zone = candidate;
         }
         pass = 0;
+        zoneProgress = zone?.Progress ?? 0f;
+        zoneStall = 0f;
         return zone;
     }
 
-    /// <summary>A thrown piece to walk over, else the next point of back-and-forth lines across the zone so the drill sweeps it.</summary>
-    private Vector3? DrillSpot(Vector3? pointer)
+    /// <summary>
+    /// A thrown piece to walk over, else the next point of back-and-forth lines across the zone so the drill sweeps
+    /// it. A zone whose progress stalls (its bare parts lie off the lines) is left for the rest of this trip.
+    /// </summary>
+    private Vector3? DrillSpot(Vector3? pointer, float deltaTime)
     {
         if (nearestOre is { IsDestroyed: false, CollectRequired: false, PickupActive: true } ore && Carried < Player.StackCapacity)
             return ore.Transform.Position;
         if (Zone() is not { } current) return pointer;
+        var progress = current.Progress;
+        if (progress > zoneProgress + PROGRESS_STEP)
+        {
+            zoneProgress = progress;
+            zoneStall = 0f;
+        }
         var line = pass % 8;
         var across = (line / 2 - 1.5f) * 0.45f;
         var side = line % 2 == 0 ? -1.6f : 1.6f;
         var waypoint = current.Transform.Position + new Vector3(side, 0f, across - 0.4f);
+        // Only time spent at the zone counts as stalling, not the walk to it.
+        if (Ground(current.Transform.Position - PlayerPosition).Length() < AT_ZONE) zoneStall += deltaTime;
+        if (zoneStall >= ZONE_STALL)
+        {
+            leftZones.Add(current);
+            zone = null;
+        }
         if (Ground(waypoint - PlayerPosition).Length() < ARRIVED) pass++;
         return waypoint;
     }
@@ -244,8 +272,9 @@ public sealed class Autopilot : IInputSource
 
     private bool NearSpawnPoint(Vector3 point)
     {
-        foreach (var spawn in level.GameData.OreZoneStorage.SpawnPoints)
-            if (Ground(spawn.Transform.Position - point).Length() < NEAR_SPAWN_POINT) return true;
+        var spawns = level.GameData.OreZoneStorage.SpawnPoints;
+        for (var i = 0; i < spawns.Count; i++)
+            if (Ground(spawns[i].Transform.Position - point).Length() < NEAR_SPAWN_POINT) return true;
         return false;
     }
 
@@ -264,8 +293,9 @@ public sealed class Autopilot : IInputSource
             return level.Recipes.TryGetValue(kind, out var recipe) && recipe.Price <= ore ? kind : null;
         SwordType? best = null;
         var bestPrice = 0;
-        foreach (var type in unlocked)
+        for (var i = 0; i < unlocked.Count; i++)
         {
+            var type = unlocked[i];
             if (!level.Recipes.TryGetValue(type, out var recipe) || recipe.Price > ore || recipe.Price <= bestPrice) continue;
             best = type;
             bestPrice = recipe.Price;
@@ -281,7 +311,7 @@ public sealed class Autopilot : IInputSource
             return !level.Upgrader.IsMaxLevel(asked.CharacteristicID) && Price(asked.CharacteristicID) <= money ? asked.CharacteristicID : null;
         CharacteristicID? best = null;
         var bestPrice = int.MaxValue;
-        foreach (var id in level.Upgrades.CharacteristicsUpgradeInfo!.Keys)
+        foreach (var id in level.UpgradeIds)
         {
             if (level.Upgrader.IsMaxLevel(id)) continue;
             var price = Price(id);
@@ -320,15 +350,18 @@ public sealed class Autopilot : IInputSource
     private void UseUpgradeScreen(InputState input)
     {
         // A cell the tutorial points at is the one to buy.
-        foreach (var cell in level.UpgradeScreen.Cells)
+        var cells = level.UpgradeScreen.Cells;
+        for (var i = 0; i < cells.Count; i++)
         {
+            var cell = cells[i];
             if (cell.Pointer is not { ActiveInHierarchy: true } || !cell.BuyButton.IsInteractable) continue;
             Tap(input, cell.BuyButton);
             return;
         }
         var wanted = UpgradeToBuy();
-        foreach (var cell in level.UpgradeScreen.Cells)
+        for (var i = 0; i < cells.Count; i++)
         {
+            var cell = cells[i];
             if (cell.CharacteristicID != wanted || !cell.BuyButton.IsInteractable) continue;
             Tap(input, cell.BuyButton);
             return;

@@ -2,7 +2,9 @@ using Ingot.Engine;
 using Ingot.Engine.Navigation;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
+using Ingot.Game.Mining;
 using Ingot.Game.Missions;
+using Ingot.Game.Players;
 using Ingot.Game.Tutorial;
 using Ingot.Game.Upgrades;
 using Quorix;
@@ -22,6 +24,7 @@ internal sealed class Level
         UpgradeSpot = Require(world.FindFirst<PlayerUpgradeZone>(includeInactive: true), nameof(PlayerUpgradeZone));
         UnlockPoint = Require(world.FindFirst<RecipeUnlockPoint>(includeInactive: true), nameof(RecipeUnlockPoint));
         Pointer = world.FindFirst<DynamicPointer>(includeInactive: true);
+        miningArea = world.FindAll<OreZoneRespawnBlockTrigger>(includeInactive: true).ToArray();
         Tutorial = world.FindFirst<TutorialSystem>(includeInactive: true);
         var bootstrap = Bootstrap.Instance;
         Creator = bootstrap.GetSystem<SwordCreator>();
@@ -33,7 +36,10 @@ internal sealed class Level
         UnlockScreen = UIManager.GetUIScreen<SwordUnlockScreen>();
         Recipes = ConfigsRepository.FindConfig<SwordConfig>()?.Templates ?? throw new InvalidOperationException("The level has no sword recipes.");
         Upgrades = ConfigsRepository.FindConfig<UpgradeConfig>() ?? throw new InvalidOperationException("The level has no upgrade configuration.");
+        UpgradeIds = [.. Upgrades.CharacteristicsUpgradeInfo!.Keys];
     }
+
+    private readonly OreZoneRespawnBlockTrigger[] miningArea;
 
     public World World { get; }
     public NavigationSurface? Navigation { get; }
@@ -53,9 +59,21 @@ internal sealed class Level
     public SwordUnlockScreen UnlockScreen { get; }
     public OrderedDictionary<SwordType, Sword> Recipes { get; }
     public UpgradeConfig Upgrades { get; }
+    /// <summary>The upgradable characteristics in the configuration's order, listed once so reading them allocates nothing.</summary>
+    public List<CharacteristicID> UpgradeIds { get; }
     public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
     public GameData GameData => Bootstrap.Instance.GameData;
     public Game.Players.Player Player => GameData.PlayerInstanceData.Player ?? throw new InvalidOperationException("The level has no player.");
+
+    public bool PlayerInMiningArea
+    {
+        get
+        {
+            foreach (var area in miningArea)
+                if (area.PlayerInside) return true;
+            return false;
+        }
+    }
 
     private static T Require<T>(T? found, string name) where T : class =>
         found ?? throw new InvalidOperationException($"The autopilot needs a {name} in the level.");

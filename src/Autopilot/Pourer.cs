@@ -164,8 +164,9 @@ internal sealed class Pourer
     /// <summary>Whether metal lies over a point: some blob's cover reaches it.</summary>
     private static bool Covered(StencilFill fill, Vector2 point)
     {
-        foreach (var blob in fill.Blobs)
-            if (Vector2.Distance(blob.Ground, point) <= blob.CoverRadius) return true;
+        var blobs = fill.Blobs;
+        for (var i = 0; i < blobs.Count; i++)
+            if (Vector2.Distance(blobs[i].Ground, point) <= blobs[i].CoverRadius) return true;
         return false;
     }
 }

@@ -61,18 +61,33 @@ public static class SimulationReport
         text.AppendLine("Time to:");
         if (result.Milestones.Count == 0) text.AppendLine("  (nothing happened)");
         foreach (var milestone in result.Milestones) text.AppendLine(CultureInfo.InvariantCulture, $"  {Clock(milestone.Seconds),9}  {milestone.What}");
-        var gaps = result.Milestones.Where(m => m.What.StartsWith("mission", StringComparison.Ordinal)).Select(m => m.Seconds).Prepend(0).ToList();
-        if (gaps.Count > 1)
-        {
-            var longest = gaps.Zip(gaps.Skip(1), (a, b) => b - a).Max();
-            text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for a mission: {Clock(longest)}.");
-        }
+        if (LongestWait(result.Milestones.Where(m => m.What.StartsWith("mission", StringComparison.Ordinal))) is { } mission)
+            text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for a mission: {Clock(mission.Seconds)} (until {Clock(mission.Until)}).");
+        if (LongestWait(result.Milestones) is { } goal)
+            text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for any goal (a mission or an upgrade): {Clock(goal.Seconds)} (until {Clock(goal.Until)}).");
         return text.ToString();
     }
 
-    /// <summary>Game time as minutes and seconds.</summary>
-    public static string Clock(double seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{(int)(seconds / 60)}:{seconds % 60:00.0}");
+    /// <summary>The longest stretch from the start or one milestone to the next, and when it ended; null without milestones.</summary>
+    public static (double Seconds, double Until)? LongestWait(IEnumerable<Milestone> milestones)
+    {
+        (double Seconds, double Until)? longest = null;
+        var previous = 0.0;
+        foreach (var milestone in milestones)
+        {
+            var wait = milestone.Seconds - previous;
+            if (longest is not { } known || wait > known.Seconds) longest = (wait, milestone.Seconds);
+            previous = milestone.Seconds;
+        }
+        return longest;
+    }
+
+    /// <summary>Game time as minutes and seconds to a tenth; rounded before it is split, so 59.95 s reads 1:00.0, not 0:60.0.</summary>
+    public static string Clock(double seconds)
+    {
+        var tenths = (long)Math.Round(seconds * 10, MidpointRounding.AwayFromZero);
+        return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths % 600 / 10.0:00.0}");
+    }
 
     private static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 

@@ -14,14 +14,22 @@ internal static class TemplateCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> structReferenceFields = new();
 
-    public static SceneObject Clone(SceneObject template)
+    /// <summary>Copies <paramref name="template"/>; <paramref name="map"/> is scratch space (a reference-equality map), emptied before and after.</summary>
+    public static SceneObject Clone(SceneObject template, Dictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyStructure(template, map);
-        foreach (var (original, clone) in map)
-            if (original is Component source && source is not Transform)
-                CopyFields(source, clone, map);
-        return copy;
+        map.Clear();
+        try
+        {
+            var copy = CopyStructure(template, map);
+            foreach (var (original, clone) in map)
+                if (original is Component source && source is not Transform)
+                    CopyFields(source, clone, map);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+        }
     }
 
     private static SceneObject CopyStructure(SceneObject source, Dictionary<object, object> map)
@@ -33,8 +41,10 @@ internal static class TemplateCloner
         copy.Transform.LocalScale = source.Transform.LocalScale;
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Transform || component.IsDestroyed) continue;
             var clone = copy.AddComponent(component.GetType());
             if (component is Behaviour b && !b.Enabled) ((Behaviour)clone).Enabled = false;

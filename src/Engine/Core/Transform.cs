@@ -16,6 +16,7 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
     private bool dirty = true;
+    private int version;
 
     internal Transform() { }
 
@@ -31,6 +32,12 @@ public sealed class Transform : Component
     public Vector3 LocalEulerAngles { get => localRotation.ToEulerDegrees(); set => LocalRotation = QuaternionEx.FromEulerDegrees(value); }
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return localToWorld; } }
+
+    /// <summary>
+    /// Grows whenever the world placement of this transform (or of a parent) may have changed since it was last read;
+    /// reading it brings the cached world values up to date, so an unchanged number means an unchanged placement.
+    /// </summary>
+    internal int Version { get { Refresh(); return version; } }
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Vector3 Position
@@ -126,6 +133,7 @@ public sealed class Transform : Component
     {
         if (dirty) return;
         dirty = true;
+        version++;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -22,6 +22,8 @@ public sealed class World
     private readonly List<IWorldSystem>[] systems = [[], [], [], []];
     private readonly Dictionary<Type, object> services = [];
     private readonly List<Behaviour> eventBuffer = [];
+    // Originals to copies while a template is copied; kept so copying allocates no map each time.
+    private readonly Dictionary<object, object> cloneMap = new(ReferenceEqualityComparer.Instance);
     private int? pendingSceneLoad;
 
     public World(int seed = 0)
@@ -101,7 +103,7 @@ public sealed class World
     /// <summary>Copies a template tree into this world; references inside the template point to the copies.</summary>
     public SceneObject Instantiate(SceneObject template, Transform? parent = null, bool worldPositionStays = false)
     {
-        var copy = TemplateCloner.Clone(template);
+        var copy = TemplateCloner.Clone(template, cloneMap);
         if (parent is null) Add(copy);
         else copy.Transform.SetParent(parent, worldPositionStays);
         return copy;

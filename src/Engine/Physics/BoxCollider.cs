@@ -13,15 +13,15 @@ public sealed class BoxCollider : Collider
     private Matrix3 axes;
     private Vector3 half;
 
-    public Vector3 Center { get => center; set => center = value; }
-    public Vector3 Size { get => size; set => size = Vector3.Abs(value); }
+    public Vector3 Center { get => center; set { center = value; MarkShapeStale(); } }
+    public Vector3 Size { get => size; set { size = Vector3.Abs(value); MarkShapeStale(); } }
 
     internal override bool HasShape => true;
     internal Vector3 WorldCenter => worldCenter;
     internal Matrix3 Axes => axes;
     internal Vector3 Half => half;
 
-    internal override void Refresh()
+    private protected override void UpdateShape()
     {
         worldCenter = Transform.TransformPoint(center);
         axes = Matrix3.FromRotation(Transform.Rotation);

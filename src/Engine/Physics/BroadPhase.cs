@@ -3,7 +3,7 @@ using Ingot.Engine.Mathematics;
 namespace Ingot.Engine.Physics;
 
 /// <summary>
-/// A uniform hash grid of vertical columns (the ground plane split into squares) over collider bounds, rebuilt
+/// A uniform hash grid of vertical columns (the ground plane split into squares) over collider bounds, updated
 /// whenever the world syncs; columns suit a mostly flat level where most rays go straight down. Each column keeps
 /// one list per collision layer, so a query for what a layer can touch never visits a crowd of colliders on layers
 /// it ignores (a pile of coins that pass through each other). Colliders that would span very many cells are kept in
@@ -15,43 +15,123 @@ internal sealed class BroadPhase
     private const int MAX_CELLS_PER_COLLIDER = 64;
     private const int MAX_CELLS_PER_QUERY = 256;
 
-    private readonly Dictionary<long, List<Collider>> cells = [];
-    private readonly List<List<Collider>> usedCells = [];
+    private readonly Dictionary<long, BroadPhaseCell> cells = [];
+    private readonly List<BroadPhaseCell> usedCells = [];
     private readonly List<Collider> large = [];
     private readonly List<Collider> all = [];
+    // By slot; longer than the collider list when colliders have gone, so it is not reallocated as they come and go.
+    private BroadPhasePlacement[] placements = [];
+    private int placedCount;
     private uint usedLayers;
     private int stamp;
 
     /// <summary>Every layer.</summary>
     public const uint ALL_LAYERS = uint.MaxValue;
 
-    public void Rebuild(List<Collider> colliders)
+    /// <summary>
+    /// Brings the grid up to the colliders' bounds. With <paramref name="structureChanged"/> (colliders came, went or
+    /// changed slots) it is built anew; otherwise only colliders whose cell range or layer changed move, keeping every
+    /// cell in slot order, so queries find exactly what a fresh build would, in the same order.
+    /// </summary>
+    public void Rebuild(List<Collider> colliders, bool structureChanged)
     {
-        foreach (var cell in usedCells) cell.Clear();
+        if (structureChanged || placedCount != colliders.Count)
+        {
+            BuildAll(colliders);
+            return;
+        }
+        for (var slot = 0; slot < colliders.Count; slot++)
+        {
+            var collider = colliders[slot];
+            ref var placed = ref placements[slot];
+            if (collider.ShapeVersion == placed.ShapeVersion && LayerOf(collider) == placed.Layer) continue;
+            var placement = PlacementOf(collider);
+            if (placement.SameAs(placed))
+            {
+                placed.ShapeVersion = placement.ShapeVersion;
+                continue;
+            }
+            Remove(collider, placed);
+            Insert(collider, placement, append: false);
+            placed = placement;
+        }
+    }
+
+    private void BuildAll(List<Collider> colliders)
+    {
+        foreach (var cell in usedCells)
+        {
+            cell.Colliders.Clear();
+            cell.Listed = false;
+        }
         usedCells.Clear();
         large.Clear();
         all.Clear();
         all.AddRange(colliders);
         usedLayers = 0;
-        foreach (var collider in colliders)
+        if (placements.Length < colliders.Count) Array.Resize(ref placements, Math.Max(colliders.Count, placements.Length * 2));
+        placedCount = colliders.Count;
+        for (var slot = 0; slot < colliders.Count; slot++)
         {
-            CellRange(collider.Bounds, out var min, out var max);
-            if (CellCount(min, max) > MAX_CELLS_PER_COLLIDER)
-            {
-                large.Add(collider);
-                continue;
-            }
-            var layer = LayerOf(collider);
-            usedLayers |= 1u << layer;
-            for (var x = min.x; x <= max.x; x++)
-            for (var z = min.z; z <= max.z; z++)
-            {
-                var key = Key(x, z, layer);
-                if (!cells.TryGetValue(key, out var list)) cells[key] = list = [];
-                if (list.Count == 0) usedCells.Add(list);
-                list.Add(collider);
-            }
+            var placement = PlacementOf(colliders[slot]);
+            Insert(colliders[slot], placement, append: true);
+            placements[slot] = placement;
         }
+    }
+
+    private static BroadPhasePlacement PlacementOf(Collider collider)
+    {
+        CellRange(collider.Bounds, out var min, out var max);
+        return new BroadPhasePlacement
+        {
+            MinX = min.x, MinZ = min.z, MaxX = max.x, MaxZ = max.z,
+            Layer = LayerOf(collider),
+            Large = CellCount(min, max) > MAX_CELLS_PER_COLLIDER,
+            ShapeVersion = collider.ShapeVersion,
+        };
+    }
+
+    /// <summary>Adds a collider where <paramref name="placement"/> says; appended during a full build (slots come in order), else at its slot's place.</summary>
+    private void Insert(Collider collider, in BroadPhasePlacement placement, bool append)
+    {
+        if (placement.Large)
+        {
+            AddInSlotOrder(large, collider, append);
+            return;
+        }
+        usedLayers |= 1u << placement.Layer;
+        for (var x = placement.MinX; x <= placement.MaxX; x++)
+        for (var z = placement.MinZ; z <= placement.MaxZ; z++)
+        {
+            var key = Key(x, z, placement.Layer);
+            if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new BroadPhaseCell();
+            if (!cell.Listed)
+            {
+                cell.Listed = true;
+                usedCells.Add(cell);
+            }
+            AddInSlotOrder(cell.Colliders, collider, append);
+        }
+    }
+
+    private void Remove(Collider collider, in BroadPhasePlacement placement)
+    {
+        if (placement.Large)
+        {
+            large.Remove(collider);
+            return;
+        }
+        for (var x = placement.MinX; x <= placement.MaxX; x++)
+        for (var z = placement.MinZ; z <= placement.MaxZ; z++)
+            cells[Key(x, z, placement.Layer)].Colliders.Remove(collider);
+    }
+
+    private static void AddInSlotOrder(List<Collider> list, Collider collider, bool append)
+    {
+        var index = list.Count;
+        if (!append)
+            while (index > 0 && list[index - 1].Slot > collider.Slot) index--;
+        list.Insert(index, collider);
     }
 
     /// <summary>
@@ -75,8 +155,8 @@ internal sealed class BroadPhase
             for (var bits = wanted; bits != 0; bits &= bits - 1)
             {
                 var layer = System.Numerics.BitOperations.TrailingZeroCount(bits);
-                if (!cells.TryGetValue(Key(x, z, layer), out var list)) continue;
-                foreach (var c in list) Visit(c, bounds, current, ALL_LAYERS, results);
+                if (!cells.TryGetValue(Key(x, z, layer), out var cell)) continue;
+                foreach (var c in cell.Colliders) Visit(c, bounds, current, ALL_LAYERS, results);
             }
         }
     }

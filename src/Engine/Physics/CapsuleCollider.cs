@@ -5,7 +5,7 @@ public sealed class CapsuleCollider : CapsuleShapedCollider
 {
     [Designer] private int direction = 1;
 
-    public int Direction { get => direction; set => direction = Math.Clamp(value, 0, 2); }
+    public int Direction { get => direction; set { direction = Math.Clamp(value, 0, 2); MarkShapeStale(); } }
 
     private protected override int Axis => Math.Clamp(direction, 0, 2);
 }

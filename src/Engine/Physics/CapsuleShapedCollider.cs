@@ -17,16 +17,16 @@ public abstract class CapsuleShapedCollider : Collider
 
     private protected CapsuleShapedCollider() { }
 
-    public Vector3 Center { get => center; set => center = value; }
-    public float Radius { get => radius; set => radius = MathF.Max(0f, value); }
-    public float Height { get => height; set => height = MathF.Max(0f, value); }
+    public Vector3 Center { get => center; set { center = value; MarkShapeStale(); } }
+    public float Radius { get => radius; set { radius = MathF.Max(0f, value); MarkShapeStale(); } }
+    public float Height { get => height; set { height = MathF.Max(0f, value); MarkShapeStale(); } }
 
     /// <summary>The local axis the capsule lies along (0 X, 1 Y, 2 Z).</summary>
     private protected abstract int Axis { get; }
 
     internal override bool HasShape => true;
 
-    internal override void Refresh()
+    private protected override void UpdateShape()
     {
         shape = CapsuleShape.FromLocal(Transform, center, radius, height, Axis);
         Bounds = shape.Bounds;

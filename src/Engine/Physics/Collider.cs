@@ -14,6 +14,9 @@ public abstract class Collider : Behaviour
 {
     private static int nextId;
 
+    private bool shapeStale = true;
+    private int refreshedVersion;
+
     [Designer] private bool isTrigger;
     [Designer] private float bounciness;
     [Designer] private float friction = 0.6f;
@@ -44,14 +47,42 @@ public abstract class Collider : Behaviour
     internal bool IsMover => AttachedRigidbody is not null || this is CharacterController;
     internal bool HasDynamicBody => AttachedRigidbody is { IsKinematic: false };
 
-    protected internal sealed override void OnEnable() => PhysicsWorld.For(World!).Register(this);
+    protected internal sealed override void OnEnable()
+    {
+        // Designer values may have been written directly since the last refresh (a template copy, loaded content).
+        shapeStale = true;
+        PhysicsWorld.For(World!).Register(this);
+    }
     protected internal sealed override void OnDisable() => Physics?.Unregister(this);
 
     /// <summary>False for a collider class without a shape of the engine's.</summary>
     internal virtual bool HasShape => false;
 
-    /// <summary>Recomputes the world shape and <see cref="Bounds"/> from the transform.</summary>
-    internal virtual void Refresh() => Bounds = new Bounds(Transform.Position, Vector3.Zero);
+    /// <summary>
+    /// Brings the world shape and <see cref="Bounds"/> up to the transform; skipped while neither the transform nor the
+    /// shape's own values have changed since the last refresh, so the many colliders that never move cost nothing.
+    /// </summary>
+    internal void Refresh()
+    {
+        var version = Transform.Version;
+        if (!shapeStale && version == refreshedVersion && !ShapeSourceChanged) return;
+        shapeStale = false;
+        refreshedVersion = version;
+        ShapeVersion++;
+        UpdateShape();
+    }
+
+    /// <summary>Grows each time the world shape is recomputed, so the broad phase can pass over colliders that stood still.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>Makes the next <see cref="Refresh"/> recompute the world shape; setters of the shape's values call it.</summary>
+    private protected void MarkShapeStale() => shapeStale = true;
+
+    /// <summary>Computes the world shape and <see cref="Bounds"/> from the transform.</summary>
+    private protected virtual void UpdateShape() => Bounds = new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>Whether the shape's source changed in a way its setters cannot see (a mesh given new geometry).</summary>
+    private protected virtual bool ShapeSourceChanged => false;
 
     /// <summary>The world bounds at the transform as it stands now.</summary>
     public Bounds CurrentBounds

@@ -20,17 +20,21 @@ public sealed class MeshCollider : Collider
     private Matrix4x4 toWorld;
     private Matrix4x4 toLocal;
     private Matrix4x4 normalToWorld;
+    private MeshColliderShape? refreshedShape;
 
-    public MeshColliderShape? Shape { get => shape ?? mesh?.ColliderShape; set { shape = value; Physics?.MarkStructureChanged(); } }
+    public MeshColliderShape? Shape { get => shape ?? mesh?.ColliderShape; set { shape = value; MarkShapeStale(); Physics?.MarkStructureChanged(); } }
 
     /// <summary>The drawn mesh whose geometry the collider takes when it has no shape of its own.</summary>
-    public Rendering.Mesh? Mesh { get => mesh; set { mesh = value; Physics?.MarkStructureChanged(); } }
+    public Rendering.Mesh? Mesh { get => mesh; set { mesh = value; MarkShapeStale(); Physics?.MarkStructureChanged(); } }
 
     internal override bool HasShape => true;
 
-    internal override void Refresh()
+    private protected override bool ShapeSourceChanged => !ReferenceEquals(Shape, refreshedShape);
+
+    private protected override void UpdateShape()
     {
         var shape = Shape;
+        refreshedShape = shape;
         toWorld = Transform.LocalToWorld;
         if (!Matrix4x4.Invert(toWorld, out toLocal)) toLocal = Matrix4x4.Identity;
         normalToWorld = Matrix4x4.Transpose(toLocal);

@@ -67,7 +67,7 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (structureDirty) ResolveBodies();
         foreach (var c in colliders) c.Refresh();
-        broadPhase.Rebuild(colliders);
+        broadPhase.Rebuild(colliders, structureChanged: gridDirty);
         syncedFrame = world.Time.FrameCount;
         gridDirty = false;
     }

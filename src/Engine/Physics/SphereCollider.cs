@@ -12,12 +12,12 @@ public sealed class SphereCollider : Collider
     private Vector3 worldCenter;
     private float worldRadius;
 
-    public Vector3 Center { get => center; set => center = value; }
-    public float Radius { get => radius; set => radius = MathF.Max(0f, value); }
+    public Vector3 Center { get => center; set { center = value; MarkShapeStale(); } }
+    public float Radius { get => radius; set { radius = MathF.Max(0f, value); MarkShapeStale(); } }
 
     internal override bool HasShape => true;
 
-    internal override void Refresh()
+    private protected override void UpdateShape()
     {
         worldCenter = Transform.TransformPoint(center);
         worldRadius = radius * MaxAbs(Transform.LossyScale);

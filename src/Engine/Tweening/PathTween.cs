@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Ingot.Engine.Tweening;
@@ -10,17 +11,21 @@ public sealed class PathTween : Tween
 {
     private readonly Transform transform;
     private readonly bool local;
-    private readonly Vector3[] waypoints;
+    // Rented, like the samples, and handed back when the tween is over.
+    private Vector3[]? waypoints;
+    private readonly int waypointCount;
     private readonly PathType type;
     private readonly int resolution;
-    private readonly SampledPath path = new();
+    private SampledPath path;
 
     internal PathTween(Transform transform, bool local, ReadOnlySpan<Vector3> waypoints, PathType type, int resolution, float duration)
     {
         if (waypoints.Length == 0) throw new ArgumentException("A path needs at least one point.", nameof(waypoints));
         this.transform = transform ?? throw new ArgumentNullException(nameof(transform));
         this.local = local;
-        this.waypoints = waypoints.ToArray();
+        this.waypoints = ArrayPool<Vector3>.Shared.Rent(waypoints.Length);
+        waypoints.CopyTo(this.waypoints);
+        waypointCount = waypoints.Length;
         this.type = type;
         this.resolution = resolution;
         Duration = Math.Max(duration, 0f);
@@ -30,7 +35,11 @@ public sealed class PathTween : Tween
     /// <summary>The length of the sampled path, known once the tween has started.</summary>
     public float PathLength => path.Length;
 
-    protected override void Begin() => path.Build(local ? transform.LocalPosition : transform.Position, waypoints, type, resolution);
+    protected override void Begin()
+    {
+        if (waypoints is null) return;
+        path.Build(local ? transform.LocalPosition : transform.Position, waypoints.AsSpan(0, waypointCount), type, resolution);
+    }
 
     protected override void Apply(float easedProgress)
     {
@@ -39,5 +48,11 @@ public sealed class PathTween : Tween
         else transform.Position = position;
     }
 
-    protected override void Release() => path.Return();
+    protected override void Release()
+    {
+        path.Return();
+        if (waypoints is null) return;
+        ArrayPool<Vector3>.Shared.Return(waypoints);
+        waypoints = null;
+    }
 }

@@ -5,19 +5,20 @@ namespace Ingot.Engine.Tweening;
 
 /// <summary>
 /// A path flattened into points with their distance from the start, so a position can be looked up by the
-/// fraction of the length travelled (constant speed along the samples). The arrays come from a shared pool.
+/// fraction of the length travelled (constant speed along the samples). The arrays come from a shared pool. A
+/// struct held in its tween's field, so a path costs no object of its own.
 /// </summary>
-internal sealed class SampledPath
+internal struct SampledPath
 {
-    private Vector3[] points = [];
-    private float[] distances = [];
+    private Vector3[]? points;
+    private float[]? distances;
     private int count;
 
     /// <summary>The length of the last path built; it stays readable after the samples are returned.</summary>
-    public float Length { get; private set; }
+    public float Length { readonly get; private set; }
 
     /// <summary>Samples the path from <paramref name="start"/> through every point of <paramref name="knots"/>.</summary>
-    public void Build(Vector3 start, Vector3[] knots, PathType type, int resolution)
+    public void Build(Vector3 start, ReadOnlySpan<Vector3> knots, PathType type, int resolution)
     {
         Return();
         var segments = knots.Length;
@@ -44,9 +45,9 @@ internal sealed class SampledPath
     }
 
     /// <summary>The point <paramref name="fraction"/> of the length along the path; the ends are exact.</summary>
-    public Vector3 At(float fraction)
+    public readonly Vector3 At(float fraction)
     {
-        if (count == 0) return Vector3.Zero;
+        if (count == 0 || points is null || distances is null) return Vector3.Zero;
         if (fraction >= 1f || Length <= 0f) return points[count - 1];
         if (fraction <= 0f) return points[0];
         var distance = fraction * Length;
@@ -64,15 +65,14 @@ internal sealed class SampledPath
 
     public void Return()
     {
-        if (count == 0) return;
-        ArrayPool<Vector3>.Shared.Return(points);
-        ArrayPool<float>.Shared.Return(distances);
-        points = [];
-        distances = [];
+        if (points is not null) ArrayPool<Vector3>.Shared.Return(points);
+        if (distances is not null) ArrayPool<float>.Shared.Return(distances);
+        points = null;
+        distances = null;
         count = 0;
     }
 
-    private static Vector3 Knot(Vector3 start, Vector3[] knots, int index) => index == 0 ? start : knots[index - 1];
+    private static Vector3 Knot(Vector3 start, ReadOnlySpan<Vector3> knots, int index) => index == 0 ? start : knots[index - 1];
 
     private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {

@@ -18,6 +18,7 @@ public sealed class ShopMoneyCollector : MoneyTaker
     private const float BURST_SPEED = 7f;
     private const float BURST_SPIN = 45f;
     private const float TUMBLE_TIME = 1f;
+    private static readonly WaitSeconds TUMBLE_TIME_WAIT = Wait.Seconds(TUMBLE_TIME);
 
     private readonly HashSet<ShopMoneyWarehouse> _bursting = [];
 
@@ -62,7 +63,7 @@ public sealed class ShopMoneyCollector : MoneyTaker
             coin.Throw(velocity, random.OnUnitSphere() * BURST_SPIN);
         }
 
-        yield return Wait.Seconds(TUMBLE_TIME);
+        yield return TUMBLE_TIME_WAIT;
         _bursting.Remove(pile);
         // What landed during the tumble goes up in the next burst.
         if (PlayerStandsOn(pile) && pile.PartsList.Count > 0) StartRoutine(Collect(pile));

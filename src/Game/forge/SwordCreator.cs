@@ -47,6 +47,12 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private const float SWORD_FLY_DURATION = 0.5f;
     private const float LAUNCH_INTERVAL = 0.15f;
     private const float LAST_LANDING_WAIT = 0.35f;
+    private static readonly WaitSeconds SMOKE_TAIL_WAIT = Wait.Seconds(SMOKE_TAIL);
+    private static readonly WaitSeconds READY_WAITING = Wait.Seconds(READY_WAIT);
+    private static readonly WaitSeconds OPEN_WAITING = Wait.Seconds(OPEN_WAIT);
+    private static readonly WaitSeconds LID_WAITING = Wait.Seconds(LID_WAIT);
+    private static readonly WaitSeconds LAUNCH_INTERVAL_WAIT = Wait.Seconds(LAUNCH_INTERVAL);
+    private static readonly WaitSeconds AFTER_POUR_WAITING = Wait.Seconds(AFTER_POUR_WAIT);
 
     [Designer(Required = true)] private SceneObject? _metalDropTemplate;
     [Designer(Required = true)] private SceneObject? _metalStencilTemplate;
@@ -117,7 +123,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             yield return null;
         }
         EndPour();
-        yield return Wait.Seconds(AFTER_POUR_WAIT);
+        yield return AFTER_POUR_WAITING;
         form.Aim?.SceneObject.SetActive(false);
         _joystickScreen?.Open();
         _oreContainer.Pot?.TweenLocalRotation(Quaternion.Identity, MOVE_DURATION);
@@ -233,7 +239,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         var data = CreationData.ActiveCreationData!;
         var form = ActiveForm();
         form.SetOpened(false, false);
-        yield return Wait.Seconds(LID_WAIT);
+        yield return LID_WAITING;
 
         ClearMetal();
         _oreContainer.Liquid?.SceneObject.SetActive(false);
@@ -247,18 +253,18 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         yield return Wait.Seconds(duration - SMOKE_TAIL);
 
         form.SmokeEffect?.Stop();
-        yield return Wait.Seconds(SMOKE_TAIL);
+        yield return SMOKE_TAIL_WAIT;
         form.FormTimer?.SceneObject.SetActive(false);
         form.SetOpened(true, false);
-        yield return Wait.Seconds(OPEN_WAIT);
+        yield return OPEN_WAITING;
         form.ReadyEffect?.Play();
-        yield return Wait.Seconds(READY_WAIT);
+        yield return READY_WAITING;
         form.ReadyEffect?.Stop();
 
         var landed = 0;
         for (var k = 0; k < swords.Count; k++)
         {
-            if (k > 0) yield return Wait.Seconds(LAUNCH_INTERVAL);
+            if (k > 0) yield return LAUNCH_INTERVAL_WAIT;
             var sword = swords[swords.Count - 1 - k];
             // Weapons that already landed have moved the pile's next place on; aim past the ones still flying.
             var target = _swordWarehouse.CalculatePositionForNext(k - landed);

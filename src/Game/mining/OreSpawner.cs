@@ -23,6 +23,9 @@ public sealed class OreSpawner : GameSystem
     private const float RISE_DEPTH = 1.5f;
     private const float RISE_DURATION = 1f;
     private const int MIN_FREE_POINTS = 2;
+    private static readonly WaitSeconds SPAWN_INTERVAL_WAIT = Wait.Seconds(SPAWN_INTERVAL);
+    private static readonly WaitSeconds POLL_INTERVAL_WAIT = Wait.Seconds(POLL_INTERVAL);
+    private static readonly WaitSeconds FREE_POINTS_POLL_INTERVAL_WAIT = Wait.Seconds(FREE_POINTS_POLL_INTERVAL);
 
     private OreConfig _oreConfig = null!;
     private OreZoneRespawnBlockTrigger[] _oreZoneRespawnBlockTriggers = [];
@@ -53,9 +56,10 @@ public sealed class OreSpawner : GameSystem
 
     private int Standing(OreType type)
     {
+        var zones = Storage.Zones;
         var count = 0;
-        foreach (var zone in Storage.Zones)
-            if (zone.OreType == type) count++;
+        for (var i = 0; i < zones.Count; i++)
+            if (zones[i].OreType == type) count++;
         return count;
     }
 
@@ -70,18 +74,20 @@ public sealed class OreSpawner : GameSystem
 
     private int UncollectedCount()
     {
+        // Indexed: a foreach through the read-only list would allocate an enumerator at every poll.
+        var zones = Storage.Zones;
         var count = 0;
-        foreach (var zone in Storage.Zones)
-            if (zone.Progress < FULL_PROGRESS) count++;
+        for (var i = 0; i < zones.Count; i++)
+            if (zones[i].Progress < FULL_PROGRESS) count++;
         return count;
     }
 
     private IEnumerator Spawn(bool intermediateSpawn)
     {
         var points = Storage.SpawnPoints;
-        while (Storage.Zones.Count == points.Count && UncollectedCount() == Storage.Zones.Count) yield return Wait.Seconds(POLL_INTERVAL);
-        while (points.Count - UncollectedCount() < MIN_FREE_POINTS) yield return Wait.Seconds(FREE_POINTS_POLL_INTERVAL);
-        while (Blocked) yield return Wait.Seconds(POLL_INTERVAL);
+        while (Storage.Zones.Count == points.Count && UncollectedCount() == Storage.Zones.Count) yield return POLL_INTERVAL_WAIT;
+        while (points.Count - UncollectedCount() < MIN_FREE_POINTS) yield return FREE_POINTS_POLL_INTERVAL_WAIT;
+        while (Blocked) yield return POLL_INTERVAL_WAIT;
 
         for (var i = Storage.Zones.Count - 1; i >= 0; i--)
         {
@@ -89,16 +95,16 @@ public sealed class OreSpawner : GameSystem
             if (zone.Progress < FULL_PROGRESS) continue;
             PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Collected_Zones_Count, 1);
             Storage.RemoveZone(zone);
-            foreach (var point in points)
-                if (point.OreZone == zone) point.SetZone(null);
+            for (var p = 0; p < points.Count; p++)
+                if (points[p].OreZone == zone) points[p].SetZone(null);
             World!.Destroy(zone.SceneObject);
         }
 
         var count = points.Count - Storage.Zones.Count;
         for (var n = 0; n < count; n++)
         {
-            if (!intermediateSpawn) yield return Wait.Seconds(SPAWN_INTERVAL);
-            while (Blocked) yield return Wait.Seconds(POLL_INTERVAL);
+            if (!intermediateSpawn) yield return SPAWN_INTERVAL_WAIT;
+            while (Blocked) yield return POLL_INTERVAL_WAIT;
             var point = points.Random(p => p.OreZone is null);
             if (point is null) break;
             var zone = OreFactory.Instance.CreateOreZone(CalculateNextOreType(), point.OreForm);
@@ -109,7 +115,7 @@ public sealed class OreSpawner : GameSystem
             Storage.AddZone(zone);
         }
 
-        yield return Wait.Seconds(SPAWN_INTERVAL);
+        yield return SPAWN_INTERVAL_WAIT;
         StartRoutine(Spawn(intermediateSpawn: false));
     }
 }

@@ -21,6 +21,8 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     public const float COMPLETE_MARK_DURATION = 1f;
     public const float ACTIVATION_DELAY = 0.5f;
     public const float MONEY_FLY_DURATION = 1.9f;
+    private static readonly WaitSeconds COMPLETE_MARK_DURATION_WAIT = Wait.Seconds(COMPLETE_MARK_DURATION);
+    private static readonly WaitSeconds ACTIVATION_DELAY_WAIT = Wait.Seconds(ACTIVATION_DELAY);
 
     [Designer(Required = true)] private MissionViewData[] _missionsViewData = [];
     [Designer(Required = true)] private int _startReward = default;
@@ -97,7 +99,7 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
             yield return screen.ProgressPanel.SetWindowActive(false);
         }
         while (BlockNewMission) yield return null;
-        yield return Wait.Seconds(ACTIVATION_DELAY);
+        yield return ACTIVATION_DELAY_WAIT;
 
         var (preset, index) = PresetFor(PassOverUnavailable());
         PlayerData.MissionsData.SetActivePresetIndex(index);
@@ -129,7 +131,7 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         PlayerData.MissionsData.ActivePresetIndex++;
         screen.CompleteMark.SetActive(true);
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
-        yield return Wait.Seconds(COMPLETE_MARK_DURATION);
+        yield return COMPLETE_MARK_DURATION_WAIT;
 
         mission.ClaimReward(CalculateCurrentReward());
         var moneyFly = screen.MoneyFlyAnimation;

@@ -11,6 +11,7 @@ namespace Ingot.Game.Missions;
 public sealed class MissionsWindow : Behaviour
 {
     public const float SCALE_DURATION = 0.3f;
+    private static readonly WaitSeconds SCALE_DURATION_WAIT = Wait.Seconds(SCALE_DURATION);
 
     [Designer] private UIGroup? _canvasGroup = null;
     [Designer] private AnimationCurve? _scaleCurve = null;
@@ -27,6 +28,6 @@ public sealed class MissionsWindow : Behaviour
         var tween = Transform.TweenScale(value ? 1f : 0f, SCALE_DURATION);
         if (value && _scaleCurve is not null) tween.SetEase(_scaleCurve);
         IsActive = value;
-        return Wait.Seconds(SCALE_DURATION);
+        return SCALE_DURATION_WAIT;
     }
 }

@@ -26,6 +26,9 @@ public sealed class CustomerServicer : GameSystem
     private const float AFTER_PAYMENT = 0.1f;
     private const float LEAVE_LIFETIME = 15f;
     private const int MAX_COIN_WORTH = 2;
+    private static readonly WaitSeconds HAND_OVER_DURATION_WAIT = Wait.Seconds(HAND_OVER_DURATION);
+    private static readonly WaitSeconds COIN_INTERVAL_WAIT = Wait.Seconds(COIN_INTERVAL);
+    private static readonly WaitSeconds AFTER_PAYMENT_WAIT = Wait.Seconds(AFTER_PAYMENT);
 
     [Designer] private CustomerLeavePoint? _customerLeavePoint;
     [Designer] private ShopServiceTrigger? _serviceTrigger;
@@ -84,7 +87,7 @@ public sealed class CustomerServicer : GameSystem
         swordTransform.SetParent(customer.StackParent, worldPositionStays: true);
         swordTransform.TweenLocalPath(PathExtensions.CreateFlyPath(swordTransform.LocalPosition, Vector3.Zero, HAND_OVER_HEIGHT), HAND_OVER_DURATION);
         swordTransform.TweenLocalRotation(Quaternion.Identity, HAND_OVER_DURATION);
-        yield return Wait.Seconds(HAND_OVER_DURATION);
+        yield return HAND_OVER_DURATION_WAIT;
 
         var remaining = sword.CommonMoneyPrice;
         var count = CoinCount(remaining);
@@ -96,9 +99,9 @@ public sealed class CustomerServicer : GameSystem
             coin.MoneyCount = Math.Min(remaining, MAX_COIN_WORTH);
             remaining -= coin.MoneyCount;
             FlyToPile(coin, customer.Transform.Position + Vector3.UnitY, _shopMoneyWarehouse!.CalculatePositionForNext(i));
-            yield return Wait.Seconds(COIN_INTERVAL);
+            yield return COIN_INTERVAL_WAIT;
         }
-        yield return Wait.Seconds(AFTER_PAYMENT);
+        yield return AFTER_PAYMENT_WAIT;
 
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
         GameData.CustomerData.RemoveCustomer(customer);

@@ -18,6 +18,7 @@ public sealed class CustomerSpawner : GameSystem
     private const int MIN_GROUP_SIZE = 5;
     private const int MAX_GROUP_SIZE = 10;
     private const float SPAWN_INTERVAL = 1f;
+    private static readonly WaitSeconds SPAWN_INTERVAL_WAIT = Wait.Seconds(SPAWN_INTERVAL);
 
     [Designer(Required = true)] private Customer[] _customers = [];
     [Designer] private CustomerSpawnPoint? _customerSpawnPoint;
@@ -57,7 +58,7 @@ public sealed class CustomerSpawner : GameSystem
             customer.Transform.SetPositionAndRotation(spawn, Quaternion.Identity);
             customer.SetPosition(spawn);
             GameData.CustomerData.AddCustomer(customer);
-            yield return Wait.Seconds(SPAWN_INTERVAL);
+            yield return SPAWN_INTERVAL_WAIT;
         }
     }
 

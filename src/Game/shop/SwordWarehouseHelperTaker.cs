@@ -19,6 +19,8 @@ public sealed class SwordWarehouseHelperTaker : GameSystem
     private const float EMPTY_WAIT = 0.2f;
     private const float FLY_DURATION = 0.5f;
     private const float FLY_HEIGHT = 1f;
+    private static readonly WaitSeconds LOAD_INTERVAL_WAIT = Wait.Seconds(LOAD_INTERVAL);
+    private static readonly WaitSeconds EMPTY_WAITING = Wait.Seconds(EMPTY_WAIT);
 
     [Designer] private SwordWarehouse? _warehouse;
     private Routine? _loadingRoutine;
@@ -71,9 +73,9 @@ public sealed class SwordWarehouseHelperTaker : GameSystem
             var transform = sword.Transform;
             transform.TweenLocalPath(PathExtensions.CreateFlyPath(transform.LocalPosition, pose.Position, FLY_HEIGHT), FLY_DURATION);
             transform.TweenLocalRotation(pose.Rotation, FLY_DURATION).OnComplete(() => sword.AnimationBlocked = false);
-            yield return Wait.Seconds(LOAD_INTERVAL);
+            yield return LOAD_INTERVAL_WAIT;
         }
-        yield return Wait.Seconds(EMPTY_WAIT);
+        yield return EMPTY_WAITING;
         helper.BlockSetDestination = false;
     }
 }

@@ -14,6 +14,8 @@ public sealed class SwordWarehouseHelperThrower : GameSystem
     private const float EMPTY_WAIT = 0.2f;
     private const float FLY_DURATION = 0.5f;
     private const float FLY_HEIGHT = 1f;
+    private static readonly WaitSeconds THROW_INTERVAL_WAIT = Wait.Seconds(THROW_INTERVAL);
+    private static readonly WaitSeconds EMPTY_WAITING = Wait.Seconds(EMPTY_WAIT);
 
     [Designer] private ShopSwordWarehouse? _warehouse;
     private readonly Dictionary<Helper, Routine?> _throwRoutines = [];
@@ -53,9 +55,9 @@ public sealed class SwordWarehouseHelperThrower : GameSystem
             var transform = sword.Transform;
             transform.TweenPath(PathExtensions.CreateFlyPath(transform.Position, _warehouse!.CalculatePositionForNext(1), FLY_HEIGHT), FLY_DURATION)
                 .OnComplete(() => _warehouse.AddPart(sword));
-            yield return Wait.Seconds(THROW_INTERVAL);
+            yield return THROW_INTERVAL_WAIT;
         }
-        yield return Wait.Seconds(EMPTY_WAIT);
+        yield return EMPTY_WAITING;
         helper.BlockSetDestination = false;
         _throwRoutines.Remove(helper);
     }

@@ -1,5 +1,6 @@
 using Ingot.Autopilot;
 using Ingot.Engine.Logging;
+using Ingot.Engine.Physics;
 using Ingot.Game.Economy;
 using Ingot.Game.Tests;
 using Ingot.Game.Tutorial;
@@ -63,5 +64,19 @@ public sealed class AutopilotPlayTests
         Assert.Equal(preset, loaded.MissionsData.ActivePresetIndex);
         Assert.Equal(levels, loaded.PlayerUpgradeStorage.Characteristics.ToDictionary(c => c.Key.ToString(), c => c.Value.UpgradeLevel));
         Assert.Empty(again.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void It_leaves_a_zone_whose_progress_stalls_for_one_it_can_drill()
+    {
+        using var session = new MainSceneSession();
+        var zones = session.GameData.OreZoneStorage.Zones;
+        var open = zones.OrderBy(z => session.GroundDistanceTo(z.Transform.Position)).Last();
+        // Every other zone takes no paint (its surface lets the drill's rays through), so drilling it never progresses.
+        foreach (var zone in zones.Where(z => z != open)) zone.IndentDraw!.GetComponent<MeshCollider>()!.Enabled = false;
+        Ingot.Autopilot.Autopilot.Install(session.World);
+
+        session.Host.RunUntil(() => open.Progress > 0.1f, 150 * 60, "the bot to drill the one zone that takes paint");
+        Assert.Equal(0f, zones.Where(z => z != open).Max(z => z.Progress));
     }
 }

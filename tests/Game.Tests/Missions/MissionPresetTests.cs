@@ -50,15 +50,15 @@ public sealed class MissionPresetTests(MissionPresetTests.SharedLevel shared) : 
         string[] repeat =
         [
             "Collect_Ore ore 10", "Create_Knife create 2 Knife +Sword", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier",
-            "Collect_Ore ore 20", "Create_Sword create 3 Sword +Axe", "Sell_Sword sell 15 Knife",
-            "Collect_Ore ore 30", "Create_Sword create 10 Sword", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier", "Sell_Sword sell 20 Knife",
-            "Collect_Ore ore 40", "Create_Axe create 12 Axe +Poleaxe", "Upgrade_Capacity upgrade Player_Bag_Capacity", "Sell_Sword sell 25 Sword",
-            "Collect_Ore ore 50", "Create_Knife create 14 Knife", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier", "Sell_Sword sell 25 Sword",
-            "Collect_Ore ore 60", "Create_Poleaxe create 16 Poleaxe", "Upgrade_Capacity upgrade Player_Bag_Capacity", "Sell_Sword sell 25 Sword",
-            "Collect_Ore ore 70", "Create_Sword create 18 Sword", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier", "Sell_Sword sell 20 Axe",
-            "Collect_Ore ore 80", "Create_Axe create 20 Axe", "Upgrade_Capacity upgrade Player_Bag_Capacity", "Sell_Sword sell 25 Axe",
-            "Collect_Ore ore 90", "Create_Knife create 22 Knife", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier", "Sell_Sword sell 25 Poleaxe",
-            "Collect_Ore ore 100", "Create_Poleaxe create 24 Poleaxe", "Upgrade_Capacity upgrade Player_Bag_Capacity", "Sell_Sword sell 25 Poleaxe",
+            "Collect_Ore ore 20", "Create_Sword create 3 Sword +Axe", "Sell_Sword sell 10 Knife",
+            "Collect_Ore ore 30", "Create_Sword create 8 Sword +Poleaxe", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier", "Sell_Sword sell 15 Knife",
+            "Collect_Ore ore 40", "Create_Axe create 7 Axe", "Upgrade_Capacity upgrade Player_Bag_Capacity", "Sell_Sword sell 10 Sword",
+            "Collect_Ore ore 40", "Create_Knife create 16 Knife", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier", "Sell_Sword sell 12 Sword",
+            "Collect_Ore ore 45", "Create_Poleaxe create 7 Poleaxe", "Upgrade_Capacity upgrade Player_Bag_Capacity", "Sell_Sword sell 13 Sword",
+            "Collect_Ore ore 50", "Create_Sword create 13 Sword", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier", "Sell_Sword sell 9 Axe",
+            "Collect_Ore ore 50", "Create_Axe create 9 Axe", "Upgrade_Capacity upgrade Player_Bag_Capacity", "Sell_Sword sell 10 Axe",
+            "Collect_Ore ore 55", "Create_Knife create 24 Knife", "Upgrade_Drill upgrade Drill_Move_Speed_Multiplier", "Sell_Sword sell 7 Poleaxe",
+            "Collect_Ore ore 55", "Create_Poleaxe create 7 Poleaxe", "Upgrade_Capacity upgrade Player_Bag_Capacity", "Sell_Sword sell 8 Poleaxe",
         ];
 
         Assert.Equal(single, Executor.SinglePresets.Select(Describe));
