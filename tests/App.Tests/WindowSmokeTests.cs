@@ -248,10 +248,10 @@ public sealed class WindowSmokeTests
     public void Drawing_a_busy_scene_makes_no_garbage_frame_after_frame()
     {
         using var folder = new TempFolder();
-        // The autopilot's play from 280 s on, stepped at a fixed rate so the run repeats: the measured frames (from 300 s)
+        // The autopilot's play from 330 s on, stepped at a fixed rate so the run repeats: the measured frames (from 350 s)
         // pass customers queued at the counter, coins on the pile, zones standing and drilled, and a column of ore carried.
         var (code, output, error) = AppProcess.Run("xvfb-run",
-            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--autopilot", "--fixed-step", "--fast-forward", "280s",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--autopilot", "--fixed-step", "--fast-forward", "330s",
              "--frames", "2400", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
 
