@@ -197,6 +197,7 @@ internal sealed unsafe class SceneRenderer
             batch.Lit = lit;
             batch.Effect = effect;
             batch.Transparent = transparent;
+            batch.Blob = false;
             active.Add(batch);
         }
         return batch;
