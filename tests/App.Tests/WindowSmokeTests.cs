@@ -171,10 +171,10 @@ public sealed class WindowSmokeTests
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
         var image = PngImage.Load(shot);
 
-        // The panel spans x 65..475 and y 170..245 at this size; its description is white text on a dark face.
-        Assert.True(Count(image, 140, 178, 470, 205, c => Luma(c) < 70) > 5000, "The mission panel's dark face should show below the counters.");
-        Assert.True(Count(image, 140, 178, 470, 205, c => Luma(c) > 200) > 150, "The mission's description should show in white on the panel.");
-        Assert.True(Count(image, 75, 180, 135, 235, c => c.R > 150 && c.G > 110 && c.B < 90) > 200, "The panel's gold scroll icon should show.");
+        // The panel spans x 20..445 and y 170..245 at this size; its description is white text on a dark face.
+        Assert.True(Count(image, 95, 178, 435, 205, c => Luma(c) < 70) > 5000, "The mission panel's dark face should show below the counters.");
+        Assert.True(Count(image, 95, 178, 435, 205, c => Luma(c) > 200) > 150, "The mission's description should show in white on the panel.");
+        Assert.True(Count(image, 28, 180, 90, 235, c => c.R > 150 && c.G > 110 && c.B < 90) > 200, "The panel's gold scroll icon should show.");
     }
 
     public static TheoryData<string> WaysToEndTheWindow => ["close request", "SIGTERM", "SIGINT"];

@@ -37,6 +37,8 @@ public sealed class StencilFill
     public int UncoveredCount => _uncovered;
     public bool IsCovered(int stencilPoint) => _covered[stencilPoint];
     public bool IsFilled => _uncovered == 0;
+    /// <summary>The share of stencil points covered, 0 to 1; a stencil with no points counts as full.</summary>
+    public float CoveredShare => _points.Count == 0 ? 1f : (float)(_points.Count - _uncovered) / _points.Count;
 
     /// <summary>
     /// Samples <paramref name="stencil"/> against the layers of <paramref name="stencilMask"/> and forgets any

@@ -60,6 +60,11 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     [Designer(Required = true)] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     /// <summary>How fast the keys and the gamepad stick move the aim, in units per second.</summary>
     [Designer(Required = true)] private float _aimKeySpeed = 0.5f;
+    /// <summary>What marks a stencil point still bare, once the covered share reaches <see cref="_gapMarkersFromShare"/>.</summary>
+    [Designer(Required = true)] private SceneObject? _gapMarkerTemplate;
+    [Designer(Required = true)] private float _gapMarkersFromShare = 0.85f;
+    private readonly StencilGapMarkers _gapMarkers = new();
+    private float _stencilTop;
     private readonly List<SceneObject> _metalDrops = [];
     private readonly StencilFill _metalStencils = new();
     private readonly PourInput _pourInput = new();
@@ -72,6 +77,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     /// <summary>The metal on the stencil of the pour in progress.</summary>
     public StencilFill MetalStencils => _metalStencils;
     public IReadOnlyList<SceneObject> MetalDrops => _metalDrops;
+    /// <summary>The markers over the stencil points the pour in progress has not covered yet.</summary>
+    public StencilGapMarkers GapMarkers => _gapMarkers;
     /// <summary>True from the start of a hand pour until the stencil is covered or the auto button ends it.</summary>
     public bool Pouring { get; private set; }
 
@@ -120,6 +127,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             if (form.Aim is { } aim && _oreContainer.ContainerPoint is { } vessel && _vesselFlight is not { IsActive: true })
                 vessel.Position = aim.Position;
             Pour(form);
+            screen.ShowFill(_metalStencils.CoveredShare);
+            _gapMarkers.Update(World!, _metalStencils, _gapMarkerTemplate, _gapMarkersFromShare, _stencilTop);
             yield return null;
         }
         EndPour();
@@ -161,12 +170,17 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         form.Aim?.SceneObject.SetActive(true);
         _pourInput.Reset();
         if (form.StencilCollider is { } stencil)
+        {
             _metalStencils.Begin(stencil, PhysicsWorld.For(World!), Layers.SwordStencil, _metalStencilMaxScale);
+            _stencilTop = stencil.Bounds.Center.Y + stencil.Bounds.Extents.Y;
+        }
+        screen.ShowFill(_metalStencils.CoveredShare);
     }
 
     private void EndPour()
     {
         Pouring = false;
+        _gapMarkers.Clear(World!);
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         GameData.CameraPresetsChangeData.ChangeCameraPresetPriority(CameraPresetType.Sword_Create_Follow, -CAMERA_PRIORITY_RAISE);
         screen.AutoCreateButton?.RemoveListener(RequestAuto);

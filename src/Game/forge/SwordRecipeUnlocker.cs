@@ -1,3 +1,4 @@
+using Ingot.Engine;
 using Ingot.Engine.Tweening;
 using Ingot.Game.Missions;
 using Quorix;
@@ -7,7 +8,8 @@ namespace Ingot.Game.Forge;
 /// <summary>
 /// Turns granted recipes into castable ones. A grant shows the new-recipe banner (holding new missions back while it
 /// plays) and a marker over the pot; stepping on the unlock point unlocks every waiting recipe and shows the last one
-/// in a window, with the player's input locked until the claim button is pressed.
+/// in a window, with the player's input locked until the claim button is pressed. Standing on the point with nothing
+/// to claim fades in a note saying where recipes come from, until the player steps off.
 /// </summary>
 public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen>
 {
@@ -15,6 +17,8 @@ public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen
     public const float BANNER_HOLD = 2f;
     public const float BANNER_FADE_OUT = 0.5f;
 
+    /// <summary>Seconds the nothing-to-claim note takes to fade in or out.</summary>
+    [Designer(Required = true)] private float _nothingWaitingFade = 0.3f;
     private RecipeUnlockPoint _recipeUnlockPoint = null!;
     private OreContainer _oreContainer = null!;
     private SwordConfig _swordConfig = null!;
@@ -29,9 +33,11 @@ public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen
         _swordConfig = ConfigsRepository.FindConfig<SwordConfig>() ?? throw new InvalidOperationException("No SwordConfig is registered in the configuration repository.");
         _missionExecutor = Bootstrap.Instance.GetSystem<MissionExecutor>();
         _recipeUnlockPoint.Trigger.OnEnter += OnPointEnter;
+        _recipeUnlockPoint.Trigger.OnExit += OnPointExit;
         CreationData.OnRecipeUnlock += OnRecipeUnlock;
         CreationData.OnRecipeAddToWaitingUnlock += OnRecipeAddToWaitingUnlock;
         screen.NewRecipeLabel.Alpha = 0f;
+        screen.NothingWaitingLabel.Alpha = 0f;
         RefreshNewRecipeUnlockIcon(default);
     }
 
@@ -48,9 +54,22 @@ public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen
 
     public void OnPointEnter(RecipeUnlockPoint point)
     {
-        if (CreationData.WaitingToUnlockRecipes.Count == 0) return;
+        if (CreationData.WaitingToUnlockRecipes.Count == 0)
+        {
+            FadeNothingWaiting(1f);
+            return;
+        }
         CreationData.AddAllWaitingRecipesToUnlock();
         RefreshNewRecipeUnlockIcon(default);
+    }
+
+    public void OnPointExit(RecipeUnlockPoint point) => FadeNothingWaiting(0f);
+
+    private void FadeNothingWaiting(float alpha)
+    {
+        var note = screen.NothingWaitingLabel;
+        note.KillTweens();
+        note.TweenAlpha(alpha, _nothingWaitingFade);
     }
 
     /// <summary>The banner fades in, holds and fades out; new missions wait until it has faded. A new grant restarts it.</summary>

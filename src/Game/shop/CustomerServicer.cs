@@ -12,7 +12,7 @@ namespace Ingot.Game.Shop;
 /// <summary>
 /// Sells at the counter: after a second of service (front customer at the counter place, a weapon in stock, the helper
 /// in the counter zone; time from interrupted service counts) the customer takes the top weapon, pays in coins that
-/// fly onto the money pile, and walks off to the leave point, where it goes back to its pool 15 s later.
+/// fly onto the money pile, and walks off along the leave point's way, going back to its pool 15 s after the sale.
 /// </summary>
 public sealed class CustomerServicer : GameSystem
 {
@@ -26,6 +26,8 @@ public sealed class CustomerServicer : GameSystem
     private const float AFTER_PAYMENT = 0.1f;
     private const float LEAVE_LIFETIME = 15f;
     private const int MAX_COIN_WORTH = 2;
+    /// <summary>How near a place of the way off a customer comes before it heads for the next.</summary>
+    private const float WAY_TOLERANCE = 0.4f;
     private static readonly WaitSeconds HAND_OVER_DURATION_WAIT = Wait.Seconds(HAND_OVER_DURATION);
     private static readonly WaitSeconds COIN_INTERVAL_WAIT = Wait.Seconds(COIN_INTERVAL);
     private static readonly WaitSeconds AFTER_PAYMENT_WAIT = Wait.Seconds(AFTER_PAYMENT);
@@ -35,6 +37,7 @@ public sealed class CustomerServicer : GameSystem
     [Designer] private ShopSwordWarehouse? _shopSwordWarehouse;
     [Designer] private ShopMoneyWarehouse? _shopMoneyWarehouse;
     [Designer] private ShopQueue? _shopQueue;
+    private readonly List<(Customer Customer, int Place)> _leaving = [];
     private float _serviceTimer;
 
     public float ServiceTimer => _serviceTimer;
@@ -105,9 +108,41 @@ public sealed class CustomerServicer : GameSystem
 
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
         GameData.CustomerData.RemoveCustomer(customer);
-        customer.NavMeshAgent.SetDestination(_customerLeavePoint!.Transform.Position);
+        WalkOff(customer);
         TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, customer.Return).SetTarget(customer);
         yield return null;
+    }
+
+    /// <summary>
+    /// Walks each served customer along the way off, heading for the next place once near the one before; forgets a
+    /// customer at the last place, or once it is back in its pool or in the shop again.
+    /// </summary>
+    public override void OnUpdate()
+    {
+        var way = _customerLeavePoint!.Way;
+        for (var k = _leaving.Count - 1; k >= 0; k--)
+        {
+            var (customer, place) = _leaving[k];
+            if (!customer.SceneObject.ActiveSelf || GameData.CustomerData.Customers.Contains(customer))
+            {
+                _leaving.RemoveAt(k);
+                continue;
+            }
+            if (VectorExtensions.HorizontalDistance(customer.Transform.Position, way[place]) > WAY_TOLERANCE) continue;
+            if (++place >= way.Count)
+            {
+                _leaving.RemoveAt(k);
+                continue;
+            }
+            customer.NavMeshAgent.SetDestination(way[place]);
+            _leaving[k] = (customer, place);
+        }
+    }
+
+    private void WalkOff(Customer customer)
+    {
+        customer.NavMeshAgent.SetDestination(_customerLeavePoint!.Way[0]);
+        _leaving.Add((customer, 0));
     }
 
     private void FlyToPile(CollectableMoney coin, Vector3 from, Vector3 to)

@@ -112,6 +112,77 @@ public sealed class CastingTests : IDisposable
     }
 
     [Fact]
+    public void The_pour_screen_shows_the_covered_share_of_the_stencil_as_a_bar_and_a_percent_while_the_player_pours()
+    {
+        TenPiecesForKnivesAtThree();
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
+        _level.Host.RunSeconds(1.1f);
+        var screen = UIManager.GetUIScreen<SwordCreateScreen>();
+        var fill = _level.Creator.MetalStencils;
+        Assert.Equal((0f, "0% filled"), (screen.FillBar!.FillAmount, screen.FillText!.Text));
+
+        DragAimTo(KnifeForm.StencilCollider!.Transform.Position);
+        _level.Host.RunSeconds(1f);
+        Assert.InRange(fill.CoveredShare, 0.01f, 0.5f);
+        Assert.Equal(fill.CoveredShare, screen.FillBar.FillAmount, 4);
+        Assert.Equal($"{(int)(fill.CoveredShare * 100f)}% filled", screen.FillText.Text);
+        _level.Host.PointerUp();
+        _level.Host.Frame();
+
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm);
+        Assert.Equal(1f, screen.FillBar.FillAmount);
+        Assert.False(_level.Creator.Pouring);
+    }
+
+    [Fact]
+    public void Late_in_the_pour_each_bare_stencil_point_is_marked_until_metal_covers_it()
+    {
+        TenPiecesForKnivesAtThree();
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
+        _level.Host.RunSeconds(1.1f);
+        var fill = _level.Creator.MetalStencils;
+        var markers = _level.Creator.GapMarkers;
+
+        // Step 1: below 85 % nothing is marked.
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.CoveredShare >= 0.6f);
+        Assert.Empty(markers.Markers);
+
+        // Step 2: from 85 % on, a marker stands over every bare point and over nothing else.
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.CoveredShare >= 0.85f);
+        var bare = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Select(i => fill.StencilPoints[i]).ToHashSet();
+        var marked = markers.Markers.Select(m => new Vector2(m.Transform.Position.X, m.Transform.Position.Z)).ToHashSet();
+        Assert.NotEmpty(bare);
+        Assert.Equal(bare, marked);
+
+        // Step 3: covering a few more points takes exactly their markers away.
+        var standing = markers.Markers.ToList();
+        var before = fill.UncoveredCount;
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.UncoveredCount <= before - 3);
+        Assert.True(fill.UncoveredCount > 0, "some points are still bare");
+        bare = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Select(i => fill.StencilPoints[i]).ToHashSet();
+        Assert.Equal(bare, markers.Markers.Select(m => new Vector2(m.Transform.Position.X, m.Transform.Position.Z)).ToHashSet());
+
+        // Step 4: covering the rest ends the pour with no marker left.
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm);
+        Assert.Empty(markers.Markers);
+        Assert.All(standing, m => Assert.True(m.IsDestroyed, $"{m} is still in the level"));
+    }
+
+    [Theory]
+    // Rounded down, so a stencil one point short of full never reads 100 %.
+    [InlineData(0f, 0f, "0% filled")]
+    [InlineData(0.5f, 0.5f, "50% filled")]
+    [InlineData(0.996f, 0.996f, "99% filled")]
+    [InlineData(1f, 1f, "100% filled")]
+    [InlineData(1.2f, 1f, "100% filled")]
+    public void The_pour_screen_rounds_the_percent_down(float share, float bar, string text)
+    {
+        var screen = UIManager.GetUIScreen<SwordCreateScreen>();
+        screen.ShowFill(share);
+        Assert.Equal((bar, text), (screen.FillBar!.FillAmount, screen.FillText!.Text));
+    }
+
+    [Fact]
     public void Feeding_a_blob_taps_at_most_once_per_0_15_s_until_it_is_full_and_splashes_on_the_form_keep_apart()
     {
         var haptics = new Presentation.RecordingHaptics();

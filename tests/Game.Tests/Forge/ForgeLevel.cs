@@ -13,8 +13,17 @@ namespace Ingot.Game.Tests.Forge;
 internal sealed class ForgeLevel : IDisposable
 {
     public static readonly Vector2 SCREEN_CENTRE = new(540f, 960f);
-    private readonly MainSceneSession _session = new(warmUpFrames: 30);
+    private readonly MainSceneSession _session;
 
+    /// <param name="width">The window's width in pixels (the session's own when null).</param>
+    /// <param name="height">The window's height in pixels (the session's own when null).</param>
+    public ForgeLevel(int? width = null, int? height = null) => _session = new(beforeLoad: runtime =>
+    {
+        if (width is { } w) runtime.World.Screen.Width = w;
+        if (height is { } h) runtime.World.Screen.Height = h;
+    }, warmUpFrames: 30);
+
+    public MainSceneSession Session => _session;
     public EngineRuntime Runtime => _session.Runtime;
     public HeadlessHost Host => _session.Host;
     public World World => _session.World;

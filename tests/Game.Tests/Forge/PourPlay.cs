@@ -14,8 +14,11 @@ internal static class PourPlay
 {
     public static readonly Vector2 SCREEN_CENTRE = new(540f, 960f);
 
-    /// <summary>Drags the aim toward the nearest uncovered stencil point, holding until it is covered, until the metal covers the stencil.</summary>
-    public static void PourOverStencil(HeadlessHost host, SwordCreator creator, SwordCreateForm form)
+    /// <summary>
+    /// Drags the aim toward the nearest uncovered stencil point, holding until it is covered, until the metal covers the
+    /// stencil (or, between drags, until <paramref name="until"/> holds).
+    /// </summary>
+    public static void PourOverStencil(HeadlessHost host, SwordCreator creator, SwordCreateForm form, Func<bool>? until = null)
     {
         var world = host.World;
         var fill = creator.MetalStencils;
@@ -28,7 +31,7 @@ internal static class PourPlay
         var pixels = PourInput.PIXELS_PER_UNIT * world.Screen.Width / PourInput.REFERENCE_WIDTH;
         host.RunUntil(() =>
         {
-            if (fill.IsFilled) return true;
+            if (fill.IsFilled || until?.Invoke() == true) return true;
             var aim = form.Aim!.Position;
             var target = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i))
                 .MinBy(i => Vector2.Distance(fill.StencilPoints[i], new Vector2(aim.X, aim.Z)));

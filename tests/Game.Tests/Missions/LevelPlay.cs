@@ -39,6 +39,9 @@ internal sealed class LevelPlay : IDisposable
         Host.RunFrames(20);
     }
 
+    /// <summary>Walks straight to a point of the ground, failing naming <paramref name="step"/> if the way is blocked.</summary>
+    public void WalkTo(Vector3 point, string step) => _session.WalkTo(point, step);
+
     /// <summary>Runs until a mission with <paramref name="description"/> is active and shown on the mission panel.</summary>
     public void WaitForMission(string description, float maxSeconds = 10f) =>
         Host.RunUntil(() => System<MissionExecutor>().ActiveMission is { IsCompleted: false } && UIManager.GetUIScreen<MissionScreen>().DescriptionText == description,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ingot.Engine.Input;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
@@ -81,12 +82,23 @@ public sealed class RecipeUnlockTests : IDisposable
     }
 
     [Fact]
-    public void Stepping_on_the_unlock_point_with_nothing_waiting_shows_nothing()
+    public void Stepping_on_the_unlock_point_from_the_north_with_nothing_waiting_shows_a_note_until_the_player_steps_off()
     {
-        _level.WalkTo("Level/RecipeUnlockPoint");
+        var point = _level.PositionOf("Level/RecipeUnlockPoint");
+        // Step 1: from the north the way onto the point is open.
+        _level.WalkTo(point + new Vector3(0f, 0f, 3f), "the player north of the unlock point");
+        _level.WalkTo(point, "the player on the unlock point, walking straight south");
 
+        // Step 2: nothing to claim: no window, the player free, and a note saying where recipes come from.
+        _level.Host.RunSeconds(0.5f);
         Assert.False(Screen.Window.ActiveSelf);
         Assert.False(InputLocked);
+        Assert.Equal(1f, Screen.NothingWaitingLabel.Alpha);
+
+        // Step 3: stepping off fades the note out.
+        _level.WalkTo(point + new Vector3(3f, 0f, 0f), "the player off the unlock point");
+        _level.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, Screen.NothingWaitingLabel.Alpha);
     }
 
     [Fact]

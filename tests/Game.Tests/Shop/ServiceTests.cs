@@ -33,6 +33,28 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_served_customer_walks_off_round_the_queue_clear_of_the_customers_waiting_in_it()
+    {
+        var customers = Enumerable.Range(0, 4).Select(_ => _level.AddCustomer()).ToList();
+        _level.RunUntil(() => customers.Select((c, i) => VectorExtensions.HorizontalDistance(c.Transform.Position, _level.QueuePlaces[i])).All(d => d <= 0.1f),
+            30f, "four customers in their places");
+        _level.Stock.AddPart(_level.MakeSword(2));
+        _level.RunUntil(() => _level.Sold == 1, 20f, "the sale");
+
+        var served = customers[0];
+        var exit = _level.World.FindFirst<Ingot.Game.Shop.CustomerLeavePoint>()!.Transform.Position;
+        var closest = float.MaxValue;
+        _level.RunUntil(() =>
+        {
+            foreach (var waiting in _level.Customers)
+                closest = MathF.Min(closest, VectorExtensions.HorizontalDistance(served.Transform.Position, waiting.Transform.Position));
+            return VectorExtensions.HorizontalDistance(served.Transform.Position, exit) <= 0.2f;
+        }, 14f, "the served customer at the way out");
+        // Two customers' bodies touch at the sum of their radii (0.7); the crowd keeps them at least that far apart.
+        Assert.True(closest >= 0.69f, $"the served customer came within {closest} of a waiting one");
+    }
+
+    [Fact]
     public void Service_time_before_an_interruption_counts_so_the_sale_comes_03_s_after_the_helper_returns()
     {
         _level.Stock.AddPart(_level.MakeSword(4));

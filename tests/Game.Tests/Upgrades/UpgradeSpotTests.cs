@@ -1,4 +1,8 @@
+using System.Drawing;
+using System.Numerics;
 using System.Reflection;
+using Ingot.Engine.Rendering;
+using Ingot.Engine.UI;
 using Ingot.Engine.Input;
 using Ingot.Game.Economy;
 using Ingot.Game.Players;
@@ -64,6 +68,22 @@ public sealed class UpgradeSpotTests : IDisposable
         _level.WalkTo("Points/PlayerStart");
         Assert.False(Screen.Screen!.ActiveSelf);
         Assert.Empty(_level.Errors);
+    }
+
+    [Fact]
+    public void The_open_upgrade_screen_leaves_the_player_on_the_spot_in_view()
+    {
+        _level.WalkTo("Level/UpgradeSpot");
+        Assert.True(Screen.Screen!.ActiveSelf, "the upgrade screen opens on the spot");
+        var panel = _level.World.Find("UI/PlayerUpgradeUIScreen/Screen/Panel")!.GetComponent<RectTransform>()!.ScreenRect;
+        var camera = Camera.Main!;
+        var screen = new RectangleF(0, 0, _level.World.Screen.Width, _level.World.Screen.Height);
+        foreach (var height in new[] { 0f, 0.9f, 1.8f })
+        {
+            var point = camera.WorldToScreenPoint(_level.Player.Position + Vector3.UnitY * height);
+            var at = new PointF(point.X, point.Y);
+            Assert.True(screen.Contains(at) && !panel.Contains(at), $"the player's point {height} up, at {at}, is hidden by the panel at {panel}");
+        }
     }
 
     [Fact]

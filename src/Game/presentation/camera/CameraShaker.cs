@@ -21,6 +21,10 @@ public sealed class CameraShaker : GameSystem
     private VirtualCamera _camera = null!;
     private CameraOffset? _cameraOffset;
 
+    private readonly Action<Vector3> _applyOffset;
+
+    public CameraShaker() => _applyOffset = value => { if (_cameraOffset is not null) _cameraOffset.Offset = value; };
+
     public bool ShakeActivated => _shakeActivated;
 
     public override void OnInit()
@@ -35,11 +39,9 @@ public sealed class CameraShaker : GameSystem
         if (detecting && !_shakeActivated)
         {
             _shakeTween?.Complete();
-            var offset = _cameraOffset;
             // The depth axis (z) stays still.
             var strength = new Vector3(SHAKE_STRENGTH, SHAKE_STRENGTH, 0f);
-            _shakeTween = TweenSystem.For(this).Shake(Vector3.Zero, strength, SHAKE_DURATION,
-                value => { if (offset is not null) offset.Offset = value; }, SHAKE_VIBRATO, SHAKE_RANDOMNESS, fadeOut: true);
+            _shakeTween = TweenSystem.For(this).Shake(Vector3.Zero, strength, SHAKE_DURATION, _applyOffset, SHAKE_VIBRATO, SHAKE_RANDOMNESS, fadeOut: true);
             _shakeActivated = true;
         }
         else if (!detecting && _shakeActivated)
