@@ -80,7 +80,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         long measuredFrames = 0;
         var timings = new FrameTimings();
         long allocatedAtWarmup = 0;
-        long allocatedDrawing = 0;
+        var drawing = new DrawingAllocations();
         var closed = false;
         while (true)
         {
@@ -99,12 +99,12 @@ public sealed class WindowHost(World world, WindowOptions options)
             var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
             timings.End(HostPhase.Input);
 
-            world.Step(MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
+            world.Step(options.FixedFrameTime ?? MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
             audio?.Update();
             timings.End(HostPhase.Step);
 
             RL.BeginDrawing();
-            var drawingFrom = GC.GetAllocatedBytesForCurrentThread();
+            drawing.Begin();
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
             timings.End(HostPhase.UILayout);
@@ -113,7 +113,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (list is not null) ui.Draw(list);
             timings.End(HostPhase.UI);
             scene.EndFrame();
-            if (frames >= options.WarmupFrames) allocatedDrawing += GC.GetAllocatedBytesForCurrentThread() - drawingFrom;
+            drawing.End();
             frames++;
             var last = options.Frames is { } limit && frames >= limit || options.StopWhen?.Invoke() == true;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
@@ -126,20 +126,21 @@ public sealed class WindowHost(World world, WindowOptions options)
             {
                 measured.Start();
                 timings.Measuring = true;
+                drawing.Measuring = true;
                 allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             }
             else if (frames > options.WarmupFrames) measuredFrames++;
             if (last) break;
         }
         var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
-        var drawingPerFrame = measuredFrames > 0 ? allocatedDrawing / (double)measuredFrames : 0;
+        var drawingPerFrame = measuredFrames > 0 ? drawing.Bytes / (double)measuredFrames : 0;
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
         var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
         if (measuredFrames > 0)
             Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
-                     $"({drawingPerFrame:0} drawing the scene and UI); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, timings);
+                     $"({drawingPerFrame:0} drawing the scene and UI, in {drawing.AllocatingFrames} frames); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

@@ -21,6 +21,8 @@ public sealed record WindowOptions
     public bool Audio { get; init; } = true;
     /// <summary>Ends a fixed run early, at the first frame it holds; that frame is the screenshot's.</summary>
     public Func<bool>? StopWhen { get; init; }
+    /// <summary>Steps the world by this much every frame instead of the real frame time, so a run repeats exactly.</summary>
+    public float? FixedFrameTime { get; init; }
     /// <summary>Frames left out of the reported frame rate at the start (shader compilation, first uploads).</summary>
     public int WarmupFrames { get; init; } = 30;
 }
