@@ -73,13 +73,16 @@ public sealed class PauseMenuTests : IDisposable
 
         Click(Screen.PauseButton!);
         Assert.True(Screen.IsOpen, "step: the pause button opens the menu");
+        Assert.Equal((true, false, true, false), (Screen.SoundButton.OnMark!.ActiveInHierarchy, Screen.SoundButton.Mark!.ActiveSelf,
+            Screen.VibroButton.OnMark!.ActiveInHierarchy, Screen.VibroButton.Mark!.ActiveSelf));
 
         Click(Screen.SoundButton.Button!);
         Assert.Equal((false, true, true), (settings.SoundEnabled, AudioService.For(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
+        Assert.False(Screen.SoundButton.OnMark!.ActiveSelf, "step: the on badge goes when sound is switched off");
         Click(Screen.VibroButton.Button!);
         Assert.Equal((false, true, true), (settings.VibroEnabled, Screen.VibroButton.Mark!.ActiveSelf, gearPanel.VibroButton.Mark!.ActiveSelf));
         Click(Screen.SoundButton.Button!);
-        Assert.Equal((true, false, false), (settings.SoundEnabled, AudioService.For(World).Muted, Screen.SoundButton.Mark!.ActiveSelf));
+        Assert.Equal((true, false, false, true), (settings.SoundEnabled, AudioService.For(World).Muted, Screen.SoundButton.Mark!.ActiveSelf, Screen.SoundButton.OnMark!.ActiveSelf));
 
         Assert.False(_session.Runtime.Quit.IsRequested);
         Click(Screen.QuitButton!);
