@@ -1,6 +1,7 @@
 using Ingot.Engine;
 using Ingot.Engine.Tweening;
 using Ingot.Game.Missions;
+using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Forge;
@@ -11,7 +12,7 @@ namespace Ingot.Game.Forge;
 /// in a window, with the player's input locked until the claim button is pressed. Standing on the point with nothing
 /// to claim fades in a note saying where recipes come from, until the player steps off.
 /// </summary>
-public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen>
+public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen>, IEscapePanel
 {
     public const float BANNER_FADE_IN = 0.6f;
     public const float BANNER_HOLD = 2f;
@@ -96,6 +97,10 @@ public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen
         screen.ClaimButton.RemoveListener(OnClaimButtonClick);
         screen.ClaimButton.AddListener(OnClaimButtonClick);
     }
+
+    public UIScreen EscapeScreen => screen;
+    public bool EscapeOpen => screen.Window.ActiveSelf;
+    public void CloseOnEscape() => OnClaimButtonClick();
 
     public void OnClaimButtonClick()
     {

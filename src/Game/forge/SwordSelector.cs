@@ -1,5 +1,6 @@
 using Ingot.Game.Mechanics;
 using Ingot.Game.Mining;
+using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Forge;
@@ -9,7 +10,7 @@ namespace Ingot.Game.Forge;
 /// screen shows what the pot's ore pays for and brings; the create buttons start a casting. The point is shown only
 /// while the pot can pay for the cheapest recipe.
 /// </summary>
-public sealed class SwordSelector : GameSystemWithScreen<SwordSelectScreen>
+public sealed class SwordSelector : GameSystemWithScreen<SwordSelectScreen>, IEscapePanel
 {
     private const int SELECTED_PANEL = 1;
 
@@ -65,6 +66,10 @@ public sealed class SwordSelector : GameSystemWithScreen<SwordSelectScreen>
     }
 
     public void CloseScreen() => screen.Close();
+
+    public UIScreen EscapeScreen => screen;
+    public bool EscapeOpen => screen.Screen?.ActiveSelf == true;
+    public void CloseOnEscape() => CloseScreen();
 
     public void OnCreateButtonClick() => Create(SwordCreationType.Manual);
 

@@ -8,7 +8,7 @@ namespace Ingot.Game.Upgrades;
 /// Sells levels of the player's characteristics at the upgrade zone: entering opens the screen, leaving or the close
 /// button closes it, a buy button buys the next level of its characteristic when the wallet can pay for it.
 /// </summary>
-public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
+public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>, IEscapePanel
 {
     private UpgradeConfig _upgradeConfig = null!;
     private PlayerUpgradeZone _playerUpgradeZone = null!;
@@ -39,6 +39,10 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
     {
         if (_onMoneyChanged is not null && PlayerData?.Wallet is { } wallet) wallet.OnMoneyChanged -= _onMoneyChanged;
     }
+
+    public UIScreen EscapeScreen => screen;
+    public bool EscapeOpen => screen.Screen?.ActiveSelf == true;
+    public void CloseOnEscape() => screen.Close();
 
     public void OnEnter(PlayerUpgradeZone zone)
     {

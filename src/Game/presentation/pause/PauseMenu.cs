@@ -1,22 +1,26 @@
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
+using Ingot.Engine.UI;
 using Quorix;
 
 namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// Pauses the world (time stands still) and opens the pause menu on Esc, on the HUD's pause button, and when the
-/// window loses focus or is minimised, saying which; Esc or Resume continues. The menu's switches are the player's
+/// window loses focus or is minimised, saying which; Esc or Resume continues. While a game panel is open, Esc closes
+/// the topmost one instead of pausing. The menu's switches are the player's
 /// sound and haptics settings (the settings panel's system applies them). Quit ends the run as closing the window does.
 /// </summary>
 public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
 {
     private float _timeScaleBeforePause = 1f;
+    private List<IEscapePanel> _panels = [];
 
     public bool Paused { get; private set; }
 
     public override void OnInit()
     {
+        _panels = [.. World!.FindAll<GameSystem>().OfType<IEscapePanel>()];
         screen.PauseButton?.AddListener(OnPauseButtonClick);
         screen.ResumeButton?.AddListener(Resume);
         screen.QuitButton?.AddListener(OnQuitButtonClick);
@@ -35,6 +39,7 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
     {
         if (!World!.Input.GetKeyDown(Key.Escape)) return;
         if (Paused) Resume();
+        else if (TopOpenPanel() is { } panel) panel.CloseOnEscape();
         else Pause(screen.PausedMessage);
     }
 
@@ -66,6 +71,16 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
         World!.Time.TimeScale = _timeScaleBeforePause;
         screen.Close();
     }
+
+    private IEscapePanel? TopOpenPanel()
+    {
+        IEscapePanel? top = null;
+        foreach (var panel in _panels)
+            if (panel.EscapeOpen && (top is null || SortOrder(panel) > SortOrder(top))) top = panel;
+        return top;
+    }
+
+    private static int SortOrder(IEscapePanel panel) => panel.EscapeScreen.GetComponent<UICanvas>()?.SortOrder ?? 0;
 
     private void OnPauseButtonClick() => Pause(screen.PausedMessage);
 

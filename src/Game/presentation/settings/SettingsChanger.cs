@@ -7,7 +7,7 @@ namespace Ingot.Game.Presentation;
 /// Folds the settings panel out and in, and switches the player's sound, haptics and analytics; each button shows its mark
 /// while its option is off. The sound switch mutes the world's audio.
 /// </summary>
-public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
+public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IEscapePanel
 {
     public override void OnInit()
     {
@@ -32,6 +32,10 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>
         if (screen.SettingsButtonsPanel is { } panel) panel.SetActive(!panel.ActiveSelf);
         if (screen.SettingsEnabledButtonIcon is { } icon) icon.SetActive(!icon.ActiveSelf);
     }
+
+    public UIScreen EscapeScreen => screen;
+    public bool EscapeOpen => screen.SettingsButtonsPanel?.ActiveSelf == true;
+    public void CloseOnEscape() => InvertSettingsButtonsPanelActive();
 
     public void OnSoundButtonClick() => PlayerData.SettingsData.SwitchSound();
 
