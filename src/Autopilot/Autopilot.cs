@@ -92,7 +92,7 @@ public sealed class Autopilot : IInputSource
         {
             Errand = Errand.Pour;
             if (ReleaseJoystick(input)) return;
-            pourer.Feed(input, level, new Vector2(World.Screen.Width, World.Screen.Height) / 2f, deltaTime);
+            pourer.Feed(input, level, deltaTime);
             return;
         }
         if (pourer.End(input)) return;

@@ -7,11 +7,10 @@ using Ingot.Game.Players;
 namespace Ingot.Autopilot;
 
 /// <summary>
-/// Casts by hand as a finger does: one press in the middle of the screen, then a drag that carries the pour's aim to
+/// Casts by hand as a finger does: one press on the pour's aim where the screen shows it, then a drag that carries it to
 /// the nearest stencil point without metal and holds it there until metal covers it and its blob has grown; points that stay bare (at the
 /// stencil's edges) are left to a final sweep along rows across the stencil, slow where metal is missing and quick
-/// over covered metal. How many pixels move the aim one unit is learnt from the aim's own movement, so the drag fits
-/// any screen.
+/// over covered metal. The finger goes where the camera shows the spot, so the drag fits any screen.
 /// </summary>
 internal sealed class Pourer
 {
@@ -35,7 +34,6 @@ internal sealed class Pourer
     private Vector3 aimStart;
     private int row;
     private float along;
-    private float pixelsPerUnit = PourInput.PIXELS_PER_UNIT;
 
     /// <summary>Lifts the finger if the pour ended under it (true then: the release takes this frame) and forgets the pour.</summary>
     public bool End(InputState input)
@@ -58,7 +56,7 @@ internal sealed class Pourer
     }
 
     /// <summary>Writes this frame's pointer while a hand pour runs.</summary>
-    public void Feed(InputState input, Level level, Vector2 screenCentre, float deltaTime)
+    public void Feed(InputState input, Level level, float deltaTime)
     {
         waited += deltaTime;
         var creation = level.PlayerData.SwordCreationData;
@@ -73,17 +71,16 @@ internal sealed class Pourer
         var aim = aimTransform.Position;
         if (!pressed)
         {
-            press = screenCentre;
+            if (Camera.Main is not { } view) return;
+            press = ScreenPoint(view, aim);
             aimStart = aim;
             pressed = true;
             input.SetPointer(press, held: true);
             return;
         }
-        Learn(input.PointerPosition, aim);
         var spot = sweeping ? Sweep(fill, stencil.Bounds, deltaTime) : Visit(fill, stencil, aim, deltaTime);
-        var yaw = Camera.Main is { } camera ? UserInput.CameraYaw(camera) * MathF.PI / 180f : 0f;
-        var offset = Vector3.Transform(new Vector3(spot.X - aimStart.X, 0f, spot.Y - aimStart.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw));
-        input.SetPointer(press + new Vector2(offset.X, -offset.Z) * pixelsPerUnit, held: true);
+        if (Camera.Main is not { } camera) return;
+        input.SetPointer(ScreenPoint(camera, new Vector3(spot.X, aimStart.Y, spot.Y)), held: true);
     }
 
     /// <summary>The spot over the nearest bare stencil point, a little inside the stencil; turns to sweeping when none is left to try.</summary>
@@ -134,19 +131,17 @@ internal sealed class Pourer
         return new Vector2(x, z);
     }
 
+    private static Vector2 ScreenPoint(Camera camera, Vector3 world)
+    {
+        var at = camera.WorldToScreenPoint(world);
+        return new Vector2(at.X, at.Y);
+    }
+
     private void Lift(InputState input)
     {
         if (!pressed) return;
         input.SetPointer(input.PointerPosition, held: false);
         pressed = false;
-    }
-
-    /// <summary>Compares the drag so far with how far the aim went, once both are long enough to tell.</summary>
-    private void Learn(Vector2 pointer, Vector3 aim)
-    {
-        var dragged = Vector2.Distance(pointer, press);
-        var moved = Vector2.Distance(new Vector2(aim.X, aim.Z), new Vector2(aimStart.X, aimStart.Z));
-        if (dragged > 50f && moved > 0.05f) pixelsPerUnit = dragged / moved;
     }
 
     /// <summary>Whether a stencil point near <paramref name="spot"/> still shows no metal over it.</summary>

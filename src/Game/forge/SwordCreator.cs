@@ -201,10 +201,9 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     {
         if (form.Aim is not { } aim) return;
         var world = World!;
-        var yaw = Camera.Main is { } camera ? UserInput.CameraYaw(camera) : 0f;
         var deltaTime = world.Time.DeltaTime;
         var pressOnButton = UISystem.For(world).PointerOwner?.GetComponent<Button>() is not null;
-        if (!_pourInput.TryCandidate(world.Input, world.Screen.Width, aim.Position, yaw, _aimKeySpeed, deltaTime, pressOnButton, out var candidate)) return;
+        if (!_pourInput.TryCandidate(world.Input, Camera.Main, aim.Position, _aimKeySpeed, deltaTime, pressOnButton, out var candidate)) return;
         var mask = Layers.SwordStencil | Layers.SwordForm;
         if (!PhysicsWorld.For(world).Raycast(candidate + Vector3.UnitY * RAY_LIFT, -Vector3.UnitY, out var hit, RAY_LENGTH, mask)) return;
         aim.Position = candidate;

@@ -206,14 +206,14 @@ public sealed class CastingTests : IDisposable
         var host = _level.Host;
         var centre = KnifeForm.Form!.Transform.Position;
         var aim = KnifeForm.Aim!;
-        host.PointerDown(ForgeLevel.SCREEN_CENTRE);
+        host.PointerDown(PourPlay.ScreenPoint(aim.Position));
         host.Frame();
         var start = aim.Position;
         for (var frame = 0; frame < 60 * 20; frame++)
         {
             var along = MathF.Sin(frame / 60f * 1.3f) * 0.7f;
             var target = centre + new Vector3(along, 0f, 0.28f + 0.08f * MathF.Sin(frame / 60f * 3.1f));
-            host.PointerMove(ForgeLevel.SCREEN_CENTRE + new Vector2(target.X - start.X, -(target.Z - start.Z)) * 1000f);
+            host.PointerMove(PourPlay.ScreenPoint(target with { Y = start.Y }));
             host.Frame();
         }
         var drops = _level.Creator.MetalDrops.Select(d => new Vector2(d.Transform.Position.X, d.Transform.Position.Z)).ToList();
@@ -241,12 +241,9 @@ public sealed class CastingTests : IDisposable
     {
         var host = _level.Host;
         var aim = KnifeForm.Aim!.Position;
-        var yaw = UserInput.CameraYaw(Camera.Main!) * MathF.PI / 180f;
-        var offset = Vector3.Transform(target - aim, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw));
-        var pixels = PourInput.PIXELS_PER_UNIT * _level.World.Screen.Width / PourInput.REFERENCE_WIDTH;
-        host.PointerDown(ForgeLevel.SCREEN_CENTRE);
+        host.PointerDown(PourPlay.ScreenPoint(aim));
         host.Frame();
-        host.PointerMove(ForgeLevel.SCREEN_CENTRE + new Vector2(offset.X, -offset.Z) * pixels);
+        host.PointerMove(PourPlay.ScreenPoint(target with { Y = aim.Y }));
         host.Frame();
     }
 

@@ -15,7 +15,6 @@ namespace Ingot.Game.Tests.Missions;
 public sealed class NewPlayerMissionsScenarioTests : IDisposable
 {
     private const int SECOND = 60;
-    private static readonly Vector2 SCREEN_CENTRE = new(540f, 960f);
     private readonly LevelPlay _level = new();
 
     public void Dispose() => _level.Dispose();
@@ -123,15 +122,13 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
         host.RunUntil(() => _level.PlayerData.SwordCreationData.ActiveCreationData is null, 20 * SECOND, "the end of the casting");
     }
 
-    /// <summary>Holds a press at the screen's centre and drags the aim along rows across the stencil until the metal covers it.</summary>
+    /// <summary>Presses on the aim and drags it along rows across the stencil until the metal covers it.</summary>
     private void PourOverStencil(SwordCreateForm form, SwordCreator creator)
     {
         var host = _level.Host;
         var bounds = form.StencilCollider!.Bounds;
-        var yaw = UserInput.CameraYaw(Camera.Main!) * MathF.PI / 180f;
-        var toScreen = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw);
         var aimStart = form.Aim!.Position;
-        host.PointerDown(SCREEN_CENTRE);
+        host.PointerDown(Forge.PourPlay.ScreenPoint(aimStart));
         host.Frame();
         var (row, t) = (0, 0f);
         host.RunUntil(() =>
@@ -142,8 +139,7 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
             var x = row % 2 == 0 ? bounds.Min.X + (bounds.Max.X - bounds.Min.X) * t : bounds.Max.X - (bounds.Max.X - bounds.Min.X) * t;
             t += 0.004f / MathF.Max(bounds.Max.X - bounds.Min.X, 0.01f);
             if (t >= 1f) (row, t) = (row + 1, 0f);
-            var offset = Vector3.Transform(new Vector3(x, 0f, z) - aimStart with { Y = 0f }, toScreen);
-            host.PointerMove(SCREEN_CENTRE + new Vector2(offset.X, -offset.Z) * PourInput.PIXELS_PER_UNIT);
+            host.PointerMove(Forge.PourPlay.ScreenPoint(new Vector3(x, aimStart.Y, z)));
             return false;
         }, 90 * SECOND, "the stencil covered by the pour");
         host.PointerUp();
