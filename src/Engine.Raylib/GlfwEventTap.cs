@@ -6,20 +6,23 @@ namespace Ingot.Engine.Raylib;
 
 /// <summary>
 /// Sits in front of raylib's own GLFW key and mouse-button callbacks. F12 is kept from raylib, whose built-in capture
-/// would otherwise drop a screenshot into the working directory on every press; the host takes its press instead. A
-/// left-button press is remembered until the next frame reads it, because raylib keeps only the button's last state
+/// would otherwise drop a screenshot into the working directory on every press; the host takes its press instead. F11
+/// presses are counted as they arrive (and still passed on), because raylib's pressed-this-frame test misses a key
+/// whose press and release land in one frame, which left the fullscreen toggle out of step. A left-button press is remembered until the next frame reads it, because raylib keeps only the button's last state
 /// and loses a click whose press and release arrive in one frame (a touchpad tap). The bundled Linux library keeps
 /// its GLFW functions local, so they are found through its symbol table; where that fails (other systems), nothing is
 /// tapped and raylib behaves as shipped.
 /// </summary>
 internal static unsafe class GlfwEventTap
 {
+    private const int GLFW_KEY_F11 = 300;
     private const int GLFW_KEY_F12 = 301;
     private const int GLFW_PRESS = 1;
     private const int GLFW_MOUSE_BUTTON_LEFT = 0;
 
     private static delegate* unmanaged<nint, int, int, int, int, void> raylibKey;
     private static delegate* unmanaged<nint, int, int, int, void> raylibMouseButton;
+    private static bool f11Pressed;
     private static bool f12Pressed;
     private static bool leftPressed;
 
@@ -55,6 +58,14 @@ internal static unsafe class GlfwEventTap
         }
     }
 
+    /// <summary>Whether F11 was pressed since the last call, even if it is up again.</summary>
+    public static bool TakeF11Press()
+    {
+        var pressed = f11Pressed;
+        f11Pressed = false;
+        return pressed;
+    }
+
     /// <summary>Whether F12 was pressed since the last call.</summary>
     public static bool TakeF12Press()
     {
@@ -79,6 +90,7 @@ internal static unsafe class GlfwEventTap
             if (action == GLFW_PRESS) f12Pressed = true;
             return;
         }
+        if (key == GLFW_KEY_F11 && action == GLFW_PRESS) f11Pressed = true;
         if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
     }
 

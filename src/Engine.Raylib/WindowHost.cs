@@ -95,7 +95,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
             if (world.TryGetService<Ingot.Engine.Input.IInputSource>() is { } source) source.Feed(world.Input);
             else InputFeeder.Feed(world.Input);
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            if (GlfwEventTap.Installed ? GlfwEventTap.TakeF11Press() : RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
             timings.End(HostPhase.Input);
 

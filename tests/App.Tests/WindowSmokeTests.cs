@@ -102,6 +102,27 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbDrivenFact]
+    public void F11_toggles_fullscreen_on_every_press_with_or_without_a_held_drag()
+    {
+        using var folder = new TempFolder();
+        // Slow frames make sure a press and its release land within one frame.
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--fps-cap", "5", "--data-dir", folder["data"]]);
+        string Size() => game.XDoTool("getwindowgeometry", game.Window).Split('\n').Single(l => l.Contains("Geometry")).Trim();
+        string[] f11 = ["key", "--delay", "0", "F11", "sleep", "1"];
+
+        game.XDoTool([.. game.At(new(270f, 700f)), "mousedown", "1", "sleep", "0.2", .. game.At(new(320f, 600f)), "sleep", "0.2",
+            .. f11, .. game.At(new(340f, 580f)), "sleep", "0.2", "mouseup", "1", "sleep", "0.3"]);
+        Assert.Equal("Geometry: 1280x1024", Size());
+        var sizes = new List<string>();
+        for (var press = 0; press < 4; press++)
+        {
+            game.XDoTool(f11);
+            sizes.Add(Size());
+        }
+        Assert.Equal(["Geometry: 540x960", "Geometry: 1280x1024", "Geometry: 540x960", "Geometry: 1280x1024"], sizes);
+    }
+
+    [XvfbDrivenFact]
     public void The_joystick_ring_draws_over_the_hud()
     {
         using var folder = new TempFolder();
