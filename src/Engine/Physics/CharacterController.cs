@@ -12,6 +12,8 @@ namespace Ingot.Engine.Physics;
 public sealed class CharacterController : CapsuleShapedCollider
 {
     private const int DEPENETRATION_PASSES = 4;
+    /// <summary>How far a step's top may lie above the step offset and still count as within it (rounding).</summary>
+    private const float STEP_TOLERANCE = 1e-3f;
 
     [Designer] private float stepOffset = 0.3f;
     [Designer] private float skinWidth = 0.08f;
@@ -24,6 +26,9 @@ public sealed class CharacterController : CapsuleShapedCollider
     private float walkableY;
     private bool grounded;
     private bool touchedGround;
+    private float groundHeight;
+    private float stepTop;
+    private float landedHeight;
 
     public float StepOffset { get => stepOffset; set => stepOffset = MathF.Max(0f, value); }
     public float SkinWidth { get => skinWidth; set => skinWidth = MathF.Max(0f, value); }
@@ -50,6 +55,8 @@ public sealed class CharacterController : CapsuleShapedCollider
         var position = start;
         var wasGrounded = grounded;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        stepTop = wasGrounded ? groundHeight + stepOffset : start.Y;
+        landedHeight = float.NaN;
         var raised = 0f;
         if (wasGrounded && horizontal.LengthSquared() > 1e-12f && stepOffset > 0f)
         {
@@ -64,6 +71,7 @@ public sealed class CharacterController : CapsuleShapedCollider
         touchedGround = false;
         MoveDown(ref position, fall, snap, ref flags);
         grounded = touchedGround || Touches(position, sphereRadius + skinWidth * 0.5f);
+        groundHeight = grounded && !float.IsNaN(landedHeight) ? landedHeight : position.Y;
         if (grounded) flags |= CollisionFlags.Below;
 
         Transform.Position = position;
@@ -177,22 +185,27 @@ public sealed class CharacterController : CapsuleShapedCollider
         }
     }
 
-    /// <summary>The push out of one contact: walkable ground lifts straight up, steep faces act as walls while walking.</summary>
+    /// <summary>
+    /// The push out of one contact. Ground lifts straight up: a walkable face, or a walkable top no higher than a step
+    /// above the ground the move started on. Anything else is a wall, pushed out of sideways while it faces up, so
+    /// the rounded bottom cannot ride up onto a ledge higher than a step.
+    /// </summary>
     private Vector3 Resolve(Collider obstacle, Vector3 sphereCenter, Vector3 normal, float depth, bool walking, ref CollisionFlags flags)
     {
-        if (normal.Y >= walkableY && normal.Y > 1e-3f)
+        var contact = sphereCenter - normal * (sphereRadius - depth);
+        if (normal.Y >= walkableY && normal.Y > 1e-3f && (contact.Y <= stepTop + STEP_TOLERANCE || OnWalkableFace(obstacle, contact, normal)))
         {
-            touchedGround = true;
+            Land(contact.Y);
             return new Vector3(0f, MathF.Min(depth / normal.Y, depth * 4f), 0f);
         }
         if (!walking && normal.Y > 0.1f && StandsOnEdge(obstacle, sphereCenter, normal, out var lift))
         {
-            touchedGround = true;
+            Land(contact.Y);
             return new Vector3(0f, lift, 0f);
         }
         if (normal.Y < -0.1f) flags |= CollisionFlags.Above;
         else flags |= CollisionFlags.Sides;
-        if (walking && normal.Y > -0.1f)
+        if (walking ? normal.Y > -0.1f : normal.Y > 0.1f)
         {
             var flat = new Vector3(normal.X, 0f, normal.Z);
             var length = flat.Length();
@@ -201,19 +214,38 @@ public sealed class CharacterController : CapsuleShapedCollider
         return normal * depth;
     }
 
+    private void Land(float height)
+    {
+        touchedGround = true;
+        landedHeight = height;
+    }
+
     /// <summary>
-    /// Whether a sloped contact while coming down is the rim of a walkable top (a step edge) rather than a steep face:
-    /// the surface just past the contact point, seen from above, must be walkable. Then the lift that puts the sphere
-    /// on the rim.
+    /// Whether a contact lies inside one walkable face (a slope) rather than on an edge: the surface just past the
+    /// contact, seen from above, faces the same way as the contact.
+    /// </summary>
+    private bool OnWalkableFace(Collider obstacle, Vector3 contact, Vector3 normal) =>
+        SurfaceInward(obstacle, contact, normal, out var hit) && Vector3.Dot(hit.Normal, normal) > 0.999f;
+
+    /// <summary>The surface found by a ray straight down just inward of a contact (toward the obstacle, seen from above).</summary>
+    private bool SurfaceInward(Collider obstacle, Vector3 contact, Vector3 normal, out RaycastHit hit)
+    {
+        hit = default;
+        var inward = -new Vector3(normal.X, 0f, normal.Z);
+        if (inward.LengthSquared() < 1e-8f) return false;
+        var probe = contact + Vector3.Normalize(inward) * 0.02f + new Vector3(0f, sphereRadius, 0f);
+        return obstacle.RaycastShape(probe, -Vector3.UnitY, sphereRadius * 2f, out hit);
+    }
+
+    /// <summary>
+    /// Whether a sloped contact while coming down is the rim of a walkable top no higher than a step (a step edge)
+    /// rather than a steep face or a ledge; then the lift that puts the sphere on the rim.
     /// </summary>
     private bool StandsOnEdge(Collider obstacle, Vector3 sphereCenter, Vector3 normal, out float lift)
     {
         lift = 0f;
         var contact = sphereCenter - normal * sphereRadius;
-        var inward = -new Vector3(normal.X, 0f, normal.Z);
-        if (inward.LengthSquared() < 1e-8f) return false;
-        var probe = contact + Vector3.Normalize(inward) * 0.02f + new Vector3(0f, sphereRadius, 0f);
-        if (!obstacle.RaycastShape(probe, -Vector3.UnitY, sphereRadius * 2f, out var hit) || hit.Normal.Y < walkableY) return false;
+        if (!SurfaceInward(obstacle, contact, normal, out var hit) || hit.Normal.Y < walkableY || hit.Point.Y > stepTop + STEP_TOLERANCE) return false;
         var dx = contact.X - sphereCenter.X;
         var dz = contact.Z - sphereCenter.Z;
         var rise = MathF.Sqrt(MathF.Max(sphereRadius * sphereRadius - dx * dx - dz * dz, 0f));

@@ -6,9 +6,11 @@ namespace Ingot.Engine.Physics;
 /// Finds which colliders touch at the end of each physics step and reports what changed: first every ended contact,
 /// then every new one, each list in order of the pair's collider ids, each report to the first collider's object and
 /// then the second's. A pair counts only when at least one side is a rigid body or a character controller, the layers
-/// touch, and (for a solid contact) one side is a dynamic body. A collider that leaves the physics world takes its
-/// contacts along without exit reports. Every behaviour of the object hears the report, disabled ones included: the
-/// collider is the switch for contacts, so a behaviour can re-enable itself in response.
+/// touch, and (for a solid contact) one side is a dynamic body. A collider that leaves the physics world (disabled,
+/// destroyed, its object switched off) keeps its contacts until the next step: those it no longer has then, back in
+/// the world or not, end with exit reports like any others, and one it still has (switched off and on in place)
+/// goes on unreported. Every behaviour of the object hears the report, disabled ones included: the collider is the
+/// switch for contacts, so a behaviour can re-enable itself in response. Destroyed behaviours hear nothing.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -24,18 +26,12 @@ internal sealed class ContactTracker
     private readonly List<Collider> candidates = [];
     private readonly List<Behaviour> receivers = [];
 
+    /// <summary>Whether the two are in contact now; a collider out of the physics world touches nothing.</summary>
     public bool Contains(Collider a, Collider b)
     {
         foreach (var pair in current)
-            if (pair.Involves(a) && pair.Involves(b)) return true;
+            if (pair.Involves(a) && pair.Involves(b)) return pair.IsCurrent;
         return false;
-    }
-
-    /// <summary>Forgets every contact of <paramref name="collider"/> without reporting it.</summary>
-    public void Drop(Collider collider)
-    {
-        for (var i = current.Count - 1; i >= 0; i--)
-            if (current[i].Involves(collider)) current.RemoveAt(i);
     }
 
     public void Update(World world, List<Collider> colliders, BroadPhase broadPhase, PhysicsLayers layers)
@@ -82,7 +78,8 @@ internal sealed class ContactTracker
             else if (cmp > 0) enters.Add(next[j++]);
             else
             {
-                if (current[i].Trigger != next[j].Trigger)
+                // A changed kind ends one contact and begins another; so does a contact one side was never told of.
+                if (current[i].Trigger != next[j].Trigger || current[i].SecondUntold)
                 {
                     exits.Add(current[i]);
                     enters.Add(next[j]);
@@ -95,12 +92,42 @@ internal sealed class ContactTracker
 
     private void Report(World world, in ContactPair pair, bool enter)
     {
-        // An earlier report may have disabled or destroyed one side; its contacts are gone and nothing more is said.
-        if (!pair.IsCurrent) return;
-        if (enter && !Contains(pair.First, pair.Second)) return;
-        Send(world, pair.First, pair.Second, pair.Trigger, enter);
-        if (!pair.IsCurrent) return;
-        Send(world, pair.Second, pair.First, pair.Trigger, enter);
+        if (!enter)
+        {
+            Send(world, pair.First, pair.Second, pair.Trigger, enter: false);
+            if (!pair.SecondUntold) Send(world, pair.Second, pair.First, pair.Trigger, enter: false);
+            return;
+        }
+        // An earlier report may have taken one side out of the world: the contact was never told and is forgotten.
+        if (!pair.IsCurrent)
+        {
+            current.RemoveAt(IndexOf(pair.Key));
+            return;
+        }
+        Send(world, pair.First, pair.Second, pair.Trigger, enter: true);
+        // The first side's report took the second out: only the first will hear the contact end.
+        if (!pair.IsCurrent)
+        {
+            var i = IndexOf(pair.Key);
+            current[i] = current[i] with { SecondUntold = true };
+            return;
+        }
+        Send(world, pair.Second, pair.First, pair.Trigger, enter: true);
+    }
+
+    /// <summary>Where the contact with <paramref name="key"/> is in the current list, which is sorted by key.</summary>
+    private int IndexOf(long key)
+    {
+        int low = 0, high = current.Count - 1;
+        while (low <= high)
+        {
+            var mid = (low + high) >> 1;
+            var k = current[mid].Key;
+            if (k == key) return mid;
+            if (k < key) low = mid + 1;
+            else high = mid - 1;
+        }
+        throw new InvalidOperationException($"No contact with key {key}.");
     }
 
     private void Send(World world, Collider self, Collider other, bool trigger, bool enter)

@@ -90,7 +90,6 @@ public sealed class PhysicsWorld : IWorldSystem
     internal void Unregister(Collider collider)
     {
         if (collider.Physics != this) return;
-        contacts.Drop(collider);
         WakeBodiesOn(collider);
         var last = colliders[^1];
         colliders[collider.Slot] = last;

@@ -54,20 +54,37 @@ public sealed class CharacterControllerTests
         Assert.InRange(controller.Velocity.Z, -0.01f, 0.01f);
     }
 
+    // Ledges around the 0.3 m step offset, for the default capsule and the game's narrower one: the rounded bottom
+    // must not ride up onto a box edge higher than the offset.
     [Theory]
-    [InlineData(0.2f, true)]
-    [InlineData(0.3f, true)]
-    [InlineData(0.7f, false)]
-    [InlineData(1.2f, false)]
-    public void ClimbsStepsUpToTheStepOffset(float height, bool climbs)
+    [InlineData(0.5f, 0.1f, true)]
+    [InlineData(0.5f, 0.2f, true)]
+    [InlineData(0.5f, 0.28f, true)]
+    [InlineData(0.5f, 0.3f, true)]
+    [InlineData(0.5f, 0.32f, false)]
+    [InlineData(0.5f, 0.4f, false)]
+    [InlineData(0.5f, 0.55f, false)]
+    [InlineData(0.5f, 0.7f, false)]
+    [InlineData(0.5f, 1.2f, false)]
+    [InlineData(0.35f, 0.28f, true)]
+    [InlineData(0.35f, 0.32f, false)]
+    [InlineData(0.35f, 0.4f, false)]
+    [InlineData(0.35f, 0.6f, false)]
+    public void ClimbsLedgesUpToTheStepOffsetAndNoHigher(float radius, float height, bool climbs)
     {
         var scene = new PhysicsScene();
         scene.Ground();
         scene.Box("Step", new Vector3(4, height / 2, 0), new Vector3(4, height, 10));
         var (controller, walker) = Player(scene, Vector3.Zero);
+        controller.Radius = radius;
         walker.Speed = new Vector3(3, 0, 0);
 
-        scene.Step(100);
+        var highest = 0f;
+        for (var step = 0; step < 100; step++)
+        {
+            scene.Step();
+            highest = MathF.Max(highest, controller.Transform.Position.Y);
+        }
 
         var p = controller.Transform.Position;
         if (climbs)
@@ -77,8 +94,11 @@ public sealed class CharacterControllerTests
         }
         else
         {
-            Assert.InRange(p.X, 1.4f, 1.5f + 1e-3f);
-            Assert.Equal(0f, p.Y, 2);
+            // Stopped against the face, or against the edge when that is below the bottom sphere's centre.
+            var below = MathF.Max(0f, radius - height);
+            var reach = MathF.Sqrt(radius * radius - below * below);
+            Assert.InRange(p.X, 2f - reach - 0.01f, 2f - reach + 1e-3f);
+            Assert.True(highest < 0.01f, $"rose to y = {highest}");
         }
         Assert.True(controller.IsGrounded);
     }
@@ -108,26 +128,29 @@ public sealed class CharacterControllerTests
         Assert.True(controller.Velocity.Y < -2f);
     }
 
-    [Fact]
-    public void WalksUpGentleSlopesButNotSteepOnes()
+    [Theory]
+    [InlineData(25f, 0.3f, true)]
+    [InlineData(40f, 0.3f, true)]
+    [InlineData(50f, 0.3f, false)]
+    [InlineData(65f, 0.3f, false)]
+    [InlineData(25f, 0f, true)]
+    [InlineData(50f, 0f, false)]
+    public void WalksUpSlopesWithinTheSlopeLimitOnly(float angle, float stepOffset, bool climbs)
     {
-        float ClimbOn(float angle)
-        {
-            var scene = new PhysicsScene();
-            scene.Ground();
-            var ramp = scene.Box("Ramp", new Vector3(5, 0, 0), new Vector3(8, 0.5f, 6));
-            ramp.Transform.Rotation = QuaternionEx.FromEulerDegrees(new Vector3(0, 0, angle));
-            if (ramp.Transform.Right.Y < 0f) ramp.Transform.Rotation = QuaternionEx.FromEulerDegrees(new Vector3(0, 0, -angle));
-            var (controller, walker) = Player(scene, Vector3.Zero);
-            walker.Speed = new Vector3(3, 0, 0);
-            scene.Step(100);
-            return controller.Transform.Position.Y;
-        }
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var ramp = scene.Box("Ramp", new Vector3(5, 0, 0), new Vector3(8, 0.5f, 6));
+        ramp.Transform.Rotation = QuaternionEx.FromEulerDegrees(new Vector3(0, 0, angle));
+        if (ramp.Transform.Right.Y < 0f) ramp.Transform.Rotation = QuaternionEx.FromEulerDegrees(new Vector3(0, 0, -angle));
+        var (controller, walker) = Player(scene, Vector3.Zero);
+        controller.StepOffset = stepOffset;
+        walker.Speed = new Vector3(3, 0, 0);
 
-        var gentle = ClimbOn(25f);
-        var steep = ClimbOn(65f);
-        Assert.True(gentle > 0.6f, $"gentle slope: reached y = {gentle}");
-        Assert.True(steep < 0.05f, $"steep slope: reached y = {steep}");
+        scene.Step(100);
+
+        var y = controller.Transform.Position.Y;
+        if (climbs) Assert.True(y > 0.6f, $"reached only y = {y}");
+        else Assert.True(y < 0.05f, $"climbed to y = {y}");
     }
 
     [Fact]

@@ -44,8 +44,24 @@ public sealed class TriggerContactTests
         Assert.Equal(["Zone:exit:Ball", "Ball:exit:Zone"], log);
     }
 
-    [Fact]
-    public void DisablingDropsContactsSilentlyAndEnablingEntersAgain()
+    private static void Switch(string departure, Collider zone, Collider ball, bool on)
+    {
+        switch (departure)
+        {
+            case "zone disabled": zone.Enabled = on; break;
+            case "visitor disabled": ball.Enabled = on; break;
+            case "zone's object switched off": zone.SceneObject.SetActive(on); break;
+            case "visitor's object switched off": ball.SceneObject.SetActive(on); break;
+            default: throw new ArgumentException(departure);
+        }
+    }
+
+    [Theory]
+    [InlineData("zone disabled")]
+    [InlineData("visitor disabled")]
+    [InlineData("zone's object switched off")]
+    [InlineData("visitor's object switched off")]
+    public void LeavingTheWorldInsideATriggerEndsTheContactAndComingBackEntersAgain(string departure)
     {
         var scene = new PhysicsScene();
         var zone = Zone(scene, "Zone", Vector3.Zero);
@@ -53,54 +69,107 @@ public sealed class TriggerContactTests
         scene.Step();
         log.Clear();
 
-        zone.Enabled = false;
+        Switch(departure, zone, ball, on: false);
+        Assert.False(scene.Physics.InContact(zone, ball), departure);
         scene.Step(2);
-        Assert.Empty(log);
-
-        zone.Enabled = true;
-        scene.Step();
-        Assert.Equal(["Zone:enter:Ball", "Ball:enter:Zone"], log);
+        Assert.Equal(["Zone:exit:Ball", "Ball:exit:Zone"], log);
 
         log.Clear();
-        ball.SceneObject.SetActive(false);
-        scene.Step();
-        Assert.Empty(log);
-        ball.SceneObject.SetActive(true);
+        Switch(departure, zone, ball, on: true);
         scene.Step();
         Assert.Equal(["Zone:enter:Ball", "Ball:enter:Zone"], log);
+        Assert.True(scene.Physics.InContact(zone, ball), departure);
     }
 
-    [Fact]
-    public void DisablingInsideAReportDropsTheRestOfThatPair()
-    {
-        var scene = new PhysicsScene();
-        var zone = Zone(scene, "Zone", Vector3.Zero);
-        var ball = Visitor(scene, "Ball", Vector3.Zero);
-        zone.SceneObject.AddComponent<DisableOnEnter>().Target = zone;
-
-        scene.Step(2);
-
-        // The zone (lower id) hears first and switches itself off, so the ball is never told.
-        Assert.Equal(["Zone:enter:Ball"], log);
-        Assert.False(scene.Physics.InContact(zone, ball));
-    }
-
-    [Fact]
-    public void DestroyingAnObjectReportsNoExit()
+    // A teleport as the player makes one: the controller switched off, the transform moved, the controller on again.
+    [Theory]
+    [InlineData(0f, 5f, new[] { "Zone:exit:Player", "Player:exit:Zone" })]
+    [InlineData(5f, 0f, new[] { "Zone:enter:Player", "Player:enter:Zone" })]
+    [InlineData(0f, 0.5f, new string[0])]
+    [InlineData(5f, 8f, new string[0])]
+    public void ATeleportReportsTheTriggersLeftAndEntered(float from, float to, string[] expected)
     {
         var scene = new PhysicsScene();
         Zone(scene, "Zone", Vector3.Zero);
+        var player = scene.Object("Player", new Vector3(from, 0, 0));
+        var controller = player.AddComponent<CharacterController>();
+        controller.Height = 1f;
+        player.AddComponent<ContactRecorder>().Log = log;
+        scene.Step();
+        log.Clear();
+
+        controller.Enabled = false;
+        player.Transform.Position = new Vector3(to, 0, 0);
+        controller.Enabled = true;
+        scene.Step(2);
+
+        Assert.Equal(expected, log);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Zone:exit:Ball" }, new[] { "Zone:exit:Other", "Other:exit:Zone" })]
+    [InlineData(false, new[] { "Ball:exit:Zone", "Other:exit:Zone" }, new string[0])]
+    public void DestroyingOneSideReportsTheExitToTheOtherOnly(bool destroyBall, string[] onDestroy, string[] otherWalksOut)
+    {
+        var scene = new PhysicsScene();
+        var zone = Zone(scene, "Zone", Vector3.Zero);
         var ball = Visitor(scene, "Ball", Vector3.Zero);
         var other = Visitor(scene, "Other", new Vector3(0.5f, 0, 0));
         scene.Step();
         log.Clear();
 
-        scene.World.Destroy(ball.SceneObject);
+        scene.World.Destroy(destroyBall ? ball.SceneObject : zone.SceneObject);
         scene.Step(2);
+        Assert.Equal(onDestroy, log);
+
+        log.Clear();
         other.Transform.Position = new Vector3(5, 0, 0);
         scene.Step();
+        Assert.Equal(otherWalksOut, log);
+    }
 
-        Assert.Equal(["Zone:exit:Other", "Other:exit:Zone"], log);
+    [Fact]
+    public void DisablingInsideAReportEndsTheContactOnlyForTheSideThatHeardIt()
+    {
+        var scene = new PhysicsScene();
+        var zone = Zone(scene, "Zone", Vector3.Zero);
+        var ball = Visitor(scene, "Ball", Vector3.Zero);
+        var disabler = zone.SceneObject.AddComponent<DisableOnEnter>();
+        disabler.Target = zone;
+
+        scene.Step();
+        // The zone (lower id) hears first and switches itself off, so the ball is never told.
+        Assert.Equal(["Zone:enter:Ball"], log);
+        Assert.False(scene.Physics.InContact(zone, ball));
+
+        scene.Step();
+        Assert.Equal(["Zone:enter:Ball", "Zone:exit:Ball"], log);
+
+        log.Clear();
+        disabler.Target = null;
+        zone.Enabled = true;
+        scene.Step(2);
+        Assert.Equal(["Zone:enter:Ball", "Ball:enter:Zone"], log);
+    }
+
+    [Fact]
+    public void BackOnBeforeTheNextStepAfterTakingItselfOutBothSidesHearTheContactBegin()
+    {
+        var scene = new PhysicsScene();
+        var zone = Zone(scene, "Zone", Vector3.Zero);
+        Visitor(scene, "Ball", Vector3.Zero);
+        var disabler = zone.SceneObject.AddComponent<DisableOnEnter>();
+        disabler.Target = zone;
+        scene.Step();
+        log.Clear();
+
+        // The ball is still inside: the zone hears its first contact end and a new one begin, the ball (never told of
+        // the first) only the new one.
+        disabler.Target = null;
+        zone.Enabled = true;
+        scene.Step();
+
+        Assert.Equal(["Zone:exit:Ball", "Zone:enter:Ball", "Ball:enter:Zone"], log);
     }
 
     [Fact]

@@ -91,6 +91,8 @@ public sealed class MainSceneWalkTests : IDisposable
     [Theory]
     [InlineData("Level/Decor/Rocks/Rock_5")]
     [InlineData("Level/Decor/Rocks/Rock_1")]
+    [InlineData("Level/Decor/Rocks/Rock_2")]
+    [InlineData("Level/Decor/Rocks/Rock_6")]
     [InlineData("Level/Shop/Crates/Crate_3")]
     public void Walking_into_a_rock_or_crate_stops_the_player_in_front_of_it_on_the_ground(string path)
     {
@@ -140,5 +142,21 @@ public sealed class MainSceneWalkTests : IDisposable
 
         Assert.True(player.Transform.Position.Z < at.Z - 0.5f, $"The player should have walked across {path}.");
         Assert.True(highest < 0.05f, $"The player rose to {highest:0.00} m crossing {path}.");
+    }
+
+    [Fact]
+    public void A_teleport_into_and_out_of_the_mining_field_brings_the_drill_out_and_puts_it_away()
+    {
+        var player = Bootstrap.Instance.GameData.PlayerInstanceData.Player!;
+        var field = World.Find("Level/MiningField")!.Transform.Position with { Y = 0f };
+        var start = World.Find("Points/PlayerStart")!.Transform.Position;
+
+        player.SetPosition(field);
+        Host.RunSeconds(1f);
+        Assert.True(player.Drill!.Transform.LocalScale.X > 0.5f * player.Drill.DesignedScale.X, "teleported in: the drill is out");
+
+        player.SetPosition(start);
+        Host.RunSeconds(1f);
+        Assert.True(player.Drill.Transform.LocalScale.X < 1e-3f, $"teleported out: the drill is still at {player.Drill.Transform.LocalScale.X:0.00}");
     }
 }
