@@ -32,10 +32,14 @@ public sealed class WindowHost(World world, WindowOptions options)
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight), options.Title);
+        var (minWidth, minHeight) = options.MinimumSize;
+        var (width, height) = (Math.Max(options.Width, minWidth), Math.Max(options.Height, minHeight));
+        if (width != options.Width || height != options.Height)
+            Log.Info($"The window asked for {options.Width}x{options.Height} opens at {width}x{height}, the smallest size that keeps the interface readable.");
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context).");
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        RL.SetWindowMinSize(minWidth, minHeight);
         GlfwEventTap.Install();
         RL.SetTargetFPS(options.FpsCap);
         // Without the hint raylib leaves the swap interval at the driver's default, which is often vsync; setting and

@@ -139,19 +139,23 @@ public sealed class WindowSmokeTests
         Assert.True(Luma(image[174, 130]) > 100, $"The ring should show over the bag panel's right end, got {image[174, 130]}.");
     }
 
-    [XvfbFact]
-    public void The_window_is_never_smaller_than_its_minimum()
+    [XvfbTheory]
+    [InlineData("200x300", 360, 640, true)]
+    [InlineData("500x300", 640, 360, true)]
+    [InlineData("960x540", 960, 540, false)]
+    public void The_window_is_never_smaller_than_its_minimum_in_its_own_orientation(string size, int width, int height, bool raised)
     {
         using var folder = new TempFolder();
         var dir = folder.Path;
         var shot = Path.Combine(dir, "small.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
-             "--size", "200x300", "--screenshot", shot, "--frames", "5", "--no-audio", "--data-dir", Path.Combine(dir, "data")]);
+             "--size", size, "--screenshot", shot, "--frames", "5", "--no-audio", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
 
         var image = PngImage.Load(shot);
-        Assert.Equal((360, 640), (image.Width, image.Height));
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.Equal(raised, File.ReadAllText(Path.Combine(dir, "data", "ingot.log")).Contains($"opens at {width}x{height}"));
     }
 
     [XvfbFact]
