@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Ingot.Engine.Physics;
+using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 
 namespace Ingot.Engine.Bench.Forge;
@@ -24,6 +25,8 @@ public class StencilFillBenchmarks
     private MetalBlob fed = null!;
     private Vector3 pourPoint;
     private int frame;
+    // Centred on the surface, a blob of this sphere covers scale / 1.7 around it.
+    private readonly Mesh blobMesh = Shapes.Sphere(1f / 1.7f);
 
     public int BlobCount => fill.Blobs.Count;
 
@@ -51,17 +54,13 @@ public class StencilFillBenchmarks
             {
                 var ground = new Vector2(x, z);
                 if (Vector2.Distance(ground, last) <= BLOB_SCALE / 1.7f + 0.001f) continue;
-                var blob = world.CreateObject("Blob").Transform;
-                blob.Position = new Vector3(x, 0.9f, z);
-                fill.SetScale(fill.AddBlob(blob), BLOB_SCALE);
+                fill.SetScale(NewBlob(new Vector3(x, 0.9f, z)), BLOB_SCALE);
             }
         // Points the grid missed besides the last get a drop of their own, too small to reach the last one.
         for (var i = 0; i < fill.StencilPoints.Count - 1; i++)
         {
             if (fill.IsCovered(i)) continue;
-            var drop = world.CreateObject("Drop").Transform;
-            drop.Position = new Vector3(fill.StencilPoints[i].X, 0.9f, fill.StencilPoints[i].Y);
-            fill.SetScale(fill.AddBlob(drop), 0.01f);
+            fill.SetScale(NewBlob(new Vector3(fill.StencilPoints[i].X, 0.9f, fill.StencilPoints[i].Y)), 0.01f);
         }
         if (fill.UncoveredCount != 1) throw new InvalidOperationException($"The late pour should leave one sample uncovered, not {fill.UncoveredCount}.");
         if (DirectWalk()) throw new InvalidOperationException("The direct walk should find the uncovered sample.");
@@ -105,5 +104,15 @@ public class StencilFillBenchmarks
             if (!covered) return false;
         }
         return true;
+    }
+
+    private MetalBlob NewBlob(Vector3 at)
+    {
+        var blob = world.CreateObject("Blob").Transform;
+        blob.Position = at;
+        var drop = world.CreateObject("Drop");
+        drop.Transform.SetParent(blob, false);
+        drop.AddComponent<MeshRenderer>().Mesh = blobMesh;
+        return fill.AddBlob(blob, at.Y);
     }
 }

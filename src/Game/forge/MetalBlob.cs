@@ -1,22 +1,29 @@
 using System.Numerics;
 using Ingot.Engine;
+using Ingot.Engine.Rendering;
 
 namespace Ingot.Game.Forge;
 
 /// <summary>A blob of metal growing on the stencil while the pour feeds it: where it lies, how far it has grown, what it covers.</summary>
 public sealed class MetalBlob
 {
-    public MetalBlob(Transform transform, Vector2 ground, int index)
+    public MetalBlob(Transform transform, Vector2 ground, float surface, int index)
     {
         Transform = transform;
         Ground = ground;
+        Surface = surface;
         Index = index;
+        Renderers = transform.SceneObject.GetComponentsInChildren<MeshRenderer>();
     }
 
     public Transform Transform { get; }
     /// <summary>The blob's place on the ground plane (world X and Z).</summary>
     public Vector2 Ground { get; }
+    /// <summary>The height of the stencil's surface under the blob: only what is drawn above it shows.</summary>
+    public float Surface { get; }
     public int Index { get; }
+    /// <summary>The meshes that draw the blob; their part above the surface is what it covers.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers { get; }
     /// <summary>Fill progress: 1 after two seconds of feeding; not capped.</summary>
     public float Progress { get; set; }
     /// <summary>How far from its centre the blob covers the stencil (ground distance).</summary>

@@ -8,7 +8,8 @@ namespace Ingot.Game.Forge;
 /// The metal on one stencil during a pour. The stencil is sampled once, when the pour begins: 27 × 27 points over
 /// the collider's own box (from −1 to about 1.17 of its half-sizes along its two flat axes, on its upper face), of
 /// which those a small sphere finds on the stencil must be covered. A point is covered when some blob's ground
-/// distance to it is at most the blob's X scale / 1.7. Coverage is kept up to date as blobs change, so asking
+/// distance to it is at most the reach of what the blob draws above the stencil's surface, so a blob still sunk in
+/// the stencil covers nothing. Coverage is kept up to date as blobs change, so asking
 /// whether the stencil is filled costs nothing, and blobs are found through a grid of the feed radius.
 /// </summary>
 public sealed class StencilFill
@@ -18,6 +19,7 @@ public sealed class StencilFill
     public const float SAMPLE_RADIUS = 0.005f;
     /// <summary>A pour point closer than this (on the ground) to a blob feeds that blob instead of starting one.</summary>
     public const float FEED_RADIUS = 0.04f;
+    // About how far a blob covers per unit of scale; only sizes the point grid.
     private const float COVER_DIVISOR = 1.7f;
 
     private readonly Vector3[] _samples = new Vector3[SAMPLES_PER_AXIS * SAMPLES_PER_AXIS];
@@ -42,7 +44,7 @@ public sealed class StencilFill
 
     /// <summary>
     /// Samples <paramref name="stencil"/> against the layers of <paramref name="stencilMask"/> and forgets any
-    /// earlier blobs. <paramref name="maxBlobScale"/> bounds the blobs' scale, so their cover radius.
+    /// earlier blobs. <paramref name="maxBlobScale"/>, the blobs' largest scale, sizes the search grid.
     /// </summary>
     public void Begin(Collider stencil, PhysicsWorld physics, int stencilMask, float maxBlobScale)
     {
@@ -116,30 +118,32 @@ public sealed class StencilFill
         return null;
     }
 
-    /// <summary>Takes a new blob at its transform's place, at scale zero.</summary>
-    public MetalBlob AddBlob(Transform transform)
+    /// <summary>Takes a new blob at its transform's place on a stencil surface at height <paramref name="surface"/>, at scale zero.</summary>
+    public MetalBlob AddBlob(Transform transform, float surface)
     {
         var position = transform.Position;
-        var blob = new MetalBlob(transform, new Vector2(position.X, position.Z), _blobs.Count);
+        var blob = new MetalBlob(transform, new Vector2(position.X, position.Z), surface, _blobs.Count);
         _blobs.Add(blob);
         _blobGrid.Add(blob.Index, blob.Ground);
         SetScale(blob, 0f);
         return blob;
     }
 
-    /// <summary>Scales a blob on all three axes and updates what it covers.</summary>
+    /// <summary>Scales a blob on all three axes and updates what it covers: the footprint of what it draws above the surface.</summary>
     public void SetScale(MetalBlob blob, float scale)
     {
         blob.Transform.LocalScale = new Vector3(scale);
         var before = blob.CoverRadius;
-        var after = blob.Transform.LocalScale.X / COVER_DIVISOR;
+        var after = DrawnRadius(blob);
         blob.CoverRadius = after;
+        _maxCoverRadius = MathF.Max(_maxCoverRadius, after);
         if (after >= before) Cover(blob);
         else Recheck(blob.Ground, before);
     }
 
     private void Cover(MetalBlob blob)
     {
+        if (blob.CoverRadius <= 0f) return;
         _pointGrid.Query(blob.Ground, blob.CoverRadius, _found);
         foreach (var index in _found)
         {
@@ -165,9 +169,31 @@ public sealed class StencilFill
     {
         _blobGrid.Query(point, MathF.Max(_maxCoverRadius, FEED_RADIUS), _nearBlobs);
         foreach (var index in _nearBlobs)
-            if (Vector2.Distance(_blobs[index].Ground, point) <= _blobs[index].CoverRadius)
+            if (_blobs[index].CoverRadius > 0f && Vector2.Distance(_blobs[index].Ground, point) <= _blobs[index].CoverRadius)
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// How far from the blob's centre its meshes show above the surface, each mesh taken as the ellipsoid in its box: the
+    /// full width once the mesh's middle is above the surface, the cut at the surface while it is rising, none while sunk.
+    /// </summary>
+    private static float DrawnRadius(MetalBlob blob)
+    {
+        var radius = 0f;
+        foreach (var renderer in blob.Renderers)
+        {
+            if (renderer.Mesh is not { } mesh) continue;
+            var box = mesh.Bounds;
+            var centre = renderer.Transform.TransformPoint(box.Center);
+            var half = Vector3.Abs(box.Extents * renderer.Transform.LossyScale);
+            if (half.Y <= 0f) continue;
+            var below = blob.Surface - centre.Y;
+            var cut = below <= 0f ? 1f : MathF.Sqrt(MathF.Max(0f, 1f - below * below / (half.Y * half.Y)));
+            var offset = Vector2.Distance(new Vector2(centre.X, centre.Z), blob.Ground);
+            radius = MathF.Max(radius, MathF.Min(half.X, half.Z) * cut - offset);
+        }
+        return radius;
     }
 
     private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };

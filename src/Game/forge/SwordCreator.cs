@@ -220,7 +220,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             if (_metalStencilTemplate is null) return;
             var created = World!.Instantiate(_metalStencilTemplate);
             created.Transform.Position = point - Vector3.UnitY * BLOB_SINK;
-            blob = _metalStencils.AddBlob(created.Transform);
+            blob = _metalStencils.AddBlob(created.Transform, point.Y);
         }
         var scale = _metalStencilMaxScale * Math.Clamp(_metalStencilScaleCurve.Evaluate(blob.Progress), 0f, 1f);
         _metalStencils.SetScale(blob, scale);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.Physics;
+using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 
 namespace Ingot.Game.Tests.Forge;
@@ -28,13 +29,39 @@ public sealed class StencilFillTests
         return box;
     }
 
-    private MetalBlob Blob(Vector2 ground, float scale)
+    /// <summary>A blob drawn as a sphere of diameter 1 at scale 1, its centre <paramref name="sunk"/> below the surface.</summary>
+    private MetalBlob Blob(Vector2 ground, float scale, float sunk = 0f)
     {
         var placed = _world.CreateObject("Blob").Transform;
-        placed.Position = new Vector3(ground.X, 0.9f, ground.Y);
-        var blob = _fill.AddBlob(placed);
+        placed.Position = new Vector3(ground.X, 1.01f - sunk, ground.Y);
+        var drop = _world.CreateObject("Drop");
+        drop.Transform.SetParent(placed, false);
+        drop.AddComponent<MeshRenderer>().Mesh = Shapes.Sphere(0.5f);
+        var blob = _fill.AddBlob(placed, 1.01f);
         _fill.SetScale(blob, scale);
         return blob;
+    }
+
+    [Theory]
+    // Risen to its middle it covers its full width; rising, only the cut at the surface; still sunk, nothing.
+    [InlineData(0.2f, 0f, 0.1f)]
+    [InlineData(0.2f, -0.02f, 0.1f)]
+    [InlineData(0.1f, 0.03f, 0.04f)]
+    [InlineData(0.1f, 0.06f, 0f)]
+    public void A_blob_covers_only_as_far_as_it_shows_above_the_stencil(float scale, float sunk, float reach)
+    {
+        var box = Stencil(new Vector3(0f, 1f, 0f), 0f, Vector3.Zero, new Vector3(0.9f, 0.02f, 0.4f));
+        _fill.Begin(box, _physics, Mask, 0.2f);
+        var centre = _fill.StencilPoints.MinBy(p => p.Length());
+        var blob = Blob(centre, scale, sunk);
+
+        Assert.Equal(reach, blob.CoverRadius, 3);
+        Assert.Equal(reach > 0f, _fill.UncoveredCount < _fill.StencilPoints.Count);
+        for (var i = 0; i < _fill.StencilPoints.Count; i++)
+        {
+            var distance = Vector2.Distance(_fill.StencilPoints[i], centre);
+            if (MathF.Abs(distance - reach) > 1e-3f) Assert.Equal(distance < reach, _fill.IsCovered(i));
+        }
     }
 
     [Theory]
@@ -88,7 +115,7 @@ public sealed class StencilFillTests
             var uncovered = 0;
             for (var i = 0; i < _fill.StencilPoints.Count; i++)
             {
-                var covered = blobs.Any(b => Vector2.Distance(b.Ground, _fill.StencilPoints[i]) <= b.Transform.LocalScale.X / 1.7f);
+                var covered = blobs.Any(b => Vector2.Distance(b.Ground, _fill.StencilPoints[i]) <= b.Transform.LocalScale.X / 2f);
                 Assert.Equal(covered, _fill.IsCovered(i));
                 if (!covered) uncovered++;
             }

@@ -118,32 +118,9 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
         var creator = _level.System<SwordCreator>();
         host.RunUntil(() => creator.Pouring, 5 * SECOND, "the pour to begin");
         host.RunSeconds(1.1f);
-        PourOverStencil(_level.PlayerData.SwordCreationData.SwordCreateForms[SwordType.Knife], creator);
+        var form = _level.PlayerData.SwordCreationData.SwordCreateForms[SwordType.Knife];
+        Forge.PourPlay.PourOverStencil(host, creator, form);
         host.RunUntil(() => _level.PlayerData.SwordCreationData.ActiveCreationData is null, 20 * SECOND, "the end of the casting");
-    }
-
-    /// <summary>Presses on the aim and drags it along rows across the stencil until the metal covers it.</summary>
-    private void PourOverStencil(SwordCreateForm form, SwordCreator creator)
-    {
-        var host = _level.Host;
-        var bounds = form.StencilCollider!.Bounds;
-        var aimStart = form.Aim!.Position;
-        host.PointerDown(Forge.PourPlay.ScreenPoint(aimStart));
-        host.Frame();
-        var (row, t) = (0, 0f);
-        host.RunUntil(() =>
-        {
-            if (creator.StencilIsFilled()) return true;
-            var rows = Math.Max(2, (int)MathF.Ceiling((bounds.Max.Z - bounds.Min.Z) / 0.03f) + 1);
-            var z = bounds.Min.Z + (bounds.Max.Z - bounds.Min.Z) * (row % rows) / (rows - 1);
-            var x = row % 2 == 0 ? bounds.Min.X + (bounds.Max.X - bounds.Min.X) * t : bounds.Max.X - (bounds.Max.X - bounds.Min.X) * t;
-            t += 0.004f / MathF.Max(bounds.Max.X - bounds.Min.X, 0.01f);
-            if (t >= 1f) (row, t) = (row + 1, 0f);
-            host.PointerMove(Forge.PourPlay.ScreenPoint(new Vector3(x, aimStart.Y, z)));
-            return false;
-        }, 90 * SECOND, "the stencil covered by the pour");
-        host.PointerUp();
-        host.Frame();
     }
 
     private static readonly Vector2 FINGER = new(540f, 1400f);
