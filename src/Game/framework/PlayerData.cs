@@ -22,6 +22,8 @@ public sealed partial class PlayerData
     [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
     [Key("missionsData")] public MissionsData MissionsData = null!;
     [Key("swordCreationData")] public SwordCreationData SwordCreationData = null!;
+    /// <summary>The worth of the coins out of the wallet at the last save (on the money pile or flying); laid back on the pile at start.</summary>
+    [Key("shopPileMoney")] [SavedRange(0, Wallet.MAX_MONEY)] public int ShopPileMoney;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }
 

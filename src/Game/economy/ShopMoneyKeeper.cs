@@ -1,0 +1,58 @@
+using Ingot.Engine;
+using Ingot.Game.Shop;
+using Quorix;
+
+namespace Ingot.Game.Economy;
+
+/// <summary>
+/// Keeps the money customers paid but the player has not yet taken. Before every save it stores the worth of every
+/// coin out of the pool (lying on the pile, flying to it, bursting or flying to the player: none has reached the
+/// wallet yet); at start it lays that worth back on the shop's money pile in coins of a sale's worth (worth more each
+/// when that would take more than <c>_maxCoins</c>), for the player to collect as usual.
+/// </summary>
+public sealed class ShopMoneyKeeper : GameSystem
+{
+    [Designer(Required = true)] private int _maxCoins = 100;
+    private Action? _preSave;
+
+    public override void OnInit()
+    {
+        LayBack(PlayerData.ShopPileMoney);
+        _preSave = () => PlayerData.ShopPileMoney = OutstandingMoney();
+        Bootstrap.Instance.PreSaveEvent += _preSave;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_preSave is not null && Bootstrap.Instance is { } bootstrap) bootstrap.PreSaveEvent -= _preSave;
+    }
+
+    private int OutstandingMoney()
+    {
+        var sum = 0L;
+        foreach (var coin in World!.FindAll<CollectableMoney>()) sum += Math.Max(coin.MoneyCount, 0);
+        return (int)Math.Min(sum, int.MaxValue);
+    }
+
+    /// <exception cref="InvalidOperationException">Money is to be laid back, but the scene has no money pile.</exception>
+    private void LayBack(int money)
+    {
+        if (money <= 0) return;
+        var pile = World!.FindFirst<ShopMoneyWarehouse>()
+            ?? throw new InvalidOperationException($"The save holds {money} money for the shop's money pile, but the scene has no ShopMoneyWarehouse.");
+        const int worth = CustomerServicer.MAX_COIN_WORTH;
+        var count = (int)Math.Min(((long)money + worth - 1) / worth, Math.Max(_maxCoins, 1));
+        var left = money;
+        for (var i = 0; i < count; i++)
+        {
+            var coin = GameData.MoneyPool.ExtractElement();
+            coin.Hold();
+            coin.RotationBlocked = true;
+            // Coins of a sale's worth; past the coin limit the money is shared out evenly, the last coin taking the rest.
+            coin.MoneyCount = i == count - 1 ? left : Math.Min(left, Math.Max(worth, left / (count - i)));
+            left -= coin.MoneyCount;
+            coin.Transform.Rotation = pile.Transform.Rotation;
+            pile.AddPart(coin);
+        }
+    }
+}
