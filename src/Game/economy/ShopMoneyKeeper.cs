@@ -10,33 +10,21 @@ namespace Ingot.Game.Economy;
 /// wallet yet); at start it lays that worth back on the shop's money pile in coins of a sale's worth (worth more each
 /// when that would take more than <c>_maxCoins</c>), for the player to collect as usual.
 /// </summary>
-public sealed class ShopMoneyKeeper : GameSystem
+public sealed class ShopMoneyKeeper : SavedStateKeeper
 {
     [Designer(Required = true)] private int _maxCoins = 100;
-    private Action? _preSave;
 
-    public override void OnInit()
-    {
-        LayBack(PlayerData.ShopPileMoney);
-        _preSave = () => PlayerData.ShopPileMoney = OutstandingMoney();
-        Bootstrap.Instance.PreSaveEvent += _preSave;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_preSave is not null && Bootstrap.Instance is { } bootstrap) bootstrap.PreSaveEvent -= _preSave;
-    }
-
-    private int OutstandingMoney()
+    protected override void Store()
     {
         var sum = 0L;
         foreach (var coin in World!.FindAll<CollectableMoney>()) sum += Math.Max(coin.MoneyCount, 0);
-        return (int)Math.Min(sum, int.MaxValue);
+        PlayerData.ShopPileMoney = (int)Math.Min(sum, int.MaxValue);
     }
 
     /// <exception cref="InvalidOperationException">Money is to be laid back, but the scene has no money pile.</exception>
-    private void LayBack(int money)
+    protected override void Restore()
     {
+        var money = PlayerData.ShopPileMoney;
         if (money <= 0) return;
         var pile = World!.FindFirst<ShopMoneyWarehouse>()
             ?? throw new InvalidOperationException($"The save holds {money} money for the shop's money pile, but the scene has no ShopMoneyWarehouse.");
