@@ -27,6 +27,8 @@ public sealed partial class PlayerData
     [Key("shopPileMoney")] [SavedRange(0, Wallet.MAX_MONEY)] public int ShopPileMoney;
     /// <summary>The kinds of the ore in the melting pot at the last save, oldest first; absent in older saves.</summary>
     [Key("potOre")] public List<OreType>? PotOre;
+    /// <summary>The kinds of the ore on the player's column at the last save, bottom first; absent in older saves.</summary>
+    [Key("bagOre")] public List<OreType>? BagOre;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }
 
