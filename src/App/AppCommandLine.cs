@@ -45,6 +45,15 @@ public static class AppCommandLine
         Description = "Play DURATION of game time (like 90s, 120m, 2h) with the autopilot headless, as fast as possible, and print a summary.",
         HelpName = "DURATION", CustomParser = Duration,
     };
+    private static readonly Option<double?> fastForward = new("--fast-forward")
+    {
+        Description = "Play DURATION of game time headless before the window opens (with --autopilot, a busy scene to watch or measure).",
+        HelpName = "DURATION", CustomParser = Duration,
+    };
+    private static readonly Option<bool> fixedStep = new("--fixed-step")
+    {
+        Description = "Step the window's game by a fixed 1/60 s a frame instead of the real frame time, so a run repeats exactly (to measure or compare pictures).",
+    };
     private static readonly Option<string?> report = new("--report") { Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR.", HelpName = "DIR" };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
     private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
@@ -81,6 +90,11 @@ public static class AppCommandLine
             error.WriteLine("ingot: --report needs --simulate (see --help)");
             return (null, ExitCodes.BAD_ARGUMENTS);
         }
+        if (result.GetValue(fastForward) is not null && (scenes.Count > 0 || result.GetValue(headless) || result.GetValue(simulate) is not null))
+        {
+            error.WriteLine("ingot: --fast-forward starts the game's window further on; it does not go with --headless, --simulate or a built-in scene (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         if (result.GetValue(simulate) is not null && scenes.Count > 0)
         {
             error.WriteLine("ingot: --simulate plays the game; it does not go with --demo-scene, --test-scene or --bench-scene (see --help)");
@@ -105,6 +119,8 @@ public static class AppCommandLine
             Height = height,
             Autopilot = result.GetValue(autopilot),
             Simulate = result.GetValue(simulate),
+            FastForward = result.GetValue(fastForward),
+            FixedStep = result.GetValue(fixedStep),
             ReportDir = result.GetValue(report),
             AutoplayPour = result.GetValue(autoplayPour),
             DumpSave = result.GetValue(dumpSave),
@@ -125,7 +141,7 @@ public static class AppCommandLine
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, report, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave })
             root.Options.Add(option);
         return root;
     }
@@ -168,7 +184,7 @@ public static class AppCommandLine
         if (double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0
             && value * Math.Max(factor, 1) <= HeadlessRun.MAX_SECONDS)
             return value * Math.Max(factor, 1);
-        result.AddError($"--simulate needs a positive game duration like 90s, 120m or 2h, not '{text}'");
+        result.AddError($"{OptionName(result)} needs a positive game duration like 90s, 120m or 2h, not '{text}'");
         return null;
     }
 

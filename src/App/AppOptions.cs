@@ -19,6 +19,10 @@ public sealed record AppOptions
     public bool Autopilot { get; init; }
     /// <summary>Game seconds to play with the autopilot headless, as fast as the machine allows.</summary>
     public double? Simulate { get; init; }
+    /// <summary>Game seconds to play headless before the window opens.</summary>
+    public double? FastForward { get; init; }
+    /// <summary>The window steps the game by the headless run's fixed frame time.</summary>
+    public bool FixedStep { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
     public bool DumpSave { get; init; }

@@ -101,6 +101,8 @@ if (WindowHost.DisplayProblem() is { } problem)
     return ExitCodes.NO_DISPLAY;
 }
 
+if (options.FastForward is { } ahead) FastForward.Run(world, ahead, options.Width, options.Height, stop.Token);
+
 var bench = options.Scene == AppScene.Bench;
 var window = new WindowHost(world, new WindowOptions
 {
@@ -113,6 +115,7 @@ var window = new WindowHost(world, new WindowOptions
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
     Audio = options.Audio,
+    FixedFrameTime = options.FixedStep ? 1f / HeadlessRun.FRAMES_PER_SECOND : null,
     // A limited game run reports its second half, as the headless run does: the first customers are still arriving before.
     WarmupFrames = !bench && options.Frames is { } limit ? limit / 2 : 30,
 });

@@ -15,8 +15,8 @@ namespace Ingot.Engine.Raylib;
 /// Draws a world's cameras in depth order: mesh renderers batched by mesh, texture and surface settings (small
 /// meshes merged on the CPU into one draw, larger ones instanced), blob shadows under the smaller renderers, and
 /// particles as camera-facing quads; opaque surfaces first, without blending, then transparent ones. What it draws
-/// comes from the world's <see cref="Renderables"/>; at the end of a frame it frees the uploads and batches of
-/// renderers destroyed meanwhile that nothing drew in that frame.
+/// comes from the world's <see cref="Renderables"/>; at the end of a frame it frees the uploads of renderers destroyed
+/// meanwhile that nothing drew in that frame, and sets the batches it did not use aside for reuse.
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
@@ -27,18 +27,15 @@ internal sealed unsafe class SceneRenderer
 
     private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
-    private readonly LitShader shader;
-    private readonly LitShader mergedShader;
-    private readonly LitShader plainShader;
-    private readonly RlMaterial material;
-    private readonly RlMaterial mergedMaterial;
-    private readonly RlMaterial plainMaterial;
+    private readonly LitShaders shaders = new();
+    private readonly RlMaterial material = RL.LoadMaterialDefault();
     private readonly MergedBatcher merger = new();
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> activeBatches = [];
     private readonly List<Batch> opaqueBatches = [];
     private readonly Dictionary<BatchKey, Batch> particleBatches = [];
     private readonly List<Batch> activeParticleBatches = [];
+    private readonly List<Batch> spareBatches = [];
     private readonly Batch shadowBatch = new();
     private readonly List<Camera> cameras = [];
     private readonly List<Frustum> frustums = [];
@@ -46,6 +43,7 @@ internal sealed unsafe class SceneRenderer
     private readonly List<Rendering.Texture> releasedTextures = [];
     private readonly List<Mesh> releasedMeshes = [];
     private IReadOnlyList<MeshRenderer> renderers = [];
+    private FaceLight faceLight;
     private readonly RgbaTexture white = Solid(EngineColor.White);
     private readonly RenderTexture8 noIndent = new(1, 1, "NoIndent");
     private readonly Mesh shadowQuad = Shapes.Plane(1f, 1f, name: "ShadowQuad");
@@ -61,15 +59,6 @@ internal sealed unsafe class SceneRenderer
         this.textures = textures;
         whiteId = textures.TryGet(white, out var w) ? w.Id : 0;
         noIndentId = textures.TryGet(noIndent, out var n) ? n.Id : 0;
-        shader = Shaders.LoadLit();
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        mergedShader = Shaders.LoadMerged();
-        mergedMaterial = RL.LoadMaterialDefault();
-        mergedMaterial.Shader = mergedShader.Shader;
-        plainShader = Shaders.LoadMergedPlain();
-        plainMaterial = RL.LoadMaterialDefault();
-        plainMaterial.Shader = plainShader.Shader;
     }
 
     /// <summary>Mesh draw calls issued in the last frame.</summary>
@@ -97,17 +86,15 @@ internal sealed unsafe class SceneRenderer
 
     /// <summary>
     /// Ends the frame, after the scene and the UI have drawn: frees the uploads of destroyed renderers that nothing
-    /// drew in it, and the batches left empty with them.
+    /// drew in it, and puts the batches nothing drew in it aside for reuse. Batch keys come and go (a renderer's own
+    /// morphed copy, a glow's changing amount), so keeping their batches would grow without end.
     /// </summary>
     public void EndFrame()
     {
         foreach (var texture in releasedTextures) textures.FreeIfUnused(texture);
         foreach (var mesh in releasedMeshes) meshes.FreeIfUnused(mesh);
-        if (releasedTextures.Count + releasedMeshes.Count > 0)
-        {
-            DropEmpty(batches);
-            DropEmpty(particleBatches);
-        }
+        SetAsideUnused(batches);
+        SetAsideUnused(particleBatches);
         releasedTextures.Clear();
         releasedMeshes.Clear();
         textures.EndFrame();
@@ -132,10 +119,15 @@ internal sealed unsafe class SceneRenderer
         destroyed.Clear();
     }
 
-    private static void DropEmpty(Dictionary<BatchKey, Batch> pool)
+    private void SetAsideUnused(Dictionary<BatchKey, Batch> pool)
     {
         foreach (var (key, batch) in pool)
-            if (batch.Count == 0) pool.Remove(key);
+        {
+            if (batch.Count > 0) continue;
+            pool.Remove(key);
+            batch.Source = null;
+            spareBatches.Add(batch);
+        }
     }
 
     private void Gather(Renderables renderables)
@@ -196,7 +188,7 @@ internal sealed unsafe class SceneRenderer
         if (!textures.TryGet(main ?? white, out var mainGpu) && !textures.TryGet(white, out mainGpu)) return null;
         if (!textures.TryGet(indent ?? noIndent, out var indentGpu) && !textures.TryGet(noIndent, out indentGpu)) return null;
         var key = new BatchKey(geometry, mainGpu.Id, indentGpu.Id, lit, effect, transparent);
-        if (!pool.TryGetValue(key, out var batch)) pool[key] = batch = new Batch();
+        if (!pool.TryGetValue(key, out var batch)) pool[key] = batch = TakeSpare();
         if (batch.Count == 0)
         {
             batch.Mesh = gpu;
@@ -205,8 +197,17 @@ internal sealed unsafe class SceneRenderer
             batch.Lit = lit;
             batch.Effect = effect;
             batch.Transparent = transparent;
+            batch.Blob = false;
             active.Add(batch);
         }
+        return batch;
+    }
+
+    private Batch TakeSpare()
+    {
+        if (spareBatches.Count == 0) return new Batch();
+        var batch = spareBatches[^1];
+        spareBatches.RemoveAt(spareBatches.Count - 1);
         return batch;
     }
 
@@ -216,9 +217,8 @@ internal sealed unsafe class SceneRenderer
         var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var color = light is null ? Vector3.One * 0.8f : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = settings.AmbientColor;
-        shader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
-        mergedShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
-        plainShader.SetLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B));
+        faceLight = new FaceLight(Vector3.Normalize(direction), color, new Vector3(ambient.R, ambient.G, ambient.B), 0f);
+        shaders.SetLight(faceLight.Direction, faceLight.Color, faceLight.Ambient);
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings, Renderables renderables)
@@ -259,15 +259,18 @@ internal sealed unsafe class SceneRenderer
     {
         if (batch.Count == 0) return;
         var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
-        var textured = batch.Texture.Id != whiteId;
-        var indented = batch.Indent.Id != noIndentId;
-        var plain = merge && !textured && !indented && !batch.Blob;
-        var target = plain ? plainMaterial : merge ? mergedMaterial : material;
-        (plain ? plainShader : merge ? mergedShader : shader).SetSurface(batch.Lit, batch.Effect, textured, indented, batch.Blob);
+        var features = (batch.Lit ? SurfaceFeatures.Lit : 0) | (batch.Texture.Id != whiteId ? SurfaceFeatures.Textured : 0)
+            | (batch.Indent.Id != noIndentId ? SurfaceFeatures.Indented : 0) | (batch.Blob ? SurfaceFeatures.Blob : 0);
+        // Plain lit faces seen in perspective are lit on the CPU, one colour a face, which spares the rasteriser the
+        // per-pixel light: most of the screen is such faces.
+        var litHere = merge && viewer.HasValue && features == SurfaceFeatures.Lit;
+        var shader = shaders.Get(!merge, litHere ? SurfaceFeatures.None : features);
+        shader.SetEffect(litHere ? 0f : batch.Effect);
+        var target = material;
+        target.Shader = shader.Shader;
         target.Maps[0].Texture = batch.Texture;
-        target.Maps[0].Color = Color.White;
         target.Maps[1].Texture = batch.Indent;
-        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target, viewer);
+        if (merge) DrawCalls += merger.Draw(batch.Source!, batch.Transforms, batch.Count, target, viewer, litHere ? faceLight with { Effect = batch.Effect } : null);
         else
         {
             RL.DrawMeshInstanced(batch.Mesh, target, batch.Transforms, batch.Count);
@@ -357,8 +360,6 @@ internal sealed unsafe class SceneRenderer
     public void Unload()
     {
         merger.Unload();
-        shader.Unload();
-        mergedShader.Unload();
-        plainShader.Unload();
+        shaders.Unload();
     }
 }

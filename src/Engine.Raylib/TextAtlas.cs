@@ -11,7 +11,7 @@ namespace Ingot.Engine.Raylib;
 /// five quads a glyph. Blocks are packed on shelves; when the atlas is full it is cleared and refilled with the blocks
 /// still in use. Blocks are stored with premultiplied alpha, which composites exactly like drawing the layers directly.
 /// </summary>
-internal sealed class TextAtlas(FontLibrary fonts)
+internal sealed unsafe class TextAtlas(FontLibrary fonts)
 {
     private const int SIZE = 1024;
     private const int WHITE_SIZE = 4;
@@ -36,7 +36,7 @@ internal sealed class TextAtlas(FontLibrary fonts)
     public Vector2 WhiteUv => new((WHITE_SIZE * 0.5f) / SIZE, 1f - WHITE_SIZE * 0.5f / SIZE);
 
     /// <summary>The atlas area of the block, drawing it first when it is not there; false when it is out of room or larger than the atlas.</summary>
-    public bool TryGet(in TextKey key, in TextBlock block, out Rectangle source)
+    public bool TryGet(in TextKey key, TextBlock block, out Rectangle source)
     {
         if (blocks.TryGetValue(key, out source)) return true;
         var font = fonts.Font;
@@ -49,19 +49,18 @@ internal sealed class TextAtlas(FontLibrary fonts)
         var origin = new Vector2(x + pad + key.QuarterX * 0.25f, y + pad + key.QuarterY * 0.25f);
         var color = Unpack(key.Color);
         var outline = Unpack(key.Outline);
-        var lines = block.Lines;
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < block.LineCount; i++)
         {
-            if (lines[i].Length == 0) continue;
+            if (block.IsEmpty(i)) continue;
             var at = origin + new Vector2(block.LineLeft(i, key.Column), i * TextBlock.LineHeight(key.Size));
             if (key.OutlineWidth > 0f && outline.A > 0)
             {
                 var o = key.OutlineWidth;
                 // Four diagonal copies read as an outline at UI sizes and cost half of eight.
                 for (var k = 0; k < 4; k++)
-                    RL.DrawTextEx(font, lines[i], at + new Vector2(k % 2 == 0 ? -o : o, k < 2 ? -o : o), key.Size, 0f, outline);
+                    RL.DrawTextEx(font, block.Line(i), at + new Vector2(k % 2 == 0 ? -o : o, k < 2 ? -o : o), key.Size, 0f, outline);
             }
-            RL.DrawTextEx(font, lines[i], at, key.Size, 0f, color);
+            RL.DrawTextEx(font, block.Line(i), at, key.Size, 0f, color);
         }
         blocks[key] = source;
         return true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Raylib_cs;
@@ -10,17 +11,19 @@ namespace Ingot.Engine.Raylib;
 /// Draws a UI draw list in screen pixels. Images become triangle fans (so fills of every kind and rotation share
 /// one path); text is laid out line by line, aligned in its rectangle, with an optional outline, and drawn from a
 /// cache of finished blocks (<see cref="TextAtlas"/>), or glyph by glyph when a block does not fit there. Texts are
-/// measured once and remembered, so an unchanged label costs no garbage a frame.
+/// measured when first shown and remembered while they stay shown; their layouts are reused for new texts, so neither
+/// an unchanged nor a changing label makes garbage.
 /// </summary>
-internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
+internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
 {
     private const int RL_TRIANGLES = 4;
-    private const int MAX_MEASURED = 1024;
     private readonly List<Vector2> polygon = [];
-    private readonly Dictionary<(string Text, float Size, float Outline), TextBlock> measured = [];
+    private readonly Dictionary<(string Text, float Size, float Outline), (TextBlock Block, long LastUsed)> measured = [];
     private readonly TextAtlas atlas = new(fonts);
+    private readonly List<TextBlock> spare = [];
     private readonly List<TextPlacement?> placements = [];
     private UIDrawList? prepared;
+    private long frame;
 
     /// <summary>
     /// Puts the list's text blocks in the atlas. Called before the frame's scene is drawn, so that drawing to the atlas
@@ -28,6 +31,8 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
     /// </summary>
     public void Prepare(UIDrawList list)
     {
+        frame++;
+        ForgetUnshown();
         atlas.BeginFrame();
         for (var attempt = 0; attempt < 2; attempt++)
         {
@@ -95,13 +100,31 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
         return new TextPlacement(source, new Vector2(x - block.Pad, y - block.Pad));
     }
 
-    /// <summary>The laid-out lines of a text, measured when first seen; the memory is dropped whole when it grows large.</summary>
+    /// <summary>The laid-out lines of a text, measured when first seen and kept while it is shown.</summary>
     private TextBlock Measure(string text, float size, float outline)
     {
-        var key = (text, size, outline);
-        if (measured.TryGetValue(key, out var block)) return block;
-        if (measured.Count >= MAX_MEASURED) measured.Clear();
-        return measured[key] = TextBlock.Measure(fonts.Font, text, size, outline);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(measured, (text, size, outline), out var known);
+        entry.LastUsed = frame;
+        if (known) return entry.Block;
+        if (spare.Count > 0)
+        {
+            entry.Block = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else entry.Block = new TextBlock();
+        entry.Block.Measure(fonts.Font, text, size, outline);
+        return entry.Block;
+    }
+
+    /// <summary>Hands the blocks of texts not shown in the last frame on to new texts, so changing labels make no garbage.</summary>
+    private void ForgetUnshown()
+    {
+        foreach (var (key, entry) in measured)
+        {
+            if (entry.LastUsed >= frame - 1) continue;
+            spare.Add(entry.Block);
+            measured.Remove(key);
+        }
     }
 
     /// <summary>The whole pixel at or below <paramref name="v"/> and the rest in quarter pixels.</summary>
@@ -210,10 +233,10 @@ internal sealed class UIPainter(GpuTextures textures, FontLibrary fonts)
         var pivot = new Vector2(rect.X + c.Pivot.X * rect.Width, rect.Y + c.Pivot.Y * rect.Height);
         var color = SceneRenderer.ToRaylib(c.Color);
         var outline = SceneRenderer.ToRaylib(c.OutlineColor);
-        for (var i = 0; i < block.Lines.Length; i++)
+        for (var i = 0; i < block.LineCount; i++)
         {
-            var line = block.Lines[i];
-            if (line.Length == 0) continue;
+            if (block.IsEmpty(i)) continue;
+            var line = block.Line(i);
             var origin = pivot - new Vector2(left + block.LineLeft(i, column), top + i * TextBlock.LineHeight(size));
             if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
             {

@@ -32,10 +32,14 @@ public sealed class WindowHost(World world, WindowOptions options)
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight), options.Title);
+        var (minWidth, minHeight) = options.MinimumSize;
+        var (width, height) = (Math.Max(options.Width, minWidth), Math.Max(options.Height, minHeight));
+        if (width != options.Width || height != options.Height)
+            Log.Info($"The window asked for {options.Width}x{options.Height} opens at {width}x{height}, the smallest size that keeps the interface readable.");
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context).");
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        RL.SetWindowMinSize(minWidth, minHeight);
         GlfwEventTap.Install();
         RL.SetTargetFPS(options.FpsCap);
         // Without the hint raylib leaves the swap interval at the driver's default, which is often vsync; setting and
@@ -80,7 +84,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         long measuredFrames = 0;
         var timings = new FrameTimings();
         long allocatedAtWarmup = 0;
-        long allocatedDrawing = 0;
+        var drawing = new DrawingAllocations();
         var closed = false;
         while (true)
         {
@@ -99,12 +103,12 @@ public sealed class WindowHost(World world, WindowOptions options)
             var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
             timings.End(HostPhase.Input);
 
-            world.Step(MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
+            world.Step(options.FixedFrameTime ?? MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
             audio?.Update();
             timings.End(HostPhase.Step);
 
             RL.BeginDrawing();
-            var drawingFrom = GC.GetAllocatedBytesForCurrentThread();
+            drawing.Begin();
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
             timings.End(HostPhase.UILayout);
@@ -113,7 +117,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (list is not null) ui.Draw(list);
             timings.End(HostPhase.UI);
             scene.EndFrame();
-            if (frames >= options.WarmupFrames) allocatedDrawing += GC.GetAllocatedBytesForCurrentThread() - drawingFrom;
+            drawing.End();
             frames++;
             var last = options.Frames is { } limit && frames >= limit || options.StopWhen?.Invoke() == true;
             if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
@@ -126,20 +130,21 @@ public sealed class WindowHost(World world, WindowOptions options)
             {
                 measured.Start();
                 timings.Measuring = true;
+                drawing.Measuring = true;
                 allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             }
             else if (frames > options.WarmupFrames) measuredFrames++;
             if (last) break;
         }
         var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
-        var drawingPerFrame = measuredFrames > 0 ? allocatedDrawing / (double)measuredFrames : 0;
+        var drawingPerFrame = measuredFrames > 0 ? drawing.Bytes / (double)measuredFrames : 0;
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
         var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
         if (measuredFrames > 0)
             Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
-                     $"({drawingPerFrame:0} drawing the scene and UI); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, timings);
+                     $"({drawingPerFrame:0} drawing the scene and UI, in {drawing.AllocatingFrames} frames); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

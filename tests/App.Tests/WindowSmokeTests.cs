@@ -118,19 +118,23 @@ public sealed class WindowSmokeTests
         Assert.True(Luma(image[174, 130]) > 100, $"The ring should show over the bag panel's right end, got {image[174, 130]}.");
     }
 
-    [XvfbFact]
-    public void The_window_is_never_smaller_than_its_minimum()
+    [XvfbTheory]
+    [InlineData("200x300", 360, 640, true)]
+    [InlineData("500x300", 640, 360, true)]
+    [InlineData("960x540", 960, 540, false)]
+    public void The_window_is_never_smaller_than_its_minimum_in_its_own_orientation(string size, int width, int height, bool raised)
     {
         using var folder = new TempFolder();
         var dir = folder.Path;
         var shot = Path.Combine(dir, "small.png");
         var (code, output, error) = AppProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
-             "--size", "200x300", "--screenshot", shot, "--frames", "5", "--no-audio", "--data-dir", Path.Combine(dir, "data")]);
+             "--size", size, "--screenshot", shot, "--frames", "5", "--no-audio", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
 
         var image = PngImage.Load(shot);
-        Assert.Equal((360, 640), (image.Width, image.Height));
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.Equal(raised, File.ReadAllText(Path.Combine(dir, "data", "ingot.log")).Contains($"opens at {width}x{height}"));
     }
 
     [XvfbFact]
@@ -242,6 +246,25 @@ public sealed class WindowSmokeTests
         Assert.True(int.Parse(report.Groups[2].Value) < 8, $"{report.Groups[2].Value} bytes per frame.\n{output}");
         // Drawing the scene and the UI (renderer gathering, UI painter, text cache) makes nothing, whatever the game does.
         Assert.True(report.Groups[3].Value == "0", $"{report.Groups[3].Value} bytes per frame drawing.\n{output}");
+    }
+
+    [XvfbFact]
+    public void Drawing_a_busy_scene_makes_no_garbage_frame_after_frame()
+    {
+        using var folder = new TempFolder();
+        // The autopilot's play from 320 s on, stepped at a fixed rate so the run repeats: the measured frames (from 340 s)
+        // pass customers queued at the counter, coins on the pile, zones standing and drilled, and a column of ore carried.
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--autopilot", "--fixed-step", "--fast-forward", "320s",
+             "--frames", "2400", "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+
+        var report = System.Text.RegularExpressions.Regex.Match(output, @"the last (\d+) allocated \d+ bytes per frame \(\d+ drawing the scene and UI, in (\d+) frames\)");
+        Assert.True(report.Success, $"No allocation report in the output.\n{output}");
+        Assert.Equal("1200", report.Groups[1].Value);
+        // Something seen for the first time (a texture, a new screen's texts, more batches at once than before) grows a
+        // cache once, in a few frames (about a dozen in this stretch); garbage made while drawing would show in most of them.
+        Assert.True(int.Parse(report.Groups[2].Value) <= 24, $"Drawing allocated in {report.Groups[2].Value} of 1200 frames.\n{output}");
     }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
