@@ -327,11 +327,12 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     {
         if (form.FormTimer is not { } timer) return;
         timer.SceneObject.SetActive(true);
+        // Linear, and the whole seconds left rounded up, so the count reaches 0 as the cooling ends and the timer goes.
         TweenSystem.For(this).Float(duration, 0f, duration, value =>
         {
-            if (timer.Text is { } text) text.Text = $"{MathExtensions.ToInt(value)}";
+            if (timer.Text is { } text) text.Text = $"{(int)MathF.Ceiling(value)}";
             if (timer.Sprite is { } fill) fill.FillAmount = MathF.Abs(value / duration - 1f);
-        }).SetTarget(this);
+        }).SetEase(Ease.Linear).SetTarget(this);
     }
 
     private void ClearMetal()

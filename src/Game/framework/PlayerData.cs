@@ -3,6 +3,7 @@ using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Missions;
 using Ingot.Game.Forge;
+using Ingot.Game.Mining;
 using Ingot.Game.Presentation;
 using Ingot.Game.Upgrades;
 using MessagePack;
@@ -22,6 +23,12 @@ public sealed partial class PlayerData
     [Key("gameStatistics")] public GameStatistics GameStatistics = null!;
     [Key("missionsData")] public MissionsData MissionsData = null!;
     [Key("swordCreationData")] public SwordCreationData SwordCreationData = null!;
+    /// <summary>The worth of the coins out of the wallet at the last save (on the money pile or flying); laid back on the pile at start.</summary>
+    [Key("shopPileMoney")] [SavedRange(0, Wallet.MAX_MONEY)] public int ShopPileMoney;
+    /// <summary>The kinds of the ore in the melting pot at the last save, oldest first; absent in older saves.</summary>
+    [Key("potOre")] public List<OreType>? PotOre;
+    /// <summary>The kinds of the ore on the player's column at the last save, bottom first; absent in older saves.</summary>
+    [Key("bagOre")] public List<OreType>? BagOre;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }
 

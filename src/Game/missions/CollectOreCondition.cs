@@ -21,7 +21,9 @@ public sealed class CollectOreCondition : MissionCondition
 
     public override bool IsComplete() => _collectedCount >= _count;
 
-    public override (int current, int target) GetProgress() => (_collectedCount, _count);
+    public override (int current, int target) GetProgress() => (Clamped(_collectedCount, _count), _count);
+
+    public override void Resume(int progress) => _collectedCount = Resumable(progress, _count);
 
     public override void OnBegin(Action onStateChange)
     {

@@ -29,7 +29,9 @@ public sealed class CreateSwordsCondition : MissionCondition
 
     public override bool IsComplete() => _createdCount >= _count;
 
-    public override (int current, int target) GetProgress() => (_createdCount, _count);
+    public override (int current, int target) GetProgress() => (Clamped(_createdCount, _count), _count);
+
+    public override void Resume(int progress) => _createdCount = Resumable(progress, _count);
 
     public override void OnBegin(Action onStateChange)
     {

@@ -27,7 +27,14 @@ public abstract class MissionCondition
 
     public abstract bool IsComplete();
 
+    /// <summary>The shown progress: the counted value kept within 0..target, as the description shows it.</summary>
     public abstract (int current, int target) GetProgress();
+
+    /// <summary>
+    /// Takes up the count an earlier run saved for this mission, short of the target, so the mission resumes
+    /// unfinished; conditions that do not count (a single step, an upgrade) have nothing to take up.
+    /// </summary>
+    public virtual void Resume(int progress) { }
 
     /// <summary>Remembers the callback, subscribes to the condition's event and takes any starting value.</summary>
     public virtual void OnBegin(Action onStateChange) => _onStateChange = onStateChange;
@@ -40,4 +47,7 @@ public abstract class MissionCondition
 
     /// <summary>The shown count: the counted value kept within 0..target.</summary>
     protected static int Clamped(int count, int target) => Math.Clamp(count, 0, Math.Max(target, 0));
+
+    /// <summary>A saved count made safe to resume from: within 0..target - 1.</summary>
+    protected static int Resumable(int progress, int target) => Math.Clamp(progress, 0, Math.Max(target - 1, 0));
 }

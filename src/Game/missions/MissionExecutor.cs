@@ -13,7 +13,8 @@ namespace Ingot.Game.Missions;
 /// <summary>
 /// Runs the mission sequence: one mission at a time, first the single presets once, then the repeating presets for
 /// ever, chosen only by the completed-missions statistic. A completed mission shows its mark, pays a reward that
-/// grows with the missions completed, and the next one follows. Releasing J completes the active mission (a
+/// grows with the missions completed, and the next one follows. Every save stores the active mission's count, which
+/// the same mission takes up at the next start. Releasing J completes the active mission (a
 /// development shortcut).
 /// </summary>
 public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
@@ -54,7 +55,7 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         _repeatPresets = BuildPresets(_repeatPresetEntries, "repeatPresetEntries");
         if (_repeatPresets.Length == 0)
             throw new InvalidOperationException($"Mission executor '{SceneObject.Path}' has no repeating presets: the sequence would end.");
-        _preSave = PayUnpaidRewards;
+        _preSave = BeforeSave;
         Bootstrap.Instance.PreSaveEvent += _preSave;
         StartRoutine(ActivateMission(false));
     }
@@ -102,8 +103,12 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         yield return ACTIVATION_DELAY_WAIT;
 
         var (preset, index) = PresetFor(PassOverUnavailable());
-        PlayerData.MissionsData.SetActivePresetIndex(index);
+        var data = PlayerData.MissionsData;
+        // The first mission of a run is the one the last save left active when the index agrees: it resumes its count.
+        var resumes = _activeMission is null && data.ActivePresetIndex == index;
+        data.SetActivePresetIndex(index);
         _activeMission = new Mission(preset, OnMissionStateChange, OnMissionComplete);
+        if (resumes) preset.Condition.Resume(data.ActiveProgress);
         RefreshView();
         yield return screen.ProgressPanel.SetWindowActive(true);
     }
@@ -139,6 +144,14 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         TweenSystem.For(this).DelayedCall(MONEY_FLY_DURATION, () => moneyFly.SetActive(false));
         Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
         StartRoutine(ActivateMission(false));
+    }
+
+    private void BeforeSave()
+    {
+        PayUnpaidRewards();
+        // Before the first mission of the run is made, the stored progress is still the one to resume.
+        if (_activeMission is { } mission)
+            PlayerData.MissionsData.ActiveProgress = mission.IsCompleted ? 0 : mission.Preset.Condition.GetProgress().current;
     }
 
     private void PayUnpaidRewards()

@@ -31,7 +31,9 @@ public sealed class SellSwordsCondition : MissionCondition
 
     public override bool IsComplete() => _soldCount >= _count;
 
-    public override (int current, int target) GetProgress() => (_soldCount, _count);
+    public override (int current, int target) GetProgress() => (Clamped(_soldCount, _count), _count);
+
+    public override void Resume(int progress) => _soldCount = Resumable(progress, _count);
 
     /// <exception cref="InvalidOperationException">The scene has no shop stock.</exception>
     public override void OnBegin(Action onStateChange)

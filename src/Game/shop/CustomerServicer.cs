@@ -25,7 +25,7 @@ public sealed class CustomerServicer : GameSystem
     private const float COIN_INTERVAL = 0.03f;
     private const float AFTER_PAYMENT = 0.1f;
     private const float LEAVE_LIFETIME = 15f;
-    private const int MAX_COIN_WORTH = 2;
+    public const int MAX_COIN_WORTH = 2;
     /// <summary>How near a place of the way off a customer comes before it heads for the next.</summary>
     private const float WAY_TOLERANCE = 0.4f;
     private static readonly WaitSeconds HAND_OVER_DURATION_WAIT = Wait.Seconds(HAND_OVER_DURATION);

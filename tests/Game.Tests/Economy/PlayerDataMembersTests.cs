@@ -47,4 +47,19 @@ public class PlayerDataMembersTests
         Assert.Equal((5.5f, 2, 6), (bag.CurrentValue, bag.UpgradeLevel, bag.IntValue));
         Assert.Equal(2, loaded.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
     }
+
+    [Fact]
+    public void A_save_from_before_the_mission_count_and_the_pile_money_were_kept_loads_them_as_nothing()
+    {
+        var old = MessagePack.MessagePackSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["missionsData"] = new Dictionary<string, object> { ["activePresetIndex"] = 2 },
+        });
+
+        var loaded = SaveSerializer.Deserialize<PlayerData>(old);
+        loaded.Initialize(CONFIGS);
+
+        Assert.Null(SavedDataCheck.Check(loaded));
+        Assert.Equal((2, 0, 0), (loaded.MissionsData.ActivePresetIndex, loaded.MissionsData.ActiveProgress, loaded.ShopPileMoney));
+    }
 }

@@ -75,6 +75,32 @@ public sealed class CastingTests : IDisposable
     }
 
     [Fact]
+    public void The_automatic_countdown_shows_the_whole_seconds_left_of_the_cooling_and_goes_when_the_cooling_ends()
+    {
+        var recipe = TenPiecesForKnivesAtThree();
+        var timer = _level.World.FindFirst<FormTimer>(includeInactive: true)!;
+        CreationData.ActivateCreation(recipe, SwordCreationType.Auto, 3);
+        _level.Host.RunUntil(() => timer.SceneObject.ActiveInHierarchy, 120, "the countdown appears");
+        var started = Now;
+        var duration = SwordCreator.CreationDuration(SwordCreationType.Auto, 3, 3);
+
+        var shown = new List<(float Left, string Text)>();
+        _level.Host.RunUntil(() =>
+        {
+            if (!timer.SceneObject.ActiveInHierarchy) return true;
+            shown.Add((duration - (Now - started), timer.Text!.Text));
+            return false;
+        }, 60 * 20, "the countdown runs out");
+
+        var frame = _level.Host.FrameTime;
+        Assert.InRange(Now - started, duration - frame, duration + 2 * frame);
+        // Away from the turn of a second, the text is the seconds left rounded up.
+        Assert.All(shown.Where(s => MathF.Abs(s.Left - MathF.Round(s.Left)) > 2 * frame),
+            s => Assert.Equal($"{(int)MathF.Ceiling(s.Left)}", s.Text));
+        Assert.True(_landed.Count == 0, "the weapons land after the countdown");
+    }
+
+    [Fact]
     public void The_newest_pieces_make_the_first_weapon_and_the_first_cast_lands_last()
     {
         _level.FillPot(1, 1, 1, 2, 2, 2, 3, 3, 3);

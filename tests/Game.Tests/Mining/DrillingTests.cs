@@ -98,6 +98,38 @@ public sealed class DrillingTests : IDisposable
         Assert.Equal($"0 / {capacity.IntValue}", counter.Text);
     }
 
+    /// <summary>
+    /// A piece resting beside the standing player, 0.9 from the player's centre in the ground plane (about half a metre
+    /// from the body), is picked up whether it lies level with the player's feet or below them, at the foot of the
+    /// raised zone the player stands on.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_piece_resting_beside_the_standing_player_is_picked_up_level_with_or_below_the_feet(bool playerOnZone)
+    {
+        var zone = _scene.Zone(2);
+        StandOff();
+        var ground = Player.Position.Y;
+        if (playerOnZone)
+        {
+            _scene.StandOn(zone);
+            _scene.Host.RunUntil(() => { _scene.Steer(Vector3.UnitZ); return Player.Position.Y > ground + 0.1f; }, 600, "walk up onto the zone");
+            _scene.Walk(Vector3.UnitZ, 0.3f);
+        }
+        _scene.Host.RunSeconds(0.5f);
+
+        var ore = _scene.World.FindFirst<OreCollector>()!.CreateOre(Player, zone);
+        var spot = Player.Position - new Vector3(0f, 0f, 0.9f);
+        ore.Transform.Position = spot with { Y = ground + 0.01f };
+        ore.Rigidbody.Velocity = Vector3.Zero;
+        ore.Rigidbody.AngularVelocity = Vector3.Zero;
+        _scene.Host.RunSeconds(1f);
+
+        Assert.True(ore.CollectRequired, $"a piece {Player.Position.Y - ground:F2} below the feet is picked up");
+        Assert.Contains(ore, _scene.GameData.OreStackRepository.GetOres(Player));
+    }
+
     [Fact]
     public void Two_pieces_picked_up_in_one_frame_fly_to_distinct_places_on_the_column()
     {

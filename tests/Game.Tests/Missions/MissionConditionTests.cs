@@ -36,17 +36,17 @@ public sealed class MissionConditionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, SwordType.Knife, 3, "CREATE 2/2 KNIFES", true)]
-    [InlineData(5, SwordType.Axe, 1, "CREATE 1/5 AXES", false)]
-    [InlineData(3, SwordType.Poleaxe, 0, "CREATE 0/3 POLEAXES", false)]
-    public void A_casting_adds_all_its_weapons_and_the_description_clamps(int target, SwordType type, int cast, string description, bool complete)
+    [InlineData(2, SwordType.Knife, 3, "CREATE 2/2 KNIFES", 2, true)]
+    [InlineData(5, SwordType.Axe, 1, "CREATE 1/5 AXES", 1, false)]
+    [InlineData(3, SwordType.Poleaxe, 0, "CREATE 0/3 POLEAXES", 0, false)]
+    public void A_casting_adds_all_its_weapons_and_the_description_and_progress_clamp_alike(int target, SwordType type, int cast, string description, int shown, bool complete)
     {
         var condition = Begin(new CreateSwordsCondition(target, type));
 
         Cast(type, cast);
         Cast(type == SwordType.Sword ? SwordType.Knife : SwordType.Sword, 4);
 
-        Assert.Equal((description, (cast, target), complete, 1), (condition.GetDescription(), condition.GetProgress(), condition.IsComplete(), _notified));
+        Assert.Equal((description, (shown, target), complete, 1), (condition.GetDescription(), condition.GetProgress(), condition.IsComplete(), _notified));
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class MissionConditionTests : IDisposable
         stock.ExtractPart();
         stock.ExtractPart();
 
-        Assert.Equal(("SELL 2/2 KNIFES", (3, 2), true, 3), (condition.GetDescription(), condition.GetProgress(), condition.IsComplete(), _notified));
+        Assert.Equal(("SELL 2/2 KNIFES", (2, 2), true, 3), (condition.GetDescription(), condition.GetProgress(), condition.IsComplete(), _notified));
     }
 
     [Fact]

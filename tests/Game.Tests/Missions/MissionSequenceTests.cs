@@ -11,7 +11,6 @@ namespace Ingot.Game.Tests.Missions;
 /// <summary>The mission sequence of the shipped level: which mission comes, what it pays, and what survives a restart.</summary>
 public sealed class MissionSequenceTests : IDisposable
 {
-    private const int FIVE_SECONDS = 300;
     private readonly LevelPlay _level = new();
 
     public void Dispose() => _level.Dispose();
@@ -81,17 +80,29 @@ public sealed class MissionSequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_mission_interrupted_by_quitting_starts_again_from_zero()
+    public void A_mission_interrupted_by_quitting_resumes_its_count_even_when_a_save_comes_before_it_shows()
     {
+        // Step 1: three of five ore, then the player quits.
         _level.WaitForMission("COLLECT 0/5 ORE");
         for (var i = 0; i < 3; i++) AddOreToPlayer();
         Assert.Equal("COLLECT 3/5 ORE", Screen.DescriptionText);
-
         _level.World.SendApplicationQuit();
-        using var again = new LevelPlay(_level.DataDirectory);
 
-        again.Host.RunUntil(() => again.System<MissionExecutor>().ActiveMission is not null, FIVE_SECONDS, "the first mission");
-        Assert.Equal(("COLLECT 0/5 ORE", "0/5"), (UIManager.GetUIScreen<MissionScreen>().DescriptionText, UIManager.GetUIScreen<MissionScreen>().ProgressText));
+        // Step 2: the next run loses focus before its first mission is made; that save keeps the count.
+        using (var early = new MainSceneSession(_level.DataDirectory, warmUpFrames: 1))
+        {
+            Assert.Null(Bootstrap.Instance.GetSystem<MissionExecutor>().ActiveMission);
+            early.World.SendApplicationFocus(false);
+        }
+
+        // Step 3: the run after shows the count and finishes the mission with the two ore left.
+        using var again = new LevelPlay(_level.DataDirectory);
+        again.WaitForMission("COLLECT 3/5 ORE");
+        Assert.Equal("3/5", UIManager.GetUIScreen<MissionScreen>().ProgressText);
+        for (var i = 0; i < 2; i++) AddOreToPlayer(again);
+        Assert.True(again.System<MissionExecutor>().ActiveMission!.IsCompleted, "the fifth ore completes the resumed mission");
+        again.WaitForMission("CREATE 0/1 KNIFES");
+        Assert.Empty(again.Errors);
     }
 
     [Fact]
@@ -115,9 +126,11 @@ public sealed class MissionSequenceTests : IDisposable
         Assert.Equal(1, again.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
     }
 
-    private void AddOreToPlayer()
+    private void AddOreToPlayer() => AddOreToPlayer(_level);
+
+    private static void AddOreToPlayer(LevelPlay level)
     {
-        var ore = _level.World.CreateObject("Test ore").AddComponent<Ore>();
-        Bootstrap.Instance.GameData.OreStackRepository.AddOre(_level.Player, ore);
+        var ore = level.World.CreateObject("Test ore").AddComponent<Ore>();
+        Bootstrap.Instance.GameData.OreStackRepository.AddOre(level.Player, ore);
     }
 }

@@ -34,19 +34,19 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
     [Fact]
     public void A_new_player_plays_the_four_first_missions_each_paying_its_reward_and_then_the_repeating_ones_begin()
     {
-        // Mission 1: collect five ore by drilling the mining field.
+        // Mission 1: collect five ore by drilling the mining field; one more makes the cast below yield two knives.
         _level.WaitForMission("COLLECT 0/5 ORE");
         var (money, reward) = (Wallet.Money, Executor.CalculateCurrentReward());
-        DrillUntil(() => Completed == 1 || Screen.DescriptionText == "COLLECT 5/5 ORE");
+        DrillUntil(() => Data.OreStackRepository.GetOresCount(_level.Player) >= 6);
         WaitForReward(0, money, reward);
-        Assert.True(Data.OreStackRepository.GetOresCount(_level.Player) >= 5, "five ore or more are carried");
 
-        // Mission 2: carry the ore to the pot, choose the knife and cast it by hand.
+        // Mission 2: carry the ore to the pot, choose the knife and cast two by hand; the panel shows the goal met, not passed.
         _level.WaitForMission("CREATE 0/1 KNIFES");
         (money, reward) = (Wallet.Money, Executor.CalculateCurrentReward());
         CastKnivesByHand();
+        Assert.Equal(("CREATE 1/1 KNIFES", "1/1"), (Screen.DescriptionText, Screen.ProgressText));
         WaitForReward(1, money, reward);
-        Assert.True(_level.PlayerData.SwordCreationData.GetSwordStatistic(SwordType.Knife).CreationsCount >= 1, "a knife was cast");
+        Assert.True(_level.PlayerData.SwordCreationData.GetSwordStatistic(SwordType.Knife).CreationsCount >= 2, "two knives were cast");
 
         // Mission 3: step on the shop's money pile.
         _level.WaitForMission("COLLECT MONEY");
@@ -96,7 +96,7 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
             if (Distance(waypoint) < 0.4f) pass++;
             Aim(waypoint);
             return false;
-        }, 240 * SECOND, "drill until five ore are carried");
+        }, 240 * SECOND, "drill until the ore asked for is carried");
         host.PointerUp();
         host.Frame();
     }
