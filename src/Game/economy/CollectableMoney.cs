@@ -86,6 +86,14 @@ public sealed class CollectableMoney : Behaviour, IPoolable<CollectableMoney>, I
         if (Trigger is not null) Trigger.Enabled = true;
     }
 
+    /// <summary>Readies a coin taken from the pool for the shop's pile: out of physics, upright, worth <paramref name="worth"/>.</summary>
+    public void HoldForPile(int worth)
+    {
+        Hold();
+        RotationBlocked = true;
+        MoneyCount = worth;
+    }
+
     /// <summary>Takes the coin out of physics: kinematic, no gravity, no collider, trigger or registered body; it moves only where it is put.</summary>
     public void Hold()
     {

@@ -34,10 +34,8 @@ public sealed class ShopMoneyKeeper : SavedStateKeeper
         for (var i = 0; i < count; i++)
         {
             var coin = GameData.MoneyPool.ExtractElement();
-            coin.Hold();
-            coin.RotationBlocked = true;
             // Coins of a sale's worth; past the coin limit the money is shared out evenly, the last coin taking the rest.
-            coin.MoneyCount = i == count - 1 ? left : Math.Min(left, Math.Max(worth, left / (count - i)));
+            coin.HoldForPile(i == count - 1 ? left : Math.Min(left, Math.Max(worth, left / (count - i))));
             left -= coin.MoneyCount;
             coin.Transform.Rotation = pile.Transform.Rotation;
             pile.AddPart(coin);

@@ -97,9 +97,7 @@ public sealed class CustomerServicer : GameSystem
         for (var i = 0; i < count; i++)
         {
             var coin = GameData.MoneyPool.ExtractElement();
-            coin.Hold();
-            coin.RotationBlocked = true;
-            coin.MoneyCount = Math.Min(remaining, MAX_COIN_WORTH);
+            coin.HoldForPile(Math.Min(remaining, MAX_COIN_WORTH));
             remaining -= coin.MoneyCount;
             FlyToPile(coin, customer.Transform.Position + Vector3.UnitY, _shopMoneyWarehouse!.CalculatePositionForNext(i));
             yield return COIN_INTERVAL_WAIT;
