@@ -311,9 +311,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             var sword = SwordFactory.Instance.CreateSword(data.Sword.SwordType);
             var money = _oreContainer.NewestPriceSum(price);
             sword.SetViewPreset(_oreContainer.HighestOreType(price));
-            sword.CommonMoneyPrice = data.SwordCreationType == SwordCreationType.Auto
-                ? money
-                : MathExtensions.ToInt(sword.ManualCreationMultiplier * money);
+            sword.CommonMoneyPrice = sword.MoneyPrice(data.SwordCreationType, money);
             _oreContainer.ExtractOre(price);
             if (form.StencilTransform is { } place) sword.Transform.SetPositionAndRotation(place.Position, place.Rotation);
             swords.Add(sword);
