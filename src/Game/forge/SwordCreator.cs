@@ -329,7 +329,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         TweenSystem.For(this).Float(duration, 0f, duration, value =>
         {
             if (timer.Text is { } text) text.Text = $"{(int)MathF.Ceiling(value)}";
-            if (timer.Sprite is { } fill) fill.FillAmount = MathF.Abs(value / duration - 1f);
+            if (timer.Sprite is { } fill) fill.Fill = MathF.Abs(value / duration - 1f);
         }).SetEase(Ease.Linear).SetTarget(this);
     }
 
