@@ -14,6 +14,7 @@ public static class SoundRecipes
         SoundId.Tick => Tick(),
         SoundId.Whoosh => Whoosh(),
         SoundId.DrillLoop => DrillLoop(),
+        SoundId.RecipeClaim => RecipeClaim(),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No recipe for this sound."),
     };
 
@@ -47,6 +48,20 @@ public static class SoundRecipes
         var buzz = MathF.Sin(MathF.Tau * 110f * t) * 0.35f + MathF.Sin(MathF.Tau * 220f * t) * 0.2f + MathF.Sin(MathF.Tau * 330f * t) * 0.1f;
         return buzz * wobble * 0.6f;
     }, fadeOut: false);
+
+    /// <summary>A rising major arpeggio, each note ringing on under the next, for a claimed recipe.</summary>
+    private static float[] RecipeClaim() => Render(0.9f, t =>
+    {
+        ReadOnlySpan<float> notes = [523f, 659f, 784f, 1047f];
+        var sum = 0f;
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var local = t - i * 0.09f;
+            if (local < 0f) break;
+            sum += (MathF.Sin(MathF.Tau * notes[i] * local) * 0.6f + MathF.Sin(MathF.Tau * notes[i] * 2f * local) * 0.15f) * Decay(local, 0.18f);
+        }
+        return sum * 0.35f;
+    });
 
     private static float Decay(float t, float halfLife) => MathF.Pow(0.5f, t / halfLife);
 
