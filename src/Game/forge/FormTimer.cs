@@ -1,7 +1,7 @@
+using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
-using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 
 namespace Ingot.Game.Forge;
@@ -21,12 +21,21 @@ public sealed class FormTimer : Behaviour
     public UIText? Text => _text;
     public AdvancedSprite? Sprite => _sprite;
     public Transform? Anchor => _anchor;
+    public RectTransform? Panel => _panel;
 
-    protected override void LateUpdate()
+    protected override void OnEnable() => Place();
+
+    protected override void LateUpdate() => Place();
+
+    // Placed in the canvas's units from the window's size rather than from the last layout, which a timer just shown
+    // has not had yet: so it is on the pot from its first frame.
+    private void Place()
     {
-        if (_panel is null || _anchor is null || Camera.Main is not { } camera) return;
+        if (_panel is null || _anchor is null || Camera.Main is not { } camera || GetComponent<UICanvas>() is not { } canvas) return;
         var screen = camera.WorldToScreenPoint(_anchor.Position);
         _panel.SceneObject.SetActive(screen.Z > 0f);
-        ScreenPlacement.MoveTo(_panel, new System.Numerics.Vector2(screen.X, screen.Y));
+        _panel.AnchorMin = Vector2.Zero;
+        _panel.AnchorMax = Vector2.Zero;
+        _panel.AnchoredPosition = new Vector2(screen.X, screen.Y) / canvas.ScaleFactorFor(camera.PixelWidth, camera.PixelHeight);
     }
 }
