@@ -123,25 +123,39 @@ public sealed class CastingTests : IDisposable
         var screenWidth = _level.World.Screen.Width;
         foreach (var (_, sword) in _landed)
         {
-            var span = ScreenSpan(sword.MeshRenderer!);
-            Assert.True(span > 0.14f * screenWidth, $"a knife on the pile spans {span:F0} px of a {screenWidth} px wide screen");
+            var (length, width) = ScreenSize(sword.MeshRenderer!);
+            // Long enough, and turned to the camera rather than seen edge-on.
+            Assert.True(length > 0.14f * screenWidth && width > 0.02f * screenWidth,
+                $"a knife on the pile shows {length:F0} × {width:F0} px on a {screenWidth} px wide screen");
+            var box = sword.MeshRenderer!.Mesh!.Bounds;
+            var lowest = Enumerable.Range(0, 8).Min(i => Vector3.Transform(box.Center + box.Extents * new Vector3(
+                (i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1), sword.MeshRenderer.Transform.LocalToWorld).Y);
+            Assert.True(lowest > 0f, $"a knife on the pile reaches {lowest:F3} below the ground");
         }
         var taken = _level.Pile.ExtractPart()!;
         Assert.Equal(Vector3.One, taken.Transform.LocalScale);
     }
 
-    /// <summary>The widest extent on screen, in pixels, of a renderer's mesh box as the main camera sees it.</summary>
-    private static float ScreenSpan(MeshRenderer renderer)
+    /// <summary>
+    /// How long and how wide a flat weapon shows on the main camera's screen, in pixels: its mesh's two largest extents
+    /// (length, width) at the middle of its thickness, the width taken across the length.
+    /// </summary>
+    private static (float Length, float Width) ScreenSize(MeshRenderer renderer)
     {
         var box = renderer.Mesh!.Bounds;
-        var corners = new List<Vector2>();
-        for (var i = 0; i < 8; i++)
+        var world = renderer.Transform.LocalToWorld;
+        Vector2 Screen(Vector3 local)
         {
-            var local = box.Center + box.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
-            var screen = Camera.Main!.WorldToScreenPoint(Vector3.Transform(local, renderer.Transform.LocalToWorld));
-            corners.Add(new Vector2(screen.X, screen.Y));
+            var point = Camera.Main!.WorldToScreenPoint(Vector3.Transform(box.Center + local, world));
+            return new Vector2(point.X, point.Y);
         }
-        return corners.Max(a => corners.Max(b => Vector2.Distance(a, b)));
+        var axes = new[] { Vector3.UnitX * box.Extents.X, Vector3.UnitY * box.Extents.Y, Vector3.UnitZ * box.Extents.Z }
+            .OrderByDescending(a => a.Length()).ToArray();
+        var along = Screen(axes[0]) - Screen(-axes[0]);
+        var across = Screen(axes[1]) - Screen(-axes[1]);
+        var direction = Vector2.Normalize(along);
+        var width = MathF.Abs(across.X * direction.Y - across.Y * direction.X);
+        return (along.Length(), width);
     }
 
     [Fact]
