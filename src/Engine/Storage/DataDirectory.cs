@@ -45,8 +45,10 @@ public static class DataDirectory
         }
         try
         {
-            using var probe = new FileStream(Path.Combine(directory, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write,
-                FileShare.None, 1, FileOptions.DeleteOnClose);
+            // Created exclusively after removing a stale entry, so a link planted at the name is never written through.
+            var probePath = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
+            File.Delete(probePath);
+            using var probe = new FileStream(probePath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
             probe.WriteByte(0);
             probe.Flush(flushToDisk: false);
             return true;

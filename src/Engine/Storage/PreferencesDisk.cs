@@ -11,7 +11,8 @@ namespace Ingot.Engine.Storage;
 /// Every rename is followed by a flush of the folder, so the generation a write returned with is the one that loads
 /// after a power cut.
 /// </summary>
-internal sealed class PreferencesDisk(string filePath, TimeProvider time)
+/// <param name="inspectOnly">Reads only: unreadable files stay where they are and are listed in <see cref="Problems"/> instead of logged.</param>
+internal sealed class PreferencesDisk(string filePath, TimeProvider time, bool inspectOnly = false)
 {
     public const string BACKUP_SUFFIX = ".bak";
     public const string CORRUPT_SUFFIX = ".corrupt-";
@@ -20,6 +21,11 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
 
     public string FilePath { get; } = filePath;
     public string BackupPath { get; } = filePath + BACKUP_SUFFIX;
+
+    /// <summary>What was wrong with the files read so far, one sentence each (read-only inspection).</summary>
+    public List<string> Problems { get; } = [];
+
+    public bool InspectOnly => inspectOnly;
 
     /// <summary>The saved entries; <paramref name="fromBackup"/> tells that the main file could not supply them.</summary>
     public Dictionary<string, PreferenceValue> Load(out bool fromBackup)
@@ -30,11 +36,11 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
         var backupFound = Path.Exists(BackupPath);
         if (TryRead(BackupPath) is { } backup)
         {
-            Log.Warning($"Loaded preferences from the backup {BackupPath} because {FilePath} is {(primaryFound ? "unreadable" : "missing")}.");
+            if (!inspectOnly) Log.Warning($"Loaded preferences from the backup {BackupPath} because {FilePath} is {(primaryFound ? "unreadable" : "missing")}.");
             fromBackup = true;
             return backup;
         }
-        if (primaryFound || backupFound) Log.Warning($"Starting with empty preferences: neither {FilePath} nor {BackupPath} is readable.");
+        if ((primaryFound || backupFound) && !inspectOnly) Log.Warning($"Starting with empty preferences: neither {FilePath} nor {BackupPath} is readable.");
         return new(StringComparer.Ordinal);
     }
 
@@ -91,7 +97,8 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            QuarantineUnreadable(path, e.Message);
+            if (inspectOnly) Problems.Add($"{path} is unreadable ({e.Message})");
+            else QuarantineUnreadable(path, e.Message);
             return null;
         }
     }
