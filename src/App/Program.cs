@@ -32,6 +32,23 @@ if (!writable && !PreferencesStore.HasReadableFile(dataDir))
     Console.Error.WriteLine(new DataDirectoryException(dataDir, "it is not writable and holds no save to play from").Message);
     return ExitCodes.DATA_DIRECTORY;
 }
+// Held until the process ends. A folder nobody can write needs no hold: no run saves there.
+DataDirectoryLock? dataLock;
+try
+{
+    dataLock = writable ? DataDirectoryLock.TryTake(dataDir) : null;
+}
+catch (DataDirectoryException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return ExitCodes.DATA_DIRECTORY;
+}
+if (writable && dataLock is null)
+{
+    Console.Error.WriteLine($"ingot: the data directory {dataDir} is in use by another running game; close it first, or pass another --data-dir");
+    return ExitCodes.DATA_DIRECTORY_IN_USE;
+}
+using var heldLock = dataLock;
 using var logFile = writable ? new FileLogSink(Path.Combine(dataDir, "ingot.log")) : null;
 if (logFile is { Problem: { } logProblem }) Log.Warning(logProblem);
 else if (logFile is not null) Log.AddSink(logFile);

@@ -18,6 +18,7 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time, bool i
     public const string CORRUPT_SUFFIX = ".corrupt-";
 
     private readonly List<string> pendingAside = [];
+    private Dictionary<string, PreferenceValue>? inspectedBackup;
 
     public string FilePath { get; } = filePath;
     public string BackupPath { get; } = filePath + BACKUP_SUFFIX;
@@ -29,6 +30,16 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time, bool i
 
     /// <summary>The saved entries; <paramref name="fromBackup"/> tells that the main file could not supply them.</summary>
     public Dictionary<string, PreferenceValue> Load(out bool fromBackup)
+    {
+        if (!inspectOnly) return LoadFiles(out fromBackup);
+        // Both files are read under the folder's shared lock, so they come from the same save.
+        var folder = Path.GetDirectoryName(FilePath)!;
+        using var reading = Directory.Exists(folder) ? FolderLock.Take(folder, shared: true) : null;
+        inspectedBackup = ReadBackupFile();
+        return LoadFiles(out fromBackup);
+    }
+
+    private Dictionary<string, PreferenceValue> LoadFiles(out bool fromBackup)
     {
         fromBackup = false;
         var primaryFound = Path.Exists(FilePath);
@@ -45,7 +56,9 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time, bool i
     }
 
     /// <summary>The backup's entries as they are on disk, or null when it is missing or unreadable (it is not moved here).</summary>
-    public Dictionary<string, PreferenceValue>? ReadBackup()
+    public Dictionary<string, PreferenceValue>? ReadBackup() => inspectOnly ? inspectedBackup : ReadBackupFile();
+
+    private Dictionary<string, PreferenceValue>? ReadBackupFile()
     {
         try
         {
@@ -63,7 +76,9 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time, bool i
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var folder = Path.GetDirectoryName(FilePath)!;
+            Directory.CreateDirectory(folder);
+            using var writing = FolderLock.Take(folder, shared: false);
             foreach (var path in pendingAside.ToArray())
             {
                 MoveAside(path);
