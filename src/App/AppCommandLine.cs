@@ -38,7 +38,7 @@ public static class AppCommandLine
     private static readonly Option<bool> noAnalytics = new("--no-analytics") { Description = "Record no analytics events (also INGOT_NO_ANALYTICS=1)." };
     private static readonly Option<bool> demoScene = new("--demo-scene") { Description = "Show the renderer's demo instead of the game." };
     private static readonly Option<bool> testScene = new("--test-scene") { Description = "Show the fixed smoke-test picture instead of the game." };
-    private static readonly Option<bool> dumpSave = new("--dump-save") { Description = "Print the stored player data as JSON and exit (7 when there is no readable save)." };
+    private static readonly Option<bool> dumpSave = new("--dump-save") { Description = "Print the player data a start would load as JSON, saying first what is damaged, and exit; changes nothing (7 when there is no readable save)." };
     private static readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the autopilot play: it walks, drills, casts and buys through the player's own input." };
     private static readonly Option<double?> simulate = new("--simulate")
     {
@@ -139,7 +139,8 @@ public static class AppCommandLine
     private static RootCommand BuildCommand()
     {
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
-            "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump.");
+            "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
+            "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
         foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave })
             root.Options.Add(option);

@@ -56,6 +56,7 @@ if (!writable) Log.Warning($"The data directory {dataDir} is not writable: you c
 
 World world;
 QuitRequest? quitRequest = null;
+PreferencesStore? preferences = null;
 if (options.Scene == AppScene.Game)
 {
     try
@@ -74,6 +75,7 @@ if (options.Scene == AppScene.Game)
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
+        preferences = runtime.Preferences;
         if ((options.Autopilot || options.AutoplayPour) && options.Simulate is null) Ingot.Autopilot.Autopilot.Install(world);
         quitRequest = runtime.Quit;
     }
@@ -96,13 +98,19 @@ else
 }
 Func<bool>? stopWhen = options.AutoplayPour && options.Scene == AppScene.Game ? () => HalfPour.Reached(world) : null;
 using var stop = CancellationTokenSource.CreateLinkedTokenSource(quitSignals.Token, quitRequest?.Token ?? CancellationToken.None);
-int Finish() => quitRequest?.Failure is null ? ExitCodes.OK : ExitCodes.START_FAILED;
-
-if (options.Simulate is not null)
+// A failed start outranks the rest; progress that could not be written at quit is the last line and its own code.
+int Finish(int code = ExitCodes.OK)
 {
-    var code = SimulateCommand.Run(world, options, stop.Token);
-    return quitRequest?.Failure is null ? code : ExitCodes.START_FAILED;
+    if (quitRequest?.Failure is not null) return ExitCodes.START_FAILED;
+    if (preferences is not { ReadOnly: false, HasUnsavedChanges: true }) return code;
+    var notSaved = $"Progress not saved: it could not be written to {preferences.FilePath}.";
+    Log.Error(notSaved);
+    // The simulator keeps the console for its own report.
+    if (options.Simulate is not null) Console.Error.WriteLine($"ingot: {notSaved}");
+    return ExitCodes.NOT_SAVED;
 }
+
+if (options.Simulate is not null) return Finish(SimulateCommand.Run(world, options, stop.Token));
 
 if (options.Headless)
 {
