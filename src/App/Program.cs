@@ -15,7 +15,16 @@ using var quitSignals = new QuitSignals();
 
 // A simulation plays a new player in a fresh folder unless it is given one to continue from.
 using var simulationFolder = options.Simulate is not null && options.DataDir is null ? new SimulationFolder() : null;
-var dataDir = DataDirectory.Resolve(simulationFolder?.Path ?? options.DataDir);
+string dataDir;
+try
+{
+    dataDir = DataDirectory.Resolve(simulationFolder?.Path ?? options.DataDir);
+}
+catch (DataDirectoryException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return ExitCodes.DATA_DIRECTORY;
+}
 if (options.DumpSave) return SaveDump.Run(dataDir, Console.Out, Console.Error);
 bool writable;
 try
