@@ -26,6 +26,9 @@ public sealed class DataDirectoryLock : IDisposable
     public static DataDirectoryLock? TryTake(string directory)
     {
         var path = Path.Combine(directory, FILE_NAME);
+        // Opening follows a link, and would create a file wherever a planted one points.
+        if (new FileInfo(path).LinkTarget is not null)
+            throw new DataDirectoryException(directory, $"its lock file {path} is a symbolic link, which is not followed");
         try
         {
             return new(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
