@@ -9,7 +9,8 @@ namespace Ingot.Game.Tutorial;
 /// <summary>
 /// Leads the player to the upgrade spot and, in its screen, to the chosen characteristic's buy button; completes on
 /// the first upgrade of any characteristic. Closing the screen without buying lets the player walk again and the
-/// step waits for the next visit. Of the buy buttons only the chosen one stays usable, as far as the wallet allows.
+/// step waits for the next visit. Of the buy buttons only the chosen one stays usable, as far as the wallet allows,
+/// however the money changes meanwhile. Taken up after a restart with an upgrade already bought, it passes at once.
 /// </summary>
 public sealed class UpgradePlayerStep : TutorialStep
 {
@@ -22,8 +23,15 @@ public sealed class UpgradePlayerStep : TutorialStep
         _playerUpgradeZone = System.World!.FindFirst<PlayerUpgradeZone>(includeInactive: true)
             ?? throw new InvalidOperationException("The upgrade step leads to the upgrade spot, but the scene has no PlayerUpgradeZone.");
         _screen = UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
+        if (Resumed && PlayerData.PlayerUpgradeStorage.Characteristics.Values.Any(c => c.UpgradeLevel > 1))
+        {
+            Complete();
+            return;
+        }
         WaitForVisit();
     }
+
+    private static PlayerUpgrader Upgrader => Bootstrap.Instance.GetSystem<PlayerUpgrader>();
 
     private void WaitForVisit()
     {
@@ -35,12 +43,8 @@ public sealed class UpgradePlayerStep : TutorialStep
     {
         _playerUpgradeZone.Trigger.OnEnter -= OnEnter;
         GameData.UserInput.ChangeInputLock(true);
-        foreach (var cell in _screen.Cells)
-        {
-            var chosen = cell.CharacteristicID == _characteristic;
-            cell.Pointer?.SetActive(chosen);
-            if (!chosen) cell.SetInteractable(false);
-        }
+        foreach (var cell in _screen.Cells) cell.Pointer?.SetActive(cell.CharacteristicID == _characteristic);
+        Upgrader.RestrictPurchasesTo(_characteristic);
         foreach (var characteristic in PlayerData.PlayerUpgradeStorage.Characteristics.Values) characteristic.OnUpgrade += OnUpgrade;
         _screen.CloseButton.AddListener(OnClose);
     }
@@ -64,7 +68,7 @@ public sealed class UpgradePlayerStep : TutorialStep
     {
         _screen.CloseButton.RemoveListener(OnClose);
         foreach (var cell in _screen.Cells) cell.Pointer?.SetActive(false);
-        Bootstrap.Instance.GetSystem<PlayerUpgrader>().RefreshCells();
+        Upgrader.RestrictPurchasesTo(null);
         foreach (var characteristic in PlayerData.PlayerUpgradeStorage.Characteristics.Values) characteristic.OnUpgrade -= OnUpgrade;
         GameData.UserInput.ChangeInputLock(false);
     }
