@@ -8,7 +8,8 @@ namespace Ingot.Game.Analytics;
 
 /// <summary>
 /// Turns gameplay events into analytics events: the first launch, tutorial progress, upgrades, completed missions
-/// and castings.
+/// ("task", numbered by the missions played) and skipped ones ("task_skipped", numbered by their place in the
+/// sequence), and castings.
 /// </summary>
 public sealed class AnalyticEventsSender : GameSystem
 {
@@ -42,6 +43,7 @@ public sealed class AnalyticEventsSender : GameSystem
             _tutorial.OnTutorialComplete += OnTutorialComplete;
         }
         PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).AddListener(OnStatisticChange);
+        PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Skipped_Missions_Count).AddListener(OnMissionSkipped);
         CheckFirstLaunch();
     }
 
@@ -55,6 +57,7 @@ public sealed class AnalyticEventsSender : GameSystem
             _tutorial.OnTutorialComplete -= OnTutorialComplete;
         }
         PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).RemoveListener(OnStatisticChange);
+        PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Skipped_Missions_Count).RemoveListener(OnMissionSkipped);
     }
 
     private void CheckFirstLaunch()
@@ -86,6 +89,9 @@ public sealed class AnalyticEventsSender : GameSystem
     }
 
     private void OnStatisticChange(GameStatisticType type, int value) => Bridge?.CustomEvent("task", ("mission_number", value));
+
+    private void OnMissionSkipped(GameStatisticType type, int skipped) =>
+        Bridge?.CustomEvent("task_skipped", ("mission_number", skipped + PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count)));
 
     /// <summary>The bridge while the player's analytics switch is on; none, and nothing is recorded, while it is off.</summary>
     private VemtrixHelper? Bridge => PlayerData.SettingsData.AnalyticsEnabled ? VemtrixHelper.Instance : null;
