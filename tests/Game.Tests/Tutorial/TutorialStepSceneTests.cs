@@ -32,8 +32,10 @@ public sealed class TutorialStepSceneTests : IDisposable
 
     private UserInput Input => _game.GameData.UserInput;
 
-    [Fact]
-    public void The_upgrade_step_keeps_only_the_chosen_button_through_money_changes_lets_a_player_who_closes_the_screen_walk_away_and_waits_for_the_next_visit()
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("Escape")]
+    public void The_upgrade_step_keeps_only_the_chosen_button_through_money_changes_lets_a_player_who_closes_the_screen_walk_away_and_waits_for_the_next_visit(string leave)
     {
         var zone = _game.World.FindFirst<PlayerUpgradeZone>()!;
         var screen = UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
@@ -53,8 +55,10 @@ public sealed class TutorialStepSceneTests : IDisposable
         Assert.True(bag.BuyButton.Interactable);
         Assert.All(screen.Cells.Where(c => c != bag), c => Assert.False(c.BuyButton.Interactable));
 
-        _game.Tap(screen.CloseButton);
+        if (leave == "Escape") _game.Host.PressKey(Key.Escape);
+        else _game.Tap(screen.CloseButton);
         _game.Host.RunFrames(5);
+        Assert.False(screen.Screen.ActiveSelf);
         Assert.False(Input.InputLocked, "closing the screen lets the player walk again");
         Assert.False(bag.Pointer.ActiveSelf);
         _game.Walk(-Vector3.UnitX, 1.5f);
