@@ -9,8 +9,9 @@ namespace Ingot.Game.Tutorial;
 /// <summary>
 /// Leads the player to the upgrade spot and, in its screen, to the chosen characteristic's buy button; completes on
 /// the first upgrade of any characteristic. Closing the screen without buying, by its button or by Escape, lets the
-/// player walk again and the step waits for the next visit. Of the buy buttons only the chosen one stays usable, as far as the wallet allows,
-/// however the money changes meanwhile. Taken up after a restart with an upgrade already bought, it passes at once.
+/// player walk again and the step waits for the next visit. Of the buy buttons only the chosen one stays usable, as
+/// far as the wallet allows, however the money changes meanwhile. Taken up after a restart with an upgrade already
+/// bought, it passes at once.
 /// </summary>
 public sealed class UpgradePlayerStep : TutorialStep
 {
