@@ -1,5 +1,6 @@
 using Ingot.Engine.Storage;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
 using Ingot.Game.Players;
 using Ingot.Game.Tutorial;
 using Quorix;
@@ -16,6 +17,7 @@ public sealed class AnalyticEventsSender : GameSystem
     private const string FIRST_LAUNCH_KEY = "ThisLaunchIsFirstKey";
 
     private TutorialSystem? _tutorial;
+    private SwordCreationData? _creation;
     private readonly List<Characteristic> _characteristics = [];
 
     private bool ThisLaunchIsNotFirst
@@ -44,6 +46,8 @@ public sealed class AnalyticEventsSender : GameSystem
         }
         PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).AddListener(OnStatisticChange);
         PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Skipped_Missions_Count).AddListener(OnMissionSkipped);
+        _creation = PlayerData.SwordCreationData;
+        _creation.OnCreationActivate += OnCreationActivate;
         CheckFirstLaunch();
     }
 
@@ -58,6 +62,7 @@ public sealed class AnalyticEventsSender : GameSystem
         }
         PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).RemoveListener(OnStatisticChange);
         PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Skipped_Missions_Count).RemoveListener(OnMissionSkipped);
+        if (_creation is not null) _creation.OnCreationActivate -= OnCreationActivate;
     }
 
     private void CheckFirstLaunch()
@@ -92,6 +97,13 @@ public sealed class AnalyticEventsSender : GameSystem
 
     private void OnMissionSkipped(GameStatisticType type, int skipped) =>
         Bridge?.CustomEvent("task_skipped", ("mission_number", skipped + PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count)));
+
+    private void OnCreationActivate()
+    {
+        if (_creation?.ActiveCreationData is not { } casting) return;
+        Bridge?.CustomEvent("make", ("weapon_type", casting.Sword.SwordType.ToString().ToLowerInvariant()),
+            ("creation_type", casting.SwordCreationType.ToString().ToLowerInvariant()), ("count", casting.Count));
+    }
 
     /// <summary>The bridge while the player's analytics switch is on; none, and nothing is recorded, while it is off.</summary>
     private VemtrixHelper? Bridge => PlayerData.SettingsData.AnalyticsEnabled ? VemtrixHelper.Instance : null;
