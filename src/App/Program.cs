@@ -77,6 +77,8 @@ else
     world = new World(options.Seed);
     BuiltInScenes.Build(world, options.Scene);
 }
+using var recording = options.RecordAudioPath is { } wavPath ? AudioRecording.Start(world, wavPath, options.Scene == AppScene.Game) : null;
+if (options.RecordAudioPath is not null && recording is null) return ExitCodes.BAD_ARGUMENTS;
 Func<bool>? stopWhen = options.AutoplayPour && options.Scene == AppScene.Game ? () => HalfPour.Reached(world) : null;
 using var stop = CancellationTokenSource.CreateLinkedTokenSource(quitSignals.Token, quitRequest?.Token ?? CancellationToken.None);
 int Finish() => quitRequest?.Failure is null ? ExitCodes.OK : ExitCodes.START_FAILED;
