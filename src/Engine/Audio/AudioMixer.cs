@@ -25,6 +25,9 @@ public sealed class AudioMixer
 
     public int VoiceCount => voices.Count;
 
+    /// <summary>Copies of <paramref name="sound"/> sounding and not fading out.</summary>
+    public int Playing(SoundHandle sound) => voices.Count(v => v.Sound == sound && !v.Stopping);
+
     /// <summary>The master gain the mix moves to (volume times the mute).</summary>
     public float Master
     {
@@ -80,7 +83,7 @@ public sealed class AudioMixer
                 stereo[i] += bus[i] * gain;
                 stereo[i + 1] += bus[i + 1] * gain;
             }
-            busGain[b] = gain;
+            busGain[b] = target == 0f && gain < SILENT ? 0f : gain;
         }
         for (var i = 0; i + 1 < stereo.Length; i += 2)
         {
@@ -88,6 +91,7 @@ public sealed class AudioMixer
             stereo[i] *= masterGain;
             stereo[i + 1] *= masterGain;
         }
+        if (masterTarget == 0f && masterGain < SILENT) masterGain = 0f;
         limiter.Process(stereo);
         voices.RemoveAll(v => v.Done);
     }
