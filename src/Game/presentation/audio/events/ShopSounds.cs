@@ -2,9 +2,10 @@ using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
 using Ingot.Game.Shop;
+using Ingot.Game.Presentation;
 using Quorix;
 
-namespace Ingot.Game.Presentation;
+namespace Ingot.Game.Presentation.AudioEvents;
 
 /// <summary>
 /// The shop's sounds: a customer arriving, the helper picking weapons up at the forge and setting them down in the

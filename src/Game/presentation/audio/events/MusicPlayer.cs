@@ -1,7 +1,8 @@
 using Ingot.Engine.Audio;
+using Ingot.Game.Presentation;
 using Quorix;
 
-namespace Ingot.Game.Presentation;
+namespace Ingot.Game.Presentation.AudioEvents;
 
 /// <summary>
 /// Plays the background loop on the music bus and rides its level: the player's music volume, ducked under the

@@ -1,9 +1,10 @@
 using Ingot.Engine;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
+using Ingot.Game.Presentation;
 using Quorix;
 
-namespace Ingot.Game.Presentation;
+namespace Ingot.Game.Presentation.AudioEvents;
 
 /// <summary>
 /// The forge's sounds: ore landing in the melt, the pot's simmer while it holds ore (near the pot only), the weapon

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;
+using Ingot.Game.Presentation;
 using Quorix;
 
-namespace Ingot.Game.Presentation;
+namespace Ingot.Game.Presentation.AudioEvents;
 
 /// <summary>
 /// The sounds of the player at work in the yard and the field: footsteps by distance walked (on sand, or on the field

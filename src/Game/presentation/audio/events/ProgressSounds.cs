@@ -2,9 +2,10 @@ using Ingot.Game.Economy;
 using Ingot.Game.Missions;
 using Ingot.Game.Players;
 using Ingot.Game.Tutorial;
+using Ingot.Game.Presentation;
 using Quorix;
 
-namespace Ingot.Game.Presentation;
+namespace Ingot.Game.Presentation.AudioEvents;
 
 /// <summary>
 /// The sounds of getting on: an upgrade bought, and refused (a tap on an upgrade the wallet cannot pay), a mission

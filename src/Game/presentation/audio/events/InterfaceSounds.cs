@@ -1,7 +1,8 @@
 using Ingot.Engine.UI;
+using Ingot.Game.Presentation;
 using Quorix;
 
-namespace Ingot.Game.Presentation;
+namespace Ingot.Game.Presentation.AudioEvents;
 
 /// <summary>The interface's sounds: a click for every button that takes a tap, a swish for each panel that opens, and the pause.</summary>
 public sealed class InterfaceSounds : GameSystem
