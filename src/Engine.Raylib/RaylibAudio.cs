@@ -21,11 +21,14 @@ internal sealed unsafe class RaylibAudio : IAudioOutput
 
     /// <summary>
     /// Opens the audio device; null when there is none (the game then mixes for nothing, silently). The sound
-    /// library's own complaints about a missing device are kept off the console; one line says what happened.
+    /// library's own complaints about a missing device (raylib's warning, a line per device tried) are kept off the
+    /// console; one line says what happened.
     /// </summary>
     public static RaylibAudio? TryOpen()
     {
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         using (QuietStandardError.Begin()) RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!RL.IsAudioDeviceReady())
         {
             Logging.Log.Info("No audio device; sound is off.");

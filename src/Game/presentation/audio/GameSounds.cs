@@ -18,6 +18,7 @@ public sealed class GameSounds
     private readonly World _world;
     private readonly Random _variation = new(1);
     private readonly List<Camera> _cameras = [];
+    private readonly HashSet<int> _audibleLoops = [];
 
     public GameSounds(World world, AudioService audio, SoundConfig config, MusicConfig? music)
     {
@@ -38,7 +39,7 @@ public sealed class GameSounds
     public AudioService Audio { get; }
     public SoundConfig Config => _config;
 
-    /// <summary>Raised for every sound started, with where it plays from (null: everywhere).</summary>
+    /// <summary>Raised for every one-shot started and every loop turned up from silence, with where it plays from (null: everywhere).</summary>
     public event Action<SoundId, Vector3?>? Played;
 
     /// <summary>The game's sounds in <paramref name="world"/>, registered with its audio on first use.</summary>
@@ -66,17 +67,14 @@ public sealed class GameSounds
     }
 
     /// <summary>Starts a loop, silent until <see cref="SetLoop"/> gives it a volume.</summary>
-    public int StartLoop(SoundId sound, AudioBus bus = AudioBus.Effects)
-    {
-        var handle = Audio.StartLoop(Handle(sound), 0f, bus);
-        Played?.Invoke(sound, null);
-        return handle;
-    }
+    public int StartLoop(SoundId sound, AudioBus bus = AudioBus.Effects) => Audio.StartLoop(Handle(sound), 0f, bus);
 
     public void SetLoop(int handle, SoundId sound, float volume, float pitch = 1f, Vector3? at = null)
     {
-        var (gain, pan) = Place(_config.Recipes[sound], at);
+        var (gain, pan) = sound == SoundId.Music ? (1f, 0f) : Place(_config.Recipes[sound], at);
         Audio.SetLoop(handle, volume * gain, pitch, pan);
+        if (volume <= 0f) _audibleLoops.Remove(handle);
+        else if (_audibleLoops.Add(handle)) Played?.Invoke(sound, at);
     }
 
     private float Spread() => (float)(_variation.NextDouble() * 2 - 1);

@@ -24,7 +24,7 @@ public sealed class MusicPlayer : GameSystem
         _config = ConfigsRepository.FindConfig<MusicConfig>();
         _pause = World!.FindFirst<PauseMenu>();
         _loop = _sounds.StartLoop(SoundId.Music, AudioBus.Music);
-        _sounds.Audio.SetLoopVolume(_loop, 1f);
+        _sounds.SetLoop(_loop, SoundId.Music, 1f);
         _sounds.Played += OnPlayed;
         Apply();
     }
