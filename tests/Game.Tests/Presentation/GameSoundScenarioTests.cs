@@ -138,6 +138,40 @@ public sealed class GameSoundScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_in_the_world_is_panned_to_its_side_of_the_camera_and_fades_with_distance()
+    {
+        Settings.SetVolume(AudioBusSetting.Music, 0f);
+        Settings.SetVibroEnable(false);
+        var cameras = new List<Ingot.Engine.Rendering.Camera>();
+        Ingot.Engine.Rendering.Camera.CollectEnabled(_level.World, cameras);
+        var right = cameras[0].Transform.Right with { Y = 0f };
+        var away = System.Numerics.Vector3.Normalize(cameras[0].Transform.Forward with { Y = 0f });
+        var sounds = GameSounds.For(_level.World);
+        // Heard alone: a try during which the level made another sound (a customer arriving, say) is played again.
+        (float Left, float Right) Heard(System.Numerics.Vector3 at)
+        {
+            while (true)
+            {
+                _level.Host.RunUntil(() => _capture.Blocks.Count > 0 && SoundCapture.Peak(_capture.Blocks[^1]) < QUIET, 600, "a quiet mix");
+                var from = _capture.Blocks.Count;
+                sounds.Play(SoundId.OreLand, at);
+                _level.Host.RunFrames(20);
+                if (_capture.Started.Any(s => s.Block >= from && s.Sound != SoundId.OreLand)) continue;
+                var samples = _capture.Blocks.Skip(from).SelectMany(b => b).ToArray();
+                return (samples.Where((_, i) => i % 2 == 0).Max(MathF.Abs), samples.Where((_, i) => i % 2 == 1).Max(MathF.Abs));
+            }
+        }
+
+        var player = _level.Player.Transform.Position;
+        var onTheRight = Heard(player + right * 6f);
+        var onTheLeft = Heard(player - right * 6f);
+        var farAway = Heard(player + away * 80f);
+        Assert.True(onTheRight.Right > onTheRight.Left * 1.5f, $"step 1: a sound on the right is louder on the right ({onTheRight})");
+        Assert.True(onTheLeft.Left > onTheLeft.Right * 1.5f, $"step 2: and one on the left on the left ({onTheLeft})");
+        Assert.True(MathF.Max(farAway.Left, farAway.Right) < 0.5f * MathF.Max(onTheRight.Left, onTheRight.Right), $"step 3: far off is quieter ({farAway} against {onTheRight})");
+    }
+
+    [Fact]
     public void The_music_fades_out_on_pause_and_comes_back_on_resume()
     {
         _level.Host.RunFrames(60);

@@ -1,4 +1,5 @@
 using Ingot.Engine;
+using Ingot.Engine.Content;
 using Quorix;
 
 namespace Ingot.Game.Presentation;
@@ -44,4 +45,12 @@ public sealed class MusicConfig : Asset, ISingleConfig
     /// <summary>Seconds the music takes to fade out on pause, to come back, and to recover from a duck.</summary>
     public float FadeSeconds => _fadeSeconds;
     public float LoopSeconds => Bars * 4 * 60f / BeatsPerMinute;
+
+    protected override void OnLoaded()
+    {
+        if (!(_beatsPerMinute > 0f)) throw new AssetFieldException(nameof(_beatsPerMinute), "must be above 0");
+        if (_bars <= 0) throw new AssetFieldException(nameof(_bars), "must be above 0");
+        if (_progressions.Count == 0 || _progressions.Any(p => p.Count == 0))
+            throw new AssetFieldException(nameof(_progressions), "needs at least one progression, each of at least one chord");
+    }
 }

@@ -49,5 +49,11 @@ public sealed class SoundConfig : Asset, ISingleConfig
     {
         foreach (var id in Enum.GetValues<SoundId>())
             if (id != SoundId.Music && !_recipes.ContainsKey(id)) throw new AssetFieldException(nameof(_recipes), $"no recipe for the sound '{id}'");
+        foreach (var (id, recipe) in _recipes)
+        {
+            if (id == SoundId.Music) throw new AssetFieldException(nameof(_recipes), "the music is written by the music config, not by a recipe");
+            if (recipe.Layers.Count == 0 || recipe.Layers.Any(l => !(l.Duration > 0f)))
+                throw new AssetFieldException(nameof(_recipes), $"the sound '{id}' needs at least one layer, each with a duration above 0");
+        }
     }
 }
