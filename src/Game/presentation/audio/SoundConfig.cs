@@ -27,6 +27,8 @@ public sealed class SoundConfig : Asset, ISingleConfig
     [Designer(Required = true)] private float _simmerDistance;
     /// <summary>The drill loop's pitch per unit of the drill speed upgrade above its first level.</summary>
     [Designer(Required = true)] private float _drillPitchPerSpeed;
+    /// <summary>The drill loop's volume while it runs without biting into ore.</summary>
+    [Designer(Required = true)] private float _drillIdleVolume;
     /// <summary>Seconds between the drill's bites while it grinds a zone.</summary>
     [Designer(Required = true)] private float _biteInterval;
     /// <summary>Seconds between the sizzles while poured metal lands on the mould.</summary>
@@ -42,6 +44,7 @@ public sealed class SoundConfig : Asset, ISingleConfig
     public float StackPitchStep => _stackPitchStep;
     public float SimmerDistance => _simmerDistance;
     public float DrillPitchPerSpeed => _drillPitchPerSpeed;
+    public float DrillIdleVolume => _drillIdleVolume;
     public float BiteInterval => _biteInterval;
     public float SizzleInterval => _sizzleInterval;
 

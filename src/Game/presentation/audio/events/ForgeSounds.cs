@@ -14,7 +14,8 @@ namespace Ingot.Game.Presentation.AudioEvents;
 /// </summary>
 public sealed class ForgeSounds : GameSystem
 {
-    private readonly Dictionary<SwordCreateForm, (bool Opened, bool Smoking)> _forms = [];
+    private readonly List<SwordCreateForm> _forms = [];
+    private readonly List<(bool Opened, bool Smoking)> _formStates = [];
     private GameSounds _sounds = null!;
     private OreContainer? _pot;
     private SwordCreator? _creator;
@@ -37,7 +38,8 @@ public sealed class ForgeSounds : GameSystem
         _creator = World.FindFirst<SwordCreator>();
         _selection = World.FindFirst<SwordSelectScreen>();
         _pile = World.FindFirst<SwordWarehouse>();
-        foreach (var form in World.FindAll<SwordCreateForm>()) _forms[form] = (form.Opened, form.SmokeEffect?.IsPlaying == true);
+        _forms.AddRange(World.FindAll<SwordCreateForm>());
+        foreach (var form in _forms) _formStates.Add(State(form));
         _potOre = _pot?.OreCount ?? 0;
         if (_pile is not null) _pile.OnAdd += OnWeaponLanded;
     }
@@ -55,14 +57,16 @@ public sealed class ForgeSounds : GameSystem
         if (open && !_selectionOpen) _sounds.Play(SoundId.SelectionOpen, PlayerPosition());
         _selectionOpen = open;
         Pour(running);
-        foreach (var (form, was) in _forms.ToList())
+        for (var i = 0; i < _forms.Count; i++)
         {
-            var now = (form.Opened, Smoking: form.SmokeEffect?.IsPlaying == true);
+            var (form, was, now) = (_forms[i], _formStates[i], State(_forms[i]));
             if (was.Opened && !now.Opened) _sounds.Play(SoundId.Lid, form.Transform.Position);
             if (!was.Smoking && now.Smoking) _sounds.Play(SoundId.CoolingHiss, form.Transform.Position);
-            _forms[form] = now;
+            _formStates[i] = now;
         }
     }
+
+    private static (bool Opened, bool Smoking) State(SwordCreateForm form) => (form.Opened, form.SmokeEffect?.IsPlaying == true);
 
     private System.Numerics.Vector3? PlayerPosition() => GameData.PlayerInstanceData.Player?.Transform.Position;
 

@@ -19,7 +19,8 @@ public sealed class InterfaceSounds : GameSystem
         UISystem.For(World!).ButtonTapped += OnButtonTapped;
         _pause = World!.FindFirst<PauseMenu>();
         foreach (var screen in World.FindAll<UIScreen>(includeInactive: true))
-            if (screen is not PauseUIScreen && screen.Screen is not null && screen.ShouldOpenWithState == false) _panels.Add(screen);
+            // The pause and the weapon selection have sounds of their own.
+            if (screen is not (PauseUIScreen or Forge.SwordSelectScreen) && screen.Screen is not null && !screen.ShouldOpenWithState) _panels.Add(screen);
         foreach (var panel in _panels)
             if (IsOpen(panel)) _open.Add(panel);
     }

@@ -47,7 +47,7 @@ public sealed class MiningSounds : GameSystem
         Footsteps(player, drillOut);
         var biting = Bite(player, deltaTime);
         var speed = PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Drill_Move_Speed_Multiplier].CurrentValue;
-        var volume = drillOut ? biting ? 1f : 0.55f : 0f;
+        var volume = drillOut ? biting ? 1f : _sounds.Config.DrillIdleVolume : 0f;
         _sounds.SetLoop(_drillLoop, SoundId.DrillLoop, deltaTime > 0f ? volume : 0f, 1f + (speed - 1f) * _sounds.Config.DrillPitchPerSpeed, player.Transform.Position);
     }
 
@@ -73,8 +73,10 @@ public sealed class MiningSounds : GameSystem
     private bool Bite(Player player, float deltaTime)
     {
         var biting = false;
-        foreach (var zone in GameData.OreZoneStorage.Zones)
+        var zones = GameData.OreZoneStorage.Zones;
+        for (var i = 0; i < zones.Count; i++)
         {
+            var zone = zones[i];
             var pieces = (int)(zone.Progress / OreCollector.ProgressToResource(zone));
             if (!_piecesOut.TryGetValue(zone, out var before))
             {

@@ -45,11 +45,17 @@ public sealed class ProgressSounds : GameSystem
     public override void OnLateUpdate()
     {
         if (_missions is null) return;
-        var unpaid = 0;
-        foreach (var preset in _missions.SinglePresets.Concat(_missions.RepeatPresets))
-            if (preset.Reward is MoneyMissionReward money) unpaid += money.Unpaid;
+        var unpaid = Unpaid(_missions.SinglePresets) + Unpaid(_missions.RepeatPresets);
         if (unpaid > _unpaid) _sounds.Play(SoundId.RewardPaid);
         _unpaid = unpaid;
+    }
+
+    private static int Unpaid(IReadOnlyList<MissionPreset> presets)
+    {
+        var unpaid = 0;
+        for (var i = 0; i < presets.Count; i++)
+            if (presets[i].Reward is MoneyMissionReward money) unpaid += money.Unpaid;
+        return unpaid;
     }
 
     private void OnUpgrade(Characteristic _) => _sounds.Play(SoundId.UpgradeBought);
