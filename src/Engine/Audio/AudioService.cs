@@ -81,11 +81,6 @@ public sealed class AudioService
         return handle;
     }
 
-    public void SetLoopVolume(int handle, float volume)
-    {
-        if (loopStates.TryGetValue(handle, out var loop)) SetLoop(handle, volume, loop.Pitch, loop.Pan);
-    }
-
     /// <summary>Changes a loop's volume, pitch and pan; the change glides in over a few milliseconds.</summary>
     public void SetLoop(int handle, float volume, float pitch = 1f, float pan = 0f)
     {

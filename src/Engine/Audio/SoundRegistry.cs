@@ -48,14 +48,6 @@ public sealed class SoundRegistry
         return samples;
     }
 
-    /// <summary>The handles of every registered sound, in registration order.</summary>
-    public IEnumerable<SoundHandle> Handles
-    {
-        get
-        {
-            for (var i = 1; i <= sounds.Count; i++) yield return new SoundHandle(i);
-        }
-    }
 
     internal bool Contains(SoundHandle handle) => handle.Value >= 1 && handle.Value <= sounds.Count;
 

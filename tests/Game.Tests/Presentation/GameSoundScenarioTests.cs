@@ -172,9 +172,21 @@ public sealed class GameSoundScenarioTests : IDisposable
     }
 
     [Fact]
-    public void The_music_fades_out_on_pause_and_comes_back_on_resume()
+    public void The_music_ducks_under_a_mission_stinger_fades_out_on_pause_and_comes_back_on_resume()
     {
+        var music = ConfigsRepository.FindConfig<MusicConfig>()!;
+        var mixer = AudioService.For(_level.World).Mixer;
         _level.Host.RunFrames(60);
+        Assert.Equal(music.Level, mixer.BusGain(AudioBus.Music), 3);
+
+        // Step 1: the development shortcut completes the mission; the music ducks under the stinger, then recovers.
+        _level.Host.PressKey(Key.J);
+        _level.Host.RunUntil(() => _capture.Started.Any(s => s.Sound == SoundId.MissionComplete), 600, "step 1: the mission stinger");
+        Assert.Equal(music.Level * music.DuckLevel, mixer.BusGain(AudioBus.Music), 3);
+        _level.Host.RunSeconds(music.DuckSeconds + music.FadeSeconds + 0.2f);
+        Assert.Equal(music.Level, mixer.BusGain(AudioBus.Music), 3);
+
+        // Step 2: the pause fades it out, the resume brings it back.
         _level.Host.PressKey(Key.Escape);
         _level.Host.RunFrames(90);
         Assert.Equal(0f, _capture.PeakSince(_capture.Blocks.Count - 20), 3);

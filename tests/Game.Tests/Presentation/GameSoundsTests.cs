@@ -14,6 +14,17 @@ public class GameSoundsTests
     /// <summary>The largest step between neighbouring samples, which is what a click is.</summary>
     private static float LargestStep(IReadOnlyList<float> samples) => samples.Zip(samples.Skip(1), (a, b) => MathF.Abs(a - b)).Max();
 
+    [Fact]
+    public void Every_sound_is_registered_once_under_its_name_with_its_own_handle()
+    {
+        var world = new World();
+        var audio = new AudioService();
+        var sounds = new GameSounds(world, audio, Config<SoundConfig>(), Config<MusicConfig>());
+
+        Assert.Equal(Enum.GetValues<SoundId>().Length, audio.Sounds.Count);
+        foreach (var id in Enum.GetValues<SoundId>()) Assert.Equal(id.ToString(), audio.Sounds.NameOf(sounds.Handle(id)));
+    }
+
     public static TheoryData<SoundId> Effects() => [.. Enum.GetValues<SoundId>().Where(id => id != SoundId.Music)];
 
     [Theory]
