@@ -10,45 +10,73 @@ public sealed class AutopilotSoundTests
 {
     private const float SILENCE = 0.001f;
 
+    /// <summary>The peak of every block of the mix (one block a frame) and the sounds started in each.</summary>
     private sealed class Meter : IAudioOutput
     {
-        public float Peak { get; private set; }
-        public int LongestQuietFrames { get; private set; }
+        public List<float> BlockPeaks { get; } = [];
+        public List<(int Block, SoundId Sound)> Started { get; } = [];
         public long Frames { get; private set; }
-        private int quiet;
 
         public void Write(ReadOnlySpan<float> stereo)
         {
             var peak = 0f;
             foreach (var sample in stereo) peak = MathF.Max(peak, MathF.Abs(sample));
-            Peak = MathF.Max(Peak, peak);
-            quiet = peak < SILENCE ? quiet + stereo.Length / 2 : 0;
-            LongestQuietFrames = Math.Max(LongestQuietFrames, quiet);
+            BlockPeaks.Add(peak);
             Frames += stereo.Length / 2;
         }
+
+        public float LongestQuietSeconds()
+        {
+            var (longest, run) = (0, 0);
+            foreach (var peak in BlockPeaks)
+            {
+                run = peak < SILENCE ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+            }
+            return longest / 60f;
+        }
     }
+
+    /// <summary>Plays a fresh save for two minutes and on to the first recipe claimed (which can take the bot a little longer).</summary>
+    private static Meter Play(float musicVolume)
+    {
+        var meter = new Meter();
+        using var session = new MainSceneSession(newPlayer: true, beforeLoad: runtime =>
+        {
+            runtime.Audio.AddOutput(meter);
+            // A sound started during a frame is mixed into the block written right after it.
+            GameSounds.For(runtime.World).Played += (sound, _) => meter.Started.Add((meter.BlockPeaks.Count, sound));
+        });
+        session.PlayerData.SettingsData.SetVolume(AudioBusSetting.Music, musicVolume);
+        Ingot.Autopilot.Autopilot.Install(session.World);
+        session.Host.RunSeconds(120f);
+        session.Host.RunUntil(() => meter.Started.Any(s => s.Sound == SoundId.RecipeClaimed), 60 * 60, "the first recipe claimed");
+        return meter;
+    }
+
+    // The bot never pauses and never taps an upgrade it cannot pay; those two are heard in the level's own scenario.
+    private static readonly SoundId[] _botSounds = [.. Enum.GetValues<SoundId>().Except([SoundId.Pause, SoundId.UpgradeRefused])];
 
     [Fact]
     public void The_first_minutes_from_a_fresh_save_never_clip_never_fall_silent_and_sound_every_action_the_bot_does()
     {
-        var meter = new Meter();
-        var started = new HashSet<SoundId>();
-        using var session = new MainSceneSession(newPlayer: true, beforeLoad: runtime =>
-        {
-            runtime.Audio.AddOutput(meter);
-            GameSounds.For(runtime.World).Played += (sound, _) => started.Add(sound);
-        });
-        Ingot.Autopilot.Autopilot.Install(session.World);
-
-        // Step 1: two minutes; step 2: on to the first recipe the bot claims, which can take it a little longer.
-        session.Host.RunSeconds(120f);
-        session.Host.RunUntil(() => started.Contains(SoundId.RecipeClaimed), 60 * 60, "step 2: the first recipe claimed");
+        var meter = Play(musicVolume: 1f);
 
         Assert.True(meter.Frames >= 120L * SoundRegistry.SAMPLE_RATE, $"{meter.Frames} frames mixed");
-        Assert.InRange(meter.Peak, 0.1f, AudioMixer.CEILING);
-        Assert.True(meter.LongestQuietFrames < 2 * SoundRegistry.SAMPLE_RATE, $"a silent stretch of {meter.LongestQuietFrames / (float)SoundRegistry.SAMPLE_RATE:0.00} s");
-        // The bot never pauses and never taps an upgrade it cannot pay; those two are heard in the level's own scenario.
-        var expected = Enum.GetValues<SoundId>().Except([SoundId.Pause, SoundId.UpgradeRefused]);
-        Assert.Empty(expected.Except(started));
+        Assert.InRange(meter.BlockPeaks.Max(), 0.1f, AudioMixer.CEILING);
+        Assert.True(meter.LongestQuietSeconds() < 2f, $"a silent stretch of {meter.LongestQuietSeconds():0.00} s");
+        Assert.Empty(_botSounds.Except(meter.Started.Select(s => s.Sound)));
+    }
+
+    [Fact]
+    public void Without_the_music_every_sound_the_bot_causes_rises_out_of_the_mix_in_the_frame_of_its_cause()
+    {
+        var meter = Play(musicVolume: 0f);
+
+        // For each sound, some start of it lifts the mix's peak in its own block above the block before.
+        var peaks = meter.BlockPeaks;
+        var risen = meter.Started.Where(s => s.Block > 0 && s.Block < peaks.Count && peaks[s.Block] > 0.005f && peaks[s.Block] > peaks[s.Block - 1] * 1.2f)
+            .Select(s => s.Sound).ToHashSet();
+        Assert.Empty(_botSounds.Except([SoundId.Music]).Except(risen));
     }
 }
