@@ -88,7 +88,7 @@ public sealed class MiningSounds : GameSystem
             _sounds.Play(SoundId.OreBreak, player.Transform.Position);
             biting = true;
         }
-        biting |= player.OreCollectDetector?.IsDetect == true && DrillOut(player);
+        biting |= player.OreCollectDetector?.IsDetect() == true && DrillOut(player);
         _sinceBite += deltaTime;
         if (biting && _sinceBite >= _sounds.Config.BiteInterval)
         {
