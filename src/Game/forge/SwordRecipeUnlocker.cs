@@ -1,5 +1,4 @@
 using Ingot.Engine;
-using Ingot.Engine.Audio;
 using Ingot.Engine.Tweening;
 using Ingot.Game.Missions;
 using Ingot.Game.Presentation;
@@ -10,9 +9,9 @@ namespace Ingot.Game.Forge;
 /// <summary>
 /// Turns granted recipes into castable ones. A grant shows the new-recipe banner (holding new missions back while it
 /// plays) and a marker over the pot; stepping on the unlock point unlocks every waiting recipe and shows the last one
-/// in a window that pops in with a burst of sparks and a fanfare, the player's input locked until the claim button is
-/// pressed. Standing on the point with nothing to claim fades in a note saying where recipes come from, until the
-/// player steps off.
+/// in a window that pops in with a burst of sparks (the claim's sound comes with the unlock event), the player's input
+/// locked until the claim button is pressed. Standing on the point with nothing to claim fades in a note saying where
+/// recipes come from, until the player steps off.
 /// </summary>
 public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen>, IEscapePanel
 {
@@ -100,7 +99,6 @@ public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen
         screen.ClaimButton.AddListener(OnClaimButtonClick);
         screen.PlayClaimMoment();
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
-        if (World!.TryGetService<AudioService>() is not null) GameSounds.For(World).Play(SoundId.RecipeClaim);
     }
 
     public UIScreen EscapeScreen => screen;

@@ -1,11 +1,8 @@
 using System.Numerics;
-using Ingot.Engine.Audio;
 using Ingot.Engine.Input;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Missions;
-using Ingot.Game.Presentation;
-using Ingot.Game.Tests.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Tests.Missions;
@@ -54,13 +51,10 @@ public sealed class RecipeUnlockTests : IDisposable
         Assert.False(Executor.BlockNewMission);
 
         // Step 4: stepping on the unlock point unlocks it and shows it, with the player held still: sparks burst from
-        // behind the weapon and the claim fanfare plays.
-        var device = new RecordingAudioBackend();
-        AudioService.For(_level.World).Backend = device;
+        // behind the weapon.
         WalkToUnlockPoint();
         Assert.True(Screen.Window.ActiveSelf);
         Assert.True(Screen.Burst.Playing, "the sparks burst");
-        Assert.Contains(device.Played, p => p.Sound == GameSounds.For(_level.World).Handle(SoundId.RecipeClaim));
         _level.Host.RunSeconds(1.2f);
         Assert.False(Screen.Burst.Playing, "the burst is over");
         Assert.Equal("SWORD", Screen.Label!.Text);
