@@ -4,7 +4,8 @@ namespace Ingot.Engine.Storage;
 /// Strings and integers by key, kept in memory and persisted in one JSON file. Each key holds one value of one type:
 /// setting either type replaces what the key held, and reading a key as the other type gives the default.
 /// Setters change memory only; <see cref="Save"/> writes the file, and only when something changed since the last
-/// load or save, so the backup (<c>&lt;file&gt;.bak</c>) stays the previous distinct generation.
+/// load or save, so the backup (<c>&lt;file&gt;.bak</c>) stays the previous distinct generation;
+/// <see cref="SaveInBackground"/> does the same with the disk work (the flushes to disk) off the calling thread.
 /// An unreadable file is moved aside under a dated name and the backup is loaded instead, else the store starts empty.
 /// Not thread-safe: the engine uses it from the main thread.
 /// </summary>
@@ -13,6 +14,7 @@ public sealed class PreferencesStore
     public const string FILE_NAME = "prefs.json";
 
     private readonly PreferencesDisk disk;
+    private readonly PreferencesWriter writer;
     private readonly Dictionary<string, PreferenceValue> entries;
     private bool dirty;
     private bool keepBackup;
@@ -22,6 +24,7 @@ public sealed class PreferencesStore
         disk = new PreferencesDisk(Path.GetFullPath(filePath), time ?? TimeProvider.System);
         // Loaded from the backup: the next save rewrites the main file even without changes.
         entries = disk.Load(out dirty);
+        writer = new PreferencesWriter(disk);
     }
 
     public static PreferencesStore InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, FILE_NAME));
@@ -73,18 +76,54 @@ public sealed class PreferencesStore
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
-    /// <summary>Whether entries changed since the file was last written (a failed or skipped write leaves them so).</summary>
-    public bool HasUnsavedChanges => dirty;
+    /// <summary>Whether entries changed since the file was last written (a failed or skipped write leaves them so), or a background write is still running.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            TakeUpFailedWrite();
+            return dirty || writer.Busy;
+        }
+    }
 
     /// <summary>Writes the file if anything changed.</summary>
     /// <exception cref="IOException">The file could not be written; the previous file and the backup are unchanged
     /// and the changes stay in memory for the next attempt.</exception>
     public void Save()
     {
+        WaitForWrites();
+        TakeUpFailedWrite();
         if (!dirty || ReadOnly) return;
         disk.Write(PreferencesFile.Format(entries), rotate: !keepBackup);
         dirty = false;
         keepBackup = false;
+    }
+
+    /// <summary>
+    /// Writes the file if anything changed, as <see cref="Save"/> does, but returns once the entries are encoded: the
+    /// writing and flushing run on a worker thread. A failed write is logged and the changes are written by the next
+    /// save of either kind; <see cref="Save"/> waits for a write still running.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        TakeUpFailedWrite();
+        if (!dirty || ReadOnly) return;
+        writer.Queue(PreferencesFile.Format(entries), rotate: !keepBackup);
+        dirty = false;
+        keepBackup = false;
+    }
+
+    /// <summary>Blocks until the writes started by <see cref="SaveInBackground"/> are on the disk (or have failed).</summary>
+    public void WaitForWrites() => writer.WaitIdle();
+
+    /// <summary>Whether a background write is queued or running.</summary>
+    public bool Writing => writer.Busy;
+
+    private void TakeUpFailedWrite()
+    {
+        if (writer.TakeFailure() is not { } failed) return;
+        dirty = true;
+        keepBackup |= !failed.Rotate;
     }
 
     /// <summary>Whether <paramref name="key"/> holds text (false for an integer or no entry).</summary>
@@ -100,8 +139,11 @@ public sealed class PreferencesStore
     }
 
     /// <summary>The text under <paramref name="key"/> in the backup file as it is on disk, or null (no backup, unreadable, no such text).</summary>
-    public string? GetBackupString(string key) =>
-        disk.ReadBackup() is { } backup && backup.TryGetValue(Checked(key), out var value) && value.IsText ? value.Text : null;
+    public string? GetBackupString(string key)
+    {
+        WaitForWrites();
+        return disk.ReadBackup() is { } backup && backup.TryGetValue(Checked(key), out var value) && value.IsText ? value.Text : null;
+    }
 
     /// <summary>
     /// The next <see cref="Save"/> replaces the file without first copying it over the backup: the file on disk holds

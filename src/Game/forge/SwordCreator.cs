@@ -72,6 +72,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private OreContainer _oreContainer = null!;
     private SwordWarehouse _swordWarehouse = null!;
     private Tween? _vesselFlight;
+    private List<Sword> _castSwords = [];
     private bool _autoRequested;
 
     /// <summary>The metal on the stencil of the pour in progress.</summary>
@@ -79,6 +80,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     public IReadOnlyList<SceneObject> MetalDrops => _metalDrops;
     /// <summary>The markers over the stencil points the pour in progress has not covered yet.</summary>
     public StencilGapMarkers GapMarkers => _gapMarkers;
+    /// <summary>The weapons the casting in progress has made from the pot's ore, wherever they are now, until the casting ends.</summary>
+    public IReadOnlyList<Sword> CastSwordsInProgress => _castSwords;
     /// <summary>True from the start of a hand pour until the stencil is covered or the auto button ends it.</summary>
     public bool Pouring { get; private set; }
 
@@ -261,6 +264,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         if (form.Liquid is { } liquid) liquid.BlendShapeWeight = 0f;
 
         var swords = CastSwords(data, form);
+        _castSwords = swords;
         var duration = CreationDuration(data.SwordCreationType, swords.Count, data.Sword.AutoCreationDuration);
         RunTimer(form, duration);
         yield return Wait.Seconds(duration - SMOKE_TAIL);
@@ -282,6 +286,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             // Weapons that already landed have moved the pile's next place on; aim past the ones still flying.
             var target = _swordWarehouse.CalculatePositionForNext(k - landed);
             var path = PathExtensions.CreateFlyPath(sword.Transform.Position, target, SWORD_FLY_HEIGHT);
+            _swordWarehouse.Expect(sword);
             sword.Transform.TweenPath(path, SWORD_FLY_DURATION, PathType.CatmullRom).OnComplete(() =>
             {
                 landed++;
@@ -289,6 +294,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             });
         }
         yield return Wait.Seconds((swords.Count - 1) * LAUNCH_INTERVAL + LAST_LANDING_WAIT);
+        _castSwords = [];
         CreationData.FinalizeCreation(swords.Count);
     }
 
@@ -311,6 +317,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             var sword = SwordFactory.Instance.CreateSword(data.Sword.SwordType);
             var money = _oreContainer.NewestPriceSum(price);
             sword.SetViewPreset(_oreContainer.HighestOreType(price));
+            sword.SetCastOre(_oreContainer.Ores.TakeLast(price).Select(ore => ore.Identifier).ToList());
             sword.CommonMoneyPrice = data.SwordCreationType == SwordCreationType.Auto
                 ? money
                 : MathExtensions.ToInt(sword.ManualCreationMultiplier * money);

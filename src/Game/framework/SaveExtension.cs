@@ -16,14 +16,18 @@ public static class SaveExtension
     public const string CHECKSUM_SUFFIX = ".checksum";
     private const string CHECKSUM_PREFIX = "crc32:";
 
-    /// <summary>Stores the value and writes the store; a failed write is logged and the value stays in memory for the next write.</summary>
-    public static void Save<T>(T value, string key)
+    /// <summary>
+    /// Stores the value and writes the store; a failed write is logged and the value stays in memory for the next
+    /// write. <paramref name="inBackground"/>: the value is encoded now and the file written on a worker thread.
+    /// </summary>
+    public static void Save<T>(T value, string key, bool inBackground = false)
     {
         var store = Store;
         var bytes = SaveSerializer.Serialize(value);
         store.SetString(key, Convert.ToBase64String(bytes));
         store.SetString(key + CHECKSUM_SUFFIX, Checksum(bytes));
-        Write(store, key);
+        if (inBackground) store.SaveInBackground();
+        else Write(store, key);
     }
 
     /// <summary>
