@@ -1,3 +1,5 @@
+using Ingot.Engine.Logging;
+
 namespace Ingot.Engine.Storage;
 
 /// <summary>
@@ -101,8 +103,8 @@ public sealed class PreferencesStore
 
     /// <summary>
     /// Writes the file if anything changed, as <see cref="Save"/> does, but returns once the entries are encoded: the
-    /// writing and flushing run on a worker thread. A failed write is logged and the changes are written by the next
-    /// save of either kind; <see cref="Save"/> waits for a write still running.
+    /// writing and flushing run on a worker thread. A failed write is logged by the next save (on the calling thread),
+    /// which writes the changes again; <see cref="Save"/> waits for a write still running.
     /// </summary>
     public void SaveInBackground()
     {
@@ -119,9 +121,11 @@ public sealed class PreferencesStore
     /// <summary>Whether a background write is queued or running.</summary>
     public bool Writing => writer.Busy;
 
+    /// <summary>A background write that failed is logged here, on the owner's thread, and its changes are marked to be written again.</summary>
     private void TakeUpFailedWrite()
     {
         if (writer.TakeFailure() is not { } failed) return;
+        Log.Error($"{failed.Error.Message}; the changes are written with the next save");
         dirty = true;
         keepBackup |= !failed.Rotate;
     }

@@ -78,7 +78,6 @@ internal sealed class PreferencesWriter(PreferencesDisk disk)
             }
             catch (IOException e)
             {
-                Logging.Log.Error($"{e.Message}; the changes are written with the next save");
                 lock (gate) failure = new Failure(e, failure is { } earlier ? earlier.Rotate && rotate : rotate);
             }
         }
