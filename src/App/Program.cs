@@ -123,7 +123,7 @@ try
 {
     var report = window.Run(stop.Token);
     if (bench || (options.Frames is not null && options.ScreenshotPath is null))
-        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame");
+        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame; {report.Saving}");
     return Finish();
 }
 catch (InvalidOperationException ex)

@@ -96,6 +96,7 @@ public sealed class PreferencesStore
         WaitForWrites();
         TakeUpFailedWrite();
         if (!dirty || ReadOnly) return;
+        WritesBegun++;
         disk.Write(PreferencesFile.Format(entries), rotate: !keepBackup);
         dirty = false;
         keepBackup = false;
@@ -110,6 +111,7 @@ public sealed class PreferencesStore
     {
         TakeUpFailedWrite();
         if (!dirty || ReadOnly) return;
+        WritesBegun++;
         writer.Queue(PreferencesFile.Format(entries), rotate: !keepBackup);
         dirty = false;
         keepBackup = false;
@@ -120,6 +122,9 @@ public sealed class PreferencesStore
 
     /// <summary>Whether a background write is queued or running.</summary>
     public bool Writing => writer.Busy;
+
+    /// <summary>How many writes of the file this store has begun, in the background or not.</summary>
+    public long WritesBegun { get; private set; }
 
     /// <summary>A background write that failed is logged here, on the owner's thread, and its changes are marked to be written again.</summary>
     private void TakeUpFailedWrite()
