@@ -42,16 +42,13 @@ public class AutoSaveBenchmarks
         if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
     }
 
-    /// <summary>An autosave as the frame sees it; the money changes so every save has something to write.</summary>
+    /// <summary>An autosave as the frame sees it; the money changes so every save has something to write (writes queued while one runs are replaced by the newest).</summary>
     [Benchmark(Baseline = true)]
     public void InTheFrame()
     {
         data.Wallet.AddMoney(1);
         Bootstrap.Instance.SaveGameInBackground();
     }
-
-    [IterationCleanup(Target = nameof(InTheFrame))]
-    public void WaitForTheWrites() => store.WaitForWrites();
 
     /// <summary>The same save written and flushed before it returns.</summary>
     [Benchmark]
