@@ -94,12 +94,9 @@ public sealed class PreferencesStore
     public void Save()
     {
         WaitForWrites();
-        TakeUpFailedWrite();
-        if (!dirty || ReadOnly) return;
-        WritesBegun++;
-        disk.Write(PreferencesFile.Format(entries), rotate: !keepBackup);
-        dirty = false;
-        keepBackup = false;
+        if (ChangesToWrite() is not { } write) return;
+        disk.Write(write.Bytes, write.Rotate);
+        Written();
     }
 
     /// <summary>
@@ -109,10 +106,22 @@ public sealed class PreferencesStore
     /// </summary>
     public void SaveInBackground()
     {
+        if (ChangesToWrite() is not { } write) return;
+        writer.Queue(write.Bytes, write.Rotate);
+        Written();
+    }
+
+    /// <summary>The file to write and whether to rotate the backup first, or null when nothing changed or the folder cannot be written.</summary>
+    private (byte[] Bytes, bool Rotate)? ChangesToWrite()
+    {
         TakeUpFailedWrite();
-        if (!dirty || ReadOnly) return;
+        if (!dirty || ReadOnly) return null;
         WritesBegun++;
-        writer.Queue(PreferencesFile.Format(entries), rotate: !keepBackup);
+        return (PreferencesFile.Format(entries), !keepBackup);
+    }
+
+    private void Written()
+    {
         dirty = false;
         keepBackup = false;
     }
