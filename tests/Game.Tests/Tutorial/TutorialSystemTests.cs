@@ -11,7 +11,11 @@ public sealed class TutorialSystemTests : IDisposable
     private readonly List<string> _events = [];
     private readonly List<PreferencesStore> _stores = [];
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        WaitForEarlierRuns();
+        _folder.Dispose();
+    }
 
     private TutorialSystem Launch(params TutorialNode[] nodes)
     {
