@@ -52,7 +52,7 @@ public sealed class AutoSaver : GameSystem
     }
 
     /// <summary>Saves at the end of this frame.</summary>
-    public void Request() => _requested = true;
+    private void Request() => _requested = true;
 
     private void WatchChanges()
     {
