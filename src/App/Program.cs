@@ -13,8 +13,8 @@ if (options is null) return exitCode;
 
 using var quitSignals = new QuitSignals();
 
-// A simulation plays a new player in a fresh folder unless it is given one to continue from.
-using var simulationFolder = options.Simulate is not null && options.DataDir is null ? new SimulationFolder() : null;
+// A simulation or a scenario plays in a fresh folder unless it is given one to continue from.
+using var simulationFolder = (options.Simulate is not null || options.Scenario is not null) && options.DataDir is null ? new SimulationFolder() : null;
 var dataDir = DataDirectory.Resolve(simulationFolder?.Path ?? options.DataDir);
 if (options.DumpSave) return SaveDump.Run(dataDir, Console.Out, Console.Error);
 bool writable;
@@ -54,6 +54,7 @@ if (options.Scene == AppScene.Game)
         RunLog.Started(dataDir, runtime.Content.Root);
         // After the runtime's own handler, which writes the preferences at quit.
         runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences);
+        if (options.Scenario is not null) Scenario.BeforeLoad(runtime);
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
@@ -86,6 +87,8 @@ if (options.Simulate is not null)
     var code = SimulateCommand.Run(world, options, stop.Token);
     return quitRequest?.Failure is null ? code : ExitCodes.START_FAILED;
 }
+
+if (options.Scenario is { } moment && options.Scene == AppScene.Game) Scenario.Start(world, moment, options.Width, options.Height);
 
 if (options.Headless)
 {
