@@ -128,6 +128,22 @@ public sealed class StencilFill
         return false;
     }
 
+    /// <summary>The stencil point nearest a ground point within <paramref name="radius"/>, or −1 when none is that close.</summary>
+    public int NearestPoint(Vector2 ground, float radius)
+    {
+        _pointGrid.Query(ground, radius, _found);
+        var best = -1;
+        var bestDistance = radius;
+        foreach (var index in _found)
+        {
+            var distance = Vector2.Distance(_points[index], ground);
+            if (distance > bestDistance) continue;
+            best = index;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
     /// <summary>Fills <paramref name="results"/> with the stencil points within <paramref name="radius"/> of a ground point that no metal covers, nearest first.</summary>
     public void BareWithin(Vector2 centre, float radius, List<int> results)
     {

@@ -65,6 +65,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     [Designer(Required = true)] private float _metalFirstDrop = 0.35f;
     /// <summary>Progress per second of a poured blob the vessel has left: molten metal keeps settling until the blob is full.</summary>
     [Designer(Required = true)] private float _metalSettleSpeed = 0.5f;
+    /// <summary>How far beside the stencil metal poured on the form still runs into the stencil.</summary>
+    [Designer(Required = true)] private float _metalRunReach = 0.1f;
     /// <summary>How far (ground distance from its centre) a full blob sends metal to bare stencil points, so thin parts fill from their neighbours.</summary>
     [Designer(Required = true)] private float _metalSpreadReach = 0.14f;
     /// <summary>How close to another blob metal that flows may start a new one.</summary>
@@ -238,10 +240,24 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         aim.Position = candidate;
         var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(candidate.X, candidate.Z)) / StencilFill.FEED_RADIUS));
         for (var step = 1; step < steps; step++)
-            if (Cast(physics, Vector3.Lerp(from, candidate, step / (float)steps), out var passed) && OnLayer(passed, Layers.SwordStencil))
-                FeedBlob(passed.Point, deltaTime);
-        if (OnLayer(hit, Layers.SwordStencil)) FeedBlob(hit.Point, deltaTime);
-        else if (OnLayer(hit, Layers.SwordForm)) TrySplash(hit.Point);
+            if (Cast(physics, Vector3.Lerp(from, candidate, step / (float)steps), out var passed))
+                PourAt(passed, deltaTime);
+        PourAt(hit, deltaTime);
+        if (OnLayer(hit, Layers.SwordForm)) TrySplash(hit.Point);
+    }
+
+    /// <summary>Metal that lands on the stencil feeds a blob there; on the form close beside the stencil it runs into the stencil's nearest point.</summary>
+    private void PourAt(RaycastHit hit, float deltaTime)
+    {
+        if (OnLayer(hit, Layers.SwordStencil))
+        {
+            FeedBlob(hit.Point, deltaTime);
+            return;
+        }
+        var nearest = _metalStencils.NearestPoint(new Vector2(hit.Point.X, hit.Point.Z), _metalRunReach);
+        if (nearest < 0) return;
+        var point = _metalStencils.StencilPoints[nearest];
+        FeedBlob(new Vector3(point.X, _stencilTop, point.Y), deltaTime);
     }
 
     private static bool Cast(PhysicsWorld physics, Vector3 at, out RaycastHit hit) =>
