@@ -41,7 +41,7 @@ public sealed class PourSweepTests
         var seconds = 1f + PourPlay.Sweep(level.Host, level.Creator, form, speed, ROWS, GOAL_SECONDS);
         var fill = level.Creator.MetalStencils;
         var bounds = form.StencilCollider!.Bounds;
-        var bare = string.Join(", ", Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Select(i => fill.StencilPoints[i] - new System.Numerics.Vector2(bounds.Center.X, bounds.Center.Z)));
+        var bare = string.Join(", ", Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Take(10).Select(i => fill.StencilPoints[i] - new System.Numerics.Vector2(bounds.Center.X, bounds.Center.Z)));
         Assert.False(level.Creator.Pouring, $"{kind} at {width}x{height}, {speed} px/s: {fill.UncoveredCount} of {fill.StencilPoints.Count} points bare after {seconds:0.0} s: {bare}");
         Assert.True(seconds <= GOAL_SECONDS, $"{kind} took {seconds:0.0} s");
 
