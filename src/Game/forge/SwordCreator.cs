@@ -17,7 +17,8 @@ namespace Ingot.Game.Forge;
 
 /// <summary>
 /// Casting. A hand casting hides the player, tilts the pot and lets the player steer the pouring vessel over the
-/// stencil until metal covers it (or the auto button ends it); an automatic casting skips the pour. Both then close
+/// stencil until metal covers it (or the auto button ends it); metal lands along the vessel's way, settles, and flows
+/// from full blobs to the bare points beside them. An automatic casting skips the pour. Both then close
 /// the lid, cool under smoke and a countdown, turn the pot's ore into weapons and fly them onto the forge pile.
 /// </summary>
 public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
