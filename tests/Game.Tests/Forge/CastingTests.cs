@@ -160,6 +160,9 @@ public sealed class CastingTests : IDisposable
         Assert.Equal(trail, blobs.Count(b => b.Generation == 0));
         Assert.InRange(poured.Progress - start, 0.99f, 1.02f);
         Assert.Equal(0.16f, poured.Transform.LocalScale.X, 3);
+        // The aim's ring is drawn above the full blob, so the player sees where the metal lands.
+        var ring = aim.SceneObject.GetComponentInChildren<MeshRenderer>()!;
+        Assert.True(Height(ring, -1f) > Height(poured.Renderers[0], 1f), $"ring from {Height(ring, -1f):0.000}, metal up to {Height(poured.Renderers[0], 1f):0.000}");
         // Once full, poured metal has flowed to bare points around it: each new blob within reach of a full poured one.
         Assert.Contains(blobs, b => b.Generation == 1);
         Assert.All(blobs.Where(b => b.Generation == 1), b =>
@@ -227,6 +230,13 @@ public sealed class CastingTests : IDisposable
         PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm);
         Assert.Empty(markers.Markers);
         Assert.All(standing, m => Assert.True(m.IsDestroyed, $"{m} is still in the level"));
+    }
+
+    /// <summary>The height of the top (<paramref name="side"/> 1) or the bottom (−1) of the box a renderer draws its mesh in.</summary>
+    private static float Height(MeshRenderer renderer, float side)
+    {
+        var box = renderer.Mesh!.Bounds;
+        return renderer.Transform.TransformPoint(box.Center).Y + side * MathF.Abs(box.Extents.Y * renderer.Transform.LossyScale.Y);
     }
 
     private static float Hue(Color c)
