@@ -193,6 +193,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         }
         form.Aim?.SceneObject.SetActive(true);
         _pourInput.Reset();
+        // Markers belong to the stencil points of one pour; the sampling below starts the points anew.
+        _gapMarkers.Clear(World!);
         if (form.StencilCollider is { } stencil)
         {
             _metalStencils.Begin(stencil, PhysicsWorld.For(World!), Layers.SwordStencil, _metalStencilMaxScale);
