@@ -73,7 +73,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     /// <summary>How close to another blob metal that flows may start a new one.</summary>
     [Designer(Required = true)] private float _metalSpreadSpacing = 0.06f;
     /// <summary>How many blobs in a row metal flows through from where it was poured.</summary>
-    [Designer(Required = true)] private int _metalSpreadSteps = 2;
+    [Designer(Required = true)] private int _metalSpreadSteps = 3;
     /// <summary>Seconds into a hand pour after which the finish button shows even for a kind never cast before.</summary>
     [Designer(Required = true)] private float _finishOfferAfter = 8f;
     /// <summary>What marks a stencil point still bare, once the covered share reaches <see cref="_gapMarkersFromShare"/>.</summary>
