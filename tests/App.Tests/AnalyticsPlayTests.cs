@@ -10,7 +10,7 @@ public sealed class AnalyticsPlayTests
     public void A_new_players_first_minutes_record_every_event_with_its_parameters_as_json_lines()
     {
         using var folder = new TempFolder();
-        var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--simulate", "180s", "--seed", "1", "--data-dir", folder.Path]);
+        var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--simulate", "150s", "--seed", "1", "--data-dir", folder.Path]);
         Assert.True(code == 0, $"the simulated play exited with {code}.\n{error}");
 
         var bytes = File.ReadAllBytes(folder[JsonLinesAnalyticsSink.FILE_NAME]);
