@@ -8,7 +8,8 @@ namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// A screen element kept over a point of the world: every frame its pivot goes where the main camera sees the anchor
-/// (raised by <c>_height</c>), so words and icons read at any zoom; hidden while the point is behind the camera.
+/// (raised by <c>_height</c>), so words and icons read at any zoom; hidden while its owner does not want it or the
+/// point is behind the camera.
 /// </summary>
 public sealed class WorldLabel : Behaviour
 {
@@ -18,6 +19,11 @@ public sealed class WorldLabel : Behaviour
 
     public RectTransform? Panel => _panel;
 
+    /// <summary>Whether the owner wants the label seen; it shows while this holds and the point is in front of the camera.</summary>
+    public bool Wanted { get; set; } = true;
+
+    public bool Shown => _panel?.SceneObject.ActiveSelf == true;
+
     /// <summary>The world point the label stands over.</summary>
     public Vector3 WorldPoint => (_anchor?.Position ?? Vector3.Zero) + new Vector3(0f, _height, 0f);
 
@@ -25,8 +31,8 @@ public sealed class WorldLabel : Behaviour
     {
         if (_panel is null || Camera.Main is not { } camera) return;
         var screen = camera.WorldToScreenPoint(WorldPoint);
-        var inFront = screen.Z > camera.NearClip;
-        if (_panel.SceneObject.ActiveSelf != inFront) _panel.SceneObject.SetActive(inFront);
-        if (inFront) ScreenPlacement.MoveTo(_panel, new Vector2(screen.X, screen.Y));
+        var show = Wanted && screen.Z > camera.NearClip;
+        if (_panel.SceneObject.ActiveSelf != show) _panel.SceneObject.SetActive(show);
+        if (show) ScreenPlacement.MoveTo(_panel, new Vector2(screen.X, screen.Y));
     }
 }

@@ -1,0 +1,49 @@
+using Ingot.Engine;
+using Ingot.Engine.UI;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Forge;
+
+/// <summary>
+/// The word over the pot it stands under: how many ore pieces it holds and how many weapons of the carousel's recipe they cast
+/// (the cheapest unlocked recipe while the selected one is locked). Hidden while the pot is empty; the text is
+/// written only when what it says changes.
+/// </summary>
+public sealed class PotFillLabel : Behaviour
+{
+    private OreContainer? _pot;
+    [Designer(Required = true)] private UIText? _text;
+    [Designer(Required = true)] private WorldLabel? _label;
+    private (int Ore, SwordType? Kind) _shown = (-1, null);
+    private SwordSelector? _selector;
+
+    public string Text => _text?.Text ?? "";
+
+    protected override void Awake() =>
+        _pot = GetComponentInParent<OreContainer>() ?? throw new InvalidOperationException($"The pot label '{SceneObject.Path}' stands under no pot.");
+
+    protected override void LateUpdate()
+    {
+        // The systems are ready from the bootstrap's start, which runs before the first late update.
+        if (_pot is null || _text is null || _label is null || Bootstrap.Instance is null) return;
+        _selector ??= Bootstrap.Instance.GetSystem<SwordSelector>();
+        var ore = _pot.OreCount;
+        _label.Wanted = ore > 0;
+        var recipe = Recipe();
+        if (_shown == (ore, recipe?.SwordType)) return;
+        _shown = (ore, recipe?.SwordType);
+        _text.Text = recipe is null || recipe.Price <= 0 ? $"{ore} ORE" : $"{ore} ORE = {ore / recipe.Price} × {recipe.Name.ToUpperInvariant()}";
+    }
+
+    private Sword? Recipe()
+    {
+        var selected = _selector!.GetSelectedSword();
+        var unlocked = Bootstrap.Instance.PlayerData.SwordCreationData.UnlockedRecipes;
+        if (unlocked.Contains(selected.SwordType)) return selected;
+        Sword? cheapest = null;
+        foreach (var template in (IEnumerable<Sword>?)ConfigsRepository.FindConfig<SwordConfig>()?.Templates?.Values ?? [])
+            if (unlocked.Contains(template.SwordType) && (cheapest is null || template.Price < cheapest.Price)) cheapest = template;
+        return cheapest;
+    }
+}
