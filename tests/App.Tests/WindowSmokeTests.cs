@@ -123,6 +123,19 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbDrivenFact]
+    public void A_window_shrunk_below_its_minimum_on_a_bare_X_server_grows_back()
+    {
+        using var folder = new TempFolder();
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", folder["data"]]);
+        string Size() => game.XDoTool("getwindowgeometry", game.Window).Split('\n').Single(l => l.Contains("Geometry")).Trim();
+
+        game.XDoTool("windowsize", game.Window, "300", "300", "sleep", "1.5");
+        Assert.Equal("Geometry: 360x640", Size());
+        game.XDoTool("windowsize", game.Window, "700", "500", "sleep", "1.5");
+        Assert.Equal("Geometry: 700x640", Size());
+    }
+
+    [XvfbDrivenFact]
     public void The_joystick_ring_draws_over_the_hud()
     {
         using var folder = new TempFolder();
