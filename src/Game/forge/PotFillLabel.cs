@@ -40,10 +40,19 @@ public sealed class PotFillLabel : Behaviour
     {
         var selected = _selector!.GetSelectedSword();
         var unlocked = Bootstrap.Instance.PlayerData.SwordCreationData.UnlockedRecipes;
-        if (unlocked.Contains(selected.SwordType)) return selected;
+        if (Unlocked(unlocked, selected.SwordType)) return selected;
         Sword? cheapest = null;
-        foreach (var template in (IEnumerable<Sword>?)ConfigsRepository.FindConfig<SwordConfig>()?.Templates?.Values ?? [])
-            if (unlocked.Contains(template.SwordType) && (cheapest is null || template.Price < cheapest.Price)) cheapest = template;
+        if (ConfigsRepository.FindConfig<SwordConfig>()?.Templates is { } templates)
+            foreach (var (kind, template) in templates)
+                if (Unlocked(unlocked, kind) && (cheapest is null || template.Price < cheapest.Price)) cheapest = template;
         return cheapest;
+    }
+
+    // Looked up by index: the recipe list is read every frame, and an enumerator would be garbage each time.
+    private static bool Unlocked(IReadOnlyList<SwordType> unlocked, SwordType kind)
+    {
+        for (var i = 0; i < unlocked.Count; i++)
+            if (unlocked[i] == kind) return true;
+        return false;
     }
 }

@@ -64,21 +64,21 @@ public sealed class OreCollector : GameSystem
         Attract(player);
     }
 
-    /// <summary>Asks every lying piece within reach to fly to <paramref name="player"/>'s column, as many as the bag has room for, nearest first.</summary>
+    /// <summary>Asks the lying pieces within reach to fly to <paramref name="player"/>'s column, as many as the bag has room for.</summary>
     private void Attract(PlayerBase player)
     {
         // A piece taken onto a column or into the pot some other way is no longer lying about.
         _lying.RemoveAll(static ore => ore.IsDestroyed || ore.CollectRequired || ore.Transform.Parent is not null || !ore.SceneObject.ActiveInHierarchy);
+        if (_lying.Count == 0) return;
         var room = player.StackCapacity - GameData.OreStackRepository.GetOresCount(player);
-        if (room <= 0 || _lying.Count == 0) return;
+        if (room <= 0) return;
         var at = player.Transform.Position;
-        _lying.Sort((a, b) => GroundDistance(a, at).CompareTo(GroundDistance(b, at)));
         foreach (var ore in _lying)
         {
-            if (room <= 0) break;
+            if (room <= 0) return;
+            if (ore.CollectRequired || !ore.PickupActive) continue;
             var distance = GroundDistance(ore, at);
-            if (distance > _config.MagnetReach) break;
-            if (!ore.PickupActive) continue;
+            if (distance > _config.MagnetReach) continue;
             _magnetFlight = MathF.Max(MIN_MAGNET_FLIGHT, distance / _config.MagnetSpeed);
             if (ore.RequireCollect(player)) room--;
             _magnetFlight = null;
