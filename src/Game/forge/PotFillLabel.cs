@@ -6,9 +6,9 @@ using Quorix;
 namespace Ingot.Game.Forge;
 
 /// <summary>
-/// The word over the pot it stands under: how many ore pieces it holds and how many weapons of the carousel's recipe they cast
-/// (the cheapest unlocked recipe while the selected one is locked). Hidden while the pot is empty; the text is
-/// written only when what it says changes.
+/// The word over the pot it stands under: how many ore pieces it holds and how many weapons of the carousel's recipe
+/// they cast (the cheapest unlocked recipe while the selected one is locked), or what that recipe needs while they
+/// cast none. Hidden while the pot is empty; the text is written only when what it says changes.
 /// </summary>
 public sealed class PotFillLabel : Behaviour
 {
@@ -33,7 +33,9 @@ public sealed class PotFillLabel : Behaviour
         var recipe = Recipe();
         if (_shown == (ore, recipe?.SwordType)) return;
         _shown = (ore, recipe?.SwordType);
-        _text.Text = recipe is null || recipe.Price <= 0 ? $"{ore} ORE" : $"{ore} ORE = {ore / recipe.Price} × {recipe.Name.ToUpperInvariant()}";
+        _text.Text = recipe is null || recipe.Price <= 0 ? $"{ore} ORE"
+            : ore < recipe.Price ? $"{ore}/{recipe.Price} ORE FOR A {recipe.Name.ToUpperInvariant()}"
+            : $"{ore} ORE = {ore / recipe.Price} × {recipe.Name.ToUpperInvariant()}";
     }
 
     private Sword? Recipe()

@@ -7,7 +7,7 @@ namespace Ingot.Game.Mechanics;
 /// <summary>
 /// The pad drawn on the ground over a station's upright trigger capsule. A body touching the trigger is inside, so the
 /// player counts as on the station while its centre is within the trigger's radius widened by its own; the disc and
-/// the ring are sized to exactly that circle, which is where the station acts; the sign stands past its far edge.
+/// the ring are sized to exactly that circle, which is where the station acts; the sign stands past its near edge.
 /// </summary>
 public sealed class StationPad : Behaviour
 {
@@ -15,7 +15,7 @@ public sealed class StationPad : Behaviour
     [Designer] private Transform? _disc;
     [Designer] private Transform? _ring;
     [Designer] private Transform? _sign;
-    [Designer] private float _signGap = 0.35f;
+    [Designer] private float _signGap = 0.1f;
 
     /// <summary>How far from the trigger's axis, in the ground plane, the player's centre still opens the station.</summary>
     public float Radius { get; private set; }
@@ -27,8 +27,9 @@ public sealed class StationPad : Behaviour
         Radius = trigger.Radius * MathF.Max(MathF.Abs(trigger.Transform.LossyScale.X), MathF.Abs(trigger.Transform.LossyScale.Z)) + playerRadius;
         Fit(_disc);
         Fit(_ring);
-        // The sign stands just past the pad's far edge (up the screen), so it never hides the pad or the player on it.
-        if (_sign is not null) _sign.Position = Transform.Position + new System.Numerics.Vector3(0f, 0f, Radius + _signGap);
+        // The sign stands just past the pad's near edge (down the screen), so it hides neither the pad nor the player
+        // standing on it, who is drawn upward from the pad.
+        if (_sign is not null) _sign.Position = Transform.Position - new System.Numerics.Vector3(0f, 0f, Radius + _signGap);
     }
 
     // The disc and ring meshes are half a unit across their axis at scale 1.

@@ -44,5 +44,10 @@ public sealed class StationLabelsTests
         Assert.False(max.Shown, "MAX goes once the bag has room");
         Assert.True(potLabel.GetComponent<WorldLabel>()!.Shown, "the pot's count shows");
         Assert.Equal($"{capacity} ORE = {capacity / knife.Price} × KNIFE", potLabel.Text);
+
+        // Step 4: cast down to fewer pieces than a knife needs, the pot says what is missing.
+        pot.ExtractOre(capacity - (knife.Price - 1));
+        session.Host.RunFrames(2);
+        Assert.Equal($"{knife.Price - 1}/{knife.Price} ORE FOR A KNIFE", potLabel.Text);
     }
 }

@@ -82,16 +82,20 @@ public sealed class StationPadTests
     }
 
     [Fact]
-    public void A_sign_stands_on_screen_over_its_pad()
+    public void A_sign_hangs_on_screen_just_below_its_pad_clear_of_the_pad_and_the_player_on_it()
     {
         using var session = new MainSceneSession(warmUpFrames: 30);
-        var label = session.World.Find("Level/UpgradeSpot/Label")!.GetComponent<WorldLabel>()!;
-        session.WalkTo(session.World.Find("Level/UpgradeSpot")!.Transform.Position + new Vector3(2.5f, 0f, 0f), "the player to walk near the upgrade spot");
-        session.Host.RunFrames(5);
-        var expected = Camera.Main!.WorldToScreenPoint(label.WorldPoint);
+        var station = session.World.Find("Level/UpgradeSpot")!;
+        var label = station.GetComponentInChildren<WorldLabel>()!;
+        session.WalkTo(station.Transform.Position, "the player to walk onto the upgrade spot", radius: 0.2f);
+        session.Host.RunSeconds(3f);
+        var camera = Camera.Main!;
+        var hanging = camera.WorldToScreenPoint(label.WorldPoint);
         var rect = label.Panel!.ScreenRect;
-        Assert.InRange(expected.X, rect.X, rect.Right);
-        Assert.InRange(expected.Y, rect.Y, rect.Bottom);
-        Assert.InRange(expected.X, 0f, session.World.Screen.Width);
+        Assert.InRange(rect.X + rect.Width / 2f - hanging.X, -2f, 2f);
+        Assert.InRange(rect.Y - hanging.Y, -2f, 2f);
+        var padCentre = camera.WorldToScreenPoint(station.Transform.Position);
+        var head = camera.WorldToScreenPoint(session.Player.Position + new System.Numerics.Vector3(0f, 1.8f, 0f));
+        Assert.True(rect.Y > padCentre.Y && rect.Y > head.Y, "the sign hangs below the pad's middle and the player's head");
     }
 }
