@@ -1,5 +1,6 @@
 using Ingot.Engine.Storage;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
 using Ingot.Game.Players;
 using Ingot.Game.Tutorial;
 using Quorix;
@@ -8,13 +9,15 @@ namespace Ingot.Game.Analytics;
 
 /// <summary>
 /// Turns gameplay events into analytics events: the first launch, tutorial progress, upgrades, completed missions
-/// and castings.
+/// ("task", numbered by the missions played) and skipped ones ("task_skipped", numbered by their place in the
+/// sequence), and castings.
 /// </summary>
 public sealed class AnalyticEventsSender : GameSystem
 {
     private const string FIRST_LAUNCH_KEY = "ThisLaunchIsFirstKey";
 
     private TutorialSystem? _tutorial;
+    private SwordCreationData? _creation;
     private readonly List<Characteristic> _characteristics = [];
 
     private bool ThisLaunchIsNotFirst
@@ -42,6 +45,9 @@ public sealed class AnalyticEventsSender : GameSystem
             _tutorial.OnTutorialComplete += OnTutorialComplete;
         }
         PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).AddListener(OnStatisticChange);
+        PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Skipped_Missions_Count).AddListener(OnMissionSkipped);
+        _creation = PlayerData.SwordCreationData;
+        _creation.OnCreationActivate += OnCreationActivate;
         CheckFirstLaunch();
     }
 
@@ -55,6 +61,8 @@ public sealed class AnalyticEventsSender : GameSystem
             _tutorial.OnTutorialComplete -= OnTutorialComplete;
         }
         PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).RemoveListener(OnStatisticChange);
+        PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Skipped_Missions_Count).RemoveListener(OnMissionSkipped);
+        if (_creation is not null) _creation.OnCreationActivate -= OnCreationActivate;
     }
 
     private void CheckFirstLaunch()
@@ -86,6 +94,16 @@ public sealed class AnalyticEventsSender : GameSystem
     }
 
     private void OnStatisticChange(GameStatisticType type, int value) => Bridge?.CustomEvent("task", ("mission_number", value));
+
+    private void OnMissionSkipped(GameStatisticType type, int skipped) =>
+        Bridge?.CustomEvent("task_skipped", ("mission_number", skipped + PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count)));
+
+    private void OnCreationActivate()
+    {
+        if (_creation?.ActiveCreationData is not { } casting) return;
+        Bridge?.CustomEvent("make", ("weapon_type", casting.Sword.SwordType.ToString().ToLowerInvariant()),
+            ("creation_type", casting.SwordCreationType.ToString().ToLowerInvariant()), ("count", casting.Count));
+    }
 
     /// <summary>The bridge while the player's analytics switch is on; none, and nothing is recorded, while it is off.</summary>
     private VemtrixHelper? Bridge => PlayerData.SettingsData.AnalyticsEnabled ? VemtrixHelper.Instance : null;
