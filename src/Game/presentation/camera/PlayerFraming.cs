@@ -72,8 +72,9 @@ public sealed class PlayerFraming : Behaviour
         return 0.5f - 0.5f * view.Y / (view.Z * tanHalf);
     }
 
-    // The band is the lowest bottom edge of the panels that cross the screen's middle, measured at their full size
-    // (a panel popping in or out is skipped) and kept for the screen size it was measured on.
+    // The band is the lowest bottom edge of the panels that cross the screen's middle, taken from their layout at full
+    // size (a panel popping in or out, or hidden at scale 0, counts as it will stand), and kept for the screen size it
+    // was measured on, so the view does not move when a panel comes and goes.
     private void MeasureBand()
     {
         var screen = World!.Screen;
@@ -85,10 +86,13 @@ public sealed class PlayerFraming : Behaviour
         var middle = screen.Width * 0.5f;
         foreach (var panel in _hudPanels)
         {
-            if (panel is null || !panel.SceneObject.ActiveInHierarchy || MathF.Abs(panel.Transform.LocalScale.Y - 1f) > 1e-3f) continue;
-            var rect = panel.ScreenRect;
-            if (rect.Left > middle || rect.Right < middle) continue;
-            _band = MathF.Max(_band, Math.Clamp(rect.Bottom / screen.Height, 0f, 0.6f));
+            if (panel is null || !panel.SceneObject.ActiveInHierarchy) continue;
+            if (panel.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is not { } parent || parent.ScreenScale.Y <= 0f) continue;
+            var left = parent.ScreenRect.X + (panel.Rect.Left - parent.Rect.X) * parent.ScreenScale.X;
+            var right = parent.ScreenRect.X + (panel.Rect.Right - parent.Rect.X) * parent.ScreenScale.X;
+            var bottom = parent.ScreenRect.Y + (panel.Rect.Bottom - parent.Rect.Y) * parent.ScreenScale.Y;
+            if (left > middle || right < middle) continue;
+            _band = MathF.Max(_band, Math.Clamp(bottom / screen.Height, 0f, 0.6f));
         }
     }
 }
