@@ -16,7 +16,9 @@ public sealed class StationPadTests
     public static TheoryData<string, string, float, float> Stations => new()
     {
         { "Level/Forge/Pot/Zone", "FORGE", 1f, 0f },
+        { "Level/Forge/Pot/Zone", "FORGE", 0f, 1f },
         { "Points/SwordSelect/Zone", "WEAPONS", 1f, 0f },
+        { "Points/SwordSelect/Zone", "WEAPONS", 0f, -1f },
         { "Level/UpgradeSpot", "UPGRADES", 0f, 1f },
         { "Level/UpgradeSpot", "UPGRADES", 1f, 0f },
         { "Level/RecipeUnlockPoint", "RECIPES", 1f, 0f },
