@@ -18,17 +18,26 @@ public sealed class ArchitectureTests
     private static readonly Assembly AUTOPILOT = typeof(Ingot.Autopilot.Autopilot).Assembly;
     private static readonly Assembly APP = typeof(AppOptions).Assembly;
 
-    /// <summary>Which of the repository's assemblies (and Raylib-cs and ScottPlot) each one may reference.</summary>
-    public static TheoryData<string, string[]> ProjectReferences => new()
+    /// <summary>
+    /// Each project of the repository and what it may reference: other projects by folder, and the two packages only
+    /// one project may use. A project file without a row fails, so bench/, tools/ and tests/ are held to it too.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> PROJECT_REFERENCES = new()
     {
-        { "Ingot.Engine", [] },
-        { "Ingot.Engine.Raylib", ["Ingot.Engine", "Raylib-cs"] },
-        { "Ingot.Game", ["Ingot.Engine"] },
-        { "Ingot.Autopilot", ["Ingot.Engine", "Ingot.Game", "ScottPlot"] },
-        { "Ingot", ["Ingot.Engine", "Ingot.Engine.Raylib", "Ingot.Game", "Ingot.Autopilot"] },
+        ["src/Engine"] = [],
+        ["src/Engine.Raylib"] = ["src/Engine", "Raylib-cs"],
+        ["src/Game"] = ["src/Engine"],
+        ["src/Autopilot"] = ["src/Engine", "src/Game", "ScottPlot"],
+        ["src/App"] = ["src/Engine", "src/Engine.Raylib", "src/Game", "src/Autopilot"],
+        ["src/Analyzers"] = [],
+        ["bench/Engine.Bench"] = ["src/Engine", "src/Game", "src/Autopilot"],
+        ["tools/drills"] = ["src/Engine", "src/Game"],
+        ["tests/Engine.Tests"] = ["src/Engine"],
+        ["tests/Game.Tests"] = ["src/Engine", "src/Game", "tools/drills"],
+        ["tests/App.Tests"] = ["src/App", "tools/drills"],
     };
 
-    private static readonly string[] OWN_ASSEMBLIES = ["Ingot.Engine", "Ingot.Engine.Raylib", "Ingot.Game", "Ingot.Autopilot", "Ingot", "Raylib-cs", "ScottPlot"];
+    private static readonly string[] WATCHED_PACKAGES = ["Raylib-cs", "ScottPlot"];
 
     private const string FRAMEWORK = "Quorix";
     private const string MECHANICS = "Ingot.Game.Mechanics";
@@ -116,18 +125,60 @@ public sealed class ArchitectureTests
         ["Ingot.Engine.Hosting"] = ["*"],
     };
 
+    /// <summary>
+    /// The groups of game namespaces that use one another, each with the reason it is kept. Any other cycle fails.
+    /// </summary>
+    private static readonly ListedCycle[] GAME_CYCLES =
+    [
+    ];
+
+    /// <summary>The groups of engine namespaces that use one another, each with the reason it is kept.</summary>
+    private static readonly ListedCycle[] ENGINE_CYCLES =
+    [
+    ];
+
     /// <summary>The framework's two data containers hold one member of each subsystem, so they alone may name them.</summary>
     private static readonly Type[] DATA_CONTAINERS = [typeof(PlayerData), typeof(GameData)];
 
-    [Theory]
-    [MemberData(nameof(ProjectReferences))]
-    public void Each_assembly_references_only_the_projects_below_it(string assembly, string[] allowed)
+    [Fact]
+    public void Each_project_references_only_what_its_row_allows()
     {
-        var built = new[] { ENGINE, RAYLIB_HOST, GAME, AUTOPILOT, APP }.Single(a => a.GetName().Name == assembly);
+        var root = RepositoryFolder.Root;
+        var wrong = new List<string>();
+        var projects = new[] { "src", "bench", "tools", "tests" }
+            .SelectMany(top => Directory.EnumerateFiles(Path.Combine(root, top), "*.csproj", SearchOption.AllDirectories))
+            .ToDictionary(file => Path.GetRelativePath(root, Path.GetDirectoryName(file)!).Replace('\\', '/'));
+        foreach (var (folder, file) in projects)
+        {
+            var project = System.Xml.Linq.XDocument.Load(file).Descendants();
+            var references = project.Where(e => e.Name.LocalName == "ProjectReference")
+                .Select(e => Path.GetRelativePath(root, Path.GetDirectoryName(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, (string)e.Attribute("Include")!)))!).Replace('\\', '/'))
+                .Concat(project.Where(e => e.Name.LocalName == "PackageReference").Select(e => (string)e.Attribute("Include")!).Where(WATCHED_PACKAGES.Contains))
+                .Order(StringComparer.Ordinal);
+            if (!PROJECT_REFERENCES.TryGetValue(folder, out var allowed)) wrong.Add($"{folder} has no row");
+            else if (!references.SequenceEqual(allowed.Order(StringComparer.Ordinal))) wrong.Add($"{folder} references {string.Join(", ", references)}; its row says {string.Join(", ", allowed)}");
+        }
+        wrong.AddRange(PROJECT_REFERENCES.Keys.Where(k => !projects.ContainsKey(k)).Select(k => $"{k} has a row but no project"));
 
-        var own = built.GetReferencedAssemblies().Select(a => a.Name!).Where(OWN_ASSEMBLIES.Contains).Order();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
 
-        Assert.Equal(allowed.Order(), own);
+    [Fact]
+    public void Each_built_assembly_uses_every_reference_its_row_allows()
+    {
+        // The compiler leaves out a reference nothing uses, so the built references show what is really used.
+        var built = new Dictionary<string, Assembly>
+        {
+            ["src/Engine"] = ENGINE, ["src/Engine.Raylib"] = RAYLIB_HOST, ["src/Game"] = GAME, ["src/Autopilot"] = AUTOPILOT, ["src/App"] = APP,
+        };
+        var names = built.ToDictionary(b => b.Key, b => b.Value.GetName().Name!);
+        foreach (var package in WATCHED_PACKAGES) names[package] = package;
+
+        foreach (var (folder, assembly) in built)
+        {
+            var used = assembly.GetReferencedAssemblies().Select(a => a.Name!).Where(names.ContainsValue).Order(StringComparer.Ordinal);
+            Assert.Equal(PROJECT_REFERENCES[folder].Select(r => names[r]).Order(StringComparer.Ordinal), used);
+        }
     }
 
     [Fact]
@@ -141,48 +192,38 @@ public sealed class ArchitectureTests
     }
 
     [Fact]
-    public void Engine_namespaces_use_only_the_engine_namespaces_their_row_allows()
+    public void Engine_namespaces_follow_their_rows_and_form_only_the_listed_cycles()
     {
-        var wrong = new List<string>();
-        foreach (var use in Uses(ENGINE))
-        {
-            var from = use.From.Namespace!;
-            var to = use.To.Namespace!;
-            if (!ENGINE_EDGES.TryGetValue(from, out var allowed))
-            {
-                wrong.Add($"{from} has no row ({use.From.Name})");
-                continue;
-            }
-            if (use.To.Assembly != ENGINE || to == from || allowed is ["*"] || allowed.Contains(to)) continue;
-            wrong.Add(Describe(use));
-        }
+        var graph = Graph(ENGINE, "src/Engine", _ => false);
 
-        wrong = wrong.Distinct().ToList();
-        Assert.True(wrong.Count == 0, "References outside the table of allowed engine namespace edges:\n" + string.Join("\n", wrong));
+        var problems = DependencyRules.Problems(graph, ENGINE_EDGES, ENGINE_CYCLES);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
-    public void Game_namespaces_use_only_the_game_namespaces_their_row_allows()
+    public void Game_namespaces_follow_their_rows_and_form_only_the_listed_cycles()
     {
-        var gameNamespaces = GAME_EDGES.Keys.ToHashSet();
-        var wrong = new List<string>();
-        foreach (var use in Uses(GAME))
-        {
-            var from = use.From.Namespace!;
-            var to = use.To.Namespace!;
-            // The serializer's generated formatters sit in its own namespace and name every saved type.
-            if (from.StartsWith("MessagePack", StringComparison.Ordinal)) continue;
-            if (!GAME_EDGES.TryGetValue(from, out var allowed))
-            {
-                wrong.Add($"{from} has no row ({use.From.Name})");
-                continue;
-            }
-            if (use.To.Assembly != GAME || !gameNamespaces.Contains(to) || to == from || allowed.Contains(to)) continue;
-            if (DATA_CONTAINERS.Contains(Outermost(use.From))) continue;
-            wrong.Add(Describe(use));
-        }
+        var graph = Graph(GAME, "src/Game", use => DATA_CONTAINERS.Contains(Outermost(use)));
 
-        Assert.Empty(wrong.Distinct());
+        var problems = DependencyRules.Problems(graph, GAME_EDGES, GAME_CYCLES);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// The assembly's namespace graph: uses in the IL and constants named in its source, among its own namespaces.
+    /// The serializer's generated formatters sit in its own namespace and name every saved type, so they are left out.
+    /// </summary>
+    private static NamespaceGraph Graph(Assembly assembly, string sourceFolder, Func<Type, bool> exempt)
+    {
+        var own = assembly.GetTypes().Select(t => t.Namespace).OfType<string>().Where(n => !n.StartsWith("MessagePack", StringComparison.Ordinal)).ToHashSet();
+        var graph = new NamespaceGraph();
+        foreach (var use in Uses(assembly).Where(u => own.Contains(u.From.Namespace!) && own.Contains(u.To.Namespace!) && u.To.Assembly == assembly && !exempt(u.From)))
+            graph.Add(use.From.Namespace!, use.To.Namespace!, $"{use.From.Name} uses {use.To.Name}");
+        foreach (var (from, to, use) in SourceConstants.In(assembly, Path.Combine(RepositoryFolder.Root, sourceFolder)).Where(c => own.Contains(c.From)))
+            graph.Add(from, to.Namespace!, use);
+        return graph;
     }
 
     [Fact]
