@@ -13,8 +13,8 @@ if (options is null) return exitCode;
 
 using var quitSignals = new QuitSignals();
 
-// A simulation plays a new player in a fresh folder unless it is given one to continue from.
-using var simulationFolder = options.Simulate is not null && options.DataDir is null ? new SimulationFolder() : null;
+// A simulation or a scenario plays in a fresh folder unless it is given one to continue from.
+using var simulationFolder = (options.Simulate is not null || options.Scenario is not null) && options.DataDir is null ? new SimulationFolder() : null;
 string dataDir;
 try
 {
@@ -81,6 +81,7 @@ if (options.Scene == AppScene.Game)
         RunLog.Started(dataDir, runtime.Content.Root);
         // After the runtime's own handler, which writes the preferences at quit.
         runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences);
+        if (options.Scenario is not null) Scenario.BeforeLoad(runtime);
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
@@ -122,6 +123,8 @@ int Finish(int code = ExitCodes.OK)
 }
 
 if (options.Simulate is not null) return Finish(SimulateCommand.Run(world, options, stop.Token));
+
+if (options.Scenario is { } moment && options.Scene == AppScene.Game) Scenario.Start(world, moment, options.Width, options.Height);
 
 if (options.Headless)
 {
