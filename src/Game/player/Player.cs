@@ -25,6 +25,9 @@ public sealed class Player : PlayerBase
     public ParticleSystem? UpgradeEffect => _upgradeEffect;
     public OreCollectDetector? OreCollectDetector { get => _oreCollectDetector; set => _oreCollectDetector = value; }
 
+    /// <summary>Whether the drill is over ore this frame; lets the look and feel follow drilling without knowing the detector.</summary>
+    public bool IsDrillOverOre => _oreCollectDetector?.IsDetect() == true;
+
     /// <summary>Runtime factor on the walking speed, lowered while collecting ore.</summary>
     public float SpeedMultiplier { get; set; } = 1f;
 

@@ -67,19 +67,18 @@ public sealed class ArchitectureTests
         [FRAMEWORK] = [],
         [SETTINGS_KIT] = [],
         [MECHANICS] = [FRAMEWORK, PLAYERS],
-        [PRESENTATION] = [FRAMEWORK, MECHANICS, PLAYERS, MINING],
-        [PLAYERS] = [FRAMEWORK, MECHANICS, VISUALS, PRESENTATION, MINING, UPGRADES],
+        [PRESENTATION] = [FRAMEWORK, PLAYERS],
+        [PLAYERS] = [FRAMEWORK, MECHANICS, PRESENTATION, MINING, UPGRADES],
         [VISUALS] = [PLAYERS],
         [ECONOMY] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION],
-        // The helper's sword column is a stack repository like the ore column, so mining names the weapon it carries.
-        [MINING] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, UPGRADES, FORGE],
-        [FORGE] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, UPGRADES, MISSIONS],
-        [SHOP] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, UPGRADES],
+        [MINING] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, UPGRADES],
+        [FORGE] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, MINING, MISSIONS],
+        [SHOP] = [FRAMEWORK, MECHANICS, PLAYERS, ECONOMY, MINING, FORGE],
         [UPGRADES] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY],
         [MISSIONS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES],
-        [TUTORIAL] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS],
+        [TUTORIAL] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES],
         // Analytics read the player's analytics switch, which lives with the other settings.
-        [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
+        [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, FORGE, UPGRADES, TUTORIAL],
         // The game's sounds follow every subsystem's events, as analytics does; nothing refers to them.
         [AUDIO_EVENTS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
         // The overlay reads the data containers by reflection, so it names only the framework.
@@ -98,27 +97,27 @@ public sealed class ArchitectureTests
     private const string E_FILES = "Ingot.Engine.Files";
 
     /// <summary>
-    /// Each engine namespace and the other engine namespaces it may use. Mathematics and the link-safe file opening
-    /// stand alone and every other may use them, logging stands on the file opening alone; rendering never uses the UI (the UI draws with rendering's textures); only hosting
-    /// ties every subsystem together.
+    /// Each engine namespace and the other engine namespaces it uses. Mathematics, input and the link-safe file
+    /// opening stand alone, logging stands on the file opening alone; rendering never uses the UI (the UI draws with
+    /// rendering's textures); only hosting ties every subsystem together.
     /// </summary>
     private static readonly Dictionary<string, string[]> ENGINE_EDGES = new()
     {
         [E_MATH] = [],
         [E_FILES] = [],
         [E_LOG] = [E_FILES],
-        [E_INPUT] = [E_MATH, E_LOG],
-        [E_STORAGE] = [E_MATH, E_LOG, E_FILES],
-        ["Ingot.Engine.Analytics"] = [E_MATH, E_LOG, E_FILES],
+        [E_INPUT] = [],
+        [E_STORAGE] = [E_LOG, E_FILES],
+        ["Ingot.Engine.Analytics"] = [E_LOG, E_FILES],
         [CORE] = [E_MATH, E_LOG, E_INPUT, E_PHYSICS, E_ROUTINES],
-        [E_ROUTINES] = [CORE, E_MATH, E_LOG],
-        [E_ANIMATION] = [CORE, E_MATH, E_LOG],
-        ["Ingot.Engine.Audio"] = [CORE, E_MATH, E_LOG],
-        ["Ingot.Engine.Content"] = [CORE, E_MATH, E_LOG],
+        [E_ROUTINES] = [CORE, E_LOG],
+        [E_ANIMATION] = [CORE],
+        ["Ingot.Engine.Audio"] = [CORE],
+        ["Ingot.Engine.Content"] = [CORE, E_MATH],
         [E_PHYSICS] = [CORE, E_MATH, E_LOG, E_RENDERING],
-        [E_RENDERING] = [CORE, E_MATH, E_LOG, E_PHYSICS],
-        ["Ingot.Engine.Navigation"] = [CORE, E_MATH, E_LOG, E_PHYSICS],
-        ["Ingot.Engine.Cameras"] = [CORE, E_MATH, E_LOG, E_RENDERING],
+        [E_RENDERING] = [CORE, E_MATH, E_PHYSICS],
+        ["Ingot.Engine.Navigation"] = [CORE, E_MATH],
+        ["Ingot.Engine.Cameras"] = [CORE, E_MATH, E_RENDERING],
         ["Ingot.Engine.Tweening"] = [CORE, E_MATH, E_LOG, E_ANIMATION, E_ROUTINES],
         // A UI group is something the alpha tween fades.
         ["Ingot.Engine.UI"] = [CORE, E_MATH, E_LOG, E_INPUT, E_RENDERING, "Ingot.Engine.Tweening"],
@@ -130,11 +129,27 @@ public sealed class ArchitectureTests
     /// </summary>
     private static readonly ListedCycle[] GAME_CYCLES =
     [
+        new("trigger zones react to the player", MECHANICS, PLAYERS,
+            "Every zone the player walks into is a PlayerTriggerBehaviour, which names the player it reacts to; the player is built from the shared triggers and poses."),
+        new("the player holds its drill and its column", PLAYERS, MINING,
+            "The player holds its drills, its ore detector and its carried column (IStackHolder), while mining's zones and keepers act on the player."),
+        new("the player's levels come from its upgrades", PLAYERS, UPGRADES,
+            "The player's speed, carrying and drill follow PlayerUpgradeStorage, while the upgrades name the player's characteristics."),
+        new("the camera follows the player", PRESENTATION, PLAYERS,
+            "The camera shake follows the player's drilling, while the player's joystick and effects use the presentation's event hub and effect types."),
+        new("recipes unlock with missions", FORGE, MISSIONS,
+            "SwordRecipeUnlocker opens recipes as missions complete, while missions count the swords forged and sold."),
     ];
 
     /// <summary>The groups of engine namespaces that use one another, each with the reason it is kept.</summary>
     private static readonly ListedCycle[] ENGINE_CYCLES =
     [
+        new("behaviours receive collisions", CORE, E_PHYSICS,
+            "A behaviour's trigger and collision hooks take the collider it touched, while physics bodies are components of scene objects."),
+        new("behaviours own their routines", CORE, E_ROUTINES,
+            "A behaviour starts and stops its own routines and they end with it, while routines wait on the world's time."),
+        new("a mesh keeps its collision shape", E_RENDERING, E_PHYSICS,
+            "A mesh builds its collision shape once and every mesh collider of it shares that, while a mesh collider names its mesh."),
     ];
 
     /// <summary>The framework's two data containers hold one member of each subsystem, so they alone may name them.</summary>
@@ -194,7 +209,7 @@ public sealed class ArchitectureTests
     [Fact]
     public void Engine_namespaces_follow_their_rows_and_form_only_the_listed_cycles()
     {
-        var graph = Graph(ENGINE, "src/Engine", _ => false);
+        var graph = Graph(ENGINE, "src/Engine", (_, _) => false);
 
         var problems = DependencyRules.Problems(graph, ENGINE_EDGES, ENGINE_CYCLES);
 
@@ -204,7 +219,7 @@ public sealed class ArchitectureTests
     [Fact]
     public void Game_namespaces_follow_their_rows_and_form_only_the_listed_cycles()
     {
-        var graph = Graph(GAME, "src/Game", use => DATA_CONTAINERS.Contains(Outermost(use)));
+        var graph = Graph(GAME, "src/Game", (space, name) => DATA_CONTAINERS.Any(t => t.Namespace == space && t.Name == name));
 
         var problems = DependencyRules.Problems(graph, GAME_EDGES, GAME_CYCLES);
 
@@ -212,16 +227,17 @@ public sealed class ArchitectureTests
     }
 
     /// <summary>
-    /// The assembly's namespace graph: uses in the IL and constants named in its source, among its own namespaces.
+    /// The assembly's namespace graph: uses in the IL and constants named in its source, among its own namespaces,
+    /// leaving out the uses of the exempt types (namespace, name).
     /// The serializer's generated formatters sit in its own namespace and name every saved type, so they are left out.
     /// </summary>
-    private static NamespaceGraph Graph(Assembly assembly, string sourceFolder, Func<Type, bool> exempt)
+    private static NamespaceGraph Graph(Assembly assembly, string sourceFolder, Func<string, string, bool> exempt)
     {
         var own = assembly.GetTypes().Select(t => t.Namespace).OfType<string>().Where(n => !n.StartsWith("MessagePack", StringComparison.Ordinal)).ToHashSet();
         var graph = new NamespaceGraph();
-        foreach (var use in Uses(assembly).Where(u => own.Contains(u.From.Namespace!) && own.Contains(u.To.Namespace!) && u.To.Assembly == assembly && !exempt(u.From)))
+        foreach (var use in Uses(assembly).Where(u => own.Contains(u.From.Namespace!) && own.Contains(u.To.Namespace!) && u.To.Assembly == assembly && !exempt(u.From.Namespace!, Outermost(u.From).Name)))
             graph.Add(use.From.Namespace!, use.To.Namespace!, $"{use.From.Name} uses {use.To.Name}");
-        foreach (var (from, to, use) in SourceConstants.In(assembly, Path.Combine(RepositoryFolder.Root, sourceFolder)).Where(c => own.Contains(c.From)))
+        foreach (var (from, _, to, use) in SourceConstants.In(assembly, Path.Combine(RepositoryFolder.Root, sourceFolder)).Where(c => own.Contains(c.From) && !exempt(c.From, c.Reader)))
             graph.Add(from, to.Namespace!, use);
         return graph;
     }

@@ -11,7 +11,8 @@ namespace Ingot.App.Tests.Architecture;
 /// </summary>
 internal static partial class SourceConstants
 {
-    public static IEnumerable<(string From, Type To, string Use)> In(Assembly assembly, string sourceFolder)
+    /// <remarks>A file holds one type named after it, so the file name stands for the type that reads the constant.</remarks>
+    public static IEnumerable<(string From, string Reader, Type To, string Use)> In(Assembly assembly, string sourceFolder)
     {
         var byName = assembly.GetTypes()
             .Where(t => t.Namespace is not null && t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static).Any(f => f.IsLiteral))
@@ -31,7 +32,7 @@ internal static partial class SourceConstants
                     .Where(t => t.GetField(member, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static) is { IsLiteral: true })
                     .ToList();
                 if (declaring.Count > 1) declaring = declaring.Where(t => visible.Any(v => t.Namespace == v || from.StartsWith(t.Namespace + ".", StringComparison.Ordinal))).ToList();
-                foreach (var type in declaring) yield return (from, type, $"{name} reads {type.Name}.{member}");
+                foreach (var type in declaring) yield return (from, Path.GetFileNameWithoutExtension(file), type, $"{name} reads {type.Name}.{member}");
             }
         }
     }
