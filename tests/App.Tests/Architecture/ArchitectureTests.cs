@@ -57,16 +57,16 @@ public sealed class ArchitectureTests
     private const string AUDIO_EVENTS = "Ingot.Game.Presentation.AudioEvents";
 
     /// <summary>
-    /// Each game namespace and the other game namespaces it may use (the engine is open to all of them). The framework
-    /// and the settings kit stand on the engine alone; mechanics are the shared building blocks; nothing but analytics
-    /// looks at the tutorial, and nothing looks at analytics.
+    /// Each game namespace and the other game namespaces it uses (the engine is open to all of them). The framework
+    /// and the settings kit stand on the engine alone; mechanics, the shared building blocks, on the framework alone;
+    /// nothing but analytics and the game's sounds looks at the tutorial, and nothing looks at analytics.
     /// </summary>
     private static readonly Dictionary<string, string[]> GAME_EDGES = new()
     {
         ["Ingot.Game"] = [],
         [FRAMEWORK] = [],
         [SETTINGS_KIT] = [],
-        [MECHANICS] = [FRAMEWORK, PLAYERS],
+        [MECHANICS] = [FRAMEWORK],
         [PRESENTATION] = [FRAMEWORK, PLAYERS],
         [PLAYERS] = [FRAMEWORK, MECHANICS, PRESENTATION, MINING, UPGRADES],
         [VISUALS] = [PLAYERS],
@@ -129,8 +129,6 @@ public sealed class ArchitectureTests
     /// </summary>
     private static readonly ListedCycle[] GAME_CYCLES =
     [
-        new("trigger zones react to the player", MECHANICS, PLAYERS,
-            "Every zone the player walks into is a PlayerTriggerBehaviour, which names the player it reacts to; the player is built from the shared triggers and poses."),
         new("the player holds its drill and its column", PLAYERS, MINING,
             "The player holds its drills, its ore detector and its carried column (IStackHolder), while mining's zones and keepers act on the player."),
         new("the player's levels come from its upgrades", PLAYERS, UPGRADES,
