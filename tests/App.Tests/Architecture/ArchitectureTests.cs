@@ -135,8 +135,8 @@ public sealed class ArchitectureTests
             "The player's speed, carrying and drill follow PlayerUpgradeStorage, while the upgrades name the player's characteristics."),
         new("the camera follows the player", PRESENTATION, PLAYERS,
             "The camera shake follows the player's drilling, while the player's joystick and effects use the presentation's event hub and effect types."),
-        new("recipes unlock with missions", FORGE, MISSIONS,
-            "SwordRecipeUnlocker opens recipes as missions complete, while missions count the swords forged and sold."),
+        new("the recipe banner holds back missions", FORGE, MISSIONS,
+            "While the new-recipe banner shows, SwordRecipeUnlocker holds back the next mission (MissionExecutor.BlockNewMission), while missions count the swords forged and sold."),
     ];
 
     /// <summary>The groups of engine namespaces that use one another, each with the reason it is kept.</summary>
