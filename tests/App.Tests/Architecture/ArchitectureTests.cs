@@ -125,7 +125,8 @@ public sealed class ArchitectureTests
     };
 
     /// <summary>
-    /// The groups of game namespaces that use one another, each with the reason it is kept. Any other cycle fails.
+    /// The cycles kept among the game's namespaces, each named by the edge that closes it, with the reason. Any other
+    /// cycle fails.
     /// </summary>
     private static readonly ListedCycle[] GAME_CYCLES =
     [
@@ -136,10 +137,10 @@ public sealed class ArchitectureTests
         new("the camera follows the player", PRESENTATION, PLAYERS,
             "The camera shake follows the player's drilling, while the player's joystick and effects use the presentation's event hub and effect types."),
         new("the recipe banner holds back missions", FORGE, MISSIONS,
-            "While the new-recipe banner shows, SwordRecipeUnlocker holds back the next mission (MissionExecutor.BlockNewMission), while missions count the swords forged and sold."),
+            "SwordRecipeUnlocker holds back the next mission while its new-recipe banner shows (MissionExecutor.BlockNewMission); missions count the swords forged and sold."),
     ];
 
-    /// <summary>The groups of engine namespaces that use one another, each with the reason it is kept.</summary>
+    /// <summary>The cycles kept among the engine's namespaces, each named by the edge that closes it, with the reason.</summary>
     private static readonly ListedCycle[] ENGINE_CYCLES =
     [
         new("behaviours receive collisions", CORE, E_PHYSICS,
