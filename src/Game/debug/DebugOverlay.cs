@@ -14,7 +14,7 @@ public sealed class DebugOverlay : GameSystemWithScreen<DebugOverlayScreen>
 {
     [Designer(Required = true)] private float _refreshSeconds;
     private readonly StringBuilder _text = new();
-    private float _nextRefresh;
+    private double _nextRefresh;
 
     public override void OnUpdate()
     {

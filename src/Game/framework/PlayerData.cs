@@ -1,5 +1,4 @@
 using Ingot.Engine;
-using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Missions;
 using Ingot.Game.Forge;
@@ -34,15 +33,17 @@ public sealed partial class PlayerData
 
     public event Action? OnInitialize;
 
-    /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
+    /// <summary>
+    /// Checks a decoded save and completes it: the characteristics are worked out from their levels (those added in
+    /// later versions start at level 1), then every saved field is checked (<see cref="SavedDataCheck"/>).
+    /// </summary>
     /// <returns>What makes the save unusable, or null.</returns>
     public string? CheckLoaded()
     {
-        if (SavedDataCheck.Check(this) is { } problem) return problem;
-        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
-            foreach (var id in upgrades.AddMissingCharacteristics(config))
-                Log.Warning($"The save has no {id}; it starts at level 1.");
-        return null;
+        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config
+            && upgrades.Reconcile(config) is { } unusable)
+            return unusable;
+        return SavedDataCheck.Check(this);
     }
 
     /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>

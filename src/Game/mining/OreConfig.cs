@@ -33,6 +33,9 @@ public sealed class OreConfig : Asset, ISingleConfig
         OreZonesDrillSpeedMultipliers = Lookup(_oreZonesDrillSpeed, nameof(_oreZonesDrillSpeed), m => m.OreType, m => m.DrillSpeedMultiplier);
         if (!_zonesUpgradeInfo.Any(i => i.CollectedZonesCount == 0))
             throw Fault(nameof(_zonesUpgradeInfo), "has no entry with collectedZonesCount 0, so the first zones would have no ore");
+        for (var i = 0; i < _zonesUpgradeInfo.Length; i++)
+            if (_zonesUpgradeInfo[i].OresPreset.Count == 0)
+                throw new AssetFieldException($"zonesUpgradeInfo[{i}].oresPreset", $"'zonesUpgradeInfo[{i}].oresPreset' is empty, so zones from {_zonesUpgradeInfo[i].CollectedZonesCount} collected on would have no ore.");
     }
 
     private Dictionary<TKey, TValue> Lookup<TEntry, TKey, TValue>(TEntry[] entries, string field, Func<TEntry, TKey> key, Func<TEntry, TValue> value)

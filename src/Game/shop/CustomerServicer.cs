@@ -86,6 +86,8 @@ public sealed class CustomerServicer : GameSystem
         _serviceTimer = 0f;
         var customer = GameData.CustomerData.Customers[0];
         var sword = _shopSwordWarehouse!.ExtractPart()!;
+        // The sale is made when the weapon leaves the stock: counted then, so the count never lags the stock (nor a save made while the coins fly).
+        PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
         var swordTransform = sword.Transform;
         swordTransform.SetParent(customer.StackParent, worldPositionStays: true);
         swordTransform.TweenLocalPath(PathExtensions.CreateFlyPath(swordTransform.LocalPosition, Vector3.Zero, HAND_OVER_HEIGHT), HAND_OVER_DURATION);
@@ -104,7 +106,6 @@ public sealed class CustomerServicer : GameSystem
         }
         yield return AFTER_PAYMENT_WAIT;
 
-        PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
         GameData.CustomerData.RemoveCustomer(customer);
         WalkOff(customer);
         TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, customer.Return).SetTarget(customer);

@@ -21,7 +21,8 @@ public sealed class InfinityGesture : Behaviour
     protected override void Update()
     {
         if (_rect is null || _period <= 0f) return;
-        var angle = World!.Time.Time * MathF.Tau / _period;
+        // Taken within one turn in double, so the figure keeps its shape however long the game runs.
+        var angle = (float)(World!.Time.Time / _period % 1.0 * Math.Tau);
         _rect.AnchoredPosition = _centre + new Vector2(MathF.Sin(angle) * _size.X * 0.5f, MathF.Sin(2f * angle) * _size.Y * 0.5f);
     }
 }

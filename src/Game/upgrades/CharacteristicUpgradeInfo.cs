@@ -32,4 +32,7 @@ public sealed class CharacteristicUpgradeInfo
     public float CharacteristicDelta => _characteristicDelta;
     public float NextPriceMultiplier => _nextPriceMultiplier;
     public int MaxLevel => _maxLevel;
+
+    /// <summary>The value at <paramref name="level"/>: the start value plus one step per level above 1, summed in double so no drift builds up.</summary>
+    public float ValueAt(int level) => (float)(_startValue + (double)_characteristicDelta * (level - 1));
 }

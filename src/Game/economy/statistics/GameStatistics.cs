@@ -11,7 +11,7 @@ namespace Ingot.Game.Economy;
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class GameStatistics
 {
-    [Key("gameStatistics")] private Dictionary<GameStatisticType, int> _gameStatistics = [];
+    [Key("gameStatistics")] [SavedRange(0, int.MaxValue)] private Dictionary<GameStatisticType, int> _gameStatistics = [];
     [IgnoreMember] private Dictionary<GameStatisticType, ActionHolder<GameStatisticType, int>>? _statisticsChangeEvents = [];
 
     [SerializationConstructor]
