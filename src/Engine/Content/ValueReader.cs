@@ -13,8 +13,8 @@ internal sealed class ValueReader
 {
     private const string TYPE_KEY = "$type";
 
-    /// <summary>No fractional number in content lies further from 0: larger ones are typing slips that overflow the game's arithmetic.</summary>
-    public const float MAX_MAGNITUDE = 1e6f;
+    /// <summary>No fractional number in content lies further from 0 (the largest sane one is a money capacity of 2^31): larger ones are slips that overflow the game's arithmetic.</summary>
+    public const float MAX_MAGNITUDE = 1e10f;
     private static readonly Type[] listShapes = [typeof(List<>), typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>)];
     private static readonly Type[] dictionaryShapes = [typeof(Dictionary<,>), typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>)];
 

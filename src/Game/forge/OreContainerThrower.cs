@@ -10,7 +10,8 @@ namespace Ingot.Game.Forge;
 
 /// <summary>
 /// While the player stands at the pot, the carried ore flies from the top of the column into the pot, one piece
-/// after another and faster and faster. Leaving stops the throwing; pieces already flying still land.
+/// after another and faster and faster, until the pot holds its capacity. Leaving stops the throwing; pieces already
+/// flying still land.
 /// </summary>
 public sealed class OreContainerThrower : GameSystem
 {
@@ -21,6 +22,8 @@ public sealed class OreContainerThrower : GameSystem
 
     private OreContainer _oreContainer = null!;
     private Routine? _throwRoutine;
+    /// <summary>Pieces flying to the pot: counted against its capacity before they land.</summary>
+    private int _inFlight;
 
     public bool Throwing => _throwRoutine is not null;
 
@@ -57,8 +60,9 @@ public sealed class OreContainerThrower : GameSystem
         var thrown = 0;
         var player = GameData.PlayerInstanceData.Player;
         var stacks = GameData.OreStackRepository;
-        while (player is not null && stacks.GetOresCount(player) > 0)
+        while (player is not null && stacks.GetOresCount(player) > 0 && _oreContainer.OreCount + _inFlight < _oreContainer.Capacity)
         {
+            _inFlight++;
             var ore = stacks.GetLastOre(player, extract: true);
             if (ore.Collider is { } collider) collider.Enabled = false;
             var path = PathExtensions.CreateFlyPath(ore.Transform.Position, _oreContainer.Transform.Position, FLY_HEIGHT);
@@ -71,6 +75,7 @@ public sealed class OreContainerThrower : GameSystem
 
     private void Land(Ore ore)
     {
+        _inFlight--;
         VibrationProducer.Instance?.Vibrate(HapticTypes.LightImpact);
         _oreContainer.AddOre(ore);
     }

@@ -63,10 +63,10 @@ public sealed partial class PlayerUpgradeStorage
                 continue;
             }
             var level = Math.Clamp(characteristic.UpgradeLevel, 1, info.MaxLevel);
-            if (level != characteristic.UpgradeLevel)
-                Log.Warning($"The save holds {id} at level {characteristic.UpgradeLevel}, outside 1 to {info.MaxLevel}; it is set to {level}.");
             var value = info.ValueAt(level);
-            if (!(Math.Abs(characteristic.CurrentValue - value) <= DRIFT * Math.Max(1f, Math.Abs(value))))
+            if (level != characteristic.UpgradeLevel)
+                Log.Warning($"The save holds {id} at level {characteristic.UpgradeLevel}, outside 1 to {info.MaxLevel}; it is set to level {level}, value {value}.");
+            else if (!(Math.Abs(characteristic.CurrentValue - value) <= DRIFT * Math.Max(1f, Math.Abs(value))))
                 Log.Warning($"The save holds {id} = {characteristic.CurrentValue} at level {level}, where the configuration gives {value}; {value} is used.");
             characteristic.Restore(level, value);
         }
