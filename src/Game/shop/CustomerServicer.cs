@@ -39,8 +39,15 @@ public sealed class CustomerServicer : GameSystem
     [Designer] private ShopQueue? _shopQueue;
     private readonly List<(Customer Customer, int Place)> _leaving = [];
     private float _serviceTimer;
+    private int _unpaid;
 
     public float ServiceTimer => _serviceTimer;
+
+    /// <summary>Whether a sale is in progress: from the weapon leaving the stock until the customer walks off.</summary>
+    public bool Selling { get; private set; }
+
+    /// <summary>The part of the sale in progress not yet paid out in coins: the customer owes it from the moment it takes the weapon.</summary>
+    public int Unpaid => _unpaid;
 
     /// <summary>How many coins pay <paramref name="price"/>: one per two money, the last worth what is left.</summary>
     public static int CoinCount(int price) => price <= 0 ? 0 : (price + MAX_COIN_WORTH - 1) / MAX_COIN_WORTH;
@@ -84,10 +91,13 @@ public sealed class CustomerServicer : GameSystem
     private IEnumerator Sale()
     {
         _serviceTimer = 0f;
+        Selling = true;
         var customer = GameData.CustomerData.Customers[0];
         var sword = _shopSwordWarehouse!.ExtractPart()!;
-        // The sale is made when the weapon leaves the stock: counted then, so the count never lags the stock (nor a save made while the coins fly).
+        // The sale is made when the weapon leaves the stock: counted and owed then, so neither the count nor the money
+        // lags the stock, even in a save made during the hand-over.
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
+        _unpaid = Math.Max(0, sword.CommonMoneyPrice);
         var swordTransform = sword.Transform;
         swordTransform.SetParent(customer.StackParent, worldPositionStays: true);
         swordTransform.TweenLocalPath(PathExtensions.CreateFlyPath(swordTransform.LocalPosition, Vector3.Zero, HAND_OVER_HEIGHT), HAND_OVER_DURATION);
@@ -101,12 +111,14 @@ public sealed class CustomerServicer : GameSystem
             var coin = GameData.MoneyPool.ExtractElement();
             coin.HoldForPile(Math.Min(remaining, MAX_COIN_WORTH));
             remaining -= coin.MoneyCount;
+            _unpaid = Math.Max(0, remaining);
             FlyToPile(coin, customer.Transform.Position + Vector3.UnitY, _shopMoneyWarehouse!.CalculatePositionForNext(i));
             yield return COIN_INTERVAL_WAIT;
         }
         yield return AFTER_PAYMENT_WAIT;
 
         GameData.CustomerData.RemoveCustomer(customer);
+        Selling = false;
         WalkOff(customer);
         TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, customer.Return).SetTarget(customer);
         yield return null;
