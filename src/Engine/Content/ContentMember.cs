@@ -38,11 +38,11 @@ internal sealed class ContentMember
     public double Min { get; } = double.NegativeInfinity;
     public double Max { get; } = double.PositiveInfinity;
 
-    /// <summary>The first number of <paramref name="value"/> outside the bounds, or null.</summary>
-    public double? OutOfBounds(object? value)
+    /// <summary>The first number of <paramref name="value"/> outside the bounds, as written, or null.</summary>
+    public string? OutOfBounds(object? value)
     {
         if (double.IsNegativeInfinity(Min) && double.IsPositiveInfinity(Max)) return null;
-        IEnumerable<double> numbers = value switch
+        IEnumerable<IConvertible> numbers = value switch
         {
             float f => [f],
             double d => [d],
@@ -54,7 +54,10 @@ internal sealed class ContentMember
             _ => [],
         };
         foreach (var n in numbers)
-            if (n < Min || n > Max) return n;
+        {
+            var d = n.ToDouble(System.Globalization.CultureInfo.InvariantCulture);
+            if (d < Min || d > Max) return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         return null;
     }
 

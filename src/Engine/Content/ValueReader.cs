@@ -101,7 +101,7 @@ internal sealed class ValueReader
         if (value is null && member.Required) throw File.Error(path, $"required field '{member.Name}' of {NameOf(target.GetType())} is null");
         if (value is null && !member.TakesNull) throw File.Error(path, $"'{member.Name}' of {NameOf(target.GetType())} does not take null");
         if (member.OutOfBounds(value) is { } outside)
-            throw File.Error(path, $"'{member.Name}' of {NameOf(target.GetType())} is {outside.ToString(System.Globalization.CultureInfo.InvariantCulture)}; it must be {Bounds(member)}");
+            throw File.Error(path, $"'{member.Name}' of {NameOf(target.GetType())} is {outside}; it must be {Bounds(member)}");
         if (value is IList list && !member.TakesNullElements)
             for (var i = 0; i < list.Count; i++)
                 if (list[i] is null) throw File.Error(JsonPaths.Index(path, i), $"'{member.Name}' of {NameOf(target.GetType())} does not take null entries");

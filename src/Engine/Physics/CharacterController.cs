@@ -18,9 +18,9 @@ public sealed class CharacterController : CapsuleShapedCollider
     /// <summary>The most pieces one slide or fall is cut into; a move longer than that many pieces stops there, so no speed can stall a frame.</summary>
     internal const int MAX_PIECES = 64;
 
-    [Designer] private float stepOffset = 0.3f;
-    [Designer] private float skinWidth = 0.08f;
-    [Designer] private float slopeLimit = 45f;
+    [Designer(Min = 0, Max = 10)] private float stepOffset = 0.3f;
+    [Designer(Min = 0, Max = 1)] private float skinWidth = 0.08f;
+    [Designer(Min = 0, Max = 90)] private float slopeLimit = 45f;
 
     private readonly List<Collider> obstacles = [];
     private readonly List<Vector4> sphereBuffer = [];

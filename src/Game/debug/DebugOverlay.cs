@@ -12,7 +12,7 @@ namespace Ingot.Game.Debug;
 /// </summary>
 public sealed class DebugOverlay : GameSystemWithScreen<DebugOverlayScreen>
 {
-    [Designer(Required = true)] private float _refreshSeconds;
+    [Designer(Required = true, Min = 0, Max = 60)] private float _refreshSeconds;
     private readonly StringBuilder _text = new();
     private double _nextRefresh;
 

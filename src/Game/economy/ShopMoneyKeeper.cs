@@ -12,7 +12,7 @@ namespace Ingot.Game.Economy;
 /// </summary>
 public sealed class ShopMoneyKeeper : SavedStateKeeper
 {
-    [Designer(Required = true)] private int _maxCoins = 100;
+    [Designer(Required = true, Min = 1, Max = 100000)] private int _maxCoins = 100;
 
     protected override void Store()
     {

@@ -56,13 +56,13 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
 
     [Designer(Required = true)] private SceneObject? _metalDropTemplate;
     [Designer(Required = true)] private SceneObject? _metalStencilTemplate;
-    [Designer(Required = true)] private float _metalStencilMaxScale = 0.15f;
+    [Designer(Required = true, Min = 0, Max = 10)] private float _metalStencilMaxScale = 0.15f;
     [Designer(Required = true)] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     /// <summary>How fast the keys and the gamepad stick move the aim, in units per second.</summary>
-    [Designer(Required = true)] private float _aimKeySpeed = 0.5f;
+    [Designer(Required = true, Min = 0, Max = 1000)] private float _aimKeySpeed = 0.5f;
     /// <summary>What marks a stencil point still bare, once the covered share reaches <see cref="_gapMarkersFromShare"/>.</summary>
     [Designer(Required = true)] private SceneObject? _gapMarkerTemplate;
-    [Designer(Required = true)] private float _gapMarkersFromShare = 0.85f;
+    [Designer(Required = true, Min = 0, Max = 1)] private float _gapMarkersFromShare = 0.85f;
     private readonly StencilGapMarkers _gapMarkers = new();
     private float _stencilTop;
     private readonly List<SceneObject> _metalDrops = [];

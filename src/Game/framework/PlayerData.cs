@@ -1,4 +1,6 @@
+using System.Reflection;
 using Ingot.Engine;
+using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Missions;
 using Ingot.Game.Forge;
@@ -40,10 +42,24 @@ public sealed partial class PlayerData
     /// <returns>What makes the save unusable, or null.</returns>
     public string? CheckLoaded()
     {
+        WarnOfAbsentMembers();
         if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config
             && upgrades.Reconcile(config) is { } unusable)
             return unusable;
         return SavedDataCheck.Check(this);
+    }
+
+    /// <summary>
+    /// Names each member the save lacks that every player has (those declared non-nullable): it is built new from
+    /// configuration, so the progress it held starts over, and that is said. Members that may be absent say nothing.
+    /// </summary>
+    private void WarnOfAbsentMembers()
+    {
+        var nullability = new NullabilityInfoContext();
+        foreach (var field in typeof(PlayerData).GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (field.GetCustomAttribute<KeyAttribute>() is { StringKey: { } key } && !field.FieldType.IsValueType
+                && field.GetValue(this) is null && nullability.Create(field).WriteState == NullabilityState.NotNull)
+                Log.Warning($"The save has no {key}; it starts new.");
     }
 
     /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>

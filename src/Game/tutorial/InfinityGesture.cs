@@ -8,7 +8,7 @@ namespace Ingot.Game.Tutorial;
 public sealed class InfinityGesture : Behaviour
 {
     [Designer] private Vector2 _size = new(240f, 120f);
-    [Designer] private float _period = 2f;
+    [Designer(Min = 0.01, Max = 3600)] private float _period = 2f;
     private RectTransform? _rect;
     private Vector2 _centre;
 

@@ -26,8 +26,8 @@ public sealed class DrillSliceTests : IDisposable
     {
         var report = new ContentMutationDrill(_folder.Path, seed: 11).Run(limit: 30);
 
-        Assert.True(report.Different + report.Crashed == 0, string.Join("\n", report.Faults));
-        Assert.Equal(30, report.NamedErrors + report.Identical + report.Defaulted + report.StartStopped);
+        Assert.True(report.Different + report.Crashed + report.Frozen == 0, string.Join("\n", report.Faults));
+        Assert.Equal(30, report.NamedErrors + report.Identical + report.Defaulted + report.Retuned + report.StartStopped);
         Assert.True(report.NamedErrors > 0);
     }
 }

@@ -20,11 +20,11 @@ public sealed partial class GameStatistics
     [InitConstructorConfig]
     public GameStatistics(ISingleConfig? config) { }
 
-    /// <summary>Moves a counter by <paramref name="delta"/>, never below 0, then tells its listeners the new value.</summary>
+    /// <summary>Moves a counter by <paramref name="delta"/>, never below 0 nor past int.MaxValue, then tells its listeners the new value.</summary>
     public void ChangeStatistic(GameStatisticType gameStatisticType, int delta)
     {
         var events = Events();
-        var value = Math.Max(0, _gameStatistics.GetValueOrDefault(gameStatisticType) + delta);
+        var value = (int)Math.Clamp((long)_gameStatistics.GetValueOrDefault(gameStatisticType) + delta, 0, int.MaxValue);
         _gameStatistics[gameStatisticType] = value;
         if (events.TryGetValue(gameStatisticType, out var holder)) holder.Invoke(gameStatisticType, value);
     }

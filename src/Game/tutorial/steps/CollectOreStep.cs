@@ -7,7 +7,7 @@ namespace Ingot.Game.Tutorial;
 /// <summary>Points at the field's fourth-form spawn point and waits until the player has picked up a number of new ore pieces.</summary>
 public sealed class CollectOreStep : TutorialStep
 {
-    [Designer] private int _oreCount = 1;
+    [Designer(Min = 1, Max = 100000)] private int _oreCount = 1;
     private int _collectedCount;
 
     public override void OnBegin()
