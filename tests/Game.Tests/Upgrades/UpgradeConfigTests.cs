@@ -25,6 +25,14 @@ public class UpgradeConfigTests
     public void Prices_grow_geometrically_and_truncate(int level, int price) =>
         Assert.Equal(price, TestContent.LoadAsset<UpgradeConfig>(CONFIG).GetPrice(CharacteristicID.Player_Speed, level));
 
+    [Theory]
+    [InlineData(4f, 0.2f, 3, 4.4f)]
+    [InlineData(4f, 0.2f, 11, 6f)]
+    [InlineData(0.5f, 0.075f, 10, 1.175f)]
+    [InlineData(10f, 2f, 14, 36f)]
+    public void A_level_s_value_is_the_float_nearest_start_plus_steps_as_written(float start, float delta, int level, float value) =>
+        Assert.Equal(value, new CharacteristicUpgradeInfo(CharacteristicID.Player_Speed, start, 10, delta, 1.5f, 30).ValueAt(level));
+
     [Fact]
     public void Two_entries_for_one_characteristic_fail_the_load_naming_the_file()
     {
