@@ -13,17 +13,15 @@ namespace Ingot.Drills;
 /// content folder, the game is started on it and played for a short scripted while (H for money, a joystick drag).
 /// It must stop with a content error naming the file and the JSON path, or play exactly as the unmutated content
 /// does, without errors; a number changed to another is also allowed to play differently, without errors. A run
-/// that does not end within <see cref="FREEZE_LIMIT"/> is a freeze, and ends the drill (the frozen run still holds
+/// that does not end within <see cref="DrillScript.FREEZE_LIMIT"/> is a freeze, and ends the drill (the frozen run still holds
 /// the game's shared objects).
 /// </summary>
 public sealed class ContentMutationDrill(string workDirectory, int seed)
 {
-    private static readonly TimeSpan FREEZE_LIMIT = TimeSpan.FromSeconds(60);
-
     /// <param name="Defaulted">Optional designer fields left out or set to null that took their declared default and played differently: by design.</param>
     /// <param name="Retuned">Numbers changed to another value the game accepts, which played differently without an error.</param>
     public sealed record Report(int Mutations, int NamedErrors, int Identical, int Defaulted, int Retuned, int StartStopped, int Different, int Crashed,
-        int Frozen, List<string> Faults, List<string> DefaultedFields);
+        int Frozen, List<string> Faults, List<string> DefaultedFields, List<string> RetunedFields);
 
     private abstract record Outcome
     {
@@ -56,6 +54,7 @@ public sealed class ContentMutationDrill(string workDirectory, int seed)
         int named = 0, identical = 0, defaulted = 0, retuned = 0, stopped = 0, different = 0, crashed = 0, frozen = 0, done = 0;
         var faults = new List<string>();
         var defaultedFields = new List<string>();
+        var retunedFields = new List<string>();
         foreach (var mutation in mutations)
         {
             var path = Path.Combine(copy, mutation.File);
@@ -66,7 +65,7 @@ public sealed class ContentMutationDrill(string workDirectory, int seed)
             {
                 case Outcome.Frozen:
                     frozen++;
-                    faults.Add($"{mutation}: froze (no end within {FREEZE_LIMIT.TotalSeconds:0} s); the drill stops here");
+                    faults.Add($"{mutation}: froze (no end within {DrillScript.FREEZE_LIMIT.TotalSeconds:0} s); the drill stops here");
                     break;
                 case Outcome.Named { Error: var e } when e.File.StartsWith("content/", StringComparison.Ordinal) && e.JsonPath.StartsWith('$'):
                     named++;
@@ -86,8 +85,9 @@ public sealed class ContentMutationDrill(string workDirectory, int seed)
                 case Outcome.Played p when p.Errors.Count == 0 && p.Fingerprint == baseline.Fingerprint:
                     identical++;
                     break;
-                case Outcome.Played { Errors.Count: 0 } when mutation.IsNumber:
+                case Outcome.Played { Errors.Count: 0 } p when mutation.IsNumber:
                     retuned++;
+                    retunedFields.Add($"{mutation}: {p.Fingerprint}");
                     break;
                 case Outcome.Played { Errors.Count: 0 } when mutation.InFields:
                     defaulted++;
@@ -103,14 +103,10 @@ public sealed class ContentMutationDrill(string workDirectory, int seed)
                     $"{stopped} stopped, {different} different, {crashed} crashed");
             if (frozen > 0) break;
         }
-        return new Report(mutations.Count, named, identical, defaulted, retuned, stopped, different, crashed, frozen, faults, defaultedFields);
+        return new Report(mutations.Count, named, identical, defaulted, retuned, stopped, different, crashed, frozen, faults, defaultedFields, retunedFields);
     }
 
-    private Outcome PlayWithin(string content)
-    {
-        var run = Task.Run(() => Play(content));
-        return run.Wait(FREEZE_LIMIT) ? run.Result : new Outcome.Frozen();
-    }
+    private Outcome PlayWithin(string content) => DrillScript.Within(() => Play(content), new Outcome.Frozen());
 
     /// <summary>Starts the game on <paramref name="content"/> and plays the script; what it ended with.</summary>
     private Outcome Play(string content)
@@ -122,17 +118,7 @@ public sealed class ContentMutationDrill(string workDirectory, int seed)
             var runtime = EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = data, ContentPath = content, GameAssemblies = [GameAssembly.Assembly], Seed = seed });
             runtime.LoadFirstScene();
             GameSceneCheck.Require(runtime);
-            var host = new HeadlessHost(runtime.World);
-            host.RunFrames(10);
-            host.PressKey(Key.H);
-            var touch = new Vector2(540f, 1500f);
-            host.PointerDown(touch);
-            host.Frame();
-            host.PointerMove(touch + new Vector2(150f, -400f));
-            host.RunFrames(60);
-            host.PointerUp();
-            host.RunFrames(30);
-            runtime.World.SendApplicationQuit();
+            DrillScript.Play(runtime);
             return new Outcome.Played(Fingerprint(runtime), runtime.Quit.Failure, log.Messages(LogLevel.Error).ToList());
         }
         catch (ContentException e)

@@ -30,7 +30,7 @@ fuzz.SetAction(r =>
     return report.Faults.Count == 0 ? 0 : 1;
 });
 
-var listDefaulted = new Option<bool>("--list-defaulted") { Description = "Also list the optional fields that took their default." };
+var listDefaulted = new Option<bool>("--list-defaulted") { Description = "Also list the optional fields that took their default, and the numbers accepted that played differently." };
 var content = new Command("content", "Start the game on mutated copies of each content file; each must fail naming file and path or play as the original.") { work, seed, count, listDefaulted };
 content.SetAction(r =>
 {
@@ -39,7 +39,11 @@ content.SetAction(r =>
         $"{report.Defaulted} optional fields defaulted, {report.Retuned} numbers accepted that played differently, {report.StartStopped} stopped starts (exit 6), " +
         $"{report.Different} ran on broken, {report.Crashed} crashed, {report.Frozen} froze");
     foreach (var fault in report.Faults.Take(60)) Console.WriteLine("  " + fault);
-    if (r.GetValue(listDefaulted)) foreach (var field in report.DefaultedFields) Console.WriteLine("  defaulted: " + field);
+    if (r.GetValue(listDefaulted))
+    {
+        foreach (var field in report.DefaultedFields) Console.WriteLine("  defaulted: " + field);
+        foreach (var field in report.RetunedFields) Console.WriteLine("  accepted: " + field);
+    }
     return report.Different + report.Crashed + report.Frozen == 0 ? 0 : 1;
 });
 

@@ -28,7 +28,6 @@ namespace Ingot.Drills;
 public sealed class SaveTamperDrill(string workDirectory, int seed)
 {
     private const string KEY = PlayerDataInstaller.SAVE_KEY;
-    private static readonly TimeSpan FREEZE_LIMIT = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan STALL_LIMIT = TimeSpan.FromSeconds(15);
 
     /// <param name="Accepted">Values within their ranges that play differently without a word (a richer wallet, say).</param>
@@ -72,7 +71,7 @@ public sealed class SaveTamperDrill(string workDirectory, int seed)
             {
                 case Outcome.Frozen:
                     frozen++;
-                    faults.Add($"{label}: froze (no end within {FREEZE_LIMIT.TotalSeconds:0} s); the drill stops here");
+                    faults.Add($"{label}: froze (no end within {DrillScript.FREEZE_LIMIT.TotalSeconds:0} s); the drill stops here");
                     break;
                 case Outcome.Crashed { Error: var e }:
                     crashed++;
@@ -170,11 +169,7 @@ public sealed class SaveTamperDrill(string workDirectory, int seed)
         return store.FilePath;
     }
 
-    private Outcome PlayWithin(string basePrefs, byte[]? tampered)
-    {
-        var run = Task.Run(() => Play(basePrefs, tampered));
-        return run.Wait(FREEZE_LIMIT) ? run.Result : new Outcome.Frozen();
-    }
+    private Outcome PlayWithin(string basePrefs, byte[]? tampered) => DrillScript.Within(() => Play(basePrefs, tampered), new Outcome.Frozen());
 
     /// <summary>Starts the level on a copy of the played save (the backup too), with the main save replaced when tampered, and plays the script.</summary>
     private Outcome Play(string basePrefs, byte[]? tampered)
@@ -196,17 +191,7 @@ public sealed class SaveTamperDrill(string workDirectory, int seed)
             using var log = Log.Capture();
             var clock = Stopwatch.StartNew();
             var runtime = Start(dir);
-            var host = new HeadlessHost(runtime.World);
-            host.RunFrames(10);
-            host.PressKey(Key.H);
-            var touch = new Vector2(540f, 1500f);
-            host.PointerDown(touch);
-            host.Frame();
-            host.PointerMove(touch + new Vector2(150f, -400f));
-            host.RunFrames(60);
-            host.PointerUp();
-            host.RunFrames(30);
-            runtime.World.SendApplicationQuit();
+            DrillScript.Play(runtime);
             return new Outcome.Played(Fingerprint(), runtime.Quit.Failure, log.Messages(LogLevel.Warning).ToList(), log.Messages(LogLevel.Error).ToList(), clock.Elapsed);
         }
         catch (Exception e)

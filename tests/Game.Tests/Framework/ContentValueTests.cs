@@ -10,6 +10,8 @@ public sealed class ContentValueTests
     {
         { "configs/OreConfig.json", "\"oresPreset\": [{\"key\": \"Coal\", \"value\": 6}, {\"key\": \"Copper\", \"value\": 2}]", "\"oresPreset\": []",
             "$.fields.zonesUpgradeInfo[0].oresPreset", "is empty" },
+        { "configs/OreConfig.json", "{\"key\": \"Copper\", \"value\": 2}", "{\"key\": \"Copper\", \"value\": 0}", "$.fields.zonesUpgradeInfo[0].oresPreset[1].value",
+            "(Copper) is 0; a limit must be 1 or more" },
         { "configs/OreConfig.json", "\"drillSpeedMultiplier\": 0.8", "\"drillSpeedMultiplier\": 0", "$.fields.oreZonesDrillSpeed[1].drillSpeedMultiplier", "between 0.01 and 100" },
         { "configs/SwordConfig.json", "{ \"swordType\": \"Poleaxe\", \"icons\": [\"PoleaxeCoalIcon\", \"PoleaxeCopperIcon\", \"PoleaxeGoldIcon\"] },", "",
             "$.fields.swordIcons", "no row for Poleaxe" },
