@@ -22,7 +22,7 @@ public static class RunLog
     public static void Quit(PreferencesStore preferences, string? startFailure = null)
     {
         if (startFailure is not null)
-            Log.Warning($"Quit after a failed start: this run saved no player data; {preferences.FilePath} is left as it was.");
+            Log.Info($"Quit after a failed start: this run saved no player data; {preferences.FilePath} is left as it was.");
         else if (preferences.ReadOnly)
             Log.Warning($"Quit without saving: the data directory of {preferences.FilePath} is not writable.");
         else if (preferences.HasUnsavedChanges)

@@ -10,7 +10,7 @@ namespace Ingot.Engine.Physics;
 public abstract class CapsuleShapedCollider : Collider
 {
     [Designer(Min = -10000, Max = 10000)] private Vector3 center;
-    [Designer(Min = 0, Max = 1000)] private float radius = 0.5f;
+    [Designer(Min = 0.01, Max = 1000)] private float radius = 0.5f;
     [Designer(Min = 0, Max = 1000)] private float height = 2f;
 
     private protected CapsuleShape shape;

@@ -18,7 +18,7 @@ public sealed class ShopMoneyKeeper : SavedStateKeeper
     {
         var sum = 0L;
         foreach (var coin in World!.FindAll<CollectableMoney>()) sum += Math.Max(coin.MoneyCount, 0);
-        sum += World.FindFirst<CustomerServicer>()?.Unpaid ?? 0;
+        foreach (var ower in World.FindAll<IMoneyOwer>()) sum += Math.Max(ower.Unpaid, 0);
         PlayerData.ShopPileMoney = (int)Math.Min(sum, int.MaxValue);
     }
 

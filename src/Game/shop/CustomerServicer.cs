@@ -14,7 +14,7 @@ namespace Ingot.Game.Shop;
 /// in the counter zone; time from interrupted service counts) the customer takes the top weapon, pays in coins that
 /// fly onto the money pile, and walks off along the leave point's way, going back to its pool 15 s after the sale.
 /// </summary>
-public sealed class CustomerServicer : GameSystem
+public sealed class CustomerServicer : GameSystem, IMoneyOwer
 {
     public const float SERVICE_DURATION = 1f;
     private const float PLACE_TOLERANCE = 0.1f;
