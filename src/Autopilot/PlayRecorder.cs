@@ -38,6 +38,7 @@ public sealed class PlayRecorder : IDisposable
         pile = world.FindFirst<ShopMoneyWarehouse>(includeInactive: true);
         missionExecutor = Bootstrap.Instance.GetSystem<MissionExecutor>();
         StartMoney = PlayerData.Wallet.Money;
+        StartSold = PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count);
         foreach (var kind in Enum.GetValues<SwordType>()) sold[kind.ToString()] = 0;
         PlayerData.Wallet.OnMoneyAdd += OnMoneyAdd;
         GameData.OreStackRepository.OnOreAdd += OnOreAdd;
@@ -51,6 +52,8 @@ public sealed class PlayRecorder : IDisposable
     public IReadOnlyList<Sample> Samples => samples;
     public IReadOnlyList<Milestone> Milestones => milestones;
     public int StartMoney { get; }
+    /// <summary>The sales counted before the play began (a save's).</summary>
+    public int StartSold { get; }
     /// <summary>All the money the wallet received during the play (coins and rewards).</summary>
     public double TotalEarned { get; private set; }
     public double Spent { get; private set; }
@@ -94,9 +97,13 @@ public sealed class PlayRecorder : IDisposable
     /// <summary>
     /// With no coin on the pile and nothing sold, taken or rewarded for a few seconds (so nothing is in flight), the
     /// coins taken are worth what was sold, and the wallet holds its start, the coins and the rewards less what was spent.
+    /// At every observation the weapons that left the stock are as many as the sales the game counted.
     /// </summary>
     private void CheckLedger()
     {
+        var counted = PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count) - StartSold;
+        if (stock is not null && sold.Values.Sum() != counted)
+            ledgerFaults.Add($"at {Now:0.0} s: {sold.Values.Sum()} weapons left the stock, {counted} sales counted");
         if (pile is null || pile.PartsList.Count > 0 || Now - lastChange < QUIET_SECONDS) return;
         LedgerChecks++;
         var wallet = PlayerData.Wallet.Money;
