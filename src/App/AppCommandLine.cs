@@ -25,9 +25,16 @@ public static class AppCommandLine
         Description = "Seed of the run's random source; the same seed repeats a headless run exactly.", HelpName = "S",
         CustomParser = r => Whole(r, int.MinValue, "a whole number"),
     };
-    private static readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves and logs in DIR.", HelpName = "DIR" };
-    private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Render --frames N frames (10 by default), write the last one to PATH as PNG and exit.", HelpName = "PATH" };
-    private static readonly Option<(int Width, int Height)?> size = new("--size") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH", CustomParser = ParseSize };
+    private static readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves and logs in DIR.", HelpName = "DIR", CustomParser = r => Text(r, "a folder") };
+    private static readonly Option<string?> screenshot = new("--screenshot")
+    {
+        Description = "Render --frames N frames (10 by default), write the last one to PATH as PNG and exit.", HelpName = "PATH",
+        CustomParser = r => Writable(r, "a PNG file name", isFolder: false),
+    };
+    private static readonly Option<(int Width, int Height)?> size = new("--size")
+    {
+        Description = $"Window size in pixels (default 540x960, each side at most {MAX_SIDE}).", HelpName = "WxH", CustomParser = ParseSize,
+    };
     private static readonly Option<int?> fpsCap = new("--fps-cap")
     {
         Description = "Frame-rate cap of the window; 0 leaves pacing to vsync (default 144).", HelpName = "N",
@@ -38,7 +45,7 @@ public static class AppCommandLine
     private static readonly Option<bool> noAnalytics = new("--no-analytics") { Description = "Record no analytics events (also INGOT_NO_ANALYTICS=1)." };
     private static readonly Option<bool> demoScene = new("--demo-scene") { Description = "Show the renderer's demo instead of the game." };
     private static readonly Option<bool> testScene = new("--test-scene") { Description = "Show the fixed smoke-test picture instead of the game." };
-    private static readonly Option<bool> dumpSave = new("--dump-save") { Description = "Print the stored player data as JSON and exit (7 when there is no readable save)." };
+    private static readonly Option<bool> dumpSave = new("--dump-save") { Description = "Print the player data a start would load as JSON, saying first what is damaged, and exit; changes nothing (7 when there is no readable save)." };
     private static readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the autopilot play: it walks, drills, casts and buys through the player's own input." };
     private static readonly Option<double?> simulate = new("--simulate")
     {
@@ -54,7 +61,11 @@ public static class AppCommandLine
     {
         Description = "Step the window's game by a fixed 1/60 s a frame instead of the real frame time, so a run repeats exactly (to measure or compare pictures).",
     };
-    private static readonly Option<string?> report = new("--report") { Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR.", HelpName = "DIR" };
+    private static readonly Option<string?> report = new("--report")
+    {
+        Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR.", HelpName = "DIR",
+        CustomParser = r => Writable(r, "a folder", isFolder: true),
+    };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
     private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
     {
@@ -67,6 +78,11 @@ public static class AppCommandLine
         output ??= Console.Out;
         error ??= Console.Error;
         var root = BuildCommand();
+        if (SingleDashWord(root, args) is { } word)
+        {
+            error.WriteLine($"ingot: unknown option '{word}': options take two dashes, like -{word} (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         var result = root.Parse(args);
         if (result.Action is HelpAction)
         {
@@ -139,21 +155,54 @@ public static class AppCommandLine
     private static RootCommand BuildCommand()
     {
         var root = new RootCommand("Ingot: mine ore, cast weapons and sell them. Exit codes: 0 done, 2 bad arguments, 3 no display, " +
-            "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump.");
+            "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
+            "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
         foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave })
             root.Options.Add(option);
         return root;
     }
 
+    /// <summary>The largest window side: the window system's and the graphics driver's bound on a drawing surface.</summary>
+    public const int MAX_SIDE = 16384;
+
     private static (int, int)? ParseSize(ArgumentResult result)
     {
         var text = Token(result);
         var parts = text.Split('x', 'X');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is > 0 and <= MAX_SIDE && h is > 0 and <= MAX_SIDE)
             return (w, h);
-        result.AddError($"--size needs WIDTHxHEIGHT in pixels, like 540x960, not '{text}'");
+        result.AddError($"--size needs WIDTHxHEIGHT in pixels, like 540x960, each side 1 to {MAX_SIDE}, not '{text}'");
+        return null;
+    }
+
+    /// <summary>A word after a single dash (<c>-headless</c>) where an option belongs, which the parser would take for bundled short options.</summary>
+    private static string? SingleDashWord(RootCommand root, IReadOnlyList<string> args)
+    {
+        var taking = root.Options.Where(o => o.ValueType != typeof(bool)).Select(o => o.Name).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var token = args[i];
+            if (token.Length > 2 && token[0] == '-' && char.IsLetter(token[1]) && (i == 0 || !taking.Contains(args[i - 1]))) return token;
+        }
+        return null;
+    }
+
+    private static string? Text(ArgumentResult result, string expected)
+    {
+        var text = Token(result);
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        result.AddError($"{OptionName(result)} needs {expected}, not an empty value");
+        return null;
+    }
+
+    /// <summary>A path the run writes at its end, checked now so a long run is not lost to a path it cannot write.</summary>
+    private static string? Writable(ArgumentResult result, string expected, bool isFolder)
+    {
+        if (Text(result, expected) is not { } text) return null;
+        if (OutputPath.Problem(text, isFolder) is not { } problem) return text;
+        result.AddError($"{OptionName(result)} cannot be written: {problem}");
         return null;
     }
 

@@ -10,4 +10,6 @@ public static class ExitCodes
     public const int DATA_DIRECTORY = 5;
     public const int START_FAILED = 6;
     public const int NO_SAVE = 7;
+    public const int DATA_DIRECTORY_IN_USE = 8;
+    public const int NOT_SAVED = 9;
 }

@@ -15,7 +15,16 @@ using var quitSignals = new QuitSignals();
 
 // A simulation plays a new player in a fresh folder unless it is given one to continue from.
 using var simulationFolder = options.Simulate is not null && options.DataDir is null ? new SimulationFolder() : null;
-var dataDir = DataDirectory.Resolve(simulationFolder?.Path ?? options.DataDir);
+string dataDir;
+try
+{
+    dataDir = DataDirectory.Resolve(simulationFolder?.Path ?? options.DataDir);
+}
+catch (DataDirectoryException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return ExitCodes.DATA_DIRECTORY;
+}
 if (options.DumpSave) return SaveDump.Run(dataDir, Console.Out, Console.Error);
 bool writable;
 try
@@ -32,6 +41,23 @@ if (!writable && !PreferencesStore.HasReadableFile(dataDir))
     Console.Error.WriteLine(new DataDirectoryException(dataDir, "it is not writable and holds no save to play from").Message);
     return ExitCodes.DATA_DIRECTORY;
 }
+// Held until the process ends. A folder nobody can write needs no hold: no run saves there.
+DataDirectoryLock? dataLock;
+try
+{
+    dataLock = writable ? DataDirectoryLock.TryTake(dataDir) : null;
+}
+catch (DataDirectoryException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return ExitCodes.DATA_DIRECTORY;
+}
+if (writable && dataLock is null)
+{
+    Console.Error.WriteLine($"ingot: the data directory {dataDir} is in use by another running game; close it first, or pass another --data-dir");
+    return ExitCodes.DATA_DIRECTORY_IN_USE;
+}
+using var heldLock = dataLock;
 using var logFile = writable ? new FileLogSink(Path.Combine(dataDir, "ingot.log")) : null;
 if (logFile is { Problem: { } logProblem }) Log.Warning(logProblem);
 else if (logFile is not null) Log.AddSink(logFile);
@@ -39,6 +65,7 @@ if (!writable) Log.Warning($"The data directory {dataDir} is not writable: you c
 
 World world;
 QuitRequest? quitRequest = null;
+PreferencesStore? preferences = null;
 if (options.Scene == AppScene.Game)
 {
     try
@@ -57,6 +84,7 @@ if (options.Scene == AppScene.Game)
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
+        preferences = runtime.Preferences;
         if ((options.Autopilot || options.AutoplayPour) && options.Simulate is null) Ingot.Autopilot.Autopilot.Install(world);
         quitRequest = runtime.Quit;
     }
@@ -79,13 +107,19 @@ else
 }
 Func<bool>? stopWhen = options.AutoplayPour && options.Scene == AppScene.Game ? () => HalfPour.Reached(world) : null;
 using var stop = CancellationTokenSource.CreateLinkedTokenSource(quitSignals.Token, quitRequest?.Token ?? CancellationToken.None);
-int Finish() => quitRequest?.Failure is null ? ExitCodes.OK : ExitCodes.START_FAILED;
-
-if (options.Simulate is not null)
+// A failed start outranks the rest; progress that could not be written at quit is the last line and its own code.
+int Finish(int code = ExitCodes.OK)
 {
-    var code = SimulateCommand.Run(world, options, stop.Token);
-    return quitRequest?.Failure is null ? code : ExitCodes.START_FAILED;
+    if (quitRequest?.Failure is not null) return ExitCodes.START_FAILED;
+    if (preferences is not { ReadOnly: false, HasUnsavedChanges: true }) return code;
+    var notSaved = $"Progress not saved: it could not be written to {preferences.FilePath}.";
+    Log.Error(notSaved);
+    // The simulator keeps the console for its own report.
+    if (options.Simulate is not null) Console.Error.WriteLine($"ingot: {notSaved}");
+    return ExitCodes.NOT_SAVED;
 }
+
+if (options.Simulate is not null) return Finish(SimulateCommand.Run(world, options, stop.Token));
 
 if (options.Headless)
 {

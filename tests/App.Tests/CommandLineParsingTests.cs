@@ -42,6 +42,29 @@ public sealed class CommandLineParsingTests
         Assert.Contains(named, single);
     }
 
+    [Theory]
+    [InlineData("--report", "--simulate", "1m", "--report", "")]
+    [InlineData("--report", "--simulate", "1m", "--report", "  ")]
+    [InlineData("--report", "--simulate", "1m", "--report", "/proc/report")]
+    [InlineData("--screenshot", "--screenshot", "")]
+    [InlineData("--screenshot", "--screenshot", "/proc/x.png")]
+    [InlineData("--screenshot", "--screenshot", "/")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--data-dir", "--data-dir", "   ")]
+    [InlineData("-headless", "-headless")]
+    [InlineData("-headless", "--frames", "5", "-headless")]
+    [InlineData("--size", "--size", "99999x99999")]
+    [InlineData("--size", "--size", "540x16385")]
+    public void An_empty_or_odd_value_gives_one_line_naming_it_and_exit_code_2_before_anything_runs(string named, params string[] args)
+    {
+        var (options, code, output, error) = Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(ExitCodes.BAD_ARGUMENTS, code);
+        Assert.Empty(output);
+        Assert.Contains(named, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [Fact]
     public void Typed_values_arrive_as_given()
     {

@@ -79,4 +79,18 @@ public sealed class DataDirectoryProblemTests : IDisposable
         Assert.Contains("Headless run finished", output);
         Assert.True(File.Exists(Path.Combine(dataDir, Engine.Storage.PreferencesStore.FILE_NAME)));
     }
+
+    [Fact]
+    public void A_save_that_fails_at_quit_exits_9_and_the_last_line_says_progress_is_not_saved()
+    {
+        var dataDir = folder["data"];
+        // A folder where the save stages its file fails every write the way a full disk does, while the run itself can start.
+        Directory.CreateDirectory(Path.Combine(dataDir, Engine.Storage.PreferencesStore.FILE_NAME + ".tmp", "in the way"));
+
+        var (code, _, error) = RunApp(dataDir);
+
+        Assert.Equal(ExitCodes.NOT_SAVED, code);
+        Assert.Contains("Progress not saved", error.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.Contains("Progress not saved", File.ReadAllLines(Path.Combine(dataDir, "ingot.log"))[^1]);
+    }
 }

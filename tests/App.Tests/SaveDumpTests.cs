@@ -1,4 +1,5 @@
 using Ingot.Engine.Storage;
+using Quorix;
 
 namespace Ingot.App.Tests;
 
@@ -53,4 +54,39 @@ public sealed class SaveDumpTests
         if (key is not null) Assert.Equal(before, File.ReadAllBytes(Path.Combine(data, PreferencesStore.FILE_NAME)));
         else Assert.False(Directory.Exists(data), "--dump-save creates no data directory");
     }
+
+    [Theory]
+    [InlineData("file", "unreadable")]
+    [InlineData("checksum", "checksum does not match")]
+    public void Dump_save_of_a_damaged_save_says_what_is_damaged_prints_what_a_start_would_load_and_changes_nothing(string damage, string problem)
+    {
+        using var folder = new TempFolder();
+        var data = folder["data"];
+        var format = SaveExtension.Format<Dictionary<string, int>>();
+        var store = PreferencesStore.InDataDirectory(data);
+        CheckedEntry.Set(store, "saveKey", format, new() { ["money"] = 1 });
+        store.Save();
+        CheckedEntry.Set(store, "saveKey", format, new() { ["money"] = 2 });
+        store.Save();
+        if (damage == "file") File.WriteAllText(Path.Combine(data, PreferencesStore.FILE_NAME), "{ not json");
+        else
+        {
+            store.SetString("saveKey" + CheckedEntry.CHECKSUM_SUFFIX, CheckedEntry.Checksum([1, 2, 3]));
+            store.KeepBackupOnNextSave();
+            store.Save();
+        }
+        var before = Snapshot(data);
+
+        var (code, output, error) = Ingot("--dump-save", "--data-dir", data);
+
+        Assert.True(code == 0, $"--dump-save exited with {code}.\n{error}");
+        using var json = System.Text.Json.JsonDocument.Parse(output);
+        Assert.Equal(1, json.RootElement.GetProperty("money").GetInt32());
+        Assert.Contains(problem, error);
+        Assert.Equal(before, Snapshot(data));
+    }
+
+    /// <summary>Every name in the folder with its bytes, in order.</summary>
+    private static string[] Snapshot(string folder) =>
+        Directory.GetFiles(folder).Order().Select(f => $"{Path.GetFileName(f)}: {Convert.ToHexString(File.ReadAllBytes(f))}").ToArray();
 }

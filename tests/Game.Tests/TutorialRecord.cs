@@ -1,5 +1,4 @@
 using Ingot.Engine.Hosting;
-using Ingot.Engine.Storage;
 using Ingot.Game.Tutorial;
 
 namespace Ingot.Game.Tests;
@@ -11,6 +10,6 @@ internal static class TutorialRecord
     public static void CompleteAll(EngineRuntime runtime)
     {
         var keys = runtime.Content.GetAll<TutorialNode>().Select(n => n.Key).ToList();
-        runtime.Preferences.SetString(TutorialDataController.saveKey, Json.Serialize(new TutorialData { CompletedNodes = keys }));
+        TutorialDataController.Store(runtime.Preferences, new TutorialData { CompletedNodes = keys });
     }
 }

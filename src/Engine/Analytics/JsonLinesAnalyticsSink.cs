@@ -1,5 +1,5 @@
-using System.Text;
 using System.Text.Json;
+using Ingot.Engine.Files;
 using Ingot.Engine.Logging;
 
 namespace Ingot.Engine.Analytics;
@@ -8,7 +8,8 @@ namespace Ingot.Engine.Analytics;
 /// Records events locally, one JSON object per line: format version, UTC time, an id drawn for this launch, the
 /// event name and its parameters. Nothing identifies the machine, the user or the installation. When the file
 /// passes its size cap it becomes the single older generation and a new file starts. A file that cannot be written
-/// is reported once and recording stops; nothing here throws into the game.
+/// is reported once and recording stops; nothing here throws into the game. The file is UTF-8 without a byte order
+/// mark (JSON Lines), and a symbolic link at its name is not followed.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
@@ -47,7 +48,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         {
             var line = Line(eventName, data);
             RotateIfFull(line.Length);
-            File.AppendAllText(path, line, Encoding.UTF8);
+            using (var file = LinkSafeFile.OpenAppend(path)) file.Write(line);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
@@ -65,7 +66,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         File.Move(path, olderPath, overwrite: true);
     }
 
-    private string Line(string eventName, AnalyticsData? data)
+    private byte[] Line(string eventName, AnalyticsData? data)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -81,6 +82,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             json.WriteEndObject();
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 }

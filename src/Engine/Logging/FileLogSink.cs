@@ -1,9 +1,13 @@
+using System.Text;
+using Ingot.Engine.Files;
+
 namespace Ingot.Engine.Logging;
 
 /// <summary>
 /// Appends every entry to a log file, flushed after each line so a crash keeps the record. A file that cannot be
 /// opened or written (an unwritable folder, a full disk) never fails the game: the sink stops writing, says so once
-/// with a warning on the other sinks (the console), and the log goes on there.
+/// with a warning on the other sinks (the console), and the log goes on there. A symbolic link at the file's name is
+/// not followed.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -15,7 +19,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            writer = new StreamWriter(LinkSafeFile.OpenAppend(path), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,3 +1,5 @@
+using Ingot.Engine.Files;
+
 namespace Ingot.Engine.Storage;
 
 /// <summary>
@@ -11,13 +13,16 @@ internal static class AtomicFile
 
     public static void Write(string path, byte[] bytes) => Commit(Stage(path, bytes), path);
 
-    /// <summary>Writes and flushes the temporary file for <paramref name="path"/>; returns its path.</summary>
+    /// <summary>
+    /// Writes and flushes the temporary file for <paramref name="path"/>, created afresh so a link planted at its
+    /// name is removed rather than written through; returns its path.
+    /// </summary>
     public static string Stage(string path, byte[] bytes)
     {
         var staged = path + TEMPORARY_SUFFIX;
         try
         {
-            using var stream = new FileStream(staged, FileMode.Create, FileAccess.Write, FileShare.None);
+            using var stream = LinkSafeFile.CreateNew(staged);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }

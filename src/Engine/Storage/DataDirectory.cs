@@ -9,6 +9,8 @@ public static class DataDirectory
     public const string ENVIRONMENT_VARIABLE = "INGOT_DATA_DIR";
     public const string APP_FOLDER = "ingot";
 
+    /// <returns>An absolute path, always.</returns>
+    /// <exception cref="DataDirectoryException">No absolute folder can be found (no home folder, and neither the argument nor the variable).</exception>
     public static string Resolve(string? argument, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
@@ -20,10 +22,24 @@ public static class DataDirectory
             var xdg = environment("XDG_DATA_HOME");
             var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
-                : Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+                : Path.Combine(Home(environment("HOME")), ".local", "share");
             return Path.Combine(baseDir, APP_FOLDER);
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Ingot");
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (!Path.IsPathRooted(local)) throw new DataDirectoryException(APP_FOLDER, "there is no local application data folder; pass --data-dir or set " + ENVIRONMENT_VARIABLE);
+        return Path.Combine(local, "Ingot");
+    }
+
+    /// <summary>
+    /// The home folder: HOME when it is an absolute path; else the account's own (from the password database), so an
+    /// empty or relative HOME never puts the saves under the working folder.
+    /// </summary>
+    private static string Home(string? home)
+    {
+        if (!string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home)) return home;
+        var account = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (Path.IsPathRooted(account)) return account;
+        throw new DataDirectoryException("~/.local/share/" + APP_FOLDER, $"HOME is {(string.IsNullOrEmpty(home) ? "empty" : $"'{home}', not an absolute path")}; pass --data-dir or set " + ENVIRONMENT_VARIABLE);
     }
 
     /// <summary>
@@ -45,8 +61,10 @@ public static class DataDirectory
         }
         try
         {
-            using var probe = new FileStream(Path.Combine(directory, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write,
-                FileShare.None, 1, FileOptions.DeleteOnClose);
+            // Created exclusively after removing a stale entry, so a link planted at the name is never written through.
+            var probePath = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
+            File.Delete(probePath);
+            using var probe = new FileStream(probePath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
             probe.WriteByte(0);
             probe.Flush(flushToDisk: false);
             return true;

@@ -11,18 +11,35 @@ namespace Ingot.Engine.Storage;
 /// Every rename is followed by a flush of the folder, so the generation a write returned with is the one that loads
 /// after a power cut.
 /// </summary>
-internal sealed class PreferencesDisk(string filePath, TimeProvider time)
+/// <param name="inspectOnly">Reads only: unreadable files stay where they are and are listed in <see cref="Problems"/> instead of logged.</param>
+internal sealed class PreferencesDisk(string filePath, TimeProvider time, bool inspectOnly = false)
 {
     public const string BACKUP_SUFFIX = ".bak";
     public const string CORRUPT_SUFFIX = ".corrupt-";
 
     private readonly List<string> pendingAside = [];
+    private Dictionary<string, PreferenceValue>? inspectedBackup;
 
     public string FilePath { get; } = filePath;
     public string BackupPath { get; } = filePath + BACKUP_SUFFIX;
 
+    /// <summary>What was wrong with the files read so far, one sentence each (read-only inspection).</summary>
+    public List<string> Problems { get; } = [];
+
+    public bool InspectOnly => inspectOnly;
+
     /// <summary>The saved entries; <paramref name="fromBackup"/> tells that the main file could not supply them.</summary>
     public Dictionary<string, PreferenceValue> Load(out bool fromBackup)
+    {
+        if (!inspectOnly) return LoadFiles(out fromBackup);
+        // Both files are read under the folder's shared lock, so they come from the same save.
+        var folder = Path.GetDirectoryName(FilePath)!;
+        using var reading = Directory.Exists(folder) ? FolderLock.Take(folder, shared: true) : null;
+        inspectedBackup = ReadBackupFile();
+        return LoadFiles(out fromBackup);
+    }
+
+    private Dictionary<string, PreferenceValue> LoadFiles(out bool fromBackup)
     {
         fromBackup = false;
         var primaryFound = Path.Exists(FilePath);
@@ -30,16 +47,18 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
         var backupFound = Path.Exists(BackupPath);
         if (TryRead(BackupPath) is { } backup)
         {
-            Log.Warning($"Loaded preferences from the backup {BackupPath} because {FilePath} is {(primaryFound ? "unreadable" : "missing")}.");
+            if (!inspectOnly) Log.Warning($"Loaded preferences from the backup {BackupPath} because {FilePath} is {(primaryFound ? "unreadable" : "missing")}.");
             fromBackup = true;
             return backup;
         }
-        if (primaryFound || backupFound) Log.Warning($"Starting with empty preferences: neither {FilePath} nor {BackupPath} is readable.");
+        if ((primaryFound || backupFound) && !inspectOnly) Log.Warning($"Starting with empty preferences: neither {FilePath} nor {BackupPath} is readable.");
         return new(StringComparer.Ordinal);
     }
 
     /// <summary>The backup's entries as they are on disk, or null when it is missing or unreadable (it is not moved here).</summary>
-    public Dictionary<string, PreferenceValue>? ReadBackup()
+    public Dictionary<string, PreferenceValue>? ReadBackup() => inspectOnly ? inspectedBackup : ReadBackupFile();
+
+    private Dictionary<string, PreferenceValue>? ReadBackupFile()
     {
         try
         {
@@ -57,7 +76,9 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var folder = Path.GetDirectoryName(FilePath)!;
+            Directory.CreateDirectory(folder);
+            using var writing = FolderLock.Take(folder, shared: false);
             foreach (var path in pendingAside.ToArray())
             {
                 MoveAside(path);
@@ -91,7 +112,8 @@ internal sealed class PreferencesDisk(string filePath, TimeProvider time)
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            QuarantineUnreadable(path, e.Message);
+            if (inspectOnly) Problems.Add($"{path} is unreadable ({e.Message})");
+            else QuarantineUnreadable(path, e.Message);
             return null;
         }
     }

@@ -17,14 +17,30 @@ public sealed class PreferencesStore
     private bool dirty;
     private bool keepBackup;
 
-    public PreferencesStore(string filePath, TimeProvider? time = null)
+    public PreferencesStore(string filePath, TimeProvider? time = null) : this(filePath, time, inspectOnly: false) { }
+
+    private PreferencesStore(string filePath, TimeProvider? time, bool inspectOnly)
     {
-        disk = new PreferencesDisk(Path.GetFullPath(filePath), time ?? TimeProvider.System);
+        Time = time ?? TimeProvider.System;
+        disk = new PreferencesDisk(Path.GetFullPath(filePath), Time, inspectOnly);
+        ReadOnly = inspectOnly;
         // Loaded from the backup: the next save rewrites the main file even without changes.
         entries = disk.Load(out dirty);
     }
 
     public static PreferencesStore InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, FILE_NAME));
+
+    /// <summary>
+    /// The store as a start would load it, read without changing anything on disk: unreadable files stay where they
+    /// are and are described in <see cref="FileProblems"/>, and the store never saves.
+    /// </summary>
+    public static PreferencesStore Inspect(string dataDirectory) => new(Path.Combine(dataDirectory, FILE_NAME), null, inspectOnly: true);
+
+    /// <summary>The clock that dates what is set aside, files and entries alike.</summary>
+    public TimeProvider Time { get; }
+
+    /// <summary>What an <see cref="Inspect"/> found wrong with the files, one sentence each.</summary>
+    public IReadOnlyList<string> FileProblems => disk.Problems;
 
     /// <summary>Whether the data directory holds a preferences file or backup that can be opened for reading.</summary>
     public static bool HasReadableFile(string dataDirectory)
@@ -81,7 +97,7 @@ public sealed class PreferencesStore
     /// and the changes stay in memory for the next attempt.</exception>
     public void Save()
     {
-        if (!dirty || ReadOnly) return;
+        if (!dirty || ReadOnly || disk.InspectOnly) return;
         disk.Write(PreferencesFile.Format(entries), rotate: !keepBackup);
         dirty = false;
         keepBackup = false;

@@ -1,5 +1,6 @@
 using Ingot.Engine.Storage;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
 using Ingot.Game.Players;
 using Ingot.Game.Tutorial;
 using Quorix;
@@ -15,6 +16,7 @@ public sealed class AnalyticEventsSender : GameSystem
     private const string FIRST_LAUNCH_KEY = "ThisLaunchIsFirstKey";
 
     private TutorialSystem? _tutorial;
+    private SwordCreationData? _creation;
     private readonly List<Characteristic> _characteristics = [];
 
     private bool ThisLaunchIsNotFirst
@@ -42,6 +44,8 @@ public sealed class AnalyticEventsSender : GameSystem
             _tutorial.OnTutorialComplete += OnTutorialComplete;
         }
         PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).AddListener(OnStatisticChange);
+        _creation = PlayerData.SwordCreationData;
+        _creation.OnCreationActivate += OnCreationActivate;
         CheckFirstLaunch();
     }
 
@@ -55,6 +59,7 @@ public sealed class AnalyticEventsSender : GameSystem
             _tutorial.OnTutorialComplete -= OnTutorialComplete;
         }
         PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).RemoveListener(OnStatisticChange);
+        if (_creation is not null) _creation.OnCreationActivate -= OnCreationActivate;
     }
 
     private void CheckFirstLaunch()
@@ -86,6 +91,13 @@ public sealed class AnalyticEventsSender : GameSystem
     }
 
     private void OnStatisticChange(GameStatisticType type, int value) => Bridge?.CustomEvent("task", ("mission_number", value));
+
+    private void OnCreationActivate()
+    {
+        if (_creation?.ActiveCreationData is not { } casting) return;
+        Bridge?.CustomEvent("make", ("weapon_type", casting.Sword.SwordType.ToString().ToLowerInvariant()),
+            ("creation_type", casting.SwordCreationType.ToString().ToLowerInvariant()), ("count", casting.Count));
+    }
 
     /// <summary>The bridge while the player's analytics switch is on; none, and nothing is recorded, while it is off.</summary>
     private VemtrixHelper? Bridge => PlayerData.SettingsData.AnalyticsEnabled ? VemtrixHelper.Instance : null;

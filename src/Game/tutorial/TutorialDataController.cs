@@ -1,17 +1,34 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 
 namespace Ingot.Game.Tutorial;
 
 /// <summary>
-/// Loads and stores <see cref="TutorialData"/> as JSON under "TutorialDataController". A stored string that cannot
-/// be read is kept under a dated key with a warning and the tutorial starts with an empty record.
+/// Loads and stores <see cref="TutorialData"/> as JSON under "TutorialDataController", with a checksum beside it like
+/// the saved game (a <see cref="CheckedEntry"/>): a record that cannot be read is kept under a dated key with a
+/// warning and the backup file's record is tried, and only when neither loads does the tutorial start with an empty one.
 /// </summary>
 public sealed class TutorialDataController
 {
     [SuppressMessage("Style", "IDE1006", Justification = "Established name.")]
     public const string saveKey = "TutorialDataController";
+
+    private static readonly EntryFormat<TutorialData> format = new(
+        record => Json.Serialize(record),
+        Encoding.UTF8.GetBytes,
+        bytes =>
+        {
+            try
+            {
+                return Json.Deserialize<TutorialData>(Encoding.UTF8.GetString(bytes), $"the \"{saveKey}\" record");
+            }
+            catch (JsonDataException e)
+            {
+                throw new InvalidDataException(e.Message, e);
+            }
+        });
 
     private readonly PreferencesStore preferences;
     private readonly TutorialData data;
@@ -20,7 +37,7 @@ public sealed class TutorialDataController
     public TutorialDataController(PreferencesStore preferences)
     {
         this.preferences = preferences;
-        data = Load(preferences);
+        data = CheckedEntry.Load(preferences, saveKey, new TutorialData(), format, Tidy);
         nodesMap = [.. data.CompletedNodes];
     }
 
@@ -38,9 +55,12 @@ public sealed class TutorialDataController
 
     public void Save()
     {
-        preferences.SetString(saveKey, Json.Serialize(data));
+        Store(preferences, data);
         Write();
     }
+
+    /// <summary>Puts <paramref name="record"/> and its checksum in <paramref name="preferences"/>; the store's next save writes them.</summary>
+    public static void Store(PreferencesStore preferences, TutorialData record) => CheckedEntry.Set(preferences, saveKey, format, record);
 
     public void Reset()
     {
@@ -60,25 +80,11 @@ public sealed class TutorialDataController
         }
     }
 
-    private static TutorialData Load(PreferencesStore preferences)
+    /// <summary>A record without its list, or with empty places in it, is an empty or shorter one, not a damaged one.</summary>
+    private static string? Tidy(TutorialData loaded)
     {
-        if (!preferences.HasKey(saveKey)) return new TutorialData();
-        var text = preferences.GetString(saveKey);
-        try
-        {
-            var loaded = Json.Deserialize<TutorialData>(text, $"\"{saveKey}\" in {preferences.FilePath}");
-            loaded.CompletedNodes ??= [];
-            loaded.CompletedNodes.RemoveAll(key => key is null);
-            return loaded;
-        }
-        catch (JsonDataException e)
-        {
-            var asideKey = $"{saveKey}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}";
-            for (var n = 2; preferences.HasKey(asideKey); n++) asideKey = $"{saveKey}.corrupt-{DateTime.Now:yyyyMMdd-HHmm}-{n}";
-            preferences.SetString(asideKey, text);
-            preferences.DeleteKey(saveKey);
-            Log.Warning($"{e.Message}; the record is kept as \"{asideKey}\" and the tutorial starts from its first node");
-            return new TutorialData();
-        }
+        loaded.CompletedNodes ??= [];
+        loaded.CompletedNodes.RemoveAll(key => key is null);
+        return null;
     }
 }

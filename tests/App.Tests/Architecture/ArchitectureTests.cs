@@ -83,19 +83,21 @@ public sealed class ArchitectureTests
     private const string E_PHYSICS = "Ingot.Engine.Physics";
     private const string E_RENDERING = "Ingot.Engine.Rendering";
     private const string E_STORAGE = "Ingot.Engine.Storage";
+    private const string E_FILES = "Ingot.Engine.Files";
 
     /// <summary>
-    /// Each engine namespace and the other engine namespaces it may use. Mathematics and logging stand alone and
-    /// every other may use them; rendering never uses the UI (the UI draws with rendering's textures); only hosting
+    /// Each engine namespace and the other engine namespaces it may use. Mathematics and the link-safe file opening
+    /// stand alone and every other may use them, logging stands on the file opening alone; rendering never uses the UI (the UI draws with rendering's textures); only hosting
     /// ties every subsystem together.
     /// </summary>
     private static readonly Dictionary<string, string[]> ENGINE_EDGES = new()
     {
         [E_MATH] = [],
-        [E_LOG] = [],
+        [E_FILES] = [],
+        [E_LOG] = [E_FILES],
         [E_INPUT] = [E_MATH, E_LOG],
-        [E_STORAGE] = [E_MATH, E_LOG],
-        ["Ingot.Engine.Analytics"] = [E_MATH, E_LOG],
+        [E_STORAGE] = [E_MATH, E_LOG, E_FILES],
+        ["Ingot.Engine.Analytics"] = [E_MATH, E_LOG, E_FILES],
         [CORE] = [E_MATH, E_LOG, E_INPUT, E_PHYSICS, E_ROUTINES],
         [E_ROUTINES] = [CORE, E_MATH, E_LOG],
         [E_ANIMATION] = [CORE, E_MATH, E_LOG],

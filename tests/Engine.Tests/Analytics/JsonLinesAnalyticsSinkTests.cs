@@ -26,6 +26,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         Assert.True(sink.Record("make", Data(("weapon_type", "knife"), ("count", "3"))));
         Assert.True(sink.Record("first_game_launch", null));
 
+        Assert.Equal((byte)'{', File.ReadAllBytes(sink.FilePath)[0]); // UTF-8 without a byte order mark, as JSON Lines readers need
         var lines = File.ReadAllLines(sink.FilePath);
         Assert.Equal(2, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);

@@ -29,6 +29,29 @@ public class DataDirectoryTests
         Assert.Equal(expected, DataDirectory.Resolve(argument, name => environment.GetValueOrDefault(name)));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData("relative/home")]
+    public void AnEmptyOrRelativeHomeNeverGivesAFolderUnderTheWorkingFolder(string home)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var environment = new Dictionary<string, string?> { ["HOME"] = home };
+
+        string resolved;
+        try
+        {
+            resolved = DataDirectory.Resolve(null, name => environment.GetValueOrDefault(name));
+        }
+        catch (DataDirectoryException e)
+        {
+            Assert.Contains("HOME", e.Message);
+            return;
+        }
+        Assert.True(Path.IsPathRooted(resolved), resolved);
+        Assert.NotEqual(Path.GetFullPath(Path.Combine(home.Trim(), ".local", "share", "ingot")), resolved);
+    }
+
     [Fact]
     public void RelativeArgumentIsMadeAbsoluteAgainstTheWorkingFolder()
     {
