@@ -224,7 +224,7 @@ public sealed class SaveTamperDrill(string workDirectory, int seed)
     private static void CompleteTutorial(EngineRuntime runtime)
     {
         var keys = runtime.Content.GetAll<Ingot.Game.Tutorial.TutorialNode>().Select(n => n.Key).ToList();
-        runtime.Preferences.SetString(Ingot.Game.Tutorial.TutorialDataController.saveKey, Json.Serialize(new Ingot.Game.Tutorial.TutorialData { CompletedNodes = keys }));
+        Ingot.Game.Tutorial.TutorialDataController.Store(runtime.Preferences, new Ingot.Game.Tutorial.TutorialData { CompletedNodes = keys });
     }
 
     private static string Fingerprint()
