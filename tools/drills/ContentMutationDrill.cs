@@ -32,7 +32,8 @@ public sealed class ContentMutationDrill(string workDirectory, int seed)
     }
 
     /// <param name="limit">Play a seeded sample of this many mutations; all of them when null.</param>
-    public Report Run(int? limit, TextWriter? progress = null)
+    /// <param name="numbersOnly">Only the mutations that set a number to another.</param>
+    public Report Run(int? limit, TextWriter? progress = null, bool numbersOnly = false)
     {
         Log.SilenceConsole();
         var source = ContentRoot.Find();
@@ -44,7 +45,7 @@ public sealed class ContentMutationDrill(string workDirectory, int seed)
         var originals = Directory.EnumerateFiles(copy, "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(copy, f).Replace('\\', '/')).Order(StringComparer.Ordinal)
             .ToDictionary(f => f, f => File.ReadAllText(Path.Combine(copy, f)));
-        var mutations = originals.SelectMany(f => ContentMutation.Of(f.Key, ContentMutation.Parse(f.Value))).ToList();
+        var mutations = originals.SelectMany(f => ContentMutation.Of(f.Key, ContentMutation.Parse(f.Value))).Where(m => m.IsNumber || !numbersOnly).ToList();
         if (limit is { } n && n < mutations.Count)
         {
             var random = new Random(seed);

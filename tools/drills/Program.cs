@@ -31,10 +31,11 @@ fuzz.SetAction(r =>
 });
 
 var listDefaulted = new Option<bool>("--list-defaulted") { Description = "Also list the optional fields that took their default, and the numbers accepted that played differently." };
-var content = new Command("content", "Start the game on mutated copies of each content file; each must fail naming file and path or play as the original.") { work, seed, count, listDefaulted };
+var numbersOnly = new Option<bool>("--numbers") { Description = "Only the mutations that set a number to 0, -1, 1e30 or NaN." };
+var content = new Command("content", "Start the game on mutated copies of each content file; each must fail naming file and path or play as the original.") { work, seed, count, listDefaulted, numbersOnly };
 content.SetAction(r =>
 {
-    var report = new ContentMutationDrill(Work(r), r.GetValue(seed)).Run(r.GetValue(count), Console.Out);
+    var report = new ContentMutationDrill(Work(r), r.GetValue(seed)).Run(r.GetValue(count), Console.Out, r.GetValue(numbersOnly));
     Console.WriteLine($"content: {report.Mutations} mutated files, {report.NamedErrors} named errors (exit 4), {report.Identical} identical runs, " +
         $"{report.Defaulted} optional fields defaulted, {report.Retuned} numbers accepted that played differently, {report.StartStopped} stopped starts (exit 6), " +
         $"{report.Different} ran on broken, {report.Crashed} crashed, {report.Frozen} froze");

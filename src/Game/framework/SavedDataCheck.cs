@@ -107,7 +107,7 @@ public static class SavedDataCheck
     }
 
     /// <summary>Removes the elements from <paramref name="count"/> on, from the end, so each removal is constant time.</summary>
-    internal static void CutTo(IList list, int count)
+    private static void CutTo(IList list, int count)
     {
         for (var i = list.Count - 1; i >= count; i--) list.RemoveAt(i);
     }
