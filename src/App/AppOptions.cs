@@ -27,5 +27,7 @@ public sealed record AppOptions
     public bool FixedStep { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
+    /// <summary>The moment the level starts at (<see cref="App.Scenario.Names"/>), or none.</summary>
+    public string? Scenario { get; init; }
     public bool DumpSave { get; init; }
 }

@@ -7,18 +7,17 @@ namespace Ingot.Game.Economy;
 /// <summary>
 /// Keeps the money customers paid but the player has not yet taken. Before every save it stores the worth of every
 /// coin out of the pool (lying on the pile, flying to it, bursting or flying to the player: none has reached the
-/// wallet yet) and what the customer being served still owes; at start it lays that worth back on the shop's money pile in coins of a sale's worth (worth more each
+/// wallet yet); at start it lays that worth back on the shop's money pile in coins of a sale's worth (worth more each
 /// when that would take more than <c>_maxCoins</c>), for the player to collect as usual.
 /// </summary>
 public sealed class ShopMoneyKeeper : SavedStateKeeper
 {
-    [Designer(Required = true, Min = 1, Max = 100000)] private int _maxCoins = 100;
+    [Designer(Required = true)] private int _maxCoins = 100;
 
     protected override void Store()
     {
         var sum = 0L;
         foreach (var coin in World!.FindAll<CollectableMoney>()) sum += Math.Max(coin.MoneyCount, 0);
-        foreach (var ower in World.FindAll<IMoneyOwer>()) sum += Math.Max(ower.Unpaid, 0);
         PlayerData.ShopPileMoney = (int)Math.Min(sum, int.MaxValue);
     }
 

@@ -22,10 +22,11 @@ public sealed class OreContainerThrower : GameSystem
 
     private OreContainer _oreContainer = null!;
     private Routine? _throwRoutine;
-    /// <summary>Pieces flying to the pot: counted against its capacity before they land.</summary>
-    private int _inFlight;
+    private readonly List<Ore> _flying = [];
 
     public bool Throwing => _throwRoutine is not null;
+    /// <summary>The pieces flying into the pot that have not landed yet; they count against its capacity.</summary>
+    public IReadOnlyList<Ore> Flying => _flying;
 
     public override void OnInit()
     {
@@ -60,12 +61,12 @@ public sealed class OreContainerThrower : GameSystem
         var thrown = 0;
         var player = GameData.PlayerInstanceData.Player;
         var stacks = GameData.OreStackRepository;
-        while (player is not null && stacks.GetOresCount(player) > 0 && _oreContainer.OreCount + _inFlight < _oreContainer.Capacity)
+        while (player is not null && stacks.GetOresCount(player) > 0 && _oreContainer.OreCount + _flying.Count < _oreContainer.Capacity)
         {
-            _inFlight++;
             var ore = stacks.GetLastOre(player, extract: true);
             if (ore.Collider is { } collider) collider.Enabled = false;
             var path = PathExtensions.CreateFlyPath(ore.Transform.Position, _oreContainer.Transform.Position, FLY_HEIGHT);
+            _flying.Add(ore);
             ore.Transform.TweenPath(path, FLY_DURATION, PathType.Linear).OnComplete(() => Land(ore));
             yield return Wait.Seconds(FIRST_INTERVAL / (thrown / SPEED_UP_EVERY + 1f));
             thrown++;
@@ -75,7 +76,7 @@ public sealed class OreContainerThrower : GameSystem
 
     private void Land(Ore ore)
     {
-        _inFlight--;
+        _flying.Remove(ore);
         VibrationProducer.Instance?.Vibrate(HapticTypes.LightImpact);
         _oreContainer.AddOre(ore);
     }

@@ -4,6 +4,7 @@ using Ingot.Engine;
 using Ingot.Engine.Routines;
 using Ingot.Engine.Tweening;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
 using Ingot.Game.Mechanics;
 using Quorix;
 
@@ -14,7 +15,7 @@ namespace Ingot.Game.Shop;
 /// in the counter zone; time from interrupted service counts) the customer takes the top weapon, pays in coins that
 /// fly onto the money pile, and walks off along the leave point's way, going back to its pool 15 s after the sale.
 /// </summary>
-public sealed class CustomerServicer : GameSystem, IMoneyOwer
+public sealed class CustomerServicer : GameSystem
 {
     public const float SERVICE_DURATION = 1f;
     private const float PLACE_TOLERANCE = 0.1f;
@@ -39,15 +40,16 @@ public sealed class CustomerServicer : GameSystem, IMoneyOwer
     [Designer] private ShopQueue? _shopQueue;
     private readonly List<(Customer Customer, int Place)> _leaving = [];
     private float _serviceTimer;
-    private int _unpaid;
+    private Sword? _saleSword;
+    private int _saleUnpaid;
 
     public float ServiceTimer => _serviceTimer;
 
-    /// <summary>Whether a sale is in progress: from the weapon leaving the stock until the customer walks off.</summary>
-    public bool Selling { get; private set; }
+    /// <summary>The weapon of the sale in progress, out of the stock but not yet counted as sold, and the money it has not paid out in coins yet.</summary>
+    public (Sword Sword, int Unpaid)? SaleInProgress => _saleSword is { } sword ? (sword, _saleUnpaid) : null;
 
-    /// <summary>The part of the sale in progress not yet paid out in coins: the customer owes it from the moment it takes the weapon.</summary>
-    public int Unpaid => _unpaid;
+    /// <summary>Raised with the weapon when a sale is made (paid, and counted in <see cref="GameStatisticType.Sold_Swords_Count"/>).</summary>
+    public event Action<Sword>? OnSold;
 
     /// <summary>How many coins pay <paramref name="price"/>: one per two money, the last worth what is left.</summary>
     public static int CoinCount(int price) => price <= 0 ? 0 : (price + MAX_COIN_WORTH - 1) / MAX_COIN_WORTH;
@@ -91,13 +93,10 @@ public sealed class CustomerServicer : GameSystem, IMoneyOwer
     private IEnumerator Sale()
     {
         _serviceTimer = 0f;
-        Selling = true;
         var customer = GameData.CustomerData.Customers[0];
         var sword = _shopSwordWarehouse!.ExtractPart()!;
-        // The sale is made when the weapon leaves the stock: counted and owed then, so neither the count nor the money
-        // lags the stock, even in a save made during the hand-over.
-        PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
-        _unpaid = Math.Max(0, sword.CommonMoneyPrice);
+        _saleSword = sword;
+        _saleUnpaid = sword.CommonMoneyPrice;
         var swordTransform = sword.Transform;
         swordTransform.SetParent(customer.StackParent, worldPositionStays: true);
         swordTransform.TweenLocalPath(PathExtensions.CreateFlyPath(swordTransform.LocalPosition, Vector3.Zero, HAND_OVER_HEIGHT), HAND_OVER_DURATION);
@@ -111,14 +110,16 @@ public sealed class CustomerServicer : GameSystem, IMoneyOwer
             var coin = GameData.MoneyPool.ExtractElement();
             coin.HoldForPile(Math.Min(remaining, MAX_COIN_WORTH));
             remaining -= coin.MoneyCount;
-            _unpaid = Math.Max(0, remaining);
+            _saleUnpaid = remaining;
             FlyToPile(coin, customer.Transform.Position + Vector3.UnitY, _shopMoneyWarehouse!.CalculatePositionForNext(i));
             yield return COIN_INTERVAL_WAIT;
         }
         yield return AFTER_PAYMENT_WAIT;
 
+        _saleSword = null;
+        PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
+        OnSold?.Invoke(sword);
         GameData.CustomerData.RemoveCustomer(customer);
-        Selling = false;
         WalkOff(customer);
         TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, customer.Return).SetTarget(customer);
         yield return null;

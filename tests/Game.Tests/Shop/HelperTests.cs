@@ -122,13 +122,13 @@ public sealed class HelperTests : IDisposable
         _level.Host.Frame();
         Assert.Equal(HelperState.Customer_Service, Helper.HelperState);
 
-        _level.RunUntil(() => _level.SalesDone(1), 25f, "the first sale");
+        _level.RunUntil(() => _level.Sold == 1, 25f, "the first sale");
         Assert.True(_level.HelperAtCounter);
         var facing = Vector3.Dot(Helper.Transform.Forward, _level.Counter.Transform.Forward);
         Assert.True(facing > 0.99f, $"the helper faces as the counter marker ({facing})");
 
         // The stock runs dry only once; with weapons and no customer left the helper goes idle as well.
-        _level.RunUntil(() => _level.SalesDone(2), 25f, "the second sale");
+        _level.RunUntil(() => _level.Sold == 2, 25f, "the second sale");
         _level.Host.Frame();
         Assert.Equal(HelperState.Idle, Helper.HelperState);
         Assert.Single(_level.Stock.PartsList);

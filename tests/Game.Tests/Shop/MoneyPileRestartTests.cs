@@ -17,10 +17,9 @@ public sealed class MoneyPileRestartTests : IDisposable
     private static int Sold(MainSceneSession session) => session.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count);
 
     [Theory]
-    [InlineData("handing over")]
-    [InlineData("flying")]
-    [InlineData("landed")]
-    public void Money_owed_flying_to_or_lying_on_the_pile_at_a_quit_lies_on_it_again_and_is_collected_once(string moment)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coins_still_flying_to_or_lying_on_the_pile_at_a_quit_lie_on_it_again_and_are_collected_once(bool landed)
     {
         int money;
         using (var first = new MainSceneSession(_dataFolder.Path))
@@ -30,12 +29,9 @@ public sealed class MoneyPileRestartTests : IDisposable
             var sword = first.World.CreateObject("Sword").AddComponent<Sword>();
             sword.CommonMoneyPrice = PRICE;
             first.World.FindFirst<ShopSwordWarehouse>()!.AddPart(sword);
-            var servicer = first.World.FindFirst<CustomerServicer>()!;
             first.Host.RunUntil(() => Sold(first) == 1, 60 * 60, "step 1, the sale");
-            if (moment == "handing over") Assert.Equal((0, PRICE), (Pile(first).PartsList.Count, servicer.Unpaid));
-            else first.Host.RunUntil(() => !servicer.Selling, 60, "step 1, the customer paid");
-            if (moment == "landed") first.Host.RunUntil(() => Pile(first).PartsList.Sum(c => c.MoneyCount) == PRICE, 60, "step 1, every coin on the pile");
-            if (moment == "flying") Assert.True(Pile(first).PartsList.Sum(c => c.MoneyCount) < PRICE, "a coin is still in the air");
+            if (landed) first.Host.RunUntil(() => Pile(first).PartsList.Sum(c => c.MoneyCount) == PRICE, 60, "step 1, every coin on the pile");
+            else Assert.True(Pile(first).PartsList.Sum(c => c.MoneyCount) < PRICE, "a coin is still in the air");
             first.World.SendApplicationQuit();
         }
 

@@ -23,7 +23,7 @@ public sealed class ServiceTests : IDisposable
         _level.Stock.AddPart(_level.MakeSword(price));
         var customer = _level.AddCustomer();
 
-        _level.RunUntil(() => _level.SalesDone(1), 20f, "the sale");
+        _level.RunUntil(() => _level.Sold == 1, 20f, "the sale");
         _level.RunUntil(() => _level.MoneyPile.PartsList.Count == worths.Length, 2f, "the coins on the pile");
         Assert.Equal(worths, _level.MoneyPile.PartsList.Select(c => c.MoneyCount));
         Assert.Empty(_level.Customers);
@@ -33,34 +33,13 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void Each_weapon_leaving_the_stock_is_counted_sold_and_owed_in_the_same_frame()
-    {
-        var prices = new[] { 3, 8, 5 };
-        foreach (var price in prices) _level.Stock.AddPart(_level.MakeSword(price));
-        var taken = 0;
-        var takenWorth = 0;
-        _level.Stock.OnRemove += sword => (taken, takenWorth) = (taken + 1, takenWorth + sword.CommonMoneyPrice);
-        foreach (var _ in prices) _level.AddCustomer();
-
-        var frames = 0;
-        while (_level.Sold < prices.Length || _level.MoneyPile.PartsList.Sum(c => c.MoneyCount) < prices.Sum())
-        {
-            _level.Host.Frame();
-            var owed = _level.Servicer.Unpaid + _level.World.FindAll<Ingot.Game.Economy.CollectableMoney>().Sum(c => c.MoneyCount);
-            Assert.True(taken == _level.Sold, $"frame {frames}: {taken} weapons left the stock, {_level.Sold} counted sold");
-            Assert.True(owed == takenWorth, $"frame {frames}: {owed} money owed or on its way for {taken} sales");
-            Assert.True(++frames < 60 * 60, "the three sales within a minute");
-        }
-    }
-
-    [Fact]
     public void A_served_customer_walks_off_round_the_queue_clear_of_the_customers_waiting_in_it()
     {
         var customers = Enumerable.Range(0, 4).Select(_ => _level.AddCustomer()).ToList();
         _level.RunUntil(() => customers.Select((c, i) => VectorExtensions.HorizontalDistance(c.Transform.Position, _level.QueuePlaces[i])).All(d => d <= 0.1f),
             30f, "four customers in their places");
         _level.Stock.AddPart(_level.MakeSword(2));
-        _level.RunUntil(() => _level.SalesDone(1), 20f, "the sale");
+        _level.RunUntil(() => _level.Sold == 1, 20f, "the sale");
 
         var served = customers[0];
         var exit = _level.World.FindFirst<Ingot.Game.Shop.CustomerLeavePoint>()!.Transform.Position;

@@ -44,8 +44,6 @@ internal sealed class ShopLevel : IDisposable
     public IReadOnlyList<Vector3> QueuePlaces => World.FindFirst<ShopQueue>()!.QueuePoints;
     public CustomerServicer Servicer => World.FindFirst<CustomerServicer>()!;
     public int Sold => PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count);
-    /// <summary>Whether <paramref name="count"/> sales are made and the last customer has paid and turned away.</summary>
-    public bool SalesDone(int count) => Sold == count && !Servicer.Selling;
     public bool HelperAtCounter => Counter.Trigger.Trigger.Contains(Helper);
 
     public SceneObject Find(string path) => World.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
