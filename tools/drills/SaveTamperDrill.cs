@@ -19,7 +19,7 @@ namespace Ingot.Drills;
 
 /// <summary>
 /// Tampered saves through the real start: a played save (money, upgrades, counters, missions, ore in the pot and on
-/// the column, coins on the pile) has each of its values in turn replaced by a huge, a negative, a NaN and a nil value,
+/// the column, coins on the pile, weapons on the forge pile and in the stock) has each of its values in turn replaced by a huge, a negative, a NaN and a nil value,
 /// with the checksum worked out again as anyone editing a save can do, and the level is started on it and played for a
 /// short scripted while. Each run must end in a named error (the save set aside and the backup, the same played save,
 /// loaded), a clamp (a warning, then play), the same play as the untampered save, or a value the game takes as it is;
@@ -162,6 +162,11 @@ public sealed class SaveTamperDrill(string workDirectory, int seed)
         data.ShopPileMoney = 9;
         data.PotOre = [OreType.Coal, OreType.Copper, OreType.Coal, OreType.Gold, OreType.Coal];
         data.BagOre = [OreType.Copper, OreType.Coal, OreType.Coal];
+        data.Swords =
+        [
+            new Ingot.Game.Shop.SavedSword { Kind = SwordType.Knife, CreationType = SwordCreationType.Manual, Look = OreType.Copper, Price = 6, Place = Ingot.Game.Shop.SwordPlace.Forge_Pile },
+            new Ingot.Game.Shop.SavedSword { Kind = SwordType.Knife, CreationType = SwordCreationType.Auto, Look = OreType.Coal, Price = 3, Place = Ingot.Game.Shop.SwordPlace.Shop_Stock },
+        ];
         var bytes = SaveSerializer.Serialize(data);
         store.SetString(KEY, Convert.ToBase64String(bytes));
         store.SetString(KEY + SaveExtension.CHECKSUM_SUFFIX, SaveExtension.Checksum(bytes));
