@@ -23,6 +23,8 @@ public sealed record AppOptions
     public double? FastForward { get; init; }
     /// <summary>The window steps the game by the headless run's fixed frame time.</summary>
     public bool FixedStep { get; init; }
+    /// <summary>The window shows the overdraw heat map.</summary>
+    public bool Overdraw { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
     public bool DumpSave { get; init; }

@@ -55,18 +55,20 @@ public sealed class WindowHost(World world, WindowOptions options)
         audioService.Backend = audio;
         var meshes = new GpuMeshes();
         var textures = new GpuTextures();
-        var scene = new SceneRenderer(meshes, textures);
+        var scene = new SceneRenderer(meshes, textures) { Counting = options.Overdraw };
+        var overdraw = options.Overdraw ? new OverdrawView() : null;
         var fonts = new FontLibrary();
         var ui = new UIPainter(textures, fonts);
         try
         {
-            return Loop(scene, ui, audio, stop);
+            return Loop(scene, ui, overdraw, audio, stop);
         }
         finally
         {
             audioService.Backend = null;
             audio?.Close();
             ui.Unload();
+            overdraw?.Unload();
             fonts.Unload();
             scene.Unload();
             textures.Unload();
@@ -75,7 +77,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         }
     }
 
-    private WindowReport Loop(SceneRenderer scene, UIPainter ui, RaylibAudio? audio, CancellationToken stop)
+    private WindowReport Loop(SceneRenderer scene, UIPainter ui, OverdrawView? overdraw, RaylibAudio? audio, CancellationToken stop)
     {
         bool focused = RL.IsWindowFocused();
         var minimised = false;
@@ -112,7 +114,9 @@ public sealed class WindowHost(World world, WindowOptions options)
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
             timings.End(HostPhase.UILayout);
+            overdraw?.Begin(world.Screen.Width, world.Screen.Height);
             scene.Draw(world);
+            overdraw?.End();
             timings.End(HostPhase.Scene);
             if (list is not null) ui.Draw(list);
             timings.End(HostPhase.UI);
@@ -138,13 +142,14 @@ public sealed class WindowHost(World world, WindowOptions options)
         }
         var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
         var drawingPerFrame = measuredFrames > 0 ? drawing.Bytes / (double)measuredFrames : 0;
+        var shaded = overdraw?.Read();
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
         var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
         if (measuredFrames > 0)
             Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
                      $"({drawingPerFrame:0} drawing the scene and UI, in {drawing.AllocatingFrames} frames); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings);
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings, shaded);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)
