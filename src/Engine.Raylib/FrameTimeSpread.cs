@@ -35,7 +35,9 @@ public sealed class FrameTimeSpread
         for (var i = 0; i < buckets.Length; i++)
         {
             seen += buckets[i];
-            if (seen >= Math.Max(1, rank)) return Math.Min(MaxMilliseconds, (i + 1) * BUCKET_MS);
+            if (seen < Math.Max(1, rank)) continue;
+            // The last bucket holds every frame from its edge up: the maximum is the only bound known for it.
+            return i == buckets.Length - 1 ? MaxMilliseconds : Math.Min(MaxMilliseconds, (i + 1) * BUCKET_MS);
         }
         return MaxMilliseconds;
     }

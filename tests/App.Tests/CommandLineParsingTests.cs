@@ -31,6 +31,8 @@ public sealed class CommandLineParsingTests
     [InlineData("--fast-forward 2x", "--fast-forward")]
     [InlineData("--fast-forward 1m --headless", "--fast-forward")]
     [InlineData("--fast-forward 1m --bench-scene", "--fast-forward")]
+    [InlineData("--overdraw --headless", "--overdraw")]
+    [InlineData("--overdraw --simulate 1m", "--overdraw")]
     public void A_bad_argument_gives_one_line_naming_it_and_exit_code_2(string line, string named)
     {
         var (options, code, output, error) = Parse(line.Split(' '));
