@@ -42,6 +42,10 @@ public static class AppCommandLine
     };
     private static readonly Option<bool> noVsync = new("--no-vsync") { Description = "Turn vsync off." };
     private static readonly Option<bool> noAudio = new("--no-audio") { Description = "Open no sound device." };
+    private static readonly Option<string?> recordAudio = new("--record-audio")
+    {
+        Description = "Write the mixed sound (all buses, as heard) to PATH as a 16-bit 44.1 kHz stereo WAV, in the window or headless.", HelpName = "PATH",
+    };
     private static readonly Option<bool> noAnalytics = new("--no-analytics") { Description = "Record no analytics events (also INGOT_NO_ANALYTICS=1)." };
     private static readonly Option<bool> demoScene = new("--demo-scene") { Description = "Show the renderer's demo instead of the game." };
     private static readonly Option<bool> testScene = new("--test-scene") { Description = "Show the fixed smoke-test picture instead of the game." };
@@ -139,6 +143,7 @@ public static class AppCommandLine
             FpsCap = result.GetValue(fpsCap) ?? defaults.FpsCap,
             VSync = !result.GetValue(noVsync),
             Audio = !result.GetValue(noAudio),
+            RecordAudioPath = result.GetValue(recordAudio),
             Analytics = !result.GetValue(noAnalytics) && !AnalyticsOptedOut(Environment.GetEnvironmentVariable(NO_ANALYTICS_VARIABLE)),
             Width = width,
             Height = height,
@@ -168,7 +173,7 @@ public static class AppCommandLine
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
             "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, overdraw, report, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, overdraw, report, dumpSave })
             root.Options.Add(option);
         return root;
     }

@@ -13,6 +13,8 @@ public sealed record AppOptions
     public int FpsCap { get; init; } = 144;
     public bool VSync { get; init; } = true;
     public bool Audio { get; init; } = true;
+    /// <summary>Where to record the mixed sound as WAV; null records nothing.</summary>
+    public string? RecordAudioPath { get; init; }
     public bool Analytics { get; init; } = true;
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;

@@ -105,6 +105,8 @@ else
     world = new World(options.Seed);
     BuiltInScenes.Build(world, options.Scene);
 }
+using var recording = options.RecordAudioPath is { } wavPath ? AudioRecording.Start(world, wavPath, options.Scene == AppScene.Game) : null;
+if (options.RecordAudioPath is not null && recording is null) return ExitCodes.BAD_ARGUMENTS;
 Func<bool>? stopWhen = options.AutoplayPour && options.Scene == AppScene.Game ? () => HalfPour.Reached(world) : null;
 using var stop = CancellationTokenSource.CreateLinkedTokenSource(quitSignals.Token, quitRequest?.Token ?? CancellationToken.None);
 // A failed start outranks the rest; progress that could not be written at quit is the last line and its own code.

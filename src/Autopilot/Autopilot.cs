@@ -117,6 +117,8 @@ public sealed class Autopilot : IInputSource
         if (!LevelStarted(World)) return false;
         level = new Level(World);
         walker = new Walker(level.Navigation);
+        // A person's pointer is the system's cursor; the bot's touches are shown by the level's finger marker.
+        World.FindFirst<Finger>(includeInactive: true)?.SceneObject.SetActive(true);
         return true;
     }
 

@@ -52,7 +52,8 @@ public sealed class WindowHost(World world, WindowOptions options)
 
         var audio = options.Audio ? RaylibAudio.TryOpen() : null;
         var audioService = AudioService.For(world);
-        audioService.Backend = audio;
+        if (audio is not null) audioService.AddOutput(audio);
+        else if (!options.Audio) Log.Info("No sound device opened, as asked (--no-audio).");
         var meshes = new GpuMeshes();
         var textures = new GpuTextures();
         var scene = new SceneRenderer(meshes, textures) { Counting = options.Overdraw };
@@ -65,8 +66,11 @@ public sealed class WindowHost(World world, WindowOptions options)
         }
         finally
         {
-            audioService.Backend = null;
-            audio?.Close();
+            if (audio is not null)
+            {
+                audioService.RemoveOutput(audio);
+                audio.Close();
+            }
             ui.Unload();
             overdraw?.Unload();
             fonts.Unload();
@@ -105,7 +109,9 @@ public sealed class WindowHost(World world, WindowOptions options)
             var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
             timings.End(HostPhase.Input);
 
-            world.Step(options.FixedFrameTime ?? MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
+            var frameTime = options.FixedFrameTime ?? MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime);
+            world.Step(frameTime);
+            AudioService.For(world).Advance(frameTime);
             audio?.Update();
             timings.End(HostPhase.Step);
 

@@ -37,7 +37,7 @@ public class DrillingFrameBenchmarks
             data.OreStackRepository.AddOre(player, ore);
         }
         Warmup.Run(world, "the level with the player drilling under a full column");
-        if (!player.OreCollectDetector!.IsDetect) throw new InvalidOperationException("The drill is not on fresh ore after the warm-up.");
+        if (!player.OreCollectDetector!.IsDetect()) throw new InvalidOperationException("The drill is not on fresh ore after the warm-up.");
         if (data.OreStackRepository.GetOresCount(player) != player.StackCapacity) throw new InvalidOperationException("The column is not full.");
     }
 

@@ -74,7 +74,7 @@ public class ZoneProgressBenchmarks
         stamped.DrawAt(frame * 7 % MAP, frame * 13 % MAP);
         var total = 0f;
         foreach (var surface in surfaces) total += progress(surface);
-        return detector.IsDetect ? total : -total;
+        return detector.IsDetect() ? total : -total;
     }
 
     private static T Set<T>(T target, string field, object value)

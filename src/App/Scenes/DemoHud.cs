@@ -3,12 +3,11 @@ using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
-using Ingot.Game.Presentation;
 using Color = Ingot.Engine.Mathematics.Color;
 
 namespace Ingot.App.Scenes;
 
-/// <summary>The demo's HUD: a title, a generated coin icon with a counter, and a radial timer; a tap clicks.</summary>
+/// <summary>The demo's HUD: a title, a generated coin icon with a counter, and a radial timer.</summary>
 public sealed class DemoHud : Behaviour
 {
     public UIDrawList? List { get; set; }
@@ -17,7 +16,6 @@ public sealed class DemoHud : Behaviour
     protected override void LateUpdate()
     {
         if (List is null) return;
-        if (World!.Input.PointerDown) GameSounds.For(World).Play(SoundId.Click);
         var time = World!.Time.Time;
         var width = World.Screen.Width;
         List.Clear();

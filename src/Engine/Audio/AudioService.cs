@@ -2,41 +2,28 @@ namespace Ingot.Engine.Audio;
 
 /// <summary>
 /// Game-facing sound API, kept as a world service. The game registers its sounds in <see cref="Sounds"/> and plays
-/// them by handle. Without a backend (headless runs, no audio device) every call is accepted and nothing is heard,
-/// so game code never checks.
+/// them by handle; the service mixes them itself (<see cref="AudioMixer"/>) and hands the mix to its outputs (a sound
+/// device, a recording) as the host advances it on the game's clock. Without an output every call is accepted and
+/// nothing is mixed, so game code never checks.
 /// </summary>
 public sealed class AudioService
 {
-    private readonly Dictionary<int, (SoundHandle Sound, float Volume)> loops = [];
-    private IAudioBackend? backend;
+    private readonly Dictionary<int, Voice> loops = [];
+    private readonly Dictionary<int, (SoundHandle Sound, AudioBus Bus, float Volume, float Pitch, float Pan)> loopStates = [];
+    private readonly List<IAudioOutput> outputs = [];
     private float masterVolume = 1f;
     private bool muted;
     private int nextHandle = 1;
-
-    public AudioService(IAudioBackend? backend = null)
-    {
-        Sounds.Registered += sound => this.backend?.Load(sound, Sounds.Synthesise(sound));
-        Backend = backend;
-    }
+    private double pendingFrames;
+    private float[] block = [];
 
     public SoundRegistry Sounds { get; } = new();
+    public AudioMixer Mixer { get; } = new();
 
-    /// <summary>The device; setting one hands it every registered sound and restarts the loops that are playing.</summary>
-    public IAudioBackend? Backend
-    {
-        get => backend;
-        set
-        {
-            backend = value;
-            if (backend is null) return;
-            foreach (var sound in Sounds.Handles) backend.Load(sound, Sounds.Synthesise(sound));
-            backend.SetMasterVolume(EffectiveVolume);
-            foreach (var (handle, loop) in loops) backend.StartLoop(handle, loop.Sound, loop.Volume);
-        }
-    }
-
-    public bool IsAudible => backend is not null && !muted && masterVolume > 0f;
-    public int LoopCount => loops.Count;
+    /// <summary>Whether the mix goes anywhere and can be heard.</summary>
+    public bool IsAudible => outputs.Count > 0 && !muted && masterVolume > 0f;
+    public bool HasOutput => outputs.Count > 0;
+    public int LoopCount => loopStates.Count;
 
     public float MasterVolume
     {
@@ -44,7 +31,7 @@ public sealed class AudioService
         set
         {
             masterVolume = Math.Clamp(value, 0f, 1f);
-            backend?.SetMasterVolume(EffectiveVolume);
+            ApplyMaster();
         }
     }
 
@@ -55,44 +42,101 @@ public sealed class AudioService
         set
         {
             muted = value;
-            backend?.SetMasterVolume(EffectiveVolume);
+            ApplyMaster();
         }
     }
 
-    private float EffectiveVolume => muted ? 0f : masterVolume;
+    /// <summary>Sets a bus's gain under the master (a volume slider times whatever the game fades).</summary>
+    public void SetBusGain(AudioBus bus, float gain) => Mixer.SetBusGain(bus, gain);
 
-    public void Play(SoundHandle sound, float volume = 1f, float pitch = 1f)
+    /// <summary>Sends the mix to <paramref name="output"/> from the next advance on; loops already running are heard.</summary>
+    public void AddOutput(IAudioOutput output)
     {
-        CheckRegistered(sound);
-        if (IsAudible) backend!.Play(sound, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, 0.25f, 4f));
+        if (outputs.Count == 0) RestartLoops();
+        outputs.Add(output);
     }
 
-    /// <summary>Starts a looping sound and returns its handle for <see cref="StopLoop"/>.</summary>
-    public int StartLoop(SoundHandle sound, float volume = 1f)
+    public void RemoveOutput(IAudioOutput output) => outputs.Remove(output);
+
+    /// <summary>
+    /// Plays a one-shot; <paramref name="pan"/> runs from −1 (left) to 1 (right). Past <paramref name="maxVoices"/>
+    /// playing copies of the sound (0: no limit) the oldest fades out.
+    /// </summary>
+    public void Play(SoundHandle sound, float volume = 1f, float pitch = 1f, float pan = 0f, AudioBus bus = AudioBus.Effects, int maxVoices = 0)
+    {
+        CheckRegistered(sound);
+        if (!IsAudible) return;
+        var voice = Mixer.Start(sound, Sounds.Samples(sound), bus, loop: false, maxVoices);
+        Set(voice, volume, pitch, pan);
+        voice.SnapGains();
+    }
+
+    /// <summary>Starts a looping sound and returns its handle for <see cref="SetLoop"/> and <see cref="StopLoop"/>.</summary>
+    public int StartLoop(SoundHandle sound, float volume = 1f, AudioBus bus = AudioBus.Effects)
     {
         CheckRegistered(sound);
         var handle = nextHandle++;
-        volume = Math.Clamp(volume, 0f, 1f);
-        loops[handle] = (sound, volume);
-        backend?.StartLoop(handle, sound, volume);
+        loopStates[handle] = (sound, bus, Math.Clamp(volume, 0f, 1f), 1f, 0f);
+        if (HasOutput) StartVoice(handle);
         return handle;
     }
 
-    public void SetLoopVolume(int handle, float volume)
+    /// <summary>Changes a loop's volume, pitch and pan; the change glides in over a few milliseconds.</summary>
+    public void SetLoop(int handle, float volume, float pitch = 1f, float pan = 0f)
     {
-        if (!loops.TryGetValue(handle, out var loop)) return;
-        volume = Math.Clamp(volume, 0f, 1f);
-        loops[handle] = loop with { Volume = volume };
-        backend?.SetLoopVolume(handle, volume);
+        if (!loopStates.TryGetValue(handle, out var loop)) return;
+        loopStates[handle] = loop with { Volume = Math.Clamp(volume, 0f, 1f), Pitch = Math.Clamp(pitch, 0.25f, 4f), Pan = Math.Clamp(pan, -1f, 1f) };
+        if (loops.TryGetValue(handle, out var voice)) Set(voice, volume, pitch, pan);
     }
 
-    /// <summary>Stops a loop; unknown or already stopped handles are ignored.</summary>
+    /// <summary>Stops a loop (it fades out in a few milliseconds); unknown or already stopped handles are ignored.</summary>
     public void StopLoop(int handle)
     {
-        if (loops.Remove(handle)) backend?.StopLoop(handle);
+        loopStates.Remove(handle);
+        if (loops.Remove(handle, out var voice)) voice.Stopping = true;
     }
 
-    public bool IsLooping(int handle) => loops.ContainsKey(handle);
+    public bool IsLooping(int handle) => loopStates.ContainsKey(handle);
+
+    /// <summary>
+    /// Mixes <paramref name="seconds"/> of sound and hands it to every output; the fraction of a frame left over is
+    /// carried to the next call, so a fixed clock gets exactly its share of frames.
+    /// </summary>
+    public void Advance(float seconds)
+    {
+        if (outputs.Count == 0 || seconds <= 0f) return;
+        pendingFrames += seconds * SoundRegistry.SAMPLE_RATE;
+        var frames = (int)pendingFrames;
+        pendingFrames -= frames;
+        if (frames == 0) return;
+        if (block.Length < frames * 2) block = new float[frames * 2];
+        var span = block.AsSpan(0, frames * 2);
+        Mixer.Render(span);
+        foreach (var output in outputs) output.Write(span);
+    }
+
+    private void StartVoice(int handle)
+    {
+        var state = loopStates[handle];
+        var voice = Mixer.Start(state.Sound, Sounds.Samples(state.Sound), state.Bus, loop: true, maxVoices: 0);
+        Set(voice, state.Volume, state.Pitch, state.Pan);
+        loops[handle] = voice;
+    }
+
+    private void RestartLoops()
+    {
+        foreach (var handle in loopStates.Keys)
+            if (!loops.ContainsKey(handle)) StartVoice(handle);
+    }
+
+    private static void Set(Voice voice, float volume, float pitch, float pan)
+    {
+        voice.Volume = Math.Clamp(volume, 0f, 1f);
+        voice.Rate = Math.Clamp(pitch, 0.25f, 4f);
+        voice.Pan = Math.Clamp(pan, -1f, 1f);
+    }
+
+    private void ApplyMaster() => Mixer.Master = muted ? 0f : masterVolume;
 
     private void CheckRegistered(SoundHandle sound)
     {

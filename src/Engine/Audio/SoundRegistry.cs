@@ -2,7 +2,7 @@ namespace Ingot.Engine.Audio;
 
 /// <summary>
 /// The sounds a game has registered: a name and a recipe that synthesises mono samples in [−1, 1] at
-/// <see cref="SAMPLE_RATE"/>. The engine plays sounds by handle; the samples are made only when a device asks for them.
+/// <see cref="SAMPLE_RATE"/>. The engine plays sounds by handle; the samples are made the first time the sound is played.
 /// </summary>
 public sealed class SoundRegistry
 {
@@ -10,10 +10,9 @@ public sealed class SoundRegistry
 
     private readonly List<(string Name, Func<float[]> Recipe)> sounds = [];
     private readonly Dictionary<string, SoundHandle> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<SoundHandle, float[]> made = [];
 
     public int Count => sounds.Count;
-
-    internal event Action<SoundHandle>? Registered;
 
     /// <summary>Registers the sound called <paramref name="name"/>; a name registered before keeps its first recipe and handle.</summary>
     public SoundHandle Register(string name, Func<float[]> recipe)
@@ -24,7 +23,6 @@ public sealed class SoundRegistry
         sounds.Add((name, recipe));
         var handle = new SoundHandle(sounds.Count);
         byName.Add(name, handle);
-        Registered?.Invoke(handle);
         return handle;
     }
 
@@ -41,14 +39,15 @@ public sealed class SoundRegistry
         return samples;
     }
 
-    /// <summary>The handles of every registered sound, in registration order.</summary>
-    public IEnumerable<SoundHandle> Handles
+    /// <summary>The samples of <paramref name="handle"/>, synthesised the first time they are asked for.</summary>
+    public float[] Samples(SoundHandle handle)
     {
-        get
-        {
-            for (var i = 1; i <= sounds.Count; i++) yield return new SoundHandle(i);
-        }
+        if (made.TryGetValue(handle, out var samples)) return samples;
+        samples = Synthesise(handle);
+        made[handle] = samples;
+        return samples;
     }
+
 
     internal bool Contains(SoundHandle handle) => handle.Value >= 1 && handle.Value <= sounds.Count;
 

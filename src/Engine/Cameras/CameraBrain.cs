@@ -21,8 +21,10 @@ public sealed class CameraBrain : Behaviour, IWorldSystem
     public float BlendTime { get => blendTime; set => blendTime = value; }
     public VirtualCamera? LiveCamera => live;
     public bool IsBlending => blending;
+    /// <summary>The field of view the live virtual camera asks for, blended; the camera shows it through <see cref="FieldOfViewFit"/>.</summary>
     public float FieldOfView { get; private set; } = 40f;
-
+    /// <summary>Maps the asked field of view to the one the camera shows (a fit to the screen's shape, say); none shows it as asked.</summary>
+    public Func<float, float>? FieldOfViewFit { get; set; }
 
     protected internal override void OnEnable() => World!.AddSystem(FramePhase.AfterLateUpdate, this);
     protected internal override void OnDisable() => World!.RemoveSystem(FramePhase.AfterLateUpdate, this);
@@ -66,6 +68,6 @@ public sealed class CameraBrain : Behaviour, IWorldSystem
         }
         Transform.SetPositionAndRotation(position, rotation);
         FieldOfView = fov;
-        if (GetComponent<Camera>() is { } camera) camera.FieldOfView = fov;
+        if (GetComponent<Camera>() is { } camera) camera.FieldOfView = FieldOfViewFit?.Invoke(fov) ?? fov;
     }
 }

@@ -6,7 +6,8 @@ namespace Ingot.Engine.Hosting;
 /// <summary>
 /// Runs a world without a window on a fixed frame time, with scripted input, so tests and bots can play.
 /// Input written here is seen by the world from the next frame on; a world's <see cref="IInputSource"/> writes its
-/// input before every frame.
+/// input before every frame. After each frame the world's audio mixes that frame's sound for its outputs (a
+/// recording, a test's capture), on the same fixed clock.
 /// </summary>
 public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
 {
@@ -18,6 +19,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         World.TryGetService<IInputSource>()?.Feed(World.Input);
         World.Step(FrameTime);
+        World.TryGetService<Audio.AudioService>()?.Advance(FrameTime);
         FramesRun++;
     }
 

@@ -102,6 +102,7 @@ public sealed class Button : Behaviour, IPointerTarget
         var click = pressed && releasedOver;
         pressed = false;
         ApplyLook();
+        if (releasedOver) World?.TryGetService<UISystem>()?.RaiseTapped(this, click);
         if (click) Click();
     }
 

@@ -30,6 +30,11 @@ public sealed class UISystem : IWorldSystem
         return system;
     }
 
+    /// <summary>A button was tapped (pressed and released over it): true when it took the click, false when it refused it.</summary>
+    public event Action<Button, bool>? ButtonTapped;
+
+    internal void RaiseTapped(Button button, bool accepted) => ButtonTapped?.Invoke(button, accepted);
+
     /// <summary>
     /// Whether the UI has the pointer this frame: while a press is held (and in the frame of its release), whether it
     /// began on a UI raycast target; otherwise whether one lies under the pointer.

@@ -9,7 +9,8 @@ namespace Ingot.Game.Analytics;
 
 /// <summary>
 /// Turns gameplay events into analytics events: the first launch, tutorial progress, upgrades, completed missions
-/// and castings.
+/// ("task", numbered by the missions played) and skipped ones ("task_skipped", numbered by their place in the
+/// sequence), and castings.
 /// </summary>
 public sealed class AnalyticEventsSender : GameSystem
 {
@@ -44,6 +45,7 @@ public sealed class AnalyticEventsSender : GameSystem
             _tutorial.OnTutorialComplete += OnTutorialComplete;
         }
         PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).AddListener(OnStatisticChange);
+        PlayerData.GameStatistics.GetStatisticEvent(GameStatisticType.Skipped_Missions_Count).AddListener(OnMissionSkipped);
         _creation = PlayerData.SwordCreationData;
         _creation.OnCreationActivate += OnCreationActivate;
         CheckFirstLaunch();
@@ -59,6 +61,7 @@ public sealed class AnalyticEventsSender : GameSystem
             _tutorial.OnTutorialComplete -= OnTutorialComplete;
         }
         PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Completed_Missions_Count).RemoveListener(OnStatisticChange);
+        PlayerData?.GameStatistics?.GetStatisticEvent(GameStatisticType.Skipped_Missions_Count).RemoveListener(OnMissionSkipped);
         if (_creation is not null) _creation.OnCreationActivate -= OnCreationActivate;
     }
 
@@ -91,6 +94,9 @@ public sealed class AnalyticEventsSender : GameSystem
     }
 
     private void OnStatisticChange(GameStatisticType type, int value) => Bridge?.CustomEvent("task", ("mission_number", value));
+
+    private void OnMissionSkipped(GameStatisticType type, int skipped) =>
+        Bridge?.CustomEvent("task_skipped", ("mission_number", skipped + PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count)));
 
     private void OnCreationActivate()
     {

@@ -68,7 +68,8 @@ public sealed class SwordSelector : GameSystemWithScreen<SwordSelectScreen>, IEs
     public void CloseScreen() => screen.Close();
 
     public UIScreen EscapeScreen => screen;
-    public bool EscapeOpen => screen.Screen?.ActiveSelf == true;
+    /// <summary>Open and closable: while its close button is hidden (the tutorial holds the screen until a casting) Escape leaves it too.</summary>
+    public bool EscapeOpen => screen.Screen?.ActiveSelf == true && screen.CloseButton?.SceneObject.ActiveSelf != false;
     public void CloseOnEscape() => CloseScreen();
 
     public void OnCreateButtonClick() => Create(SwordCreationType.Manual);

@@ -3,10 +3,11 @@ using Ingot.Engine.Rendering;
 
 namespace Ingot.Game.Mechanics;
 
-/// <summary>Rounding, progressions and stepping of numbers.</summary>
+/// <summary>Rounding, progressions and stepping of numbers; screen bounds and the screen place of marker icons.</summary>
 public static class MathExtensions
 {
     private const float LERP_DEAD_BAND = 0.005f;
+    private const float ICON_FOLLOW_RATE = 3f;
 
     /// <summary>|value| to the nearest multiple of <paramref name="step"/> (half a step rounds up), sign restored; 0 for a step of 0.</summary>
     public static float Round(float value, float step)
@@ -63,4 +64,25 @@ public static class MathExtensions
 
     public static bool WorldPointInScreenBounds(Vector3 worldPoint, Camera camera, int boundOffcet) =>
         PointInScreenBounds(camera.WorldToScreenPoint(worldPoint), camera, boundOffcet);
+
+    /// <summary>
+    /// The screen position of a marker icon over a point (at the top of its height, <paramref name="pointGlobalScale"/>'s
+    /// y): where the camera shows it, or, off the screen, where the line from the player toward it leaves the screen;
+    /// moved from <paramref name="lastIconPosition"/> toward that by frame time × 3 of the way (at most all of it).
+    /// </summary>
+    public static Vector2 CalculateIconScreenPosition(Vector3 player, Vector3 pointPosition, Vector3 pointGlobalScale, Camera camera, Vector2 lastIconPosition)
+    {
+        var top = camera.WorldToScreenPoint(pointPosition + Vector3.UnitY * pointGlobalScale.Y);
+        var target = new Vector2(top.X, top.Y);
+        if (top.Z < 0f || !PointInScreenBounds(target, camera, 0))
+        {
+            var from = camera.WorldToScreenPoint(player);
+            // Behind the camera the projection comes out mirrored through the player's place.
+            var origin = new Vector2(from.X, from.Y);
+            if (top.Z < 0f) target = origin - (target - origin);
+            target = ScreenExtensions.OntoEdge(origin, target, camera, 0f, always: top.Z < 0f);
+        }
+        var step = Math.Clamp((camera.World?.Time.DeltaTime ?? 0f) * ICON_FOLLOW_RATE, 0f, 1f);
+        return Vector2.Lerp(lastIconPosition, target, step);
+    }
 }

@@ -23,6 +23,18 @@ public static class TransformExtensions
         return rotation;
     }
 
+    /// <summary>The rotation about the view axis that turns a screen arrow drawn pointing up (y up) toward <paramref name="direction"/>; none for a zero direction.</summary>
+    public static Quaternion GetScreenRotationFromGlobalDirection(Vector2 direction) =>
+        direction.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-direction.X, direction.Y));
+
+    /// <summary>The angle, in degrees in [0, 360), by which a screen rotation turns about the view axis (counter-clockwise).</summary>
+    public static float GetMagnitudeFromRotation(Quaternion rotation)
+    {
+        var degrees = 2f * MathF.Atan2(rotation.Z, rotation.W) * (180f / MathF.PI);
+        degrees %= 360f;
+        return degrees < 0f ? degrees + 360f : degrees;
+    }
+
     public static Vector3 GetGlobalPosition(this Transform transform) => transform.Position;
     public static Quaternion GetGlobalRotation(this Transform transform) => transform.Rotation;
     public static Vector3 GetGlobalScale(this Transform transform) => transform.LossyScale;

@@ -21,19 +21,16 @@ public sealed class OreCollectDetector : Behaviour
     /// <summary>The zone surface hit by the most recent probe ray that hit one.</summary>
     public IndentDraw? LastIndentDraw { get; private set; }
 
-    public bool IsDetect
+    public bool IsDetect()
     {
-        get
+        var world = World;
+        if (world is null) return false;
+        if (_detectFrame != world.Time.FrameCount)
         {
-            var world = World;
-            if (world is null) return false;
-            if (_detectFrame != world.Time.FrameCount)
-            {
-                _detectFrame = world.Time.FrameCount;
-                _detect = Detect(world);
-            }
-            return _detect;
+            _detectFrame = world.Time.FrameCount;
+            _detect = Detect(world);
         }
+        return _detect;
     }
 
     private bool Detect(World world)

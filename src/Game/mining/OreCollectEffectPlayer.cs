@@ -26,7 +26,7 @@ public sealed class OreCollectEffectPlayer : GameSystem
     public override void OnUpdate()
     {
         if (GameData.PlayerInstanceData.Player is not { } player) return;
-        var detecting = player.OreCollectDetector?.IsDetect == true;
+        var detecting = player.OreCollectDetector?.IsDetect() == true;
         var dt = World!.Time.DeltaTime;
         _drillDuration = detecting ? MathF.Min(MAX_RED_DURATION, _drillDuration + dt) : MathF.Max(0f, _drillDuration - COOL_RATE * dt);
         if (player.Drill is not { } drill) return;

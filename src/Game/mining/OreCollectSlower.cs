@@ -26,7 +26,7 @@ public sealed class OreCollectSlower : GameSystem
     {
         if (GameData.PlayerInstanceData.Player is not { } player) return;
         var detector = player.OreCollectDetector;
-        var detecting = detector?.IsDetect == true;
+        var detecting = detector?.IsDetect() == true;
         var target = detecting ? SlowedMultiplier(detector!.LastIndentDraw?.OreZone) : 1f;
         target = Math.Clamp(target, MIN_MULTIPLIER, 1f);
         var rate = player.SpeedMultiplier < target ? RECOVER_RATE : SLOW_RATE;

@@ -53,7 +53,7 @@ public sealed class PlayerDrillUpdater : GameSystem
     {
         if (Player?.Animator is not { } animator || _animationConfig is not { } config) return;
         var runType = !PlayerInside ? config.DefaultRunType
-            : Player.OreCollectDetector?.IsDetect == true ? config.Drilling
+            : Player.OreCollectDetector?.IsDetect() == true ? config.Drilling
             : config.DrillRun;
         animator.SetInteger(config.RunTypeParameterHash, runType);
     }

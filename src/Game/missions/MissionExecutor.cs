@@ -12,8 +12,8 @@ namespace Ingot.Game.Missions;
 
 /// <summary>
 /// Runs the mission sequence: one mission at a time, first the single presets once, then the repeating presets for
-/// ever, chosen only by the completed-missions statistic. A completed mission shows its mark, pays a reward that
-/// grows with the missions completed, and the next one follows. Every save stores the active mission's count, which
+/// ever, chosen only by the statistics of completed and skipped missions. A completed mission shows its mark, pays a
+/// reward that grows with the missions behind the player, and the next one follows. Every save stores the active mission's count, which
 /// the same mission takes up at the next start. Releasing J completes the active mission (a
 /// development shortcut).
 /// </summary>
@@ -45,7 +45,9 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     public IReadOnlyList<MissionPreset> RepeatPresets => _repeatPresets;
 
     private GameStatistics Statistics => PlayerData.GameStatistics;
-    private int CompletedMissions => Statistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
+    /// <summary>The missions behind the player, played or skipped: the place in the sequence.</summary>
+    private int MissionsDone =>
+        Statistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count) + Statistics.GetStatisticValue(GameStatisticType.Skipped_Missions_Count);
 
     /// <exception cref="InvalidOperationException">The view data or the preset lists do not fit together.</exception>
     public override void OnInit()
@@ -70,10 +72,10 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         if (World!.Input.GetKeyUp(Key.J) && _activeMission is { IsCompleted: false } mission) mission.CompleteForced();
     }
 
-    /// <summary>The reward for the next completion: start reward plus delta per completed mission, rounded half to even.</summary>
-    public int CalculateCurrentReward() => (int)MathF.Round(_rewardDelta * CompletedMissions + _startReward, MidpointRounding.ToEven);
+    /// <summary>The reward for the next completion: start reward plus delta per mission behind the player, rounded half to even.</summary>
+    public int CalculateCurrentReward() => (int)MathF.Round(_rewardDelta * MissionsDone + _startReward, MidpointRounding.ToEven);
 
-    /// <summary>The preset for a count of completed missions and its index in the list it comes from.</summary>
+    /// <summary>The preset for a count of missions behind the player and its index in the list it comes from.</summary>
     public (MissionPreset preset, int index) PresetFor(int completedMissions) =>
         completedMissions < _singlePresets.Length
             ? (_singlePresets[completedMissions], completedMissions)
@@ -115,19 +117,20 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
 
     /// <summary>
     /// A mission that cannot be done now (an upgrade of a characteristic at its highest level) is passed over: it
-    /// counts as completed without a reward, so the sequence never stops at it. Returns the completed count to use.
+    /// counts as skipped, apart from the played ones, without a reward, so the sequence never stops at it. Returns the
+    /// place in the sequence to use.
     /// </summary>
     private int PassOverUnavailable()
     {
         var total = _singlePresets.Length + _repeatPresets.Length;
         for (var passed = 0; passed < total; passed++)
         {
-            var (preset, index) = PresetFor(CompletedMissions);
+            var (preset, index) = PresetFor(MissionsDone);
             if (preset.Condition.IsAvailable()) break;
-            Log.Info($"Mission {CompletedMissions + 1} ({preset.ViewData.MissionType}, preset {index}) is passed over: it cannot be done now");
-            Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
+            Log.Info($"Mission {MissionsDone + 1} ({preset.ViewData.MissionType}, preset {index}) is passed over: it cannot be done now");
+            Statistics.ChangeStatistic(GameStatisticType.Skipped_Missions_Count, 1);
         }
-        return CompletedMissions;
+        return MissionsDone;
     }
 
     private IEnumerator CompleteMission()

@@ -23,6 +23,11 @@ public abstract class TutorialStep
     public string StepName => _stepName;
 
     protected TutorialSystem System => _system;
+    /// <summary>
+    /// Whether the step begins in the node taken up at launch: it then first looks whether the saved world already
+    /// holds its goal, since the steps before it in the node may have been played in an earlier run.
+    /// </summary>
+    protected bool Resumed => _system.NodeResumed;
     /// <summary>The scene's world pointer, looked up when the step began.</summary>
     protected DynamicPointer? Pointer => _pointer;
     protected PlayerData PlayerData => Bootstrap.Instance.PlayerData;

@@ -8,7 +8,9 @@ namespace Ingot.Game.Tutorial;
 /// <summary>
 /// Runs the tutorial: the first node not recorded as completed plays its steps one after another, each beginning in
 /// the same call in which the previous one completed. A finished node is recorded at once, after the player data
-/// is saved, so the record never runs ahead of the saved progress. Progress inside a node is not kept.
+/// is saved, so the record never runs ahead of the saved progress. Progress inside a node is not kept: the node
+/// taken up at launch replays from its first step, and its steps judge what the saved world already holds
+/// (<see cref="NodeResumed"/>).
 /// </summary>
 public sealed class TutorialSystem : Behaviour
 {
@@ -20,6 +22,7 @@ public sealed class TutorialSystem : Behaviour
     private TutorialDataController? _dataController;
     private bool _shouldUpdate;
     private TutorialStep? _boundStep;
+    private bool _nodeResumed;
 
     public static TutorialSystem? Instance { get; private set; }
 
@@ -37,6 +40,8 @@ public sealed class TutorialSystem : Behaviour
     public bool TutorialStarted => _dataController is not null;
     public bool TutorialInProccess => _dataController is not null && !IsTutorialCompleted();
     public TutorialDataController? DataController => _dataController;
+    /// <summary>Whether the active node is the one taken up at launch, whose steps begin on a world an earlier run may have left.</summary>
+    public bool NodeResumed => _nodeResumed;
 
     protected override void Awake() => Instance = this;
 
@@ -72,6 +77,7 @@ public sealed class TutorialSystem : Behaviour
         if (IsTutorialCompleted()) return;
         OnTutorialStart?.Invoke();
         SelectNode();
+        _nodeResumed = true;
         BeginStep();
     }
 
@@ -124,6 +130,7 @@ public sealed class TutorialSystem : Behaviour
             _dataController!.CompleteNode(finished.Key);
             _stepIndex = 0;
             OnNodeComplete?.Invoke(finished);
+            _nodeResumed = false;
             SelectNode();
         }
         if (IsTutorialCompleted()) OnTutorialComplete?.Invoke();

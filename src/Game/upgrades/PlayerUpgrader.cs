@@ -13,6 +13,7 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
     private UpgradeConfig _upgradeConfig = null!;
     private PlayerUpgradeZone _playerUpgradeZone = null!;
     private Action<int>? _onMoneyChanged;
+    private CharacteristicID? _onlyPurchase;
 
     public override void OnInit()
     {
@@ -50,6 +51,16 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
         screen.Open();
     }
 
+    /// <summary>
+    /// Leaves only <paramref name="only"/>'s buy button usable (as far as the wallet allows) until called again with
+    /// none; every refresh keeps to it, so a change of money meanwhile does not reopen the others.
+    /// </summary>
+    public void RestrictPurchasesTo(CharacteristicID? only)
+    {
+        _onlyPurchase = only;
+        RefreshCells();
+    }
+
     public void RefreshCells()
     {
         foreach (var cell in screen.Cells)
@@ -60,7 +71,8 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
             var belowMax = level < info.MaxLevel;
             cell.SetPrice(belowMax ? string.Format("{0}", price) : "MAX");
             cell.SetLevel(level);
-            cell.SetInteractable(belowMax && PlayerData.Wallet.MakePurchaseAvailability(price));
+            var allowed = _onlyPurchase is not { } only || only == cell.CharacteristicID;
+            cell.SetInteractable(allowed && belowMax && PlayerData.Wallet.MakePurchaseAvailability(price));
         }
     }
 

@@ -45,6 +45,7 @@ public sealed class ArchitectureTests
     private const string ANALYTICS = "Ingot.Game.Analytics";
     private const string SETTINGS_KIT = "Snippets.Settings";
     private const string DEBUG = "Ingot.Game.Debug";
+    private const string AUDIO_EVENTS = "Ingot.Game.Presentation.AudioEvents";
 
     /// <summary>
     /// Each game namespace and the other game namespaces it may use (the engine is open to all of them). The framework
@@ -70,6 +71,8 @@ public sealed class ArchitectureTests
         [TUTORIAL] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS],
         // Analytics read the player's analytics switch, which lives with the other settings.
         [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
+        // The game's sounds follow every subsystem's events, as analytics does; nothing refers to them.
+        [AUDIO_EVENTS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
         // The overlay reads the data containers by reflection, so it names only the framework.
         [DEBUG] = [FRAMEWORK],
     };

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Ingot.Autopilot;
+using Ingot.Engine.UI;
+using Ingot.Game.Players;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Physics;
 using Ingot.Game.Economy;
@@ -64,6 +67,22 @@ public sealed class AutopilotPlayTests
         Assert.Equal(preset, loaded.MissionsData.ActivePresetIndex);
         Assert.Equal(levels, loaded.PlayerUpgradeStorage.Characteristics.ToDictionary(c => c.Key.ToString(), c => c.Value.UpgradeLevel));
         Assert.Empty(again.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_level_s_finger_marker_stays_off_for_a_person_and_shows_where_the_autopilot_touches()
+    {
+        using var session = new MainSceneSession();
+        var finger = session.World.FindFirst<Finger>(includeInactive: true)!;
+        Assert.False(finger.SceneObject.ActiveInHierarchy, "step 1: a person's pointer is the system cursor");
+
+        Ingot.Autopilot.Autopilot.Install(session.World);
+        session.Host.RunUntil(() => session.World.Input.PointerHeld, 10 * 60, "the bot's first touch");
+        session.Host.RunSeconds(1f);
+
+        Assert.True(finger.SceneObject.ActiveInHierarchy, "step 2: the marker shows for the bot");
+        var marker = finger.GetComponent<RectTransform>()!.ScreenPivot;
+        Assert.True(Vector2.Distance(marker, session.World.Input.PointerPosition) < 120f, $"step 2: the marker ({marker}) trails the touch ({session.World.Input.PointerPosition})");
     }
 
     [Fact]

@@ -4,27 +4,36 @@ namespace Ingot.Engine.Tests.Audio;
 
 public sealed class AudioServiceTests
 {
-    private sealed class RecordingBackend : IAudioBackend
+    private const int RATE = SoundRegistry.SAMPLE_RATE;
+
+    /// <summary>Keeps every block of the mix, interleaved.</summary>
+    private sealed class Capture : IAudioOutput
     {
-        public List<string> Calls { get; } = [];
-        public void Load(SoundHandle sound, float[] samples) => Calls.Add($"load {sound.Value} {samples.Length}");
-        public void Play(SoundHandle sound, float volume, float pitch) => Calls.Add($"play {sound.Value} {volume} {pitch}");
-        public void StartLoop(int handle, SoundHandle sound, float volume) => Calls.Add($"loop {handle} {sound.Value} {volume}");
-        public void StopLoop(int handle) => Calls.Add($"stop {handle}");
-        public void SetLoopVolume(int handle, float volume) => Calls.Add($"volume {handle} {volume}");
-        public void SetMasterVolume(float volume) => Calls.Add($"master {volume}");
+        public List<float> Samples { get; } = [];
+        public void Write(ReadOnlySpan<float> stereo) => Samples.AddRange(stereo.ToArray());
+        public float Peak => Samples.Count == 0 ? 0f : Samples.Max(MathF.Abs);
+        public float ChannelPeak(int channel) => Samples.Where((_, i) => i % 2 == channel).Select(MathF.Abs).DefaultIfEmpty().Max();
     }
 
-    private static SoundHandle Tone(AudioService audio, string name, int length = 10) => audio.Sounds.Register(name, () => new float[length]);
+    private static float[] Constant(float value, int length = RATE) => Enumerable.Repeat(value, length).ToArray();
+
+    private static (AudioService Audio, Capture Capture) Listening()
+    {
+        var audio = new AudioService();
+        var capture = new Capture();
+        audio.AddOutput(capture);
+        return (audio, capture);
+    }
 
     [Fact]
-    public void WithoutABackendEverythingIsAcceptedSilently()
+    public void WithoutAnOutputEverythingIsAcceptedAndNothingIsMixed()
     {
         var audio = new AudioService();
         var made = 0;
         var coin = audio.Sounds.Register("coin", () => new float[++made]);
         audio.Play(coin);
         var loop = audio.StartLoop(coin);
+        audio.Advance(0.1f);
         Assert.False(audio.IsAudible);
         Assert.True(audio.IsLooping(loop));
         audio.StopLoop(loop);
@@ -32,46 +41,16 @@ public sealed class AudioServiceTests
         audio.StopLoop(12345);
         Assert.Equal(0, audio.LoopCount);
         Assert.Equal(0, made);
-    }
-
-    [Fact]
-    public void PlaysAreForwardedClampedAndSilencedByMute()
-    {
-        var backend = new RecordingBackend();
-        var audio = new AudioService(backend);
-        var click = Tone(audio, "click");
-        var tick = Tone(audio, "tick", 4);
-        audio.Play(click, volume: 3f, pitch: 1.5f);
-        audio.Muted = true;
-        audio.Play(tick);
-        audio.Muted = false;
-        audio.MasterVolume = 0.5f;
-        Assert.Equal(["master 1", "load 1 10", "load 2 4", "play 1 1 1.5", "master 0", "master 1", "master 0.5"], backend.Calls);
-    }
-
-    [Fact]
-    public void SoundsAndLoopsFromBeforeTheDeviceArrivesReachIt()
-    {
-        var audio = new AudioService();
-        var drillSound = Tone(audio, "drill", 8);
-        var whoosh = Tone(audio, "whoosh", 3);
-        var drill = audio.StartLoop(drillSound, 0.4f);
-        var stopped = audio.StartLoop(whoosh);
-        audio.StopLoop(stopped);
-        audio.SetLoopVolume(drill, 0.8f);
-        var backend = new RecordingBackend();
-        audio.Backend = backend;
-        audio.StopLoop(drill);
-        Assert.Equal(["load 1 8", "load 2 3", "master 1", $"loop {drill} 1 0.8", $"stop {drill}"], backend.Calls);
+        Assert.Equal(0, audio.Mixer.VoiceCount);
     }
 
     [Fact]
     public void ANameKeepsItsFirstRecipeAndAForeignHandleIsRefused()
     {
         var audio = new AudioService();
-        var first = Tone(audio, "coin", 5);
+        var first = audio.Sounds.Register("coin", () => new float[5]);
 
-        Assert.Equal(first, Tone(audio, "coin", 9));
+        Assert.Equal(first, audio.Sounds.Register("coin", () => new float[9]));
         Assert.Equal(5, audio.Sounds.Synthesise(first).Length);
         Assert.Equal(1, audio.Sounds.Count);
         Assert.Throws<ArgumentException>(() => audio.Play(new SoundHandle(2)));
@@ -85,6 +64,99 @@ public sealed class AudioServiceTests
         var loud = audio.Sounds.Register("loud", () => [2f, -3f, float.NaN, 0.5f]);
 
         Assert.Equal([1f, -1f, 0f, 0.5f], audio.Sounds.Synthesise(loud));
+    }
+
+    [Fact]
+    public void AFixedClockGetsExactlyItsShareOfFrames()
+    {
+        var (audio, capture) = Listening();
+        for (var i = 0; i < 60; i++) audio.Advance(1f / 60f);
+        Assert.Equal(RATE * 2, capture.Samples.Count);
+    }
+
+    [Theory]
+    // volume, pan, master, effects bus, muted: expected left and right peaks of a constant 0.5
+    [InlineData(1f, 0f, 1f, 1f, false, 0.3536f, 0.3536f)]
+    [InlineData(1f, -1f, 1f, 1f, false, 0.5f, 0f)]
+    [InlineData(1f, 1f, 1f, 1f, false, 0f, 0.5f)]
+    [InlineData(0.5f, -1f, 1f, 1f, false, 0.25f, 0f)]
+    [InlineData(1f, -1f, 0.5f, 1f, false, 0.25f, 0f)]
+    [InlineData(1f, -1f, 1f, 0.25f, false, 0.125f, 0f)]
+    [InlineData(1f, -1f, 1f, 1f, true, 0f, 0f)]
+    public void VolumePanBusMasterAndMuteSetTheLevelOfEachChannel(float volume, float pan, float master, float bus, bool muted, float left, float right)
+    {
+        var (audio, capture) = Listening();
+        var tone = audio.Sounds.Register("tone", () => Constant(0.5f));
+        audio.Play(tone, volume, pan: pan);
+        audio.MasterVolume = master;
+        audio.SetBusGain(AudioBus.Effects, bus);
+        audio.Muted = muted;
+        audio.Advance(0.1f);
+        capture.Samples.Clear();
+        audio.Advance(0.1f);
+
+        Assert.Equal(left, capture.ChannelPeak(0), 3);
+        Assert.Equal(right, capture.ChannelPeak(1), 3);
+    }
+
+    [Fact]
+    public void ThePeakLimiterHoldsFortyLoudVoicesUnderOneDecibelBelowFullScale()
+    {
+        var (audio, capture) = Listening();
+        var coin = audio.Sounds.Register("coin", () => Enumerable.Range(0, RATE / 4).Select(i => MathF.Sin(i * 0.2f)).ToArray());
+        for (var i = 0; i < 40; i++)
+        {
+            audio.Play(coin);
+            audio.Advance(1f / 240f);
+        }
+        audio.Advance(0.3f);
+
+        Assert.InRange(capture.Peak, 0.5f, AudioMixer.CEILING);
+    }
+
+    [Fact]
+    public void AVoiceLimitFadesTheOldestCopyInsteadOfPilingUp()
+    {
+        var (audio, _) = Listening();
+        var coin = audio.Sounds.Register("coin", () => Constant(0.1f));
+        for (var i = 0; i < 40; i++) audio.Play(coin, maxVoices: 4);
+        audio.Advance(0.1f);
+
+        Assert.Equal(4, audio.Mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void LoopsStartedBeforeAnOutputAreHeardOnceThereIsOneAndStopWithoutAClick()
+    {
+        var audio = new AudioService();
+        var hum = audio.Sounds.Register("hum", () => Constant(0.4f, 1000));
+        var loop = audio.StartLoop(hum, 1f);
+        audio.SetLoop(loop, 1f, pan: -1f);
+        var capture = new Capture();
+        audio.AddOutput(capture);
+        audio.Advance(0.5f);
+        Assert.Equal(0.4f, capture.ChannelPeak(0), 3);
+
+        capture.Samples.Clear();
+        audio.StopLoop(loop);
+        audio.Advance(0.1f);
+        var left = capture.Samples.Where((_, i) => i % 2 == 0).ToList();
+        Assert.True(left[0] > 0.3f, "the loop fades rather than cuts");
+        Assert.All(left.Zip(left.Skip(1)), pair => Assert.True(MathF.Abs(pair.First - pair.Second) < 0.01f, "no step on the way down"));
+        Assert.Equal(0f, left[^1], 4);
+        Assert.Equal(0, audio.Mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void PitchResamplesTheVoice()
+    {
+        var (audio, capture) = Listening();
+        var click = audio.Sounds.Register("click", () => Constant(0.5f, 1000));
+        audio.Play(click, pitch: 2f);
+        audio.Advance(0.05f);
+
+        var heard = capture.Samples.Where((s, i) => i % 2 == 0 && s != 0f).Count();
+        Assert.InRange(heard, 495, 505);
     }
 
     [Fact]

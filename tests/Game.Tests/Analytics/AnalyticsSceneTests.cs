@@ -40,7 +40,7 @@ public sealed class AnalyticsSceneTests : IDisposable
     }
 
     [Fact]
-    public void UpgradesAndCompletedMissionsAreReportedWithTheirParameters()
+    public void UpgradesAndCompletedAndSkippedMissionsAreReportedWithTheirParameters()
     {
         var (_, sink) = Launch();
         var data = Bootstrap.Instance.PlayerData;
@@ -50,9 +50,12 @@ public sealed class AnalyticsSceneTests : IDisposable
         data.PlayerUpgradeStorage.Characteristics[CharacteristicID.Drill_Move_Speed_Multiplier].Upgrade(1.2f);
         data.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].Upgrade(4);
         data.GameStatistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
+        data.GameStatistics.ChangeStatistic(GameStatisticType.Skipped_Missions_Count, 1);
+        data.GameStatistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
 
         Assert.Equal(
-            ["upgrade type=capacity level=2", "upgrade type=drillingpower level=2", "upgrade type=player_speed level=2", "task mission_number=1"],
+            ["upgrade type=capacity level=2", "upgrade type=drillingpower level=2", "upgrade type=player_speed level=2",
+             "task mission_number=1", "task_skipped mission_number=2", "task mission_number=2"],
             sink.Events.Where(e => !e.StartsWith("first", StringComparison.Ordinal)));
         Assert.Contains("=== VemtrixSDK: task\nmission_number = 1", log.Messages(LogLevel.Info));
     }

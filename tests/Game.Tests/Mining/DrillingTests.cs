@@ -16,7 +16,7 @@ public sealed class DrillingTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     private Players.Player Player => _scene.Player;
-    private bool Detecting => Player.OreCollectDetector!.IsDetect;
+    private bool Detecting => Player.OreCollectDetector!.IsDetect();
     private Color DrillColor => Player.Drill!.DrillMeshRenderer!.DrawMaterial!.Color;
 
     private void StandOff()

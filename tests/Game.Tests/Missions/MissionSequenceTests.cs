@@ -59,7 +59,7 @@ public sealed class MissionSequenceTests : IDisposable
     }
 
     [Fact]
-    public void An_upgrade_mission_at_the_highest_level_is_passed_over_without_a_reward()
+    public void An_upgrade_mission_at_the_highest_level_is_passed_over_without_a_reward_and_counted_as_skipped_not_played()
     {
         _level.WaitForMission("COLLECT 0/5 ORE");
         var drill = _level.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Drill_Move_Speed_Multiplier];
@@ -74,7 +74,7 @@ public sealed class MissionSequenceTests : IDisposable
         _level.WaitForMission("COLLECT 0/20 ORE");
         _level.Host.RunSeconds(3f);
 
-        Assert.Equal(7, Completed);
+        Assert.Equal((6, 1), (Completed, Statistics.GetStatisticValue(GameStatisticType.Skipped_Missions_Count)));
         Assert.Equal(money + reward, _level.PlayerData.Wallet.Money);
         Assert.Contains(_level.Infos, m => m.Contains("Mission 7 (Upgrade_Drill, preset 2) is passed over"));
     }

@@ -49,6 +49,45 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_volume_bars_follow_the_keys_and_the_pointer_reach_the_mix_and_are_kept_for_the_next_start()
+    {
+        using var folder = new TempFolder();
+        var level = ConfigsRepository.FindConfig<MusicConfig>()!.Level;
+        using (var session = new MainSceneSession(folder.Path, warmUpFrames: 30))
+        {
+            var settings = session.PlayerData.SettingsData;
+            var bars = Screen.VolumeSliders;
+            session.Host.PressKey(Key.Escape);
+
+            // Step 1: Down chooses the music bar, three presses of Left take it to 0.7.
+            session.Host.PressKey(Key.Down);
+            for (var i = 0; i < 3; i++) session.Host.PressKey(Key.Left);
+            Assert.Equal((1f, 0.7f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
+            Assert.Equal(0.7f, bars.Single(b => b.Bus == AudioBusSetting.Music).Fill!.FillAmount, 4);
+            Assert.True(bars.Single(b => b.Bus == AudioBusSetting.Music).Focus!.ActiveSelf, "step 1: the music bar shows it has the keys");
+
+            // Step 2: a press a quarter of the way along the effects bar sets it there.
+            var track = bars.Single(b => b.Bus == AudioBusSetting.Effects).Track!.GetComponent<RectTransform>()!.ScreenRect;
+            session.Host.Click(new Vector2(track.X + track.Width * 0.25f, track.Y + track.Height / 2f));
+            Assert.Equal(0.25f, settings.EffectsVolume, 2);
+            Assert.Equal(0.25f, AudioService.For(session.World).Mixer.BusGain(AudioBus.Effects), 2);
+
+            // Step 3: resumed, the music comes back at its bar's level.
+            session.Host.PressKey(Key.Escape);
+            session.Host.RunSeconds(1.5f);
+            Assert.Equal(0.7f * level, AudioService.For(session.World).Mixer.BusGain(AudioBus.Music), 3);
+            session.World.SendApplicationQuit();
+        }
+
+        // Step 4: the next start has the same volumes, in the settings and in the mix.
+        using var again = new MainSceneSession(folder.Path, warmUpFrames: 30);
+        var loaded = again.PlayerData.SettingsData;
+        Assert.Equal((0.7f, 0.25f), (loaded.MusicVolume, MathF.Round(loaded.EffectsVolume, 2)));
+        Assert.Equal(0.7f * level, AudioService.For(again.World).Mixer.BusGain(AudioBus.Music), 3);
+        Assert.Equal(loaded.EffectsVolume, AudioService.For(again.World).Mixer.BusGain(AudioBus.Effects));
+    }
+
+    [Fact]
     public void Losing_focus_pauses_and_says_so_and_resume_continues()
     {
         World.SendApplicationFocus(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Input;
 using Ingot.Game.Forge;
 using Ingot.Game.Tests.Forge;
 using Ingot.Game.Tests.Mining;
@@ -48,6 +49,10 @@ public sealed class TutorialScenarioTests : IDisposable
         _game.WalkTo(PointedAt("cast"), "walk onto the selection point", radius: 0.3f, arrived: () => selection.Screen!.ActiveSelf);
         _game.Host.RunFrames(5);
         Assert.False(selection.CloseButton!.SceneObject.ActiveSelf, "the screen is left only by casting");
+        // Escape does not take the screen away either: it pauses, and again resumes.
+        _game.Host.PressKey(Key.Escape);
+        _game.Host.PressKey(Key.Escape);
+        Assert.True(selection.Screen!.ActiveSelf, "Escape leaves the held selection screen open");
         Assert.Equal(SwordType.Knife, Bootstrap.Instance.GetSystem<SwordSelector>().GetSelectedSword().SwordType);
         _game.Tap(selection.CreateButton!);
         var creator = Bootstrap.Instance.GetSystem<SwordCreator>();

@@ -32,8 +32,10 @@ public sealed class TutorialStepSceneTests : IDisposable
 
     private UserInput Input => _game.GameData.UserInput;
 
-    [Fact]
-    public void The_upgrade_step_lets_a_player_who_closes_the_screen_walk_away_and_waits_for_the_next_visit()
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("Escape")]
+    public void The_upgrade_step_keeps_only_the_chosen_button_through_money_changes_lets_a_player_who_closes_the_screen_walk_away_and_waits_for_the_next_visit(string leave)
     {
         var zone = _game.World.FindFirst<PlayerUpgradeZone>()!;
         var screen = UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
@@ -47,15 +49,22 @@ public sealed class TutorialStepSceneTests : IDisposable
         Assert.True(bag.Pointer!.ActiveSelf);
         Assert.All(screen.Cells.Where(c => c != bag), c => Assert.False(c.BuyButton.Interactable));
 
-        _game.Tap(screen.CloseButton);
+        // Money that arrives while the screen is open (every cell is refreshed) leaves only the chosen button usable.
+        for (var i = 0; i < 6; i++) _game.Host.PressKey(Key.H);
+        Assert.True(_game.PlayerData.Wallet.Money >= 100, "the wallet now pays for every upgrade");
+        Assert.True(bag.BuyButton.Interactable);
+        Assert.All(screen.Cells.Where(c => c != bag), c => Assert.False(c.BuyButton.Interactable));
+
+        if (leave == "Escape") _game.Host.PressKey(Key.Escape);
+        else _game.Tap(screen.CloseButton);
         _game.Host.RunFrames(5);
+        Assert.False(screen.Screen.ActiveSelf);
         Assert.False(Input.InputLocked, "closing the screen lets the player walk again");
         Assert.False(bag.Pointer.ActiveSelf);
         _game.Walk(-Vector3.UnitX, 1.5f);
         Assert.True(_game.GroundDistanceTo(zone.Transform.Position) > 2f, "the player walked off the spot");
         Assert.Empty(_events);
 
-        for (var i = 0; i < 5; i++) _game.Host.PressKey(Key.H);
         _game.WalkTo(zone.Transform.Position, "walk back onto the upgrade spot", radius: 0.3f, arrived: () => screen.Screen!.ActiveSelf);
         _game.Host.RunFrames(5);
         Assert.True(Input.InputLocked);

@@ -1,4 +1,14 @@
 namespace Ingot.Game.Presentation;
 
-/// <summary>The game's sound effects, synthesised from <see cref="SoundRecipes"/>.</summary>
-public enum SoundId { Click, Coin, Tick, Whoosh, DrillLoop }
+/// <summary>The game's sounds; each has its recipe in the sound configuration.</summary>
+public enum SoundId
+{
+    Click, Tick, PanelOpen, Pause,
+    FootstepSand, FootstepField,
+    DrillLoop, DrillBite, OreBreak, OreStack, BagFull,
+    OreThrow, OreLand, PotSimmer,
+    SelectionOpen, PourStream, PourSizzle, PourComplete, Lid, CoolingHiss, WeaponLand,
+    HelperPickUp, HelperDrop, CustomerArrive, Sale, CoinDrop, Coin,
+    UpgradeBought, UpgradeRefused, MissionComplete, RewardPaid, RecipeGranted, RecipeClaimed, PointerArrive,
+    Music,
+}

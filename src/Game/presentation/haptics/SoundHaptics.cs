@@ -16,10 +16,10 @@ public sealed class SoundHaptics(GameSounds sounds) : IHapticsPlayer
         switch (type)
         {
             case HapticTypes.Success:
-                sounds.Play(SoundId.Click, SUCCESS_VOLUME, SUCCESS_PITCH);
+                sounds.Play(SoundId.Click, pitch: SUCCESS_PITCH, volume: SUCCESS_VOLUME);
                 break;
             case HapticTypes.LightImpact:
-                sounds.Play(SoundId.Tick, LIGHT_IMPACT_VOLUME);
+                sounds.Play(SoundId.Tick, volume: LIGHT_IMPACT_VOLUME);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, "No sound for this haptic type");

@@ -9,12 +9,13 @@ namespace Ingot.Game.Presentation;
 /// Pauses the world (time stands still) and opens the pause menu on Esc, on the HUD's pause button, and when the
 /// window loses focus or is minimised, saying which; Esc or Resume continues. While a game panel is open, Esc closes
 /// the topmost one instead of pausing. The menu's switches are the player's
-/// sound and haptics settings (the settings panel's system applies them). Quit ends the run as closing the window does.
+/// sound and haptics settings (the settings panel's system applies them), its bars the mixer's volumes. Quit ends the run as closing the window does.
 /// </summary>
 public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
 {
     private float _timeScaleBeforePause = 1f;
     private List<IEscapePanel> _panels = [];
+    private MixerPanel? _mixer;
 
     public bool Paused { get; private set; }
 
@@ -26,9 +27,13 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
         screen.QuitButton?.AddListener(OnQuitButtonClick);
         screen.SoundButton.Button?.AddListener(PlayerData.SettingsData.SwitchSound);
         screen.VibroButton.Button?.AddListener(PlayerData.SettingsData.SwitchVibro);
+        _mixer = new MixerPanel(screen.VolumeSliders, PlayerData.SettingsData, screen.VolumeKeyStep);
+        _mixer.Attach();
         PlayerData.SettingsData.OnStateChange += RefreshMarks;
         RefreshMarks();
     }
+
+    public MixerPanel? Mixer => _mixer;
 
     protected override void OnDestroy()
     {
@@ -37,6 +42,7 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
 
     public override void OnUpdate()
     {
+        if (Paused) _mixer?.Update(World!.Input);
         if (!World!.Input.GetKeyDown(Key.Escape)) return;
         if (Paused) Resume();
         else if (TopOpenPanel() is { } panel) panel.CloseOnEscape();
@@ -91,5 +97,6 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
         var settings = PlayerData.SettingsData;
         screen.SoundButton.ShowState(settings.SoundEnabled);
         screen.VibroButton.ShowState(settings.VibroEnabled);
+        _mixer?.Refresh();
     }
 }

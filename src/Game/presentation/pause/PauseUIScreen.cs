@@ -5,7 +5,7 @@ using Quorix;
 namespace Ingot.Game.Presentation;
 
 /// <summary>
-/// The pause menu: resume, the sound and haptics switches and quit, with a line saying why the game paused. The pause
+/// The pause menu: resume, the master, music and effects volumes, the sound and haptics switches and quit, with a line saying why the game paused. The pause
 /// button stays on the HUD outside the menu, so there is always a visible way to pause and quit.
 /// </summary>
 public sealed class PauseUIScreen : UIScreen
@@ -18,6 +18,9 @@ public sealed class PauseUIScreen : UIScreen
     [Designer(Required = true)] private UIText? _reasonText;
     [Designer(Required = true)] private string _pausedMessage = "";
     [Designer(Required = true)] private string _focusLostMessage = "";
+    [Designer(Required = true)] private VolumeSlider[] _volumeSliders = [];
+    /// <summary>How far one press of Left or Right moves a volume.</summary>
+    [Designer(Required = true)] private float _volumeKeyStep;
 
     public Button? PauseButton => _pauseButton;
     public Button? ResumeButton => _resumeButton;
@@ -27,6 +30,8 @@ public sealed class PauseUIScreen : UIScreen
     public UIText? ReasonText => _reasonText;
     public string PausedMessage => _pausedMessage;
     public string FocusLostMessage => _focusLostMessage;
+    public IReadOnlyList<VolumeSlider> VolumeSliders => _volumeSliders;
+    public float VolumeKeyStep => _volumeKeyStep;
 
     public bool IsOpen => Screen is { } screen && screen.ActiveSelf;
 }

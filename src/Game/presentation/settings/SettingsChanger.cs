@@ -5,7 +5,7 @@ namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// Folds the settings panel out and in, and switches the player's sound, haptics and analytics; each button shows its mark
-/// while its option is off. The sound switch mutes the world's audio.
+/// while its option is off. The sound switch mutes the world's audio; the master and effects volumes set its gains (the music's is ridden by the music player).
 /// </summary>
 public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IEscapePanel
 {
@@ -52,7 +52,11 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IE
 
     private void OnSettingsChange()
     {
-        AudioService.For(World!).Muted = !PlayerData.SettingsData.SoundEnabled;
+        var audio = AudioService.For(World!);
+        var settings = PlayerData.SettingsData;
+        audio.Muted = !settings.SoundEnabled;
+        audio.MasterVolume = settings.MasterVolume;
+        audio.SetBusGain(AudioBus.Effects, settings.EffectsVolume);
         RefreshButtons();
     }
 }

@@ -7,7 +7,8 @@ namespace Ingot.Game.Tutorial;
 /// Leads the player to the recipe selection point, selects the step's recipe and keeps the player at the forge
 /// until a casting of it has finished; the finger hint shows how to pour until the first touch. The player is held
 /// only when the recipe is unlocked and the pot can pay for it: otherwise the entry changes nothing and the step
-/// waits for the next one.
+/// waits for the next one. Begun while a casting is already under way (one an earlier run left), it waits for that
+/// casting's end instead, holding nothing.
 /// </summary>
 public sealed class CreateSwordStep : TutorialStep
 {
@@ -25,6 +26,11 @@ public sealed class CreateSwordStep : TutorialStep
         _swordSelectScreen = Quorix.UIManager.GetUIScreen<SwordSelectScreen>();
         _tutorialScreen = Quorix.UIManager.GetUIScreen<TutorialScreen>();
         _swordSelector = Quorix.Bootstrap.Instance.GetSystem<SwordSelector>();
+        if (PlayerData.SwordCreationData.ActiveCreationData is not null)
+        {
+            PlayerData.SwordCreationData.OnCreationFinalize += OnRunningCreationFinalize;
+            return;
+        }
         _swordSelectPoint.Trigger.OnEnter += OnEnter;
         Pointer?.SetTarget(_swordSelectPoint.Transform.Position);
     }
@@ -52,6 +58,12 @@ public sealed class CreateSwordStep : TutorialStep
     {
         _tutorialScreen.InfinityFinger.SetActive(true);
         PlayerData.SwordCreationData.OnCreationActivate -= OnCreationActivate;
+    }
+
+    private void OnRunningCreationFinalize(SwordCreationData.Data data, int count)
+    {
+        PlayerData.SwordCreationData.OnCreationFinalize -= OnRunningCreationFinalize;
+        Complete();
     }
 
     private void OnCreationFinalize(SwordCreationData.Data data, int count)

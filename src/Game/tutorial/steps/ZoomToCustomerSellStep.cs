@@ -7,6 +7,7 @@ namespace Ingot.Game.Tutorial;
 /// <summary>
 /// Shows the shop view from 2 s after it begins until 2 s after the next sale, holding the player meanwhile. The
 /// sale is listened for from the start, so a sale in the first 2 s is not missed (the view is then never raised).
+/// With nothing left to sell (a restart lost the weapons, or they are all sold) it passes at once, holding nothing.
 /// </summary>
 public sealed class ZoomToCustomerSellStep : TutorialStep
 {
@@ -19,6 +20,11 @@ public sealed class ZoomToCustomerSellStep : TutorialStep
     public override void OnBegin()
     {
         _shown = false;
+        if (!SaleProspect.AnythingToSell(System.World!, PlayerData))
+        {
+            Complete();
+            return;
+        }
         GameData.CustomerData.OnRemove += OnCustomerRemove;
         _showTimer = TweenSystem.For(System).DelayedCall(DELAY, Show);
     }
