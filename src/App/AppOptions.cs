@@ -29,5 +29,7 @@ public sealed record AppOptions
     public bool Overdraw { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
+    /// <summary>The moment the level starts at (<see cref="App.Scenario.Names"/>), or none.</summary>
+    public string? Scenario { get; init; }
     public bool DumpSave { get; init; }
 }

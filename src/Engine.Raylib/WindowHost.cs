@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Ingot.Engine.Audio;
+using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
+using Ingot.Engine.Storage;
 using Ingot.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -91,9 +93,13 @@ public sealed class WindowHost(World world, WindowOptions options)
         var timings = new FrameTimings();
         long allocatedAtWarmup = 0;
         var drawing = new DrawingAllocations();
+        var saving = new SavingFrameTimes();
+        var store = world.TryGetService<PreferencesStore>();
         var closed = false;
         while (true)
         {
+            var frameStart = Stopwatch.GetTimestamp();
+            saving.BeginFrame(store);
             timings.BeginFrame();
             if (RL.WindowShouldClose() || stop.IsCancellationRequested)
             {
@@ -135,6 +141,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             RL.EndDrawing();
             timings.End(HostPhase.Present);
             timings.EndFrame();
+            if (frames > options.WarmupFrames) saving.EndFrame(store, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
             if (frames == options.WarmupFrames)
             {
@@ -155,7 +162,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         if (measuredFrames > 0)
             Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
                      $"({drawingPerFrame:0} drawing the scene and UI, in {drawing.AllocatingFrames} frames); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings, shaded);
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings, saving, shaded);
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

@@ -115,8 +115,10 @@ internal sealed class MainSceneSession : IDisposable
         Host.PointerMove(TOUCH + new Vector2(local.X, -local.Y) * DRAG_LENGTH);
     }
 
+    /// <summary>Ends the session as the process's end would: after the saves still being written.</summary>
     public void Dispose()
     {
+        Runtime.Preferences.WaitForWrites();
         Log.Dispose();
         _ownFolder?.Dispose();
     }

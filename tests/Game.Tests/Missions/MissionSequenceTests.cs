@@ -32,7 +32,7 @@ public sealed class MissionSequenceTests : IDisposable
         var money = _level.PlayerData.Wallet.Money;
         var reward = Executor.CalculateCurrentReward();
 
-        // Step 2: releasing J completes it: the mark shows, the reward is paid after a second, the next mission follows.
+        // Step 2: releasing J completes it: the mark shows, the reward is paid from half a second on, the next mission follows.
         _level.Host.PressKey(Key.J);
         Assert.True(Screen.CompleteMark.ActiveSelf, "the check mark shows");
         Assert.Equal(money, _level.PlayerData.Wallet.Money);
@@ -106,24 +106,43 @@ public sealed class MissionSequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_save_during_the_payout_credits_what_is_still_owed_and_nothing_is_paid_twice()
+    public void A_save_during_the_payout_keeps_what_is_still_owed_and_nothing_is_paid_twice()
     {
         _level.WaitForMission("COLLECT 0/5 ORE");
         var wallet = _level.PlayerData.Wallet;
         var money = wallet.Money;
         var reward = Executor.CalculateCurrentReward();
         _level.Host.PressKey(Key.J);
-        _level.Host.RunSeconds(1f + 0.5f + 0.2f);
+        _level.Host.RunSeconds(1f);
         Assert.InRange(wallet.Money, money + 1, money + reward - 1);
 
-        _level.World.SendApplicationPause(true);
-        Assert.Equal(money + reward, wallet.Money);
+        // The save keeps the owed money for the next start; the payout goes on in this run.
+        Bootstrap.Instance.SaveGame();
+        Assert.InRange(wallet.Money, money + 1, money + reward - 1);
         _level.Host.RunSeconds(3f);
         Assert.Equal(money + reward, wallet.Money);
 
         using var again = new LevelPlay(_level.DataDirectory);
         Assert.Equal(money + reward, again.PlayerData.Wallet.Money);
         Assert.Equal(1, again.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
+    }
+
+    [Fact]
+    public void A_mission_completed_just_before_a_quit_in_its_check_mark_is_counted_and_paid_at_the_next_start()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        var money = _level.PlayerData.Wallet.Money;
+        var reward = Executor.CalculateCurrentReward();
+        _level.Host.PressKey(Key.J);
+        _level.Host.RunSeconds(0.3f);
+        Assert.True(Screen.CompleteMark.ActiveSelf, "the check mark shows");
+        _level.World.SendApplicationQuit();
+
+        using var again = new LevelPlay(_level.DataDirectory);
+        again.WaitForMission("CREATE 0/1 KNIFES");
+        Assert.Equal(1, again.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
+        Assert.Equal(money + reward, again.PlayerData.Wallet.Money);
+        Assert.Empty(again.Errors);
     }
 
     private void AddOreToPlayer() => AddOreToPlayer(_level);

@@ -122,7 +122,7 @@ public sealed class TutorialStepSceneTests : IDisposable
     {
         var preferences = _game.Runtime.Preferences;
         string? recordAtSave = null;
-        Bootstrap.Instance.SaveEvent += () => recordAtSave = preferences.GetString(TutorialDataController.saveKey);
+        Bootstrap.Instance.BackgroundSaveEvent += () => recordAtSave = preferences.GetString(TutorialDataController.saveKey);
         var step = new SignalStep("only");
         var tutorial = Run(step);
 
