@@ -1,3 +1,4 @@
+using Ingot.Engine.UI;
 using Ingot.Engine.Input;
 using Ingot.Game.Economy;
 using Ingot.Game.Mining;
@@ -42,6 +43,27 @@ public sealed class MissionSequenceTests : IDisposable
         _level.Host.RunSeconds(1f);
         Assert.Equal(money + reward, _level.PlayerData.Wallet.Money);
         Assert.Empty(_level.Errors);
+    }
+
+    [Fact]
+    public void The_mission_panel_pops_in_and_out_at_nearly_its_full_size_never_as_a_small_box()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        _level.Host.RunSeconds(1f);
+        var panel = Screen.ProgressPanel;
+        var rect = panel.GetComponent<RectTransform>()!;
+        var full = rect.ScreenRect.Width;
+        // Every frame from the J key until the next mission has popped in: seen at all, the panel is near its full width.
+        _level.Host.PressKey(Key.J);
+        var hidden = false;
+        _level.Host.RunUntil(() =>
+        {
+            var seen = panel.CanvasGroup!.Alpha > 0.02f && panel.Transform.LocalScale.X > 0f;
+            if (seen) Assert.True(rect.ScreenRect.Width >= 0.8f * full, $"the panel shows {rect.ScreenRect.Width:F0} px wide of {full:F0}");
+            hidden |= !seen;
+            return hidden && panel.IsActive && panel.CanvasGroup.Alpha >= 0.999f;
+        }, 5 * 60, "the next mission to pop in");
+        Assert.Equal("CREATE 0/1 KNIFES", Screen.DescriptionText);
     }
 
     [Fact]
