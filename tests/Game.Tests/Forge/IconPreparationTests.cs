@@ -38,7 +38,7 @@ public sealed class IconPreparationTests
         var watch = level.World.Add(new SceneObject("Allocation watch")).AddComponent<FrameAllocationWatch>();
         level.Session.CollectOre(7);
         level.WalkThrough(() => level.Pot.Trigger.Trigger.Contains(level.Player), "step 3, the player at the pot",
-            new Vector3(-3f, 0f, 6.5f), level.Pot.Transform.Position);
+            new Vector3(-3f, 0f, 6.5f), level.Pot.Trigger.Trigger.Transform.Position);
         level.Host.RunUntil(() => level.Pot.OreCount == 7, 240, "step 4, the carried ore in the pot");
         var select = UIManager.GetUIScreen<SwordSelectScreen>();
         level.WalkThrough(() => select.Screen!.ActiveSelf, "step 5, the carousel open",
