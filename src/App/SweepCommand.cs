@@ -71,7 +71,19 @@ public static class SweepCommand
         }
         finally
         {
-            if (scratch is not null) Directory.Delete(scratch, recursive: true);
+            if (scratch is not null) RemoveScratch(scratch);
+        }
+    }
+
+    private static void RemoveScratch(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A play stopped in the middle may still hold a file; the temporary folder keeps it, nothing is lost.
         }
     }
 
