@@ -6,7 +6,7 @@ namespace Ingot.App.Tests.Autopilot;
 /// <summary>Balance sweeps through the command line: seeds played as separate processes, their figures gathered into one report.</summary>
 public sealed class SweepTests : IDisposable
 {
-    private const string DURATION = "90s";
+    private const string DURATION = "3m";
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -28,6 +28,15 @@ public sealed class SweepTests : IDisposable
             .ToDictionary(f => f.Name, f => f.Value)).ToList();
         var firstCoins = seeds.Select(s => s["first coin"]!.Value).Order().ToArray();
         Assert.True(firstCoins[0] > 0, "step 2, each seed's own play reached its first coin");
+        foreach (var seed in new[] { 1, 2 })
+        {
+            // The recipe's figure and the series agree on when the second recipe came.
+            var play = SeedPlay.Read(seed, Path.Combine(report, "runs", "base", $"seed-{seed}"));
+            var recipe = play.Figures.Single(f => f.Name == "recipe Sword").Value;
+            var sample = Array.FindIndex(play.Series["recipes_unlocked"], n => n >= 2);
+            Assert.True(recipe is null ? sample < 0 : sample >= 0 && play.Series["seconds"][sample] - recipe.Value is >= 0 and <= SimulationRun.SAMPLE_SECONDS,
+                $"step 2, seed {seed}: the sword recipe at {recipe} and in the series at sample {sample}");
+        }
 
         var rows = CsvRows(Path.Combine(report, SweepReport.CSV_FILE));
         var coin = rows["first coin"];
@@ -38,7 +47,7 @@ public sealed class SweepTests : IDisposable
         Assert.Equal(firstCoins[0] + 0.9 * (firstCoins[1] - firstCoins[0]), Cell(4), precision: 2);
         Assert.Contains("money earned", rows.Keys);
 
-        Assert.Contains("Sweep of 2 seeds (1-2), 1:30.0 of play each", output);
+        Assert.Contains("Sweep of 2 seeds (1-2), 3:00.0 of play each", output);
         Assert.Matches(@"first coin\s+\d+:\d\d\.\d\s+\d+:\d\d\.\d\s+\d+:\d\d\.\d\s+2/2", output);
 
         var page = File.ReadAllText(Path.Combine(report, SweepReport.HTML_FILE));
