@@ -110,7 +110,7 @@ public static class SweepReport
         sweep.Compared is null ? sweep.Base.Rows.Select(r => new ComparedRow(r.Name, r.Unit, r, null)).ToList() : sweep.Comparison;
 
     private static string Cell(FigureUnit unit, SweepRow? row) =>
-        row?.P50 is null ? NOT_REACHED : $"{Format(unit, row.P50)} ({Format(unit, row.P10)}-{Format(unit, row.P90)})" + (row.Reached < row.Seeds ? $" {Reached(row)}" : "");
+        row is null ? NOT_REACHED : row.P50 is null ? $"{NOT_REACHED} {Reached(row)}" : $"{Format(unit, row.P50)} ({Format(unit, row.P10)}-{Format(unit, row.P90)})" + (row.Reached < row.Seeds ? $" {Reached(row)}" : "");
 
     private static string Reached(SweepRow row) => $"{row.Reached}/{row.Seeds}";
 

@@ -31,6 +31,8 @@ public sealed class SweepFiguresTests
         Assert.Equal((120.0, 200.0, 280.0, 2, 3), (row.P10!.Value, row.P50!.Value, row.P90!.Value, row.Reached, row.Seeds));
         var none = SweepRow.Of("recipe Poleaxe", FigureUnit.Time, [null, null]);
         Assert.Equal((null, 0), (none.P50, none.Reached));
+        var lost = Assert.Single(ComparedRow.Pair([row with { Name = "recipe Poleaxe" }], [none]));
+        Assert.True(lost is { Difference: null, OutsideSpread: true }, "a figure no seed reaches any more is outside the spread");
     }
 
     [Theory]
