@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Ingot.Autopilot;
 
 namespace Ingot.App.Tests.Autopilot;
@@ -63,13 +64,17 @@ public sealed class SweepTests : IDisposable
     {
         var content = CopyOfContent();
         var coal = Path.Combine(content, "templates", "Ore_Coal.json");
-        File.WriteAllText(coal, File.ReadAllText(coal).Replace("\"price\": 3", "\"price\": 9", StringComparison.Ordinal));
+        var text = File.ReadAllText(coal);
+        var price = Regex.Match(text, "\"price\": (\\d+)");
+        Assert.True(price.Success, "coal has a price");
+        var (before, after) = (price.Groups[1].Value, (int.Parse(price.Groups[1].Value, CultureInfo.InvariantCulture) * 3).ToString(CultureInfo.InvariantCulture));
+        File.WriteAllText(coal, text.Remove(price.Groups[1].Index, before.Length).Insert(price.Groups[1].Index, after));
         var report = folder["report"];
 
         var (code, output, error) = Sweep("--compare", content, "--report", report);
         Assert.True(code == ExitCodes.OK && error == "", $"step 1, the comparison ran: exit {code}, {error}");
 
-        Assert.Contains("templates/Ore_Coal.json $.components[1].fields.price: 3 -> 9", output);
+        Assert.Contains($"templates/Ore_Coal.json $.components[1].fields.price: {before} -> {after}", output);
         var changes = output.Split('\n').SkipWhile(l => !l.StartsWith("What the second content folder changes", StringComparison.Ordinal)).Skip(1)
             .TakeWhile(l => l.StartsWith("  ", StringComparison.Ordinal)).ToList();
         Assert.True(changes.Count == 1, $"step 2, the one change and nothing else is named: {string.Join(" | ", changes)}");
