@@ -90,6 +90,12 @@ public static class AppCommandLine
     {
         Description = "Let the autopilot play a new game up to the middle of its first hand pour, then stop (with --screenshot, the picture of the pour).",
     };
+    private static readonly Option<string?> scenario = new("--scenario")
+    {
+        Description = $"Open the level at one moment to check, as a player past the tutorial, in a fresh temporary data directory unless --data-dir is given: " +
+            $"{string.Join(", ", Scenario.Names)} (a pour: that recipe unlocked, the pot filled, its hand pour begun; shop: weapons in stock, the player at the money pile).",
+        HelpName = "NAME", CustomParser = ScenarioName,
+    };
 
     /// <summary>The options, or the exit code to end with at once (help shown, or a fault reported).</summary>
     public static (AppOptions? Options, int ExitCode) Parse(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
@@ -135,6 +141,11 @@ public static class AppCommandLine
             error.WriteLine("ingot: --simulate plays the game; it does not go with --demo-scene, --test-scene or --bench-scene (see --help)");
             return (null, ExitCodes.BAD_ARGUMENTS);
         }
+        if (result.GetValue(scenario) is not null && (scenes.Count > 0 || result.GetValue(simulate) is not null || result.GetValue(fastForward) is not null || result.GetValue(autoplayPour)))
+        {
+            error.WriteLine("ingot: --scenario starts the game at its own moment; it does not go with --simulate, --fast-forward, --autoplay-pour or a built-in scene (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         if (SweepProblem(result) is { } sweepProblem)
         {
             error.WriteLine($"ingot: {sweepProblem} (see --help)");
@@ -164,6 +175,7 @@ public static class AppCommandLine
             FixedStep = result.GetValue(fixedStep),
             ReportDir = result.GetValue(report),
             AutoplayPour = result.GetValue(autoplayPour),
+            Scenario = result.GetValue(scenario),
             DumpSave = result.GetValue(dumpSave),
             Seeds = result.GetValue(seeds),
             Jobs = result.GetValue(jobs) ?? Environment.ProcessorCount,
@@ -199,7 +211,7 @@ public static class AppCommandLine
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
             "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, seeds, jobs, compare, fastForward, fixedStep, report, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, scenario, autoplayPour, autopilot, simulate, seeds, jobs, compare, fastForward, fixedStep, report, dumpSave })
             root.Options.Add(option);
         return root;
     }
@@ -259,6 +271,14 @@ public static class AppCommandLine
         if (Text(result, "a content folder") is not { } text) return null;
         if (Directory.Exists(text)) return text;
         result.AddError($"{OptionName(result)} needs a content folder, but '{text}' is no folder");
+        return null;
+    }
+
+    private static string? ScenarioName(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (Scenario.Names.Contains(text)) return text;
+        result.AddError($"--scenario needs one of {string.Join(", ", Scenario.Names)}, not '{text}'");
         return null;
     }
 

@@ -27,6 +27,8 @@ public sealed record AppOptions
     public bool FixedStep { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
+    /// <summary>The moment the level starts at (<see cref="App.Scenario.Names"/>), or none.</summary>
+    public string? Scenario { get; init; }
     public bool DumpSave { get; init; }
     /// <summary>The seeds of a balance sweep; null plays one game.</summary>
     public SeedRange? Seeds { get; init; }

@@ -14,8 +14,8 @@ if (options is null) return exitCode;
 using var quitSignals = new QuitSignals();
 if (options.Seeds is not null) return SweepCommand.Run(options, quitSignals.Token);
 
-// A simulation plays a new player in a fresh folder unless it is given one to continue from.
-using var simulationFolder = options.Simulate is not null && options.DataDir is null ? new SimulationFolder() : null;
+// A simulation or a scenario plays in a fresh folder unless it is given one to continue from.
+using var simulationFolder = (options.Simulate is not null || options.Scenario is not null) && options.DataDir is null ? new SimulationFolder() : null;
 string dataDir;
 try
 {
@@ -82,6 +82,7 @@ if (options.Scene == AppScene.Game)
         RunLog.Started(dataDir, runtime.Content.Root);
         // After the runtime's own handler, which writes the preferences at quit.
         runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences);
+        if (options.Scenario is not null) Scenario.BeforeLoad(runtime);
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
@@ -124,6 +125,8 @@ int Finish(int code = ExitCodes.OK)
 
 if (options.Simulate is not null) return Finish(SimulateCommand.Run(world, options, stop.Token));
 
+if (options.Scenario is { } moment && options.Scene == AppScene.Game) Scenario.Start(world, moment, options.Width, options.Height);
+
 if (options.Headless)
 {
     var host = new HeadlessHost(world, 1f / HeadlessRun.FRAMES_PER_SECOND);
@@ -160,7 +163,7 @@ try
 {
     var report = window.Run(stop.Token);
     if (bench || (options.Frames is not null && options.ScreenshotPath is null))
-        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame");
+        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame; {report.Saving}");
     return Finish();
 }
 catch (InvalidOperationException ex)
