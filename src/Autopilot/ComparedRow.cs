@@ -2,7 +2,7 @@ namespace Ingot.Autopilot;
 
 /// <summary>
 /// One figure in both content folders of a comparison. The difference is the change of the median; it lies outside
-/// the seeds' spread when either median falls outside the other folder's 10–90 band, or when seeds reached the figure
+/// the seeds' spread when either median falls outside the other folder's 10–90 band (<see cref="SweepRow.Excludes"/>), or when seeds reached the figure
 /// in one folder and none did in the other.
 /// </summary>
 public sealed record ComparedRow(string Name, FigureUnit Unit, SweepRow? Base, SweepRow? Other)

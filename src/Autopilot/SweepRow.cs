@@ -9,6 +9,18 @@ public sealed record SweepRow(string Name, FigureUnit Unit, double? P10, double?
         return new SweepRow(name, unit, Percentiles.Of(reached, 10), Percentiles.Of(reached, 50), Percentiles.Of(reached, 90), reached.Count, perSeed.Count);
     }
 
-    /// <summary>Whether <paramref name="value"/> lies outside this row's 10–90 band (a row no seed reached has no band).</summary>
-    public bool Excludes(double? value) => value is { } v && P10 is { } low && P90 is { } high && (v < low || v > high);
+    /// <summary>
+    /// Whether <paramref name="value"/> lies outside this row's 10–90 band, widened by what the table can show (a row
+    /// no seed reached has no band): seeds that agree to the frame give a band of no width, which a change too small to
+    /// read should not leave.
+    /// </summary>
+    public bool Excludes(double? value) =>
+        value is { } v && P10 is { } low && P90 is { } high && (v < low - Resolution || v > high + Resolution);
+
+    private double Resolution => Unit switch
+    {
+        FigureUnit.Time => 0.1,
+        FigureUnit.Money => 1,
+        _ => 0,
+    };
 }

@@ -36,14 +36,19 @@ public sealed class SweepFiguresTests
     }
 
     [Theory]
-    [InlineData(new double[] { 10, 20, 30 }, new double[] { 12, 22, 32 }, false)]
-    [InlineData(new double[] { 10, 20, 30 }, new double[] { 30, 40, 50 }, true)]
-    [InlineData(new double[] { 10, 20, 30 }, new double[] { -5, 5, 15 }, true)]
-    [InlineData(new double[] { 20, 20, 20 }, new double[] { 0, 21, 40 }, true)]
-    public void A_difference_lies_outside_the_spread_when_a_median_falls_outside_the_other_band(double[] first, double[] second, bool outside)
+    [InlineData(FigureUnit.Money, new double[] { 10, 20, 30 }, new double[] { 12, 22, 32 }, false)]
+    [InlineData(FigureUnit.Money, new double[] { 10, 20, 30 }, new double[] { 30, 40, 50 }, true)]
+    [InlineData(FigureUnit.Money, new double[] { 10, 20, 30 }, new double[] { -5, 5, 15 }, true)]
+    [InlineData(FigureUnit.Money, new double[] { 20, 20, 20 }, new double[] { 0, 22, 40 }, true)]
+    [InlineData(FigureUnit.Money, new double[] { 20, 20, 20 }, new double[] { 0, 20.5, 40 }, false)]
+    [InlineData(FigureUnit.Time, new double[] { 32.9, 32.9, 32.9 }, new double[] { 32.9, 32.95, 33 }, false)]
+    [InlineData(FigureUnit.Time, new double[] { 32.9, 32.9, 32.9 }, new double[] { 33, 33.1, 33.2 }, true)]
+    [InlineData(FigureUnit.Count, new double[] { 13, 13, 13 }, new double[] { 13, 13.5, 14 }, true)]
+    public void A_difference_lies_outside_the_spread_when_a_median_falls_outside_the_other_band_by_more_than_the_table_shows(
+        FigureUnit unit, double[] first, double[] second, bool outside)
     {
-        var a = SweepRow.Of("money earned", FigureUnit.Money, [.. first.Select(v => (double?)v)]);
-        var b = SweepRow.Of("money earned", FigureUnit.Money, [.. second.Select(v => (double?)v)]);
+        var a = SweepRow.Of("figure", unit, [.. first.Select(v => (double?)v)]);
+        var b = SweepRow.Of("figure", unit, [.. second.Select(v => (double?)v)]);
         var row = Assert.Single(ComparedRow.Pair([a], [b]));
 
         Assert.Equal(b.P50 - a.P50, row.Difference);
