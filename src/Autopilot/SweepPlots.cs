@@ -9,18 +9,19 @@ internal static class SweepPlots
     private const int HEIGHT = 500;
     private const double BAND_ALPHA = 0.25;
 
-    private static readonly (string File, string Title, string Unit, string Column)[] CHARTS =
+    // The legend sits where the curves leave room: above a rising one, below one that levels off early.
+    private static readonly (string File, string Title, string Unit, string Column, Alignment Legend)[] CHARTS =
     [
-        ("sweep-earned.png", "Money earned in total", "money", "total_earned"),
-        ("sweep-money.png", "Money in the wallet", "money", "money"),
-        ("sweep-missions.png", "Missions completed", "missions", "completed_missions"),
-        ("sweep-recipes.png", "Recipes unlocked", "recipes", "recipes_unlocked"),
+        ("sweep-earned.png", "Money earned in total", "money", "total_earned", Alignment.UpperLeft),
+        ("sweep-money.png", "Money in the wallet", "money", "money", Alignment.UpperLeft),
+        ("sweep-missions.png", "Missions completed", "missions", "completed_missions", Alignment.UpperLeft),
+        ("sweep-recipes.png", "Recipes unlocked", "recipes", "recipes_unlocked", Alignment.LowerRight),
     ];
 
     public static IEnumerable<string> Draw(Sweep sweep, string folder)
     {
         var sides = new[] { (sweep.Base, Colors.Blue), (sweep.Compared, Colors.OrangeRed) }.Where(s => s.Item1 is not null).ToList();
-        foreach (var (file, title, unit, column) in CHARTS)
+        foreach (var (file, title, unit, column, legend) in CHARTS)
         {
             var plot = new Plot();
             plot.Title($"{title}: median and 10–90% band over {sweep.Seeds.Count} seeds");
@@ -39,7 +40,7 @@ internal static class SweepPlots
                 median.LineWidth = 2;
                 median.LegendText = $"{side.Label} median";
             }
-            plot.ShowLegend(Alignment.UpperLeft);
+            plot.ShowLegend(legend);
             var path = Path.Combine(folder, file);
             plot.SavePng(path, WIDTH, HEIGHT);
             yield return path;
