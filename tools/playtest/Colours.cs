@@ -7,7 +7,7 @@ internal static class Colours
         Math.Abs(r - R) <= tolerance && Math.Abs(g - G) <= tolerance && Math.Abs(b - B) <= tolerance;
 
     /// <summary>The tutorial arrow's yellow, lit or shaded (the player's helmet and the pads' rings come close).</summary>
-    public static bool Yellow(int r, int g, int b) => r > 175 && b < 70 && g - b > 90 && g * 100 > r * 68 && g * 100 < r * 90;
+    public static bool Yellow(int r, int g, int b) => r > 140 && b < 70 && g - b > 80 && g * 100 > r * 68 && g * 100 < r * 90;
 
     /// <summary>The upgrade screen's yellow ring around the buy button the tutorial asks for.</summary>
     public static bool Ring(int r, int g, int b) => Near(r, g, b, 255, 213, 74, 12);

@@ -62,7 +62,10 @@ internal sealed class Frame(int width, int height, byte[] rgb)
         return n;
     }
 
-    /// <summary>The connected patches of matching pixels (sampled every second pixel), largest first.</summary>
+    private static readonly (int, int)[] Reach =
+        [.. from dy in Enumerable.Range(-2, 5) from dx in Enumerable.Range(-2, 5) where dx != 0 || dy != 0 select (dx, dy)];
+
+    /// <summary>The patches of matching pixels (sampled every second pixel, gaps of one sample bridged), largest first.</summary>
     public List<Blob> Blobs(Func<int, int, int, bool> match, int minCount = 8)
     {
         const int STEP = 2;
@@ -89,7 +92,8 @@ internal sealed class Frame(int width, int height, byte[] rgb)
                 var p = stack.Pop();
                 int px = p % w, py = p / w;
                 pixels.Add(new Vector2(px * STEP, py * STEP));
-                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                // Neighbours up to two samples away, so a highlight across a shape does not split it.
+                foreach (var (dx, dy) in Reach)
                 {
                     int nx = px + dx, ny = py + dy;
                     if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
