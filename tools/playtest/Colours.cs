@@ -30,6 +30,9 @@ internal static class Colours
     /// <summary>An upgrade's green buy button.</summary>
     public static bool Buy(int r, int g, int b) => Near(r, g, b, 59, 178, 115, 14);
 
+    /// <summary>The upgrade screen's red close button.</summary>
+    public static bool Close(int r, int g, int b) => Near(r, g, b, 229, 72, 59, 14);
+
     /// <summary>The blue "Finish automatically" button.</summary>
     public static bool Finish(int r, int g, int b) => Near(r, g, b, 62, 142, 208, 14);
 }

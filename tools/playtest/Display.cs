@@ -47,7 +47,7 @@ internal sealed class Display(string display, string window)
         var clock = Stopwatch.StartNew();
         for (var i = 1; i <= steps; i++)
         {
-            var p = Vector2.Lerp(from, to, i / (float)steps);
+            var p = Vector2.Max(Vector2.Lerp(from, to, i / (float)steps), Vector2.Zero);
             Xdo($"mousemove {(int)p.X} {(int)p.Y}");
             var due = i * STEP_SECONDS - (float)clock.Elapsed.TotalSeconds;
             if (due > 0) Thread.Sleep(TimeSpan.FromSeconds(due));

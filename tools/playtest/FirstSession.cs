@@ -26,7 +26,10 @@ internal sealed class FirstSession(Display display, string shots, TextWriter rep
     private readonly HashSet<string> shotsTaken = [];
 
     // After the first upgrade the session plays on this long, to see the loop go round.
-    private static readonly TimeSpan AFTER_UPGRADE = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan AFTER_UPGRADE = TimeSpan.FromSeconds(40);
+    // A picture of the game every few seconds, for a reviewer to see the stations, the counts and the labels as played.
+    private static readonly TimeSpan SHOT_EVERY = TimeSpan.FromSeconds(5);
+    private TimeSpan nextShot;
 
     public void Play(TimeSpan length)
     {
@@ -34,6 +37,11 @@ internal sealed class FirstSession(Display display, string shots, TextWriter rep
         while (log.Elapsed < length && (upgraded is null || log.Elapsed - upgraded < AFTER_UPGRADE))
         {
             log.Poll();
+            if (log.Elapsed >= nextShot)
+            {
+                display.Screenshot(Path.Combine(shots, $"t{(int)log.Elapsed.TotalSeconds:000}.png"), wait: false);
+                nextShot += SHOT_EVERY;
+            }
             if (upgraded is null && log.Saw(GameLogWatch.FIRST_UPGRADE)) upgraded = log.Elapsed;
             var frame = display.Capture();
             if (UpgradesOpen(frame) && UpgradeScreen(frame)) continue;
@@ -60,12 +68,13 @@ internal sealed class FirstSession(Display display, string shots, TextWriter rep
         Say($"screenshot {path}");
     }
 
-    // The mould's blue is one long patch across the middle of the window (the shirt's lit side comes close in colour).
-    private static bool Pouring(Frame frame)
+    // The mould's blue lies across the middle of the window: at the start one long, flat patch (the upgrade pad's blue
+    // disc and the shirt's lit side come close in colour); once pouring, any bare spot left there.
+    private static bool Pouring(Frame frame, bool begun = false)
     {
         if (UpgradesOpen(frame)) return false;
-        var bare = frame.Blobs(Colours.Bare, 1);
-        return bare.Count > 0 && bare.Max(b => b.Right) - bare.Min(b => b.Left) > frame.Width / 3;
+        var bare = frame.Blobs(Colours.Bare, 1).Where(b => b.Centre.Y > frame.Height * 0.2f && b.Centre.Y < frame.Height * 0.75f).ToList();
+        return begun ? bare.Count > 0 : bare.Any(b => b.Count >= 150 && b.Width > 2.5f * b.Height && b.Width > frame.Width * 0.18f);
     }
 
     // The HUD's panels share the upgrade screen's colour, but only the screen fills the middle of the window with it.
@@ -76,23 +85,33 @@ internal sealed class FirstSession(Display display, string shots, TextWriter rep
         var button = frame.Blobs(colour, minCount / 4).FirstOrDefault(b => b.Count * 4 >= minCount && b.Width > 2 * b.Height);
         if (button is null) return false;
         display.Release();
+        Keep(what.Split(':')[0].Replace(' ', '-'));
         Say($"tap {what}");
         display.Tap(button.Centre);
         Thread.Sleep(600);
         return true;
     }
 
-    /// <summary>Taps the buy button the tutorial rings in yellow, else the first one; after a purchase, closes the screen by walking off.</summary>
+    /// <summary>Taps the buy button the tutorial rings in yellow; with none ringed (the purchase made), closes the screen with its red X.</summary>
     private bool UpgradeScreen(Frame frame)
     {
-        var buttons = frame.Blobs(Colours.Buy, 100).Where(b => b.Width > b.Height).OrderBy(b => b.Top).ToList();
+        var buttons = frame.Blobs(Colours.Buy, 100).Where(b => b.Width > b.Height).ToList();
         if (buttons.Count == 0) return false;
         Keep("upgrades");
         var ring = frame.Blobs(Colours.Ring, 40).FirstOrDefault(r => buttons.Any(b => Math.Abs(r.Centre.Y - b.Centre.Y) < b.Height && r.Width > b.Width));
-        var target = ring is null ? buttons[0] : buttons.MinBy(b => Vector2.Distance(b.Centre, ring.Centre))!;
         display.Release();
-        Say($"tap an upgrade's buy button{(ring is null ? "" : " (the one ringed)")}");
-        display.Tap(target.Centre);
+        if (ring is not null)
+        {
+            Say("tap the upgrade the screen rings");
+            display.Tap(buttons.MinBy(b => Vector2.Distance(b.Centre, ring.Centre))!.Centre);
+        }
+        else if (frame.Blobs(Colours.Close, 40).FirstOrDefault() is { } close)
+        {
+            Keep("upgrades-bought");
+            Say("tap the upgrade screen's X");
+            display.Tap(close.Centre);
+        }
+        else return false;
         Thread.Sleep(800);
         return true;
     }
@@ -170,7 +189,7 @@ internal sealed class FirstSession(Display display, string shots, TextWriter rep
         Say($"pour {pours} begins");
         Keep($"pour-{pours}-start");
         var pass = 0;
-        while (Pouring(frame))
+        while (Pouring(frame, begun: true))
         {
             if ((log.Elapsed - started).TotalSeconds > SWEEP_LIMIT_SECONDS)
             {

@@ -5,7 +5,9 @@ using Ingot.Playtest;
 // Usage: Ingot.Playtest DISPLAY WINDOW-ID GAME-LOG SHOTS-DIR [MINUTES]
 if (args is ["--look", var file])
 {
-    Console.WriteLine(FirstSession.FindArrow(Frame.FromPpm(File.ReadAllBytes(file))));
+    var look = Frame.FromPpm(File.ReadAllBytes(file));
+    Console.WriteLine(FirstSession.FindArrow(look));
+    foreach (var b in look.Blobs(Colours.Bare, 1)) Console.WriteLine($"bare {b}");
     return 0;
 }
 if (args.Length < 4)
@@ -19,4 +21,5 @@ var log = new GameLogWatch(args[2], Console.Out);
 var session = new FirstSession(new Display(args[0], args[1]), args[3], Console.Out, log);
 session.Play(TimeSpan.FromMinutes(minutes));
 log.Poll();
+log.Summary();
 return log.Saw(GameLogWatch.FIRST_UPGRADE) ? 0 : 1;
