@@ -74,7 +74,7 @@ internal sealed class FirstSession(Display display, string shots, TextWriter rep
     {
         if (UpgradesOpen(frame)) return false;
         var bare = frame.Blobs(Colours.Bare, 1).Where(b => b.Centre.Y > frame.Height * 0.2f && b.Centre.Y < frame.Height * 0.75f).ToList();
-        return begun ? bare.Count > 0 : bare.Any(b => b.Count >= 150 && b.Width > 2.5f * b.Height && b.Width > frame.Width * 0.18f);
+        return begun ? bare.Count > 0 : bare.Any(b => b.Count >= 150 && b.Width > 2.5f * b.Height && b.Width > Math.Min(frame.Width, frame.Height) * 0.25f);
     }
 
     // The HUD's panels share the upgrade screen's colour, but only the screen fills the middle of the window with it.
@@ -82,7 +82,7 @@ internal sealed class FirstSession(Display display, string shots, TextWriter rep
 
     private bool TryTap(Frame frame, Func<int, int, int, bool> colour, string what, int minCount)
     {
-        var button = frame.Blobs(colour, minCount / 4).FirstOrDefault(b => b.Count * 4 >= minCount && b.Width > 2 * b.Height);
+        var button = frame.Blobs(colour, minCount / 4).FirstOrDefault(b => b.Count * 4 >= minCount && b.Width > 1.5f * b.Height);
         if (button is null) return false;
         display.Release();
         Keep(what.Split(':')[0].Replace(' ', '-'));
@@ -129,7 +129,7 @@ internal sealed class FirstSession(Display display, string shots, TextWriter rep
         // The HUD's coin icons sit in the top band, the helmet just above the shirt; the pads' rings and customers'
         // clothes share the colour, so the arrow is looked for over the player first, then as an upright shape.
         var blobs = frame.Blobs(Colours.Yellow, 20)
-            .Where(b => b.Centre.Y > frame.Height * 0.1f && (b.Centre.X > frame.Width * 0.2f || b.Centre.Y > frame.Height * 0.3f) && Vector2.Distance(b.Centre, head) > 24f * scale && Math.Max(b.Width, b.Height) < 110f * scale)
+            .Where(b => b.Centre.Y > frame.Height * 0.2f && (b.Centre.X > frame.Width * 0.2f || b.Centre.Y > frame.Height * 0.3f) && Vector2.Distance(b.Centre, head) > 24f * scale && Math.Max(b.Width, b.Height) < 110f * scale)
             .ToList();
         if (Environment.GetEnvironmentVariable("PLAYTEST_DEBUG") is not null)
             foreach (var b in blobs) Console.Error.WriteLine($"head {head} blob {b}");
