@@ -3,6 +3,8 @@ using Ingot.Playtest;
 // Plays a new player's first session in a game window already open on an X display, as a person would, and prints
 // what happened when, by its own clock and the game's log.
 // Usage: Ingot.Playtest DISPLAY WINDOW-ID GAME-LOG SHOTS-DIR [MINUTES]
+//        Ingot.Playtest --look SHOT.ppm   (what the script reads in one screenshot: the arrow's way and the mould's blue;
+//        PLAYTEST_DEBUG=1 adds every yellow patch it weighed)
 if (args is ["--look", var file])
 {
     var look = Frame.FromPpm(File.ReadAllBytes(file));
