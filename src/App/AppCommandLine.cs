@@ -70,6 +70,11 @@ public static class AppCommandLine
         Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR.", HelpName = "DIR",
         CustomParser = r => Writable(r, "a folder", isFolder: true),
     };
+    private static readonly Option<bool> watchContent = new("--watch-content")
+    {
+        Description = "Watch the content folder and take edits into the running game within a second (the default in a Debug build).",
+    };
+    private static readonly Option<bool> noWatchContent = new("--no-watch-content") { Description = "Do not watch the content folder (the default in a published build)." };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
     private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
     {
@@ -120,6 +125,11 @@ public static class AppCommandLine
             error.WriteLine("ingot: --simulate plays the game; it does not go with --demo-scene, --test-scene or --bench-scene (see --help)");
             return (null, ExitCodes.BAD_ARGUMENTS);
         }
+        if (result.GetValue(watchContent) && result.GetValue(noWatchContent))
+        {
+            error.WriteLine("ingot: choose one of --watch-content, --no-watch-content (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         var defaults = new AppOptions();
         var (width, height) = result.GetValue(size) ?? (defaults.Width, defaults.Height);
         return (new AppOptions
@@ -145,6 +155,7 @@ public static class AppCommandLine
             ReportDir = result.GetValue(report),
             AutoplayPour = result.GetValue(autoplayPour),
             DumpSave = result.GetValue(dumpSave),
+            WatchContent = result.GetValue(watchContent) || (defaults.WatchContent && !result.GetValue(noWatchContent)),
         }, ExitCodes.OK);
     }
 
@@ -163,7 +174,7 @@ public static class AppCommandLine
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
             "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave, watchContent, noWatchContent })
             root.Options.Add(option);
         return root;
     }

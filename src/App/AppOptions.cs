@@ -28,4 +28,12 @@ public sealed record AppOptions
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
     public bool DumpSave { get; init; }
+    /// <summary>Take edits of the content folder into the running game; on by default in a Debug build.</summary>
+    public bool WatchContent { get; init; } = WATCH_BY_DEFAULT;
+
+#if DEBUG
+    private const bool WATCH_BY_DEFAULT = true;
+#else
+    private const bool WATCH_BY_DEFAULT = false;
+#endif
 }

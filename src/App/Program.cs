@@ -139,6 +139,10 @@ if (WindowHost.DisplayProblem() is { } problem)
 
 if (options.FastForward is { } ahead) FastForward.Run(world, ahead, options.Width, options.Height, stop.Token);
 
+// Live content editing is for a designer's window; headless runs and simulations read the content once.
+using var liveContent = options.WatchContent && options.Scene == AppScene.Game ? LiveContent.Start(world) : null;
+if (liveContent is not null) Ingot.Game.Debug.ContentBanner.Install(world, liveContent);
+
 var bench = options.Scene == AppScene.Bench;
 var window = new WindowHost(world, new WindowOptions
 {

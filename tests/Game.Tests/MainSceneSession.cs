@@ -23,7 +23,8 @@ internal sealed class MainSceneSession : IDisposable
     private readonly TempFolder? _ownFolder;
     private bool _dragging;
 
-    public MainSceneSession(string? dataDirectory = null, Action<EngineRuntime>? beforeLoad = null, int warmUpFrames = 10, bool newPlayer = false)
+    public MainSceneSession(string? dataDirectory = null, Action<EngineRuntime>? beforeLoad = null, int warmUpFrames = 10, bool newPlayer = false,
+        string? contentPath = null)
     {
         if (dataDirectory is null) _ownFolder = new TempFolder();
         DataDirectory = dataDirectory ?? _ownFolder!.Path;
@@ -31,6 +32,7 @@ internal sealed class MainSceneSession : IDisposable
         Runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
             DataDirectory = DataDirectory,
+            ContentPath = contentPath,
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
         });

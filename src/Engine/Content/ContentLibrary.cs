@@ -21,6 +21,7 @@ public sealed class ContentLibrary : IContentLookup
     private readonly Dictionary<Asset, List<Asset>> assetReferences = [];
     private readonly Dictionary<string, TemplateSource> templateSources = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> sceneTexts = new(StringComparer.Ordinal);
 
     private ContentLibrary(string root, ContentTypes types)
     {
@@ -104,7 +105,11 @@ public sealed class ContentLibrary : IContentLookup
         var fieldsOf = new List<(Asset Asset, JsonElement? Fields)>();
         foreach (var relative in files)
         {
-            if (relative.StartsWith(SCENES_FOLDER + "/", StringComparison.Ordinal)) continue;
+            if (relative.StartsWith(SCENES_FOLDER + "/", StringComparison.Ordinal))
+            {
+                sceneTexts[DisplayName(relative)] = ReadText(relative);
+                continue;
+            }
             var file = ReadFile(relative);
             if (relative.StartsWith(TEMPLATES_FOLDER + "/", StringComparison.Ordinal)) AddTemplateSource(file);
             else fieldsOf.Add(CreateAsset(file));
@@ -127,6 +132,85 @@ public sealed class ContentLibrary : IContentLookup
 
         var loaded = new HashSet<Asset>();
         foreach (var asset in ordered) RunOnLoaded(asset, loaded);
+    }
+
+    /// <summary>
+    /// Takes the edits a fresh load of the same folder holds: each changed field of a changed asset is set in place
+    /// (references swapped for this library's assets of the same name) and the asset's <see cref="Asset.OnLoaded"/>
+    /// runs again, so everything holding the asset sees the new values at once. What cannot change in a running game
+    /// (a template, a scene, a mesh, an asset added or removed) is left as it is and listed as waiting for a restart.
+    /// </summary>
+    public ContentRefresh TakeChangesFrom(ContentLibrary fresh)
+    {
+        var updated = new List<string>();
+        var waiting = new List<string>();
+        var freshTemplates = fresh.templates.ToDictionary(t => t.Value, t => t.Key);
+        var changed = new List<Asset>();
+        foreach (var asset in fresh.ordered)
+        {
+            var file = fresh.assetFiles[asset];
+            if (!assets.TryGetValue(asset.Name, out var running) || running.GetType() != asset.GetType())
+                waiting.Add($"{file.DisplayName} (a new asset)");
+            else if (assetFiles[running].Root.GetRawText() == file.Root.GetRawText()) continue;
+            else if (!running.ReloadsLive) waiting.Add($"{file.DisplayName} (a {running.GetType().Name} is built at start)");
+            else if (TakeFields(running, asset, file, new ReferenceRemap(this, freshTemplates)) is { } problem) waiting.Add($"{file.DisplayName} ({problem})");
+            else
+            {
+                assetFiles[running] = file;
+                changed.Add(running);
+                updated.Add(file.DisplayName);
+            }
+        }
+        foreach (var asset in ordered)
+            if (!fresh.assets.ContainsKey(asset.Name)) waiting.Add($"{assetFiles[asset].DisplayName} (removed)");
+        foreach (var (name, source) in fresh.templateSources)
+            if (!templateSources.TryGetValue(name, out var running) || running.Root.GetRawText() != source.Root.GetRawText())
+                waiting.Add($"{source.File.DisplayName} (a template)");
+        foreach (var (name, source) in templateSources)
+            if (!fresh.templateSources.ContainsKey(name)) waiting.Add($"{source.File.DisplayName} (removed)");
+        foreach (var (name, text) in fresh.sceneTexts)
+            if (sceneTexts.GetValueOrDefault(name) != text) waiting.Add($"{name} (the scene's layout)");
+        foreach (var name in sceneTexts.Keys)
+            if (!fresh.sceneTexts.ContainsKey(name)) waiting.Add($"{name} (removed)");
+
+        var loaded = new HashSet<Asset>(ordered.Except(changed));
+        foreach (var asset in changed) RunOnLoaded(asset, loaded);
+        return new ContentRefresh(updated, waiting);
+    }
+
+    /// <summary>Sets the fields whose JSON differs from the running file's; null when all of them could be moved, else why not.</summary>
+    private string? TakeFields(Asset running, Asset fresh, ContentFile freshFile, ReferenceRemap remap)
+    {
+        var before = Fields(assetFiles[running]);
+        var after = Fields(freshFile);
+        var members = MemberMap.For(running.GetType());
+        var moves = new List<(ContentMember Member, object? Value)>();
+        foreach (var key in before.Keys.Union(after.Keys))
+        {
+            if (before.GetValueOrDefault(key) == after.GetValueOrDefault(key)) continue;
+            var member = members.Find(key)!;
+            if (!remap.TryMap(member.Get(fresh), out var value, out var problem)) return $"{key}: {problem}";
+            moves.Add((member, value));
+        }
+        foreach (var (member, value) in moves) member.Set(running, value);
+        return null;
+    }
+
+    private static Dictionary<string, string> Fields(ContentFile file) =>
+        file.Root.TryGetProperty("fields", out var fields)
+            ? fields.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText(), StringComparer.Ordinal)
+            : [];
+
+    private string ReadText(string relativePath)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(Root, relativePath));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(DisplayName(relativePath), JsonPaths.ROOT, $"cannot read the file: {ex.Message}", ex);
+        }
     }
 
     private (Asset, JsonElement?) CreateAsset(ContentFile file)

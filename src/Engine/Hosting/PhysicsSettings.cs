@@ -9,6 +9,9 @@ namespace Ingot.Engine.Hosting;
 /// </summary>
 public sealed class PhysicsSettings : Asset
 {
+    /// <summary>Applied to the physics world when it is built.</summary>
+    protected internal override bool ReloadsLive => false;
+
     [Designer] public float fixedDeltaTime = 0.02f;
     [Designer] public Vector3 gravity = new(0f, -9.81f, 0f);
     [Designer(Required = true)] public PhysicsLayerSettings layers = new();

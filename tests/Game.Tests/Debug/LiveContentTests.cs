@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Ingot.Engine.Content;
+using Ingot.Engine.Logging;
+using Ingot.Engine.Rendering;
+using Ingot.Game.Debug;
+using Ingot.Game.Players;
+using Ingot.Game.Upgrades;
+using Quorix;
+
+namespace Ingot.Game.Tests.Debug;
+
+/// <summary>Edits of a copy of the shipped content taken by the running level, without a restart.</summary>
+public sealed class LiveContentTests : IDisposable
+{
+    private readonly TempFolder _content = new();
+    private readonly MainSceneSession _session;
+    private readonly LiveContent _live;
+    private readonly ContentBanner _banner;
+
+    public LiveContentTests()
+    {
+        Copy(ContentRoot.Find(null), _content.Path);
+        _session = new MainSceneSession(warmUpFrames: 30, contentPath: _content.Path);
+        _live = LiveContent.Start(_session.World);
+        _banner = ContentBanner.Install(_session.World, _live);
+        _session.Host.RunFrames(2);
+    }
+
+    public void Dispose()
+    {
+        _live.Dispose();
+        _session.Dispose();
+        _content.Dispose();
+    }
+
+    private static UpgradeConfig Config => ConfigsRepository.FindConfig<UpgradeConfig>()!;
+    private PlayerUpgradeUIScreen Screen => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
+    private int BagLevel => _session.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Bag_Capacity].UpgradeLevel;
+    private IEnumerable<string> Errors => _session.Log.Messages(LogLevel.Error);
+
+    [Fact]
+    public void An_edited_price_holds_at_the_next_purchase_and_a_faulty_edit_keeps_the_last_good_one()
+    {
+        var upgrades = _content["configs/UpgradeConfig.json"];
+        var shipped = File.ReadAllText(upgrades);
+        Assert.Equal(30, Config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
+        _session.PlayerData.Wallet.TakeMoney(_session.PlayerData.Wallet.Money);
+        _session.PlayerData.Wallet.AddMoney(100);
+
+        // Step 1: the bag's first level goes from 30 to 70 in the file; the running game takes it.
+        Edit(upgrades, shipped.Replace("\"startPrice\": 30,", "\"startPrice\": 70,"), reloads: 1);
+        Assert.Equal(70, Config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
+        Assert.Equal(100, _session.PlayerData.Wallet.Money);
+        Assert.False(_banner.IsShown);
+
+        // Step 2: the purchase at the upgrade spot costs the new price.
+        _session.WalkTo(_session.World.Find("Level/UpgradeSpot")!.Transform.Position, "the player to reach the upgrade spot");
+        _session.Host.RunFrames(20);
+        _session.Tap(Screen.Cells.Single(c => c.CharacteristicID == CharacteristicID.Player_Bag_Capacity).BuyButton);
+        Assert.Equal((30, 2), (_session.PlayerData.Wallet.Money, BagLevel));
+
+        // Step 3: a price that is not a number changes nothing, says so once in the log and on the banner.
+        Edit(upgrades, shipped.Replace("\"startPrice\": 30,", "\"startPrice\": \"lots\","), reloads: 2);
+        Assert.Equal(70, Config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
+        var error = Assert.Single(Errors);
+        Assert.Contains("configs/UpgradeConfig.json", error);
+        Assert.True(_banner.IsShown, "the banner shows the fault");
+        Assert.Contains("configs/UpgradeConfig.json\n$.fields.characteristicsUpgradeInfo[1].startPrice\n", _banner.Message);
+
+        // Step 4: the cross closes the banner; mending the file takes the mended value.
+        _session.Tap(_banner.CloseButton);
+        Assert.False(_banner.IsShown);
+        Edit(upgrades, shipped.Replace("\"startPrice\": 30,", "\"startPrice\": 40,"), reloads: 3);
+        Assert.Equal(40, Config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void A_material_colour_changes_in_place_and_a_template_edit_waits_for_a_restart()
+    {
+        var gold = _session.Runtime.Content.Get<Material>("OreGold");
+        var before = gold.Color;
+        var file = _content["materials/OreGold.json"];
+        var text = File.ReadAllText(file);
+        var colour = text[(text.IndexOf('#') + 1)..(text.IndexOf('#') + 7)];
+
+        // Step 1: a new colour for gold ore: the same material, now red.
+        Edit(file, text.Replace(colour, "FF0000"), reloads: 1);
+        Assert.Same(gold, _session.Runtime.Content.Get<Material>("OreGold"));
+        Assert.NotEqual(before, gold.Color);
+        Assert.Equal((1f, 0f, 0f), (gold.Color.R, gold.Color.G, gold.Color.B));
+        Assert.False(_banner.IsShown);
+
+        // Step 2: an edited template is not rebuilt in a running game: the banner says it waits for a restart.
+        var coin = _content["templates/Coin.json"];
+        Edit(coin, File.ReadAllText(coin).Replace("\"radius\": 0.25", "\"radius\": 0.3"), reloads: 2);
+        Assert.True(_banner.IsShown);
+        Assert.Contains("templates/Coin.json", _banner.Message);
+        Assert.Contains("restart", _banner.Message);
+        Assert.Empty(Errors);
+    }
+
+    /// <summary>Writes the file and runs frames until the watcher has finished its next reload, on a wall-clock bound.</summary>
+    private void Edit(string path, string text, int reloads)
+    {
+        File.WriteAllText(path, text);
+        var clock = Stopwatch.StartNew();
+        while (_live.Reloads < reloads)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException($"no reload of {Path.GetFileName(path)} within 20 s");
+            _session.Host.Frame();
+            Thread.Sleep(5);
+        }
+        _session.Host.RunFrames(2);
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var directory in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
