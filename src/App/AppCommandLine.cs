@@ -31,6 +31,10 @@ public static class AppCommandLine
         Description = "Render --frames N frames (10 by default), write the last one to PATH as PNG and exit.", HelpName = "PATH",
         CustomParser = r => Writable(r, "a PNG file name", isFolder: false),
     };
+    private static readonly Option<string?> configDir = new("--config-dir")
+    {
+        Description = "Keep the desktop settings (window, volumes, reduce motion, text size) in DIR (also INGOT_CONFIG_DIR).", HelpName = "DIR", CustomParser = r => Text(r, "a folder"),
+    };
     private static readonly Option<(int Width, int Height)?> size = new("--size")
     {
         Description = $"Window size in pixels (default 540x960, each side at most {MAX_SIDE}).", HelpName = "WxH", CustomParser = ParseSize,
@@ -139,6 +143,8 @@ public static class AppCommandLine
             Seconds = result.GetValue(seconds),
             Seed = result.GetValue(seed) ?? defaults.Seed,
             DataDir = result.GetValue(dataDir),
+            ConfigDir = result.GetValue(configDir),
+            SizeGiven = result.GetValue(size) is not null,
             ScreenshotPath = result.GetValue(screenshot),
             Scene = scenes.Count == 1 ? scenes[0] : AppScene.Game,
             FpsCap = result.GetValue(fpsCap) ?? defaults.FpsCap,
@@ -174,7 +180,7 @@ public static class AppCommandLine
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
             "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave, watchContent, noWatchContent })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, configDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave, watchContent, noWatchContent })
             root.Options.Add(option);
         return root;
     }

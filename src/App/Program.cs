@@ -26,6 +26,16 @@ catch (DataDirectoryException ex)
     return ExitCodes.DATA_DIRECTORY;
 }
 if (options.DumpSave) return SaveDump.Run(dataDir, Console.Out, Console.Error);
+string configDir;
+try
+{
+    configDir = ConfigDirectory.Resolve(options.ConfigDir);
+}
+catch (DataDirectoryException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return ExitCodes.DATA_DIRECTORY;
+}
 bool writable;
 try
 {
@@ -73,6 +83,8 @@ if (options.Scene == AppScene.Game)
         var runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
             DataDirectory = dataDir,
+            // A simulation plays on the defaults and leaves the player's desktop settings alone.
+            ConfigDirectory = options.Simulate is null && writable ? configDir : null,
             GameAssemblies = [GameAssembly.Assembly],
             Seed = options.Seed,
             ReadOnlyData = !writable,
@@ -157,6 +169,8 @@ var window = new WindowHost(world, new WindowOptions
     Audio = options.Audio,
     FixedFrameTime = options.FixedStep ? 1f / HeadlessRun.FRAMES_PER_SECOND : null,
     // A limited game run reports its second half, as the headless run does: the first customers are still arriving before.
+    // A measured or pictured run opens as asked, every time.
+    RememberPlacement = options.Scene == AppScene.Game && !options.SizeGiven && options.Frames is null && options.ScreenshotPath is null,
     WarmupFrames = !bench && options.Frames is { } limit ? limit / 2 : 30,
 });
 try

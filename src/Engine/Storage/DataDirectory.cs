@@ -34,7 +34,7 @@ public static class DataDirectory
     /// The home folder: HOME when it is an absolute path; else the account's own (from the password database), so an
     /// empty or relative HOME never puts the saves under the working folder.
     /// </summary>
-    private static string Home(string? home)
+    internal static string Home(string? home)
     {
         if (!string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home)) return home;
         var account = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
