@@ -17,6 +17,7 @@ namespace Ingot.Game.Tests;
 /// </summary>
 internal sealed class MainSceneSession : IDisposable
 {
+    public const string CONFIG_FOLDER = "config";
     private const float DRAG_LENGTH = 300f;
     private static readonly Vector2 TOUCH = new(540f, 1500f);
 
@@ -33,6 +34,8 @@ internal sealed class MainSceneSession : IDisposable
         {
             DataDirectory = DataDirectory,
             ContentPath = contentPath,
+            // Beside the save, so a second start on the same folder reads the first one's desktop settings.
+            ConfigDirectory = System.IO.Path.Combine(DataDirectory, CONFIG_FOLDER),
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
         });
