@@ -21,6 +21,7 @@ public sealed class LiveContent : IWorldSystem, IDisposable
     private readonly Lock gate = new();
     private bool pending;
     private Task<ContentLibrary>? loading;
+    private TimeSpan lastLoad;
 
     private LiveContent(ContentLibrary content)
     {
@@ -57,14 +58,20 @@ public sealed class LiveContent : IWorldSystem, IDisposable
         if (loading is { IsCompleted: true } done)
         {
             loading = null;
-            Finish(done);
+            Finish(done, world);
         }
         lock (gate)
         {
             if (loading is not null || !pending || sinceChange.Elapsed < SETTLE) return;
             pending = false;
         }
-        loading = Task.Run(() => ContentLibrary.Load(content.Root, content.Types));
+        loading = Task.Run(() =>
+        {
+            var clock = Stopwatch.StartNew();
+            var fresh = ContentLibrary.Load(content.Root, content.Types);
+            lastLoad = clock.Elapsed;
+            return fresh;
+        });
     }
 
     public void Dispose()
@@ -89,7 +96,7 @@ public sealed class LiveContent : IWorldSystem, IDisposable
         }
     }
 
-    private void Finish(Task<ContentLibrary> load)
+    private void Finish(Task<ContentLibrary> load, World world)
     {
         Reloads++;
         if (load.Exception?.InnerException is { } error)
@@ -100,8 +107,8 @@ public sealed class LiveContent : IWorldSystem, IDisposable
             Failed?.Invoke(fault);
             return;
         }
-        var refresh = content.TakeChangesFrom(load.Result);
-        if (refresh.Updated.Count > 0) Log.Info($"Content reloaded: {string.Join(", ", refresh.Updated)}.");
+        var refresh = content.TakeChangesFrom(load.Result, world.Roots);
+        if (refresh.Updated.Count > 0) Log.Info($"Content reloaded ({lastLoad.TotalMilliseconds:0} ms to read the folder): {string.Join(", ", refresh.Updated)}.");
         if (refresh.WaitingForRestart.Count > 0)
             Log.Warning($"Content edits that take a restart: {string.Join(", ", refresh.WaitingForRestart)}.");
         if (refresh.Changed) Reloaded?.Invoke(refresh);

@@ -114,6 +114,7 @@ internal sealed class NodeBuilder
             if (component is null)
             {
                 component = Add(obj, type, file, at);
+                component.ContentOrigin = ContentOrigins.Of(file.DisplayName, at);
                 created.Add((component, file, at));
             }
             foreach (var property in entry.EnumerateObject())

@@ -11,6 +11,9 @@ public abstract class Component
     public World? World => sceneObject?.World;
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Where content described it (file and JSON path), kept by template copies; null when code made it.</summary>
+    internal string? ContentOrigin { get; set; }
+
     internal void Attach(SceneObject owner) => sceneObject = owner;
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -2,7 +2,10 @@ using System.Diagnostics;
 using Ingot.Engine.Content;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Rendering;
+using Ingot.Engine.Input;
 using Ingot.Game.Debug;
+using Ingot.Game.Missions;
+using Ingot.Game.Presentation;
 using Ingot.Game.Players;
 using Ingot.Game.Upgrades;
 using Quorix;
@@ -76,27 +79,39 @@ public sealed class LiveContentTests : IDisposable
     }
 
     [Fact]
-    public void A_material_colour_changes_in_place_and_a_template_edit_waits_for_a_restart()
+    public void Colours_texts_and_mission_presets_change_in_place_and_a_change_of_structure_waits_for_a_restart()
     {
         var gold = _session.Runtime.Content.Get<Material>("OreGold");
-        var before = gold.Color;
-        var file = _content["materials/OreGold.json"];
-        var text = File.ReadAllText(file);
+        var material = _content["materials/OreGold.json"];
+        var text = File.ReadAllText(material);
         var colour = text[(text.IndexOf('#') + 1)..(text.IndexOf('#') + 7)];
 
         // Step 1: a new colour for gold ore: the same material, now red.
-        Edit(file, text.Replace(colour, "FF0000"), reloads: 1);
+        Edit(material, text.Replace(colour, "FF0000"), reloads: 1);
         Assert.Same(gold, _session.Runtime.Content.Get<Material>("OreGold"));
-        Assert.NotEqual(before, gold.Color);
         Assert.Equal((1f, 0f, 0f), (gold.Color.R, gold.Color.G, gold.Color.B));
+
+        // Step 2: the pause menu's text, a field of a screen the level holds, shows edited the next time it opens.
+        var pause = _content["templates/PauseUIScreen.json"];
+        Edit(pause, File.ReadAllText(pause).Replace("\"The game is paused.\"", "\"Taking a breather.\""), reloads: 2);
+        _session.Host.PressKey(Key.Escape);
+        Assert.Equal("Taking a breather.", UIManager.GetUIScreen<PauseUIScreen>().ReasonText!.Text);
+        _session.Host.PressKey(Key.Escape);
+
+        // Step 3: a repeating mission asks for more ore from the next time it comes round.
+        var missions = _content["templates/MissionExecutor.json"];
+        Edit(missions, File.ReadAllText(missions).Replace("\"CollectOreCondition\", \"count\": 10 }", "\"CollectOreCondition\", \"count\": 12 }"), reloads: 3);
+        var condition = Assert.IsType<CollectOreCondition>(Bootstrap.Instance.GetSystem<MissionExecutor>().RepeatPresets[0].Condition);
+        Assert.Equal(12, condition.Count);
         Assert.False(_banner.IsShown);
 
-        // Step 2: an edited template is not rebuilt in a running game: the banner says it waits for a restart.
+        // Step 4: a coin on another physics layer is a change of structure: the banner says it waits for a restart.
         var coin = _content["templates/Coin.json"];
-        Edit(coin, File.ReadAllText(coin).Replace("\"radius\": 0.25", "\"radius\": 0.3"), reloads: 2);
+        Edit(coin, File.ReadAllText(coin).Replace("\"layer\": 7", "\"layer\": 8"), reloads: 4);
         Assert.True(_banner.IsShown);
         Assert.Contains("templates/Coin.json", _banner.Message);
         Assert.Contains("restart", _banner.Message);
+        Assert.Equal(7, _session.Runtime.Content.GetTemplate("Coin").Layer);
         Assert.Empty(Errors);
     }
 
