@@ -84,6 +84,12 @@ public static class AppCommandLine
     {
         Description = "Let the autopilot play a new game up to the middle of its first hand pour, then stop (with --screenshot, the picture of the pour).",
     };
+    private static readonly Option<string?> scenario = new("--scenario")
+    {
+        Description = $"Open the level at one moment to check, as a player past the tutorial, in a fresh temporary data directory unless --data-dir is given: " +
+            $"{string.Join(", ", Scenario.Names)} (a pour: that recipe unlocked, the pot filled, its hand pour begun; shop: weapons in stock, the player at the money pile).",
+        HelpName = "NAME", CustomParser = ScenarioName,
+    };
 
     /// <summary>The options, or the exit code to end with at once (help shown, or a fault reported).</summary>
     public static (AppOptions? Options, int ExitCode) Parse(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
@@ -129,6 +135,11 @@ public static class AppCommandLine
             error.WriteLine("ingot: --simulate plays the game; it does not go with --demo-scene, --test-scene or --bench-scene (see --help)");
             return (null, ExitCodes.BAD_ARGUMENTS);
         }
+        if (result.GetValue(scenario) is not null && (scenes.Count > 0 || result.GetValue(simulate) is not null || result.GetValue(fastForward) is not null || result.GetValue(autoplayPour)))
+        {
+            error.WriteLine("ingot: --scenario starts the game at its own moment; it does not go with --simulate, --fast-forward, --autoplay-pour or a built-in scene (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         if (result.GetValue(watchContent) && result.GetValue(noWatchContent))
         {
             error.WriteLine("ingot: choose one of --watch-content, --no-watch-content (see --help)");
@@ -160,6 +171,7 @@ public static class AppCommandLine
             FixedStep = result.GetValue(fixedStep),
             ReportDir = result.GetValue(report),
             AutoplayPour = result.GetValue(autoplayPour),
+            Scenario = result.GetValue(scenario),
             DumpSave = result.GetValue(dumpSave),
             WatchContent = result.GetValue(watchContent) || (defaults.WatchContent && !result.GetValue(noWatchContent)),
         }, ExitCodes.OK);
@@ -180,7 +192,7 @@ public static class AppCommandLine
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
             "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, configDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave, watchContent, noWatchContent })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, configDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, scenario, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave, watchContent, noWatchContent })
             root.Options.Add(option);
         return root;
     }
@@ -225,6 +237,14 @@ public static class AppCommandLine
         if (Text(result, expected) is not { } text) return null;
         if (OutputPath.Problem(text, isFolder) is not { } problem) return text;
         result.AddError($"{OptionName(result)} cannot be written: {problem}");
+        return null;
+    }
+
+    private static string? ScenarioName(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (Scenario.Names.Contains(text)) return text;
+        result.AddError($"--scenario needs one of {string.Join(", ", Scenario.Names)}, not '{text}'");
         return null;
     }
 

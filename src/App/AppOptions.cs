@@ -30,6 +30,8 @@ public sealed record AppOptions
     public bool FixedStep { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
+    /// <summary>The moment the level starts at (<see cref="App.Scenario.Names"/>), or none.</summary>
+    public string? Scenario { get; init; }
     public bool DumpSave { get; init; }
     /// <summary>Take edits of the content folder into the running game; on by default in a Debug build.</summary>
     public bool WatchContent { get; init; } = WATCH_BY_DEFAULT;

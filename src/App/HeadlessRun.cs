@@ -19,12 +19,20 @@ public static class HeadlessRun
         while (host.FramesRun < warmUp && !stop.IsCancellationRequested) host.Frame();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        while (host.FramesRun < total && !stop.IsCancellationRequested) host.Frame();
+        var saving = new SavingFrameTimes();
+        var store = host.World.TryGetService<Ingot.Engine.Storage.PreferencesStore>();
+        while (host.FramesRun < total && !stop.IsCancellationRequested)
+        {
+            var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            saving.BeginFrame(store);
+            host.Frame();
+            saving.EndFrame(store, System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        }
         var measured = Math.Max(1, host.FramesRun - warmUp);
         var milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds / measured;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)measured;
         host.World.SendApplicationQuit();
-        Log.Info($"Headless run finished after {host.FramesRun} frames; the last {measured} took {milliseconds:0.000} ms and allocated {bytes:0} bytes per frame.");
+        Log.Info($"Headless run finished after {host.FramesRun} frames; the last {measured} took {milliseconds:0.000} ms and allocated {bytes:0} bytes per frame; {saving}.");
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, <paramref name="total"/> frames pass, or <paramref name="stop"/>.</summary>

@@ -13,8 +13,8 @@ if (options is null) return exitCode;
 
 using var quitSignals = new QuitSignals();
 
-// A simulation plays a new player in a fresh folder unless it is given one to continue from.
-using var simulationFolder = options.Simulate is not null && options.DataDir is null ? new SimulationFolder() : null;
+// A simulation or a scenario plays in a fresh folder unless it is given one to continue from.
+using var simulationFolder = (options.Simulate is not null || options.Scenario is not null) && options.DataDir is null ? new SimulationFolder() : null;
 string dataDir;
 try
 {
@@ -83,8 +83,8 @@ if (options.Scene == AppScene.Game)
         var runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
             DataDirectory = dataDir,
-            // A simulation plays on the defaults and leaves the player's desktop settings alone.
-            ConfigDirectory = options.Simulate is null && writable ? configDir : null,
+            // A simulation or a scenario plays on the defaults and leaves the player's desktop settings alone.
+            ConfigDirectory = options.Simulate is null && options.Scenario is null && writable ? configDir : null,
             GameAssemblies = [GameAssembly.Assembly],
             Seed = options.Seed,
             ReadOnlyData = !writable,
@@ -93,6 +93,7 @@ if (options.Scene == AppScene.Game)
         RunLog.Started(dataDir, runtime.Content.Root);
         // After the runtime's own handler, which writes the preferences at quit.
         runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences);
+        if (options.Scenario is not null) Scenario.BeforeLoad(runtime);
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);
         world = runtime.World;
@@ -135,6 +136,8 @@ int Finish(int code = ExitCodes.OK)
 
 if (options.Simulate is not null) return Finish(SimulateCommand.Run(world, options, stop.Token));
 
+if (options.Scenario is { } moment && options.Scene == AppScene.Game) Scenario.Start(world, moment, options.Width, options.Height);
+
 if (options.Headless)
 {
     var host = new HeadlessHost(world, 1f / HeadlessRun.FRAMES_PER_SECOND);
@@ -170,14 +173,14 @@ var window = new WindowHost(world, new WindowOptions
     FixedFrameTime = options.FixedStep ? 1f / HeadlessRun.FRAMES_PER_SECOND : null,
     // A limited game run reports its second half, as the headless run does: the first customers are still arriving before.
     // A measured or pictured run opens as asked, every time.
-    RememberPlacement = options.Scene == AppScene.Game && !options.SizeGiven && options.Frames is null && options.ScreenshotPath is null,
+    RememberPlacement = options.Scene == AppScene.Game && options.Scenario is null && !options.SizeGiven && options.Frames is null && options.ScreenshotPath is null,
     WarmupFrames = !bench && options.Frames is { } limit ? limit / 2 : 30,
 });
 try
 {
     var report = window.Run(stop.Token);
     if (bench || (options.Frames is not null && options.ScreenshotPath is null))
-        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame");
+        Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame; {report.Saving}");
     return Finish();
 }
 catch (InvalidOperationException ex)

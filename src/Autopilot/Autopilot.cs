@@ -146,7 +146,7 @@ public sealed class Autopilot : IInputSource
         var drillable = (pointer is { } p && NearSpawnPoint(p)) || Zone() is not null;
         // Once on the way to the pot, the whole column goes in.
         if (carried > 0 && (carried >= Player.StackCapacity || !drillable || Errand == Errand.ThrowOre))
-            return (Errand.ThrowOre, Stand(level.Pot.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
+            return (Errand.ThrowOre, Stand(level.Pot.Trigger.Trigger.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
         // Coins first: the pile is near and the money may pay for the next upgrade.
         if (level.MoneyPile.PartsList.Count > 0)
             return (Errand.CollectCoins, Stand(level.MoneyPile.Transform.Position, inside: level.MoneyPile.Trigger?.Trigger.Contains(Player) == true));
@@ -155,7 +155,7 @@ public sealed class Autopilot : IInputSource
             return (Errand.Cast, Stand(level.SelectPoint.Transform.Position, inside: level.SelectPoint.Trigger.Trigger.Contains(Player)));
         if (drillable) return (Errand.Drill, DrillSpot(pointer, deltaTime));
         // Nothing to drill: stepping out of the field lets the drilled zones be replaced.
-        return (Errand.Waiting, Stand(level.Pot.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
+        return (Errand.Waiting, Stand(level.Pot.Trigger.Trigger.Transform.Position, inside: level.Pot.Trigger.Trigger.Contains(Player)));
     }
 
     /// <summary>

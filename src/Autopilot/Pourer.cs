@@ -1,58 +1,38 @@
 using System.Numerics;
 using Ingot.Engine.Input;
+using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
-using Ingot.Game.Forge;
-using Ingot.Game.Players;
 
 namespace Ingot.Autopilot;
 
 /// <summary>
-/// Casts by hand as a finger does: one press on the pour's aim where the screen shows it, then a drag that carries it to
-/// the nearest stencil point without metal and holds it there until metal covers it and its blob has grown; points that stay bare (at the
-/// stencil's edges) are left to a final sweep along rows across the stencil, slow where metal is missing and quick
-/// over covered metal. The finger goes where the camera shows the spot, so the drag fits any screen.
+/// Casts by hand as a person does: once the vessel is over the mould, one press on the pour's aim where the screen
+/// shows it, then a zigzag without stopping across the box the stencil is drawn in, stroke after stroke down the box
+/// and back up, at an ordinary drag speed, until the pour ends. It never hovers over a bare spot, so the time it takes is a person's.
 /// </summary>
 internal sealed class Pourer
 {
     private const float SETTLE_SECONDS = 1.1f;
-    private const float ROW_SPACING = 0.03f;
-    private const float POUR_SPEED = 0.24f;
-    private const float SKIM_SPEED = 1.2f;
-    private const float NEAR_MISSING = 0.08f;
-    private const float HOLD_SECONDS = 1.2f;
-    // About the time a blob takes to grow to three quarters of its widest cover: fewer, larger blobs cover sooner.
-    private const float GROW_SECONDS = 0.6f;
-    private const float INSIDE = 0.015f;
+    private const int ROWS = 4;
+    // Pixels per second on a screen whose shorter side is REFERENCE_SIDE pixels; a larger screen draws the mould larger.
+    private const float SWEEP_SPEED = 400f;
+    private const float REFERENCE_SIDE = 540f;
 
-    private readonly HashSet<int> skipped = [];
-    private int target = -1;
-    private float held;
-    private bool sweeping;
     private float waited;
     private bool pressed;
-    private Vector2 press;
-    private Vector3 aimStart;
-    private int row;
-    private float along;
+    private Vector2 finger;
+    private int stroke;
+    private bool toStrokeStart;
 
     /// <summary>Lifts the finger if the pour ended under it (true then: the release takes this frame) and forgets the pour.</summary>
     public bool End(InputState input)
     {
         var lifted = pressed;
         Lift(input);
-        Reset();
-        return lifted;
-    }
-
-    private void Reset()
-    {
         waited = 0f;
-        pressed = false;
-        row = 0;
-        along = 0f;
-        target = -1;
-        sweeping = false;
-        skipped.Clear();
+        stroke = 0;
+        toStrokeStart = true;
+        return lifted;
     }
 
     /// <summary>Writes this frame's pointer while a hand pour runs.</summary>
@@ -60,75 +40,67 @@ internal sealed class Pourer
     {
         waited += deltaTime;
         var creation = level.PlayerData.SwordCreationData;
-        if (waited < SETTLE_SECONDS || creation.ActiveCreationData is not { } active) return;
-        var fill = level.Creator.MetalStencils;
-        if (!creation.SwordCreateForms.TryGetValue(active.Sword.SwordType, out var form) || form.Aim is not { } aimTransform
-            || form.StencilCollider is not { } stencil || fill.IsFilled)
+        if (waited < SETTLE_SECONDS || creation.ActiveCreationData is not { } active || Camera.Main is not { } camera) return;
+        if (!creation.SwordCreateForms.TryGetValue(active.Sword.SwordType, out var form) || form.Aim is not { } aim
+            || form.StencilCollider is not { } stencil || level.Creator.MetalStencils.IsFilled)
         {
             Lift(input);
             return;
         }
-        var aim = aimTransform.Position;
         if (!pressed)
         {
-            if (Camera.Main is not { } view) return;
-            press = ScreenPoint(view, aim);
-            aimStart = aim;
+            finger = ScreenPoint(camera, aim.Position);
             pressed = true;
-            input.SetPointer(press, held: true);
+            toStrokeStart = true;
+            input.SetPointer(finger, held: true);
             return;
         }
-        var spot = sweeping ? Sweep(fill, stencil.Bounds, deltaTime) : Visit(fill, stencil, aim, deltaTime);
-        if (Camera.Main is not { } camera) return;
-        input.SetPointer(ScreenPoint(camera, new Vector3(spot.X, aimStart.Y, spot.Y)), held: true);
+        var (min, max) = ScreenBox(camera, stencil.Bounds, aim.Position.Y);
+        var side = MathF.Min(level.World.Screen.Width, level.World.Screen.Height);
+        var step = SWEEP_SPEED * side / REFERENCE_SIDE * deltaTime;
+        while (step > 0f)
+        {
+            var target = StrokePoint(min, max, stroke, toStrokeStart);
+            var distance = Vector2.Distance(finger, target);
+            if (distance > step)
+            {
+                finger += (target - finger) / distance * step;
+                break;
+            }
+            step -= distance;
+            finger = target;
+            if (!toStrokeStart) stroke++;
+            toStrokeStart = !toStrokeStart;
+        }
+        input.SetPointer(finger, held: true);
     }
 
-    /// <summary>The spot over the nearest bare stencil point, a little inside the stencil; turns to sweeping when none is left to try.</summary>
-    private Vector2 Visit(StencilFill fill, Engine.Physics.Collider stencil, Vector3 aim, float deltaTime)
+    /// <summary>
+    /// The start or the end of a stroke: strokes cross the box left and right in turn, on rows down the box and then
+    /// back up (0, 1, …, ROWS − 1, ROWS − 1, …, 0, 0, …), so the finger never leaves the mould.
+    /// </summary>
+    private static Vector2 StrokePoint(Vector2 min, Vector2 max, int stroke, bool start)
     {
-        held += deltaTime;
-        if (target >= 0 && !Covered(fill, fill.StencilPoints[target]) && held > HOLD_SECONDS) skipped.Add(target);
-        if (target < 0 || (Covered(fill, fill.StencilPoints[target]) && held >= GROW_SECONDS) || skipped.Contains(target))
-        {
-            target = NearestBare(fill, new Vector2(aim.X, aim.Z));
-            held = 0f;
-        }
-        if (target < 0)
-        {
-            sweeping = true;
-            return Sweep(fill, stencil.Bounds, deltaTime);
-        }
-        var point = fill.StencilPoints[target];
-        var centre = new Vector2(stencil.Transform.Position.X, stencil.Transform.Position.Z);
-        return Vector2.Distance(centre, point) > INSIDE ? point + Vector2.Normalize(centre - point) * INSIDE : point;
+        var cycle = stroke % (2 * ROWS);
+        var row = cycle < ROWS ? cycle : 2 * ROWS - 1 - cycle;
+        var y = min.Y + (max.Y - min.Y) * row / (ROWS - 1);
+        var rightward = stroke % 2 == 0;
+        return new Vector2(rightward == start ? min.X : max.X, y);
     }
 
-    private int NearestBare(StencilFill fill, Vector2 from)
+    /// <summary>Where the camera draws the horizontal slice of a world box at <paramref name="height"/>.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, Bounds bounds, float height)
     {
-        var best = -1;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < fill.StencilPoints.Count; i++)
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var x in (ReadOnlySpan<float>)[bounds.Min.X, bounds.Max.X])
+        foreach (var z in (ReadOnlySpan<float>)[bounds.Min.Z, bounds.Max.Z])
         {
-            var distance = Vector2.Distance(fill.StencilPoints[i], from);
-            if (distance >= bestDistance || skipped.Contains(i) || Covered(fill, fill.StencilPoints[i])) continue;
-            best = i;
-            bestDistance = distance;
+            var at = ScreenPoint(camera, new Vector3(x, height, z));
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
         }
-        return best;
-    }
-
-    /// <summary>The next spot of back-and-forth rows across the stencil's bounds.</summary>
-    private Vector2 Sweep(StencilFill fill, Engine.Mathematics.Bounds bounds, float deltaTime)
-    {
-        var width = MathF.Max(bounds.Max.X - bounds.Min.X, 0.01f);
-        var depth = bounds.Max.Z - bounds.Min.Z;
-        var rows = Math.Max(2, (int)MathF.Ceiling(depth / ROW_SPACING) + 1);
-        var z = bounds.Min.Z + depth * (row % rows) / (rows - 1);
-        var x = row % 2 == 0 ? bounds.Min.X + width * along : bounds.Max.X - width * along;
-        var speed = MissingNear(fill, new Vector2(x, z)) ? POUR_SPEED : SKIM_SPEED;
-        along += speed * deltaTime / width;
-        if (along >= 1f) (row, along) = (row + 1, 0f);
-        return new Vector2(x, z);
+        return (min, max);
     }
 
     private static Vector2 ScreenPoint(Camera camera, Vector3 world)
@@ -142,26 +114,5 @@ internal sealed class Pourer
         if (!pressed) return;
         input.SetPointer(input.PointerPosition, held: false);
         pressed = false;
-    }
-
-    /// <summary>Whether a stencil point near <paramref name="spot"/> still shows no metal over it.</summary>
-    private static bool MissingNear(StencilFill fill, Vector2 spot)
-    {
-        var points = fill.StencilPoints;
-        for (var i = 0; i < points.Count; i++)
-        {
-            if (Vector2.Distance(points[i], spot) > NEAR_MISSING) continue;
-            if (!Covered(fill, points[i])) return true;
-        }
-        return false;
-    }
-
-    /// <summary>Whether metal lies over a point: some blob's cover reaches it.</summary>
-    private static bool Covered(StencilFill fill, Vector2 point)
-    {
-        var blobs = fill.Blobs;
-        for (var i = 0; i < blobs.Count; i++)
-            if (Vector2.Distance(blobs[i].Ground, point) <= blobs[i].CoverRadius) return true;
-        return false;
     }
 }

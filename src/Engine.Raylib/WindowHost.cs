@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ingot.Engine.Audio;
+using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 using Ingot.Engine.UI;
@@ -10,11 +11,14 @@ namespace Ingot.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a desktop window: feeds input and the screen size, steps the world with the real frame time,
-/// draws the scene and the UI, and passes focus, minimise and close on as application events. F11 toggles
+/// draws the scene and the UI, and passes focus, minimise and close on as application events; keeps the window at
+/// least its minimum size even where no window manager enforces it. F11 toggles
 /// borderless fullscreen, F12 saves a screenshot; Esc is left to the game.
 /// </summary>
 public sealed class WindowHost(World world, WindowOptions options)
 {
+    private bool shrinkLogged;
+
     /// <summary>Why no window can open here, or null when a display is available.</summary>
     public static string? DisplayProblem()
     {
@@ -93,9 +97,13 @@ public sealed class WindowHost(World world, WindowOptions options)
         var timings = new FrameTimings();
         long allocatedAtWarmup = 0;
         var drawing = new DrawingAllocations();
+        var saving = new SavingFrameTimes();
+        var store = world.TryGetService<PreferencesStore>();
         var closed = false;
         while (true)
         {
+            var frameStart = Stopwatch.GetTimestamp();
+            saving.BeginFrame(store);
             timings.BeginFrame();
             if (RL.WindowShouldClose() || stop.IsCancellationRequested)
             {
@@ -103,6 +111,7 @@ public sealed class WindowHost(World world, WindowOptions options)
                 break;
             }
             ForwardWindowEvents(ref focused, ref minimised);
+            if (!minimised) KeepMinimumSize();
             world.Screen.Width = Math.Max(1, RL.GetScreenWidth());
             world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
             if (world.TryGetService<Ingot.Engine.Input.IInputSource>() is { } source) source.Feed(world.Input);
@@ -135,6 +144,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             RL.EndDrawing();
             timings.End(HostPhase.Present);
             timings.EndFrame();
+            if (frames > options.WarmupFrames) saving.EndFrame(store, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
             if (frames == options.WarmupFrames)
             {
@@ -156,7 +166,20 @@ public sealed class WindowHost(World world, WindowOptions options)
         if (measuredFrames > 0)
             Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
                      $"({drawingPerFrame:0} drawing the scene and UI, in {drawing.AllocatingFrames} frames); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings);
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings, saving);
+    }
+
+    // A window manager holds the minimum set at start; without one (a bare X server) the window can be made smaller
+    // by anyone, so the size is put back whenever it is found below the minimum.
+    private void KeepMinimumSize()
+    {
+        var (minWidth, minHeight) = options.MinimumSize;
+        var (width, height) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (width >= minWidth && height >= minHeight) return;
+        RL.SetWindowSize(Math.Max(width, minWidth), Math.Max(height, minHeight));
+        if (shrinkLogged) return;
+        shrinkLogged = true;
+        Log.Info($"The window was made {width}x{height}; it is kept at least {minWidth}x{minHeight}, so the interface stays readable.");
     }
 
     private void ForwardWindowEvents(ref bool focused, ref bool minimised)

@@ -31,6 +31,9 @@ public sealed class CommandLineParsingTests
     [InlineData("--fast-forward 2x", "--fast-forward")]
     [InlineData("--fast-forward 1m --headless", "--fast-forward")]
     [InlineData("--fast-forward 1m --bench-scene", "--fast-forward")]
+    [InlineData("--scenario pour-dagger", "--scenario")]
+    [InlineData("--scenario", "--scenario")]
+    [InlineData("--scenario shop --simulate 1m", "--scenario")]
     public void A_bad_argument_gives_one_line_naming_it_and_exit_code_2(string line, string named)
     {
         var (options, code, output, error) = Parse(line.Split(' '));
@@ -111,6 +114,12 @@ public sealed class CommandLineParsingTests
         Assert.Equal(ExitCodes.OK, code);
         foreach (var name in AppCommandLine.OptionNames.Where(n => n != "--help")) Assert.Contains(name, output);
         var readme = File.ReadAllLines(FindReadme());
+        Assert.Equal(["pour-knife", "pour-sword", "pour-axe", "pour-poleaxe", "shop"], Scenario.Names);
+        foreach (var name in Scenario.Names)
+        {
+            Assert.Contains(name, output);
+            Assert.Contains(readme, l => l.StartsWith("| `--scenario", StringComparison.Ordinal) && l.Contains($"`{name}`", StringComparison.Ordinal));
+        }
         var documented = readme.SkipWhile(l => !l.StartsWith("## Command-line flags", StringComparison.Ordinal)).Skip(1)
             .TakeWhile(l => !l.StartsWith("## ", StringComparison.Ordinal))
             .Where(l => l.StartsWith("| `--", StringComparison.Ordinal))

@@ -36,14 +36,15 @@ public sealed class WindowSmokeTests
         Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
         var image = PngImage.Load(shot);
 
-        Assert.True(Count(image, 220, 440, 320, 560, c => c.B > c.R + 50) > 300, "The player's blue shirt should show in the middle of the screen.");
-        Assert.True(Count(image, 220, 440, 320, 560, c => c.R > 200 && c.G > 180 && c.B < 100) > 20, "The player's yellow helmet should show in the middle of the screen.");
+        // The player stands halfway down the part of the screen below the mission panel.
+        Assert.True(Count(image, 220, 500, 320, 620, c => c.B > c.R + 50) > 300, "The player's blue shirt should show halfway down below the HUD.");
+        Assert.True(Count(image, 220, 500, 320, 620, c => c.R > 200 && c.G > 180 && c.B < 100) > 20, "The player's yellow helmet should show halfway down below the HUD.");
         Assert.True(Luma(image[150, 75]) < 70, $"The money counter's dark panel should show at the top left, got {image[150, 75]}.");
         Assert.True(Luma(image[170, 128]) < 70, $"The bag counter's dark panel should show below it, got {image[170, 128]}.");
         Assert.True(Count(image, 30, 45, 90, 80, c => c.R > 180 && c.G > 120 && c.B < 90) > 50, "The money counter's gold coin icon should show.");
         Assert.True(Luma(image[470, 50]) < 70, $"The settings button's panel should show at the top right, got {image[470, 50]}.");
         Assert.True(Count(image, 465, 45, 510, 90, c => Luma(c) > 200) > 50, "The settings gear should show light on its panel.");
-        Assert.True(Count(image, 230, 370, 310, 440, c => c.R > 200 && c.G > 140 && c.B < 100) > 150, "The tutorial's yellow pointer should hover above the new player.");
+        Assert.True(Count(image, 230, 440, 310, 515, c => c.R > 200 && c.G > 140 && c.B < 100) > 150, "The tutorial's yellow pointer should hover above the new player.");
     }
 
     [XvfbFact]
@@ -121,6 +122,19 @@ public sealed class WindowSmokeTests
             sizes.Add(Size());
         }
         Assert.Equal(["Geometry: 540x960", "Geometry: 1280x1024", "Geometry: 540x960", "Geometry: 1280x1024"], sizes);
+    }
+
+    [XvfbDrivenFact]
+    public void A_window_shrunk_below_its_minimum_on_a_bare_X_server_grows_back()
+    {
+        using var folder = new TempFolder();
+        using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", folder["data"]]);
+        string Size() => game.XDoTool("getwindowgeometry", game.Window).Split('\n').Single(l => l.Contains("Geometry")).Trim();
+
+        game.XDoTool("windowsize", game.Window, "300", "300", "sleep", "1.5");
+        Assert.Equal("Geometry: 360x640", Size());
+        game.XDoTool("windowsize", game.Window, "700", "500", "sleep", "1.5");
+        Assert.Equal("Geometry: 700x640", Size());
     }
 
     [XvfbDrivenFact]

@@ -55,6 +55,9 @@ internal sealed class MainSceneSession : IDisposable
     public GameData GameData => Bootstrap.Instance.GameData;
     public Players.Player Player => GameData.PlayerInstanceData.Player!;
 
+    /// <summary>Where the finger goes down for a walk; move it off a panel that covers the lower screen.</summary>
+    public Vector2 Touch { get; set; } = TOUCH;
+
     /// <summary>The player's distance to <paramref name="point"/> in the ground plane.</summary>
     public float GroundDistanceTo(Vector3 point) => Vector2.Distance(new(point.X, point.Z), new(Player.Position.X, Player.Position.Z));
 
@@ -113,15 +116,17 @@ internal sealed class MainSceneSession : IDisposable
         var local = Vector2.Normalize(new Vector2(flat.X * cos + flat.Y * sin, -flat.X * sin + flat.Y * cos));
         if (!_dragging)
         {
-            Host.PointerDown(TOUCH);
+            Host.PointerDown(Touch);
             Host.Frame();
             _dragging = true;
         }
-        Host.PointerMove(TOUCH + new Vector2(local.X, -local.Y) * DRAG_LENGTH);
+        Host.PointerMove(Touch + new Vector2(local.X, -local.Y) * DRAG_LENGTH);
     }
 
+    /// <summary>Ends the session as the process's end would: after the saves still being written.</summary>
     public void Dispose()
     {
+        Runtime.Preferences.WaitForWrites();
         Log.Dispose();
         _ownFolder?.Dispose();
     }

@@ -42,11 +42,24 @@ content.SetAction(r =>
     return report.Different + report.Crashed == 0 ? 0 : 1;
 });
 
+var game = new Option<string>("--game") { Description = "The game to run (Ingot.dll or the published Ingot); the built app by default.", HelpName = "PATH" };
+var missions = new Option<int>("--missions") { Description = "Kill the game once it reports this completed mission.", DefaultValueFactory = _ => 20 };
+var crash = new Command("crash", "Kill an autopilot game with SIGKILL after a completed mission; the next start must be within two missions of it.") { work, seed, count, game, missions };
+crash.SetAction(r =>
+{
+    var runs = new AutopilotCrashDrill(Work(r), AutopilotCrashDrill.FindGame(r.GetValue(game)), r.GetValue(seed)).Execute(r.GetValue(count) ?? 5, r.GetValue(missions), Console.Out);
+    var lost = runs.Select(run => run.MissionsAtKill - (run.MissionsLoaded ?? 0)).ToList();
+    Console.WriteLine($"crash: {runs.Count} kills after mission {r.GetValue(missions)}, missions lost at most {lost.Max()} (mean {lost.Average():0.0}), " +
+        $"{runs.Count(run => !run.Kept)} runs lost more than {AutopilotCrashDrill.ALLOWED_LOSS}");
+    return runs.All(run => run.Kept) ? 0 : 1;
+});
+
 var saver = new Command(SaveKillDrill.SAVER_COMMAND, "The saving child of the kill drill.") { dataDir };
 saver.SetAction(r => SaveKillDrill.Save(r.GetValue(dataDir)!));
 
 root.Subcommands.Add(kill);
 root.Subcommands.Add(fuzz);
 root.Subcommands.Add(content);
+root.Subcommands.Add(crash);
 root.Subcommands.Add(saver);
 return root.Parse(args).Invoke();

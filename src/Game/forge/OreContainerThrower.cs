@@ -21,8 +21,11 @@ public sealed class OreContainerThrower : GameSystem
 
     private OreContainer _oreContainer = null!;
     private Routine? _throwRoutine;
+    private readonly List<Ore> _flying = [];
 
     public bool Throwing => _throwRoutine is not null;
+    /// <summary>The pieces flying into the pot that have not landed yet.</summary>
+    public IReadOnlyList<Ore> Flying => _flying;
 
     public override void OnInit()
     {
@@ -62,6 +65,7 @@ public sealed class OreContainerThrower : GameSystem
             var ore = stacks.GetLastOre(player, extract: true);
             if (ore.Collider is { } collider) collider.Enabled = false;
             var path = PathExtensions.CreateFlyPath(ore.Transform.Position, _oreContainer.Transform.Position, FLY_HEIGHT);
+            _flying.Add(ore);
             ore.Transform.TweenPath(path, FLY_DURATION, PathType.Linear).OnComplete(() => Land(ore));
             yield return Wait.Seconds(FIRST_INTERVAL / (thrown / SPEED_UP_EVERY + 1f));
             thrown++;
@@ -71,6 +75,7 @@ public sealed class OreContainerThrower : GameSystem
 
     private void Land(Ore ore)
     {
+        _flying.Remove(ore);
         VibrationProducer.Instance?.Vibrate(HapticTypes.LightImpact);
         _oreContainer.AddOre(ore);
     }

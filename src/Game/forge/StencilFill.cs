@@ -118,11 +118,48 @@ public sealed class StencilFill
         return null;
     }
 
-    /// <summary>Takes a new blob at its transform's place on a stencil surface at height <paramref name="surface"/>, at scale zero.</summary>
-    public MetalBlob AddBlob(Transform transform, float surface)
+    /// <summary>Whether some blob lies within <paramref name="radius"/> of a ground point.</summary>
+    public bool HasBlobWithin(Vector2 ground, float radius)
+    {
+        _blobGrid.Query(ground, radius, _found);
+        foreach (var index in _found)
+            if (Vector2.Distance(_blobs[index].Ground, ground) <= radius)
+                return true;
+        return false;
+    }
+
+    /// <summary>The stencil point nearest a ground point within <paramref name="radius"/>, or −1 when none is that close.</summary>
+    public int NearestPoint(Vector2 ground, float radius)
+    {
+        _pointGrid.Query(ground, radius, _found);
+        var best = -1;
+        var bestDistance = radius;
+        foreach (var index in _found)
+        {
+            var distance = Vector2.Distance(_points[index], ground);
+            if (distance > bestDistance) continue;
+            best = index;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the stencil points within <paramref name="radius"/> of a ground point that no metal covers, nearest first.</summary>
+    public void BareWithin(Vector2 centre, float radius, List<int> results)
+    {
+        _pointGrid.Query(centre, radius, results);
+        results.RemoveAll(index => _covered[index] || Vector2.Distance(_points[index], centre) > radius);
+        results.Sort((a, b) => Vector2.DistanceSquared(_points[a], centre).CompareTo(Vector2.DistanceSquared(_points[b], centre)));
+    }
+
+    /// <summary>
+    /// Takes a new blob at its transform's place on a stencil surface at height <paramref name="surface"/>, at scale zero;
+    /// <paramref name="generation"/> counts how many blobs its metal flowed through (0: poured).
+    /// </summary>
+    public MetalBlob AddBlob(Transform transform, float surface, int generation = 0)
     {
         var position = transform.Position;
-        var blob = new MetalBlob(transform, new Vector2(position.X, position.Z), surface, _blobs.Count);
+        var blob = new MetalBlob(transform, new Vector2(position.X, position.Z), surface, _blobs.Count, generation);
         _blobs.Add(blob);
         _blobGrid.Add(blob.Index, blob.Ground);
         SetScale(blob, 0f);

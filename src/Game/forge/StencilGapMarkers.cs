@@ -4,8 +4,8 @@ using Ingot.Engine;
 namespace Ingot.Game.Forge;
 
 /// <summary>
-/// Marks the stencil points the metal has not reached yet, once a pour has covered enough of the stencil that the last
-/// gaps are hard to find by eye; each marker goes as soon as its point is covered.
+/// Marks the stencil points the metal has not reached yet, from the moment the covered share reaches a designer's
+/// threshold (0: from the start of the pour); each marker goes as soon as its point is covered.
 /// </summary>
 public sealed class StencilGapMarkers
 {

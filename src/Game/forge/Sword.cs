@@ -36,6 +36,10 @@ public sealed class Sword : Behaviour, IStackable<SwordType>
     /// <summary>The money the weapon sells for; set by the casting.</summary>
     public int CommonMoneyPrice { get; set; }
     public SwordCreationType CreationType { get; private set; }
+    /// <summary>The ore type whose look the weapon has (<see cref="SetViewPreset"/>).</summary>
+    public OreType Look { get; private set; }
+    /// <summary>The kinds of the pot's ore the casting turned into this weapon, oldest first; empty for a weapon not cast from the pot.</summary>
+    public IReadOnlyList<OreType> CastOre { get; private set; } = [];
 
     public Pose OriginLocalPose { get; set; }
     public Pose OriginWorldPose { get; set; }
@@ -48,9 +52,12 @@ public sealed class Sword : Behaviour, IStackable<SwordType>
 
     public void SetCreationType(SwordCreationType creationType) => CreationType = creationType;
 
+    public void SetCastOre(IReadOnlyList<OreType> ore) => CastOre = ore;
+
     /// <summary>Gives the weapon the look of a casting whose highest ore type is <paramref name="oreType"/>.</summary>
     public void SetViewPreset(OreType oreType)
     {
+        Look = oreType;
         var materials = ConfigsRepository.FindConfig<SwordConfig>()?.SwordMaterials;
         if (MeshRenderer is { } renderer && materials is not null && (int)oreType < materials.Count)
             renderer.SharedMaterial = materials[(int)oreType];

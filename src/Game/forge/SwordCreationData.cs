@@ -91,6 +91,13 @@ public sealed partial class SwordCreationData : IMessagePackSerializationCallbac
         OnRecipeAddToWaitingUnlock?.Invoke(swordType);
     }
 
+    /// <summary>Unlocks a kind at once, with no claim moment: for a set-up that starts the player further on.</summary>
+    public void UnlockRecipe(SwordType swordType)
+    {
+        _waitingToUnlockRecipes.Remove(swordType);
+        if (!_unlockedRecipes.Contains(swordType)) _unlockedRecipes.Add(swordType);
+    }
+
     /// <summary>Unlocks every waiting kind, the last granted first.</summary>
     public void AddAllWaitingRecipesToUnlock()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Animation;
+using Ingot.Engine.Logging;
 using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.Routines;
@@ -16,7 +17,8 @@ namespace Ingot.Game.Forge;
 
 /// <summary>
 /// Casting. A hand casting hides the player, tilts the pot and lets the player steer the pouring vessel over the
-/// stencil until metal covers it (or the auto button ends it); an automatic casting skips the pour. Both then close
+/// stencil until metal covers it (or the auto button ends it); metal lands along the vessel's way, settles, and flows
+/// from full blobs to the bare points beside them. An automatic casting skips the pour. Both then close
 /// the lid, cool under smoke and a countdown, turn the pot's ore into weapons and fly them onto the forge pile.
 /// </summary>
 public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
@@ -60,9 +62,26 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     [Designer(Required = true)] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     /// <summary>How fast the keys and the gamepad stick move the aim, in units per second.</summary>
     [Designer(Required = true)] private float _aimKeySpeed = 0.5f;
+    /// <summary>The progress a blob starts with where the vessel first passes, so metal shows at once at any drag speed.</summary>
+    [Designer(Required = true)] private float _metalFirstDrop = 0.35f;
+    /// <summary>Progress per second of a poured blob the vessel has left: molten metal keeps settling until the blob is full.</summary>
+    [Designer(Required = true)] private float _metalSettleSpeed = 0.5f;
+    /// <summary>How far beside the stencil metal poured on the form still runs into the stencil.</summary>
+    [Designer(Required = true)] private float _metalRunReach = 0.1f;
+    /// <summary>How far (ground distance from its centre) a full blob sends metal to bare stencil points, so thin parts fill from their neighbours.</summary>
+    [Designer(Required = true)] private float _metalSpreadReach = 0.14f;
+    /// <summary>How close to another blob metal that flows may start a new one.</summary>
+    [Designer(Required = true)] private float _metalSpreadSpacing = 0.06f;
+    /// <summary>How many blobs in a row metal flows through from where it was poured.</summary>
+    [Designer(Required = true)] private int _metalSpreadSteps = 3;
+    /// <summary>Seconds into a hand pour after which the finish button shows even for a kind never cast before.</summary>
+    [Designer(Required = true)] private float _finishOfferAfter = 8f;
     /// <summary>What marks a stencil point still bare, once the covered share reaches <see cref="_gapMarkersFromShare"/>.</summary>
     [Designer(Required = true)] private SceneObject? _gapMarkerTemplate;
-    [Designer(Required = true)] private float _gapMarkersFromShare = 0.85f;
+    [Designer(Required = true)] private float _gapMarkersFromShare;
+    private readonly List<int> _bare = [];
+    private int _pourFrame;
+    private float _pourSeconds;
     private readonly StencilGapMarkers _gapMarkers = new();
     private float _stencilTop;
     private readonly List<SceneObject> _metalDrops = [];
@@ -72,6 +91,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private OreContainer _oreContainer = null!;
     private SwordWarehouse _swordWarehouse = null!;
     private Tween? _vesselFlight;
+    private List<Sword> _castSwords = [];
     private bool _autoRequested;
 
     /// <summary>The metal on the stencil of the pour in progress.</summary>
@@ -79,6 +99,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     public IReadOnlyList<SceneObject> MetalDrops => _metalDrops;
     /// <summary>The markers over the stencil points the pour in progress has not covered yet.</summary>
     public StencilGapMarkers GapMarkers => _gapMarkers;
+    /// <summary>The weapons the casting in progress has made from the pot's ore, wherever they are now, until the casting ends.</summary>
+    public IReadOnlyList<Sword> CastSwordsInProgress => _castSwords;
     /// <summary>True from the start of a hand pour until the stencil is covered or the auto button ends it.</summary>
     public bool Pouring { get; private set; }
 
@@ -126,12 +148,16 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         {
             if (form.Aim is { } aim && _oreContainer.ContainerPoint is { } vessel && _vesselFlight is not { IsActive: true })
                 vessel.Position = aim.Position;
+            _pourFrame++;
+            _pourSeconds += World!.Time.DeltaTime;
             Pour(form);
+            Settle(World.Time.DeltaTime);
+            if (_pourSeconds >= _finishOfferAfter) screen.AutoCreateButton?.SceneObject.SetActive(true);
             screen.ShowFill(_metalStencils.CoveredShare);
-            _gapMarkers.Update(World!, _metalStencils, _gapMarkerTemplate, _gapMarkersFromShare, _stencilTop);
+            _gapMarkers.Update(World, _metalStencils, _gapMarkerTemplate, _gapMarkersFromShare, _stencilTop);
             yield return null;
         }
-        EndPour();
+        EndPour(form.SwordType);
         yield return AFTER_POUR_WAITING;
         form.Aim?.SceneObject.SetActive(false);
         _joystickScreen?.Open();
@@ -145,6 +171,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     {
         Pouring = true;
         _autoRequested = false;
+        _pourSeconds = 0f;
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         GameData.PlayerInstanceData.Player?.SceneObject.SetActive(false);
         screen.Open();
@@ -169,6 +196,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         }
         form.Aim?.SceneObject.SetActive(true);
         _pourInput.Reset();
+        // Markers belong to the stencil points of one pour; the sampling below starts the points anew.
+        _gapMarkers.Clear(World!);
         if (form.StencilCollider is { } stencil)
         {
             _metalStencils.Begin(stencil, PhysicsWorld.For(World!), Layers.SwordStencil, _metalStencilMaxScale);
@@ -177,9 +206,12 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         screen.ShowFill(_metalStencils.CoveredShare);
     }
 
-    private void EndPour()
+    private void EndPour(SwordType kind)
     {
         Pouring = false;
+        Log.Info(_autoRequested
+            ? $"Hand pour of {kind} finished automatically after {_pourSeconds:0.0} s, {MathF.Floor(_metalStencils.CoveredShare * 100f)} % filled."
+            : $"Hand pour of {kind} filled in {_pourSeconds:0.0} s.");
         _gapMarkers.Clear(World!);
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         GameData.CameraPresetsChangeData.ChangeCameraPresetPriority(CameraPresetType.Sword_Create_Follow, -CAMERA_PRIORITY_RAISE);
@@ -197,6 +229,10 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         _vesselFlight = vessel.TweenPath(path, MOVE_DURATION, PathType.CatmullRom);
     }
 
+    /// <summary>
+    /// Moves the aim as the player asks and pours along the way it went: every stencil point the vessel passed over this
+    /// frame, a feed radius apart, gets metal, so a quick drag leaves a trail; a pour onto the bare form may splash.
+    /// </summary>
     private void Pour(SwordCreateForm form)
     {
         if (form.Aim is not { } aim) return;
@@ -204,28 +240,89 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         var deltaTime = world.Time.DeltaTime;
         var pressOnButton = UISystem.For(world).PointerOwner?.GetComponent<Button>() is not null;
         if (!_pourInput.TryCandidate(world.Input, Camera.Main, aim.Position, _aimKeySpeed, deltaTime, pressOnButton, out var candidate)) return;
-        var mask = Layers.SwordStencil | Layers.SwordForm;
-        if (!PhysicsWorld.For(world).Raycast(candidate + Vector3.UnitY * RAY_LIFT, -Vector3.UnitY, out var hit, RAY_LENGTH, mask)) return;
+        var physics = PhysicsWorld.For(world);
+        if (!Cast(physics, candidate, out var hit)) return;
+        var from = aim.Position;
         aim.Position = candidate;
-        var layer = 1 << hit.Collider.SceneObject.Layer;
-        if ((layer & Layers.SwordStencil) != 0) FeedBlob(hit.Point, deltaTime);
-        else if ((layer & Layers.SwordForm) != 0) TrySplash(hit.Point);
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(candidate.X, candidate.Z)) / StencilFill.FEED_RADIUS));
+        for (var step = 1; step < steps; step++)
+            if (Cast(physics, Vector3.Lerp(from, candidate, step / (float)steps), out var passed))
+                PourAt(passed, deltaTime);
+        PourAt(hit, deltaTime);
+        if (OnLayer(hit, Layers.SwordForm)) TrySplash(hit.Point);
     }
+
+    /// <summary>Metal that lands on the stencil feeds a blob there; on the form close beside the stencil it runs into the stencil's nearest point.</summary>
+    private void PourAt(RaycastHit hit, float deltaTime)
+    {
+        if (OnLayer(hit, Layers.SwordStencil))
+        {
+            FeedBlob(hit.Point, deltaTime);
+            return;
+        }
+        var nearest = _metalStencils.NearestPoint(new Vector2(hit.Point.X, hit.Point.Z), _metalRunReach);
+        if (nearest < 0) return;
+        var point = _metalStencils.StencilPoints[nearest];
+        FeedBlob(new Vector3(point.X, _stencilTop, point.Y), deltaTime);
+    }
+
+    private static bool Cast(PhysicsWorld physics, Vector3 at, out RaycastHit hit) =>
+        physics.Raycast(at + Vector3.UnitY * RAY_LIFT, -Vector3.UnitY, out hit, RAY_LENGTH, Layers.SwordStencil | Layers.SwordForm);
+
+    private static bool OnLayer(RaycastHit hit, int mask) => ((1 << hit.Collider.SceneObject.Layer) & mask) != 0;
 
     private void FeedBlob(Vector3 point, float deltaTime)
     {
         var blob = _metalStencils.FindBlob(point);
         if (blob is null)
         {
-            if (_metalStencilTemplate is null) return;
-            var created = World!.Instantiate(_metalStencilTemplate);
-            created.Transform.Position = point - Vector3.UnitY * BLOB_SINK;
-            blob = _metalStencils.AddBlob(created.Transform, point.Y);
+            blob = CreateBlob(new Vector2(point.X, point.Z), point.Y, 0);
+            if (blob is null) return;
+            blob.Progress = _metalFirstDrop;
         }
-        var scale = _metalStencilMaxScale * Math.Clamp(_metalStencilScaleCurve.Evaluate(blob.Progress), 0f, 1f);
-        _metalStencils.SetScale(blob, scale);
+        if (blob.FedFrame == _pourFrame) return;
+        blob.FedFrame = _pourFrame;
         if (blob.Progress < 1f) VibrationProducer.Instance?.Vibrate(HapticTypes.LightImpact, BLOB_HAPTIC_INTERVAL, BLOB_HAPTIC_ID);
-        blob.Progress += deltaTime * BLOB_GROWTH_PER_SECOND;
+        Grow(blob, deltaTime * BLOB_GROWTH_PER_SECOND);
+    }
+
+    private MetalBlob? CreateBlob(Vector2 ground, float surface, int generation)
+    {
+        if (_metalStencilTemplate is null) return null;
+        var created = World!.Instantiate(_metalStencilTemplate);
+        created.Transform.Position = new Vector3(ground.X, surface - BLOB_SINK, ground.Y);
+        return _metalStencils.AddBlob(created.Transform, surface, generation);
+    }
+
+    /// <summary>Every blob not fed this frame and not yet full keeps growing on its own.</summary>
+    private void Settle(float deltaTime)
+    {
+        var blobs = _metalStencils.Blobs;
+        // Blobs that flow from a full one join the list as it is walked; they start settling in the next frame.
+        for (int i = 0, count = blobs.Count; i < count; i++)
+            if (blobs[i].FedFrame != _pourFrame && blobs[i].Progress < 1f)
+                Grow(blobs[i], deltaTime * _metalSettleSpeed);
+    }
+
+    private void Grow(MetalBlob blob, float progress)
+    {
+        blob.Progress += progress;
+        _metalStencils.SetScale(blob, _metalStencilMaxScale * Math.Clamp(_metalStencilScaleCurve.Evaluate(blob.Progress), 0f, 1f));
+        if (blob.Progress >= 1f && !blob.HasSpread) Spread(blob);
+    }
+
+    /// <summary>A full blob sends metal to the bare stencil points within reach: each starts a blob unless one lies close by.</summary>
+    private void Spread(MetalBlob blob)
+    {
+        blob.HasSpread = true;
+        if (blob.Generation >= _metalSpreadSteps) return;
+        _metalStencils.BareWithin(blob.Ground, _metalSpreadReach, _bare);
+        foreach (var index in _bare)
+        {
+            var point = _metalStencils.StencilPoints[index];
+            if (_metalStencils.HasBlobWithin(point, _metalSpreadSpacing)) continue;
+            CreateBlob(point, blob.Surface, blob.Generation + 1);
+        }
     }
 
     private void TrySplash(Vector3 point)
@@ -261,6 +358,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         if (form.Liquid is { } liquid) liquid.BlendShapeWeight = 0f;
 
         var swords = CastSwords(data, form);
+        _castSwords = swords;
         var duration = CreationDuration(data.SwordCreationType, swords.Count, data.Sword.AutoCreationDuration);
         RunTimer(form, duration);
         yield return Wait.Seconds(duration - SMOKE_TAIL);
@@ -282,6 +380,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             // Weapons that already landed have moved the pile's next place on; aim past the ones still flying.
             var target = _swordWarehouse.CalculatePositionForNext(k - landed);
             var path = PathExtensions.CreateFlyPath(sword.Transform.Position, target, SWORD_FLY_HEIGHT);
+            _swordWarehouse.Expect(sword);
             sword.Transform.TweenPath(path, SWORD_FLY_DURATION, PathType.CatmullRom).OnComplete(() =>
             {
                 landed++;
@@ -289,6 +388,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             });
         }
         yield return Wait.Seconds((swords.Count - 1) * LAUNCH_INTERVAL + LAST_LANDING_WAIT);
+        _castSwords = [];
         CreationData.FinalizeCreation(swords.Count);
     }
 
@@ -311,6 +411,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             var sword = SwordFactory.Instance.CreateSword(data.Sword.SwordType);
             var money = _oreContainer.NewestPriceSum(price);
             sword.SetViewPreset(_oreContainer.HighestOreType(price));
+            sword.SetCastOre(_oreContainer.Ores.TakeLast(price).Select(ore => ore.Identifier).ToList());
             sword.CommonMoneyPrice = data.SwordCreationType == SwordCreationType.Auto
                 ? money
                 : MathExtensions.ToInt(sword.ManualCreationMultiplier * money);

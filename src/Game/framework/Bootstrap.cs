@@ -26,6 +26,8 @@ public sealed class Bootstrap : Singleton<Bootstrap>
     /// <summary>Raised just before every save, so pending changes (a reward still being paid out) reach the saved data.</summary>
     internal event Action? PreSaveEvent;
     internal event Action? SaveEvent;
+    /// <summary>Raised, after <see cref="PreSaveEvent"/>, by a save whose disk work runs off the main thread.</summary>
+    internal event Action? BackgroundSaveEvent;
     internal event Action<GameStateID>? StateEnterEvent;
     internal event Action<GameStateID>? StateExitEvent;
 
@@ -119,6 +121,13 @@ public sealed class Bootstrap : Singleton<Bootstrap>
     public GameStateID GetLastGamestateID() => lastState?.ID ?? default;
 
     public void SaveGame() => Save();
+
+    /// <summary>Saves as <see cref="SaveGame"/> does, but only the encoding runs in the frame; the file is written on a worker thread.</summary>
+    public void SaveGameInBackground()
+    {
+        PreSaveEvent?.Invoke();
+        BackgroundSaveEvent?.Invoke();
+    }
 
     public void GameRestart(int sceneIndex)
     {

@@ -5,6 +5,7 @@ using Ingot.Game.Missions;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
 using Ingot.Game.Presentation;
+using Ingot.Game.Shop;
 using Ingot.Game.Upgrades;
 using MessagePack;
 
@@ -29,6 +30,10 @@ public sealed partial class PlayerData
     [Key("potOre")] public List<OreType>? PotOre;
     /// <summary>The kinds of the ore on the player's column at the last save, bottom first; absent in older saves.</summary>
     [Key("bagOre")] public List<OreType>? BagOre;
+    /// <summary>The weapons on the level at the last save (on the forge pile, carried, in the shop's stock); absent in older saves.</summary>
+    [Key("swords")] public List<SavedSword>? Swords;
+    /// <summary>Mission reward money claimed but not yet paid into the wallet at the last save; paid at start.</summary>
+    [Key("unpaidReward")] [SavedRange(0, Wallet.MAX_MONEY)] public int UnpaidReward;
 
     [IgnoreMember] public bool IsInitialized { get; private set; }
 

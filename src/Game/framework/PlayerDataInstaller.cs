@@ -15,6 +15,7 @@ public sealed class PlayerDataInstaller : Installer
         var bootstrap = Bootstrap.Instance;
         bootstrap.itemsToInject.Add(data);
         bootstrap.SaveEvent += Save;
+        bootstrap.BackgroundSaveEvent += SaveInBackground;
     }
 
     private PlayerData Load() => LoadSaved();
@@ -23,4 +24,6 @@ public sealed class PlayerDataInstaller : Installer
     public static PlayerData LoadSaved() => SaveExtension.Load(SAVE_KEY, new PlayerData(), loaded => loaded.CheckLoaded());
 
     private void Save() => SaveExtension.Save(data, SAVE_KEY);
+
+    private void SaveInBackground() => SaveExtension.Save(data, SAVE_KEY, inBackground: true);
 }

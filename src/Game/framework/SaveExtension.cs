@@ -13,11 +13,19 @@ public static class SaveExtension
 {
     public const string CHECKSUM_SUFFIX = CheckedEntry.CHECKSUM_SUFFIX;
 
-    /// <summary>Stores the value and writes the store; a failed write is logged and the value stays in memory for the next write.</summary>
-    public static void Save<T>(T value, string key)
+    /// <summary>
+    /// Stores the value and writes the store; a failed write is logged and the value stays in memory for the next
+    /// write. <paramref name="inBackground"/>: the value is encoded now and the file written on a worker thread.
+    /// </summary>
+    public static void Save<T>(T value, string key, bool inBackground = false)
     {
         var store = Store;
         CheckedEntry.Set(store, key, Format<T>(), value);
+        if (inBackground)
+        {
+            store.SaveInBackground();
+            return;
+        }
         try
         {
             store.Save();

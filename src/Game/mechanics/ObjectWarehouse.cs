@@ -17,6 +17,7 @@ public class ObjectWarehouse<T> : Behaviour where T : Component
     [Designer] private Transform? _helperPoint;
     [Designer] private TriggerBehaviour? _trigger;
     private readonly List<T> _partsList = [];
+    private readonly List<T> _incoming = [];
     private int _lineIndex;
     private int _columnIndex;
     private int _floorIndex;
@@ -25,6 +26,8 @@ public class ObjectWarehouse<T> : Behaviour where T : Component
     public event Action<T>? OnRemove;
 
     public IReadOnlyList<T> PartsList => _partsList;
+    /// <summary>The objects on their way here (<see cref="Expect"/>) that have not been added yet.</summary>
+    public IReadOnlyList<T> Incoming => _incoming;
     public Transform? HelperPoint => _helperPoint;
     public TriggerEventTransmitter<ObjectWarehouse<T>>? Trigger { get; private set; }
 
@@ -33,8 +36,15 @@ public class ObjectWarehouse<T> : Behaviour where T : Component
         if (_trigger is not null) Trigger = new TriggerEventTransmitter<ObjectWarehouse<T>>(_trigger, this);
     }
 
+    /// <summary>Notes that <paramref name="t"/> is on its way to the pile; adding it ends that.</summary>
+    public void Expect(T t)
+    {
+        if (!_incoming.Contains(t)) _incoming.Add(t);
+    }
+
     public void AddPart(T t)
     {
+        _incoming.Remove(t);
         _partsList.Add(t);
         var place = CalculatePositionForNext(0);
         t.Transform.SetParent(Transform, worldPositionStays: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ingot.Engine.Tweening;
+using Ingot.Game.Players;
 using Ingot.Game.Mechanics;
 using Quorix;
 
@@ -7,8 +8,9 @@ namespace Ingot.Game.Mining;
 
 /// <summary>
 /// Turns drilled progress into ore pieces, one per 0.7 ÷ <see cref="OreZone.OreCount"/> of painted surface (at most
-/// one per zone per frame), throws each out in front of the player, and flies a piece that asks to be collected
-/// onto its carrier's column.
+/// one per zone per frame), throws each out in front of the player, and flies a piece
+/// that asks to be collected onto its carrier's column, where it pops as it joins. Lying pieces within the magnet's
+/// reach of the player fly to the column by themselves while the bag has room.
 /// </summary>
 public sealed class OreCollector : GameSystem
 {
@@ -21,8 +23,15 @@ public sealed class OreCollector : GameSystem
     private const float PICKUP_DELAY = 0.1f;
     private const float FLY_DURATION = 0.75f;
     private const float FLY_PEAK = 3f;
+    private const float MIN_MAGNET_FLIGHT = 0.25f;
+    private const float POP_DURATION = 0.25f;
+    private static readonly Vector3 POP = new(0.35f, 0.35f, 0.35f);
 
     private readonly Dictionary<OreZone, float> _zonesLastProgress = [];
+    private readonly List<Ore> _lying = [];
+    private OreConfig _config = null!;
+    // Set while the magnet asks a piece to be collected, so its flight lasts as long as the magnet's speed needs.
+    private float? _magnetFlight;
     private readonly Action<Ore, IStackHolder> _onCollectRequire;
 
     public OreCollector() => _onCollectRequire = OnCollectRequire;
@@ -33,6 +42,7 @@ public sealed class OreCollector : GameSystem
 
     public override void OnInit()
     {
+        _config = ConfigsRepository.FindConfig<OreConfig>() ?? throw new InvalidOperationException("No OreConfig is listed in the configuration repository.");
         foreach (var zone in Storage.Zones) Register(zone);
         Storage.OnZoneAdd += Register;
         Storage.OnZoneRemove += Forget;
@@ -51,6 +61,34 @@ public sealed class OreCollector : GameSystem
             _zonesLastProgress[zone] = paid + step;
             CreateOre(player, zone);
         }
+        Attract(player);
+    }
+
+    /// <summary>Asks the lying pieces within reach to fly to <paramref name="player"/>'s column, as many as the bag has room for.</summary>
+    private void Attract(PlayerBase player)
+    {
+        // A piece taken onto a column or into the pot some other way is no longer lying about.
+        _lying.RemoveAll(static ore => ore.IsDestroyed || ore.CollectRequired || ore.Transform.Parent is not null || !ore.SceneObject.ActiveInHierarchy);
+        if (_lying.Count == 0) return;
+        var room = player.StackCapacity - GameData.OreStackRepository.GetOresCount(player);
+        if (room <= 0) return;
+        var at = player.Transform.Position;
+        foreach (var ore in _lying)
+        {
+            if (room <= 0) return;
+            if (ore.CollectRequired || !ore.PickupActive) continue;
+            var distance = GroundDistance(ore, at);
+            if (distance > _config.MagnetReach) continue;
+            _magnetFlight = MathF.Max(MIN_MAGNET_FLIGHT, distance / _config.MagnetSpeed);
+            if (ore.RequireCollect(player)) room--;
+            _magnetFlight = null;
+        }
+    }
+
+    private static float GroundDistance(Ore ore, Vector3 point)
+    {
+        var p = ore.Transform.Position;
+        return new Vector2(p.X - point.X, p.Z - point.Z).Length();
     }
 
     /// <summary>Throws one piece of the zone's ore out in front of <paramref name="carrier"/>; it can be picked up 0.1 s later.</summary>
@@ -59,6 +97,7 @@ public sealed class OreCollector : GameSystem
         var ore = OreFactory.Instance.CreateOre(zone.OreType);
         ore.OnCollectRequire += _onCollectRequire;
         ore.Transform.Position = carrier.Transform.Position + carrier.Transform.Forward * THROW_DISTANCE + Vector3.UnitY * THROW_HEIGHT;
+        _lying.Add(ore);
         ore.Rigidbody.IsKinematic = false;
         if (ore.Collider is { } collider) collider.Enabled = false;
         var random = World!.Random;
@@ -86,9 +125,24 @@ public sealed class OreCollector : GameSystem
         var target = repository.CalculateNewOreLocalPose(carrier, ore);
         ore.AnimationBlocked = true;
         repository.AddOre(carrier, ore);
-        ore.Transform.TweenLocalRotation(target.Rotation, FLY_DURATION);
-        ore.Transform.TweenLocalPath(PathExtensions.CreateFlyPath(ore.Transform.LocalPosition, target.Position, target.Position.Y + FLY_PEAK), FLY_DURATION)
-            .OnComplete(() => ore.AnimationBlocked = false);
+        var duration = _magnetFlight ?? FLY_DURATION;
+        ore.Transform.TweenLocalRotation(target.Rotation, duration);
+        ore.Transform.TweenLocalPath(PathExtensions.CreateFlyPath(ore.Transform.LocalPosition, target.Position, target.Position.Y + FLY_PEAK), duration)
+            .OnComplete(() =>
+            {
+                ore.AnimationBlocked = false;
+                Pop(ore);
+            });
+    }
+
+    // The piece swells and settles back as it lands on the column.
+    private void Pop(Ore ore)
+    {
+        var scale = ore.Transform.LocalScale;
+        TweenSystem.For(this).Punch(scale, scale * POP, POP_DURATION, value =>
+        {
+            if (!ore.IsDestroyed) ore.Transform.LocalScale = value;
+        });
     }
 
     private void Register(OreZone zone) => _zonesLastProgress[zone] = zone.Progress;

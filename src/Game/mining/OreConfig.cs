@@ -17,12 +17,18 @@ public sealed class OreConfig : Asset, ISingleConfig
     [Designer(Required = true)] private OreMaterial[] _oreMaterials = [];
     [Designer(Required = true)] private OreZoneDrillSpeed[] _oreZonesDrillSpeed = [];
     [Designer(Required = true)] private ZoneUpgradeInfo[] _zonesUpgradeInfo = [];
+    [Designer(Required = true)] private float _magnetReach;
+    [Designer(Required = true)] private float _magnetSpeed;
 
     public IReadOnlyDictionary<OreType, Ore> OreTemplates { get; private set; } = new Dictionary<OreType, Ore>();
     public IReadOnlyDictionary<OreForm, OreZone> ZoneTemplates { get; private set; } = new Dictionary<OreForm, OreZone>();
     public IReadOnlyDictionary<OreType, Material> OreMaterials { get; private set; } = new Dictionary<OreType, Material>();
     public IReadOnlyDictionary<OreType, float> OreZonesDrillSpeedMultipliers { get; private set; } = new Dictionary<OreType, float>();
     public IReadOnlyList<ZoneUpgradeInfo> ZonesUpgradeInfo => _zonesUpgradeInfo;
+    /// <summary>How near the player, in the ground plane, a lying piece flies to the column by itself while the bag has room.</summary>
+    public float MagnetReach => _magnetReach;
+    /// <summary>How fast, in units a second of ground distance, such a piece flies to the column.</summary>
+    public float MagnetSpeed => _magnetSpeed;
 
     protected override void OnLoaded()
     {
@@ -33,6 +39,8 @@ public sealed class OreConfig : Asset, ISingleConfig
         OreZonesDrillSpeedMultipliers = Lookup(_oreZonesDrillSpeed, nameof(_oreZonesDrillSpeed), m => m.OreType, m => m.DrillSpeedMultiplier);
         if (!_zonesUpgradeInfo.Any(i => i.CollectedZonesCount == 0))
             throw Fault(nameof(_zonesUpgradeInfo), "has no entry with collectedZonesCount 0, so the first zones would have no ore");
+        if (_magnetReach < 0f) throw Fault(nameof(_magnetReach), "is negative");
+        if (_magnetSpeed <= 0f) throw Fault(nameof(_magnetSpeed), "must be above 0");
     }
 
     private Dictionary<TKey, TValue> Lookup<TEntry, TKey, TValue>(TEntry[] entries, string field, Func<TEntry, TKey> key, Func<TEntry, TValue> value)

@@ -15,6 +15,9 @@ public sealed class StackAnimationCore
     private const float MAX_TURN_PER_TICK = 110f;
     private const float ACCELERATION_TILT = -60f;
     private const float HEIGHT_SHARE = 4f;
+    // Below this ground speed a velocity has no heading: a carrier standing still reports a trace of velocity
+    // whose direction is noise, and reading a turn from it would curl the column sideways for good.
+    private const float MIN_HEADING_SPEED = 0.05f;
 
     private readonly IStackHolder _stackHolder;
     private readonly IReadOnlyList<IStackable> _elements;
@@ -78,7 +81,9 @@ public sealed class StackAnimationCore
     public void TickAnimation(float frameTime)
     {
         var velocity = VectorSlerp.Slerp(_lastTickVelocity, _stackHolder.Velocity, frameTime * 5f);
-        var turn = Math.Clamp(MathX.SignedAngle(_lastTickVelocity, velocity, Vector3.UnitY), -MAX_TURN_PER_TICK, MAX_TURN_PER_TICK);
+        var turn = HasHeading(_lastTickVelocity) && HasHeading(velocity)
+            ? Math.Clamp(MathX.SignedAngle(_lastTickVelocity, velocity, Vector3.UnitY), -MAX_TURN_PER_TICK, MAX_TURN_PER_TICK)
+            : 0f;
         _lastTickAngularSpeedY = MathX.Lerp(_lastTickAngularSpeedY, turn, frameTime * 5f);
         _lastTickAcceleration = MathX.Lerp(_lastTickAcceleration, velocity.Length() - _lastTickVelocity.Length(), frameTime * 2f);
         _lastTickVelocity = velocity;
@@ -93,6 +98,8 @@ public sealed class StackAnimationCore
             item.Transform.LocalPosition = pose.Position;
         }
     }
+
+    private static bool HasHeading(Vector3 velocity) => velocity.X * velocity.X + velocity.Z * velocity.Z >= MIN_HEADING_SPEED * MIN_HEADING_SPEED;
 
     /// <summary>Records <paramref name="pose"/> as where the column wants <paramref name="item"/>, locally and in the world.</summary>
     public static void Place(IStackable item, Pose pose)

@@ -14,8 +14,10 @@ namespace Ingot.Game.Missions;
 /// <summary>
 /// Runs the mission sequence: one mission at a time, first the single presets once, then the repeating presets for
 /// ever, chosen only by the statistics of completed and skipped missions. A completed mission shows its mark, pays a
-/// reward that grows with the missions behind the player, and the next one follows. Every save stores the active mission's count, which
-/// the same mission takes up at the next start. Releasing J completes the active mission (a
+/// reward that grows with the missions behind the player, and the next one follows. A completion is credited (reward
+/// claimed, count raised) as the mark appears, so a quit during the mark keeps it. Every save stores the active
+/// mission's count, which the same mission takes up at the next start, and the reward money not yet paid out, which
+/// is paid at the next start. Releasing J completes the active mission (a
 /// development shortcut).
 /// </summary>
 public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>, IContentEdited
@@ -56,6 +58,7 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>, ICont
         BuildSequence();
         _preSave = BeforeSave;
         Bootstrap.Instance.PreSaveEvent += _preSave;
+        PayRewardLeftUnpaid();
         StartRoutine(ActivateMission(false));
     }
 
@@ -158,30 +161,40 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>, ICont
     {
         var mission = _activeMission!;
         PlayerData.MissionsData.ActivePresetIndex++;
+        mission.ClaimReward(CalculateCurrentReward());
+        Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
         screen.CompleteMark.SetActive(true);
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         yield return COMPLETE_MARK_DURATION_WAIT;
 
-        mission.ClaimReward(CalculateCurrentReward());
         var moneyFly = screen.MoneyFlyAnimation;
         moneyFly.SetActive(true);
         TweenSystem.For(this).DelayedCall(MONEY_FLY_DURATION, () => moneyFly.SetActive(false));
-        Statistics.ChangeStatistic(GameStatisticType.Completed_Missions_Count, 1);
         StartRoutine(ActivateMission(false));
     }
 
     private void BeforeSave()
     {
-        PayUnpaidRewards();
+        PlayerData.UnpaidReward = UnpaidRewards();
         // Before the first mission of the run is made, the stored progress is still the one to resume.
         if (_activeMission is { } mission)
             PlayerData.MissionsData.ActiveProgress = mission.IsCompleted ? 0 : mission.Preset.Condition.GetProgress().current;
     }
 
-    private void PayUnpaidRewards()
+    /// <summary>The reward money claimed but not yet paid; the payouts go on, and a save keeps it for the next start.</summary>
+    private int UnpaidRewards()
     {
+        var unpaid = 0L;
         foreach (var preset in _singlePresets.Concat(_repeatPresets))
-            if (preset.Reward is MoneyMissionReward money) money.PayRest();
+            if (preset.Reward is MoneyMissionReward money) unpaid += money.Unpaid;
+        return (int)Math.Min(unpaid, int.MaxValue);
+    }
+
+    private void PayRewardLeftUnpaid()
+    {
+        if (PlayerData.UnpaidReward <= 0) return;
+        PlayerData.Wallet.AddMoney(PlayerData.UnpaidReward);
+        PlayerData.UnpaidReward = 0;
     }
 
     private Dictionary<MissionIconType, MissionViewData> BuildViewTable()

@@ -7,10 +7,15 @@ using Ingot.Engine.UI;
 
 namespace Ingot.Game.Missions;
 
-/// <summary>The mission panel that scales in when a mission is shown and out when it is done; hidden (scale 0) at creation.</summary>
+/// <summary>
+/// The mission panel that pops in when a mission is shown and out when it is done; hidden (scale 0) at creation. It
+/// grows from most of its size while it fades in, so it never shows as a small box, and fades out as it shrinks back.
+/// </summary>
 public sealed class MissionsWindow : Behaviour
 {
     public const float SCALE_DURATION = 0.3f;
+    /// <summary>The share of its size the panel pops in from and out to.</summary>
+    public const float POP_SCALE = 0.85f;
     private static readonly WaitSeconds SCALE_DURATION_WAIT = Wait.Seconds(SCALE_DURATION);
 
     [Designer] private UIGroup? _canvasGroup = null;
@@ -25,8 +30,16 @@ public sealed class MissionsWindow : Behaviour
     public WaitSeconds SetWindowActive(bool value)
     {
         Transform.KillTweens(complete: true);
-        var tween = Transform.TweenScale(value ? 1f : 0f, SCALE_DURATION);
-        if (value && _scaleCurve is not null) tween.SetEase(_scaleCurve);
+        _canvasGroup?.KillTweens(complete: true);
+        if (value)
+        {
+            Transform.LocalScale = new Vector3(POP_SCALE);
+            if (_canvasGroup is { } fadingIn) fadingIn.Alpha = 0f;
+            var tween = Transform.TweenScale(1f, SCALE_DURATION);
+            if (_scaleCurve is not null) tween.SetEase(_scaleCurve);
+        }
+        else Transform.TweenScale(POP_SCALE, SCALE_DURATION).OnComplete(() => Transform.LocalScale = Vector3.Zero);
+        _canvasGroup?.TweenAlpha(value ? 1f : 0f, SCALE_DURATION);
         IsActive = value;
         return SCALE_DURATION_WAIT;
     }

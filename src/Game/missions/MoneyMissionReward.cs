@@ -5,7 +5,7 @@ namespace Ingot.Game.Missions;
 
 /// <summary>
 /// Pays money in steps of 2 (the last one 1 for an odd amount): 0.5 s after the claim, then one step every 0.15 s.
-/// What is still unpaid can be credited at once with <see cref="PayRest"/>, so a save never loses part of a reward.
+/// What is still unpaid (<see cref="Unpaid"/>) is kept by a save and paid at the next start, so no part of a reward is lost.
 /// </summary>
 public class MoneyMissionReward : MissionReward
 {
@@ -33,18 +33,6 @@ public class MoneyMissionReward : MissionReward
         var sequence = TweenSystem.For(Bootstrap.Instance).Sequence().AppendInterval(START_DELAY);
         for (var paid = 0; paid < amount; paid += STEP)
             sequence.AppendInterval(STEP_INTERVAL).AppendCallback(() => PayStep(payout));
-        payout.Sequence = sequence;
-    }
-
-    /// <summary>Credits every unpaid step now and stops the running payouts.</summary>
-    public void PayRest()
-    {
-        foreach (var payout in _payouts)
-        {
-            payout.Sequence?.Kill();
-            Pay(payout, payout.Remaining);
-        }
-        _payouts.Clear();
     }
 
     private void PayStep(Payout payout)
@@ -63,6 +51,5 @@ public class MoneyMissionReward : MissionReward
     private sealed class Payout(int amount)
     {
         public int Remaining { get; set; } = amount;
-        public Tween? Sequence { get; set; }
     }
 }

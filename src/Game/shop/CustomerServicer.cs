@@ -4,6 +4,7 @@ using Ingot.Engine;
 using Ingot.Engine.Routines;
 using Ingot.Engine.Tweening;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
 using Ingot.Game.Mechanics;
 using Quorix;
 
@@ -39,8 +40,13 @@ public sealed class CustomerServicer : GameSystem
     [Designer] private ShopQueue? _shopQueue;
     private readonly List<(Customer Customer, int Place)> _leaving = [];
     private float _serviceTimer;
+    private Sword? _saleSword;
+    private int _saleUnpaid;
 
     public float ServiceTimer => _serviceTimer;
+
+    /// <summary>The weapon of the sale in progress, out of the stock but not yet counted as sold, and the money it has not paid out in coins yet.</summary>
+    public (Sword Sword, int Unpaid)? SaleInProgress => _saleSword is { } sword ? (sword, _saleUnpaid) : null;
 
     /// <summary>How many coins pay <paramref name="price"/>: one per two money, the last worth what is left.</summary>
     public static int CoinCount(int price) => price <= 0 ? 0 : (price + MAX_COIN_WORTH - 1) / MAX_COIN_WORTH;
@@ -86,6 +92,8 @@ public sealed class CustomerServicer : GameSystem
         _serviceTimer = 0f;
         var customer = GameData.CustomerData.Customers[0];
         var sword = _shopSwordWarehouse!.ExtractPart()!;
+        _saleSword = sword;
+        _saleUnpaid = sword.CommonMoneyPrice;
         var swordTransform = sword.Transform;
         swordTransform.SetParent(customer.StackParent, worldPositionStays: true);
         swordTransform.TweenLocalPath(PathExtensions.CreateFlyPath(swordTransform.LocalPosition, Vector3.Zero, HAND_OVER_HEIGHT), HAND_OVER_DURATION);
@@ -99,11 +107,13 @@ public sealed class CustomerServicer : GameSystem
             var coin = GameData.MoneyPool.ExtractElement();
             coin.HoldForPile(Math.Min(remaining, MAX_COIN_WORTH));
             remaining -= coin.MoneyCount;
+            _saleUnpaid = remaining;
             FlyToPile(coin, customer.Transform.Position + Vector3.UnitY, _shopMoneyWarehouse!.CalculatePositionForNext(i));
             yield return COIN_INTERVAL_WAIT;
         }
         yield return AFTER_PAYMENT_WAIT;
 
+        _saleSword = null;
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
         GameData.CustomerData.RemoveCustomer(customer);
         WalkOff(customer);

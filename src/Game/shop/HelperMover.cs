@@ -6,8 +6,8 @@ using Quorix;
 namespace Ingot.Game.Shop;
 
 /// <summary>
-/// The helper's state machine, run every frame: fetch the forge pile's weapons and carry them to the shop stock, or
-/// stand at the counter while customers wait and the stock holds weapons.
+/// The helper's state machine, run every frame: fetch the forge pile's weapons and carry them to the shop stock (at
+/// once when it is carrying some), or stand at the counter while customers wait and the stock holds weapons.
 /// </summary>
 public sealed class HelperMover : GameSystem
 {
@@ -44,9 +44,10 @@ public sealed class HelperMover : GameSystem
             helper.TrySetDestination(_serviceTrigger!.Transform.Position);
             helper.SetHelperState(HelperState.Customer_Service);
         }
-        else if (_swordWarehouse!.PartsList.Count > 0)
+        else if (helper.Carrying || _swordWarehouse!.PartsList.Count > 0)
         {
-            helper.TrySetDestination(HelperPoint(_swordWarehouse));
+            // A helper that starts carrying (weapons kept over a restart) takes them to the stock first.
+            helper.TrySetDestination(helper.Carrying ? HelperPoint(_shopSwordWarehouse!) : HelperPoint(_swordWarehouse!));
             helper.SetHelperState(HelperState.Sword_Move);
         }
     }

@@ -53,6 +53,7 @@ public sealed class SwordWarehouseHelperThrower : GameSystem
         {
             var sword = stacks.GetLastElement(helper, extract: true);
             var transform = sword.Transform;
+            _warehouse!.Expect(sword);
             transform.TweenPath(PathExtensions.CreateFlyPath(transform.Position, _warehouse!.CalculatePositionForNext(1), FLY_HEIGHT), FLY_DURATION)
                 .OnComplete(() => _warehouse.AddPart(sword));
             yield return THROW_INTERVAL_WAIT;

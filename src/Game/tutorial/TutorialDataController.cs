@@ -50,13 +50,15 @@ public sealed class TutorialDataController
         Log.Info("Node with key: " + key + " completed");
         data.CompletedNodes.Add(key);
         nodesMap.Add(key);
-        Save();
+        Save(inBackground: true);
     }
 
-    public void Save()
+    /// <summary>Stores the record and writes the store; <paramref name="inBackground"/>: the file is written on a worker thread.</summary>
+    public void Save(bool inBackground = false)
     {
         Store(preferences, data);
-        Write();
+        if (inBackground) preferences.SaveInBackground();
+        else Write();
     }
 
     /// <summary>Puts <paramref name="record"/> and its checksum in <paramref name="preferences"/>; the store's next save writes them.</summary>

@@ -126,7 +126,7 @@ public sealed class TutorialSystem : Behaviour
         if (_stepIndex >= _node.Steps.Count)
         {
             var finished = _node;
-            if (Bootstrap.Instance is { } bootstrap) bootstrap.SaveGame();
+            if (Bootstrap.Instance is { } bootstrap) bootstrap.SaveGameInBackground();
             _dataController!.CompleteNode(finished.Key);
             _stepIndex = 0;
             OnNodeComplete?.Invoke(finished);

@@ -119,6 +119,53 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(2, GenerationIn(Backup));
     }
 
+    [Fact]
+    public void BackgroundSavesReachTheDiskInOrderAndASaveWaitsForThemFirst()
+    {
+        WriteTwoGenerations();
+        var store = Open();
+        for (var gen = 3; gen <= 40; gen++)
+        {
+            store.SetInt("gen", gen);
+            store.SaveInBackground();
+        }
+        store.WaitForWrites();
+
+        // Writes queued while one ran were replaced by the newest; the backup is an earlier generation, never a newer one.
+        Assert.Equal(40, GenerationIn(Primary));
+        Assert.InRange(GenerationIn(Backup), 2, 39);
+        Assert.False(store.HasUnsavedChanges);
+
+        store.SetInt("gen", 41);
+        store.SaveInBackground();
+        store.SetInt("gen", 42);
+        store.Save();
+        Assert.Equal(42, GenerationIn(Primary));
+        Assert.Equal(41, GenerationIn(Backup));
+        Assert.DoesNotContain(dir.FileNames(), n => n.EndsWith(".tmp"));
+    }
+
+    [Fact]
+    public void AFailedBackgroundWriteIsLoggedLeavesTheFilesAndIsWrittenByTheNextSave()
+    {
+        WriteTwoGenerations();
+        var store = Open();
+        store.SetInt("gen", 3);
+        Directory.CreateDirectory(dir["prefs.json.tmp"]);
+        using var log = Log.Capture();
+
+        store.SaveInBackground();
+        store.WaitForWrites();
+
+        Assert.True(store.HasUnsavedChanges, "the change is still to be written");
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(Primary));
+        Assert.Equal((2, 1), (GenerationIn(Primary), GenerationIn(Backup)));
+        Directory.Delete(dir["prefs.json.tmp"]);
+        store.SaveInBackground();
+        store.WaitForWrites();
+        Assert.Equal((3, 2), (GenerationIn(Primary), GenerationIn(Backup)));
+    }
+
     public static TheoryData<byte[]> UnreadableContents => new()
     {
         Array.Empty<byte>(),

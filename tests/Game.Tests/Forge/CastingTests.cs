@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ingot.Engine;
+using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 using Ingot.Game.Players;
@@ -75,6 +77,34 @@ public sealed class CastingTests : IDisposable
     }
 
     [Fact]
+    public void The_first_pour_of_a_kind_offers_the_finish_button_after_eight_seconds_and_finishing_keeps_the_hand_price()
+    {
+        TenPiecesForKnivesAtThree();
+        var recipe = _level.Recipe(SwordType.Knife, price: 3, multiplier: 1.5f);
+        Assert.Equal(0, CreationData.GetSwordStatistic(SwordType.Knife).CreationsCount);
+        CreationData.ActivateCreation(recipe, SwordCreationType.Manual, 3);
+        var auto = UIManager.GetUIScreen<SwordCreateScreen>().AutoCreateButton!;
+
+        // Step 1: never cast before, so no way out at first; none needed for most pours.
+        _level.Host.RunSeconds(7.8f);
+        Assert.False(auto.SceneObject.ActiveSelf, "the finish button before 8 s of a first pour");
+
+        // Step 2: from 8 s on it shows; a tap ends the pour.
+        _level.Host.RunSeconds(0.3f);
+        Assert.True(auto.SceneObject.ActiveInHierarchy, "the finish button after 8 s of a first pour");
+        _level.Tap(auto);
+        _level.Host.Frame();
+        Assert.False(_level.Creator.Pouring);
+        Assert.Matches(@"^Hand pour of Knife finished automatically after 8\.[0-9] s, [0-9]+ % filled\.$",
+            Assert.Single(_level.Log.Messages(Engine.Logging.LogLevel.Info), m => m.StartsWith("Hand pour of", StringComparison.Ordinal)));
+
+        // Step 3: the weapons are hand-cast and carry the multiplier: 1.5 × 6 each.
+        _level.Host.RunUntil(() => _finalizedAt is not null, 60 * 20, "the end of the casting");
+        Assert.Equal(3, _landed.Count);
+        Assert.All(_landed, l => Assert.Equal((SwordCreationType.Manual, 9), (l.Sword.CreationType, l.Sword.CommonMoneyPrice)));
+    }
+
+    [Fact]
     public void The_automatic_countdown_shows_the_whole_seconds_left_of_the_cooling_and_goes_when_the_cooling_ends()
     {
         var recipe = TenPiecesForKnivesAtThree();
@@ -111,7 +141,7 @@ public sealed class CastingTests : IDisposable
     }
 
     [Fact]
-    public void Holding_the_finger_still_grows_one_blob_to_full_in_two_seconds_and_a_drag_off_the_form_moves_nothing()
+    public void Holding_the_finger_still_feeds_one_blob_two_seconds_to_full_its_metal_flows_on_and_a_drag_off_the_form_moves_nothing()
     {
         TenPiecesForKnivesAtThree();
         CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
@@ -121,12 +151,22 @@ public sealed class CastingTests : IDisposable
         // Drag the aim onto the stencil's middle, then hold still.
         DragAimTo(stencil);
         var blobs = _level.Creator.MetalStencils.Blobs;
-        Assert.Single(blobs);
-        var start = blobs[0].Progress;
+        // The drag poured along its way; the blob under the finger shows at once.
+        var poured = _level.Creator.MetalStencils.FindBlob(aim.Position)!;
+        Assert.True(poured.CoverRadius > 0f, "the first drop shows at once");
+        var trail = blobs.Count(b => b.Generation == 0);
+        var start = poured.Progress;
         _level.Host.RunSeconds(2f);
-        Assert.Single(blobs);
-        Assert.InRange(blobs[0].Progress - start, 0.99f, 1.02f);
-        Assert.Equal(0.16f, blobs[0].Transform.LocalScale.X, 3);
+        Assert.Equal(trail, blobs.Count(b => b.Generation == 0));
+        Assert.InRange(poured.Progress - start, 0.99f, 1.02f);
+        Assert.Equal(0.16f, poured.Transform.LocalScale.X, 3);
+        // The aim's ring is drawn above the full blob, so the player sees where the metal lands.
+        var ring = aim.SceneObject.GetComponentInChildren<MeshRenderer>()!;
+        Assert.True(Height(ring, -1f) > Height(poured.Renderers[0], 1f), $"ring from {Height(ring, -1f):0.000}, metal up to {Height(poured.Renderers[0], 1f):0.000}");
+        // Once full, poured metal has flowed to bare points around it: each new blob within reach of a full poured one.
+        Assert.Contains(blobs, b => b.Generation == 1);
+        Assert.All(blobs.Where(b => b.Generation == 1), b =>
+            Assert.Contains(blobs, p => p.Generation == 0 && p.Progress >= 1f && Vector2.Distance(b.Ground, p.Ground) <= 0.1401f));
 
         var before = aim.Position;
         var host = _level.Host;
@@ -149,7 +189,7 @@ public sealed class CastingTests : IDisposable
 
         DragAimTo(KnifeForm.StencilCollider!.Transform.Position);
         _level.Host.RunSeconds(1f);
-        Assert.InRange(fill.CoveredShare, 0.01f, 0.5f);
+        Assert.InRange(fill.CoveredShare, 0.01f, 0.99f);
         Assert.Equal(fill.CoveredShare, screen.FillBar.FillAmount, 4);
         Assert.Equal($"{(int)(fill.CoveredShare * 100f)}% filled", screen.FillText.Text);
         _level.Host.PointerUp();
@@ -161,37 +201,57 @@ public sealed class CastingTests : IDisposable
     }
 
     [Fact]
-    public void Late_in_the_pour_each_bare_stencil_point_is_marked_until_metal_covers_it()
+    public void From_the_start_of_the_pour_each_bare_stencil_point_is_marked_in_a_hue_far_from_metal_and_sparkle_until_metal_covers_it()
     {
         TenPiecesForKnivesAtThree();
         CreationData.ActivateCreation(_level.Recipe(SwordType.Knife), SwordCreationType.Manual, 3);
-        _level.Host.RunSeconds(1.1f);
+        _level.Host.Frame();
         var fill = _level.Creator.MetalStencils;
         var markers = _level.Creator.GapMarkers;
+        HashSet<Vector2> Bare() => Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Select(i => fill.StencilPoints[i]).ToHashSet();
+        HashSet<Vector2> Marked() => markers.Markers.Select(m => new Vector2(m.Transform.Position.X, m.Transform.Position.Z)).ToHashSet();
 
-        // Step 1: below 85 % nothing is marked.
-        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.CoveredShare >= 0.6f);
-        Assert.Empty(markers.Markers);
+        // Step 1: before any metal, every stencil point is marked.
+        Assert.Equal(fill.StencilPoints.ToHashSet(), Marked());
 
-        // Step 2: from 85 % on, a marker stands over every bare point and over nothing else.
-        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.CoveredShare >= 0.85f);
-        var bare = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Select(i => fill.StencilPoints[i]).ToHashSet();
-        var marked = markers.Markers.Select(m => new Vector2(m.Transform.Position.X, m.Transform.Position.Z)).ToHashSet();
-        Assert.NotEmpty(bare);
-        Assert.Equal(bare, marked);
+        // Step 2: part way, the markers stand over exactly the bare points, in a colour neither the metal's nor the sparkle's.
+        _level.Host.RunSeconds(1.1f);
+        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.CoveredShare >= 0.3f);
+        Assert.NotEmpty(Bare());
+        Assert.Equal(Bare(), Marked());
+        var marker = markers.Markers.First().GetComponentInChildren<MeshRenderer>()!.SharedMaterial!.color;
+        var metal = fill.Blobs[0].Renderers[0].SharedMaterial!.color;
+        var sparkle = KnifeForm.ReadyEffect!.startColor;
+        Assert.True(HueDistance(marker, metal) >= 90f && HueDistance(marker, sparkle) >= 90f,
+            $"marker hue {Hue(marker):0}°, metal {Hue(metal):0}°, sparkle {Hue(sparkle):0}°");
 
-        // Step 3: covering a few more points takes exactly their markers away.
+        // Step 3: covering the rest ends the pour with no marker left.
         var standing = markers.Markers.ToList();
-        var before = fill.UncoveredCount;
-        PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm, until: () => fill.UncoveredCount <= before - 3);
-        Assert.True(fill.UncoveredCount > 0, "some points are still bare");
-        bare = Enumerable.Range(0, fill.StencilPoints.Count).Where(i => !fill.IsCovered(i)).Select(i => fill.StencilPoints[i]).ToHashSet();
-        Assert.Equal(bare, markers.Markers.Select(m => new Vector2(m.Transform.Position.X, m.Transform.Position.Z)).ToHashSet());
-
-        // Step 4: covering the rest ends the pour with no marker left.
         PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm);
         Assert.Empty(markers.Markers);
         Assert.All(standing, m => Assert.True(m.IsDestroyed, $"{m} is still in the level"));
+    }
+
+    /// <summary>The height of the top (<paramref name="side"/> 1) or the bottom (−1) of the box a renderer draws its mesh in.</summary>
+    private static float Height(MeshRenderer renderer, float side)
+    {
+        var box = renderer.Mesh!.Bounds;
+        return renderer.Transform.TransformPoint(box.Center).Y + side * MathF.Abs(box.Extents.Y * renderer.Transform.LossyScale.Y);
+    }
+
+    private static float Hue(Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        if (max - min < 1e-4f) return 0f;
+        var h = max == c.R ? (c.G - c.B) / (max - min) : max == c.G ? 2f + (c.B - c.R) / (max - min) : 4f + (c.R - c.G) / (max - min);
+        return (h * 60f + 360f) % 360f;
+    }
+
+    private static float HueDistance(Color a, Color b)
+    {
+        var d = MathF.Abs(Hue(a) - Hue(b));
+        return MathF.Min(d, 360f - d);
     }
 
     [Theory]
@@ -220,8 +280,10 @@ public sealed class CastingTests : IDisposable
         int Taps() => haptics.Played.Count(h => h == HapticTypes.LightImpact);
 
         var before = Taps();
-        _level.Host.RunSeconds(2f);
-        Assert.InRange(Taps() - before, 10, 14);
+        _level.Host.RunSeconds(1f);
+        Assert.InRange(Taps() - before, 6, 8);
+        // Full 1.3 s after its first drop: no more taps.
+        _level.Host.RunSeconds(0.5f);
         before = Taps();
         _level.Host.RunSeconds(1f);
         Assert.Equal(before, Taps());

@@ -28,9 +28,9 @@ public sealed class ForgeScenarioTests : IDisposable
         level.GiveOre(ORE_CARRIED);
         Assert.False(level.SelectPoint.PlayerTrigger!.SceneObject.ActiveSelf);
 
-        // Step 1: walk into the pot's zone; the carried ore flies in.
+        // Step 1: walk onto the pot's pad; the carried ore flies in.
         level.WalkThrough(() => pot.Trigger.Trigger.Contains(level.Player), "the player at the pot",
-            new Vector3(-3f, 0f, 6.5f), pot.Transform.Position);
+            new Vector3(-3f, 0f, 6.5f), pot.Trigger.Trigger.Transform.Position);
         level.Host.RunUntil(() => pot.OreCount == ORE_CARRIED, 240, "all the carried ore in the pot");
         Assert.Equal(0, level.Data.OreStackRepository.GetOresCount(level.Player));
         Assert.True(level.SelectPoint.PlayerTrigger!.SceneObject.ActiveSelf, "the pot pays for a knife: the selection point shows");

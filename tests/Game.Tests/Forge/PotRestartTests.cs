@@ -27,7 +27,7 @@ public sealed class PotRestartTests : IDisposable
                 ore.Transform.Position = first.Player.Position;
                 first.GameData.OreStackRepository.AddOre(first.Player, ore);
             }
-            first.WalkTo(Pot(first).Transform.Position, "step 1, the player to the pot", radius: 0f, arrived: () => Pot(first).OreCount == CARRIED.Length);
+            first.WalkTo(Pot(first).Trigger.Trigger.Transform.Position, "step 1, the player to the pot's pad", radius: 0f, arrived: () => Pot(first).OreCount == CARRIED.Length);
             inPot = Pot(first).Ores.Select(o => o.Identifier).ToList();
             first.World.SendApplicationQuit();
         }

@@ -56,11 +56,12 @@ public sealed class PotTests : IDisposable
     public void Entering_with_an_empty_bag_ends_the_throwing_at_once_and_a_later_entry_throws_faster_and_faster()
     {
         var pot = _level.Pot;
-        _level.Player.SetPosition(pot.Transform.Position + new Vector3(1.2f, 0f, 0f));
+        var pad = pot.Trigger.Trigger.Transform.Position;
+        _level.Player.SetPosition(pad);
         _level.Host.RunUntil(() => pot.Trigger.Trigger.Contains(_level.Player), 30, "the player at the pot");
         Assert.False(Thrower.Throwing);
 
-        var outside = pot.Transform.Position + new Vector3(3.5f, 0f, 0f);
+        var outside = pad + new Vector3(2f, 0f, 0f);
         _level.WalkThrough(() => !pot.Trigger.Trigger.Contains(_level.Player), "the player away from the pot", outside);
         _level.GiveOre(12);
         var host = _level.Host;

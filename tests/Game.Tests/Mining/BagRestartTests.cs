@@ -39,7 +39,7 @@ public sealed class BagRestartTests : IDisposable
 
         // Step 3: walking to the pot throws them in, as carried ore.
         var pot = second.World.FindFirst<OreContainer>()!;
-        second.WalkTo(pot.Transform.Position, "step 3, the player to the pot", radius: 0f, arrived: () => pot.OreCount == CARRIED.Length);
+        second.WalkTo(pot.Trigger.Trigger.Transform.Position, "step 3, the player to the pot's pad", radius: 0f, arrived: () => pot.OreCount == CARRIED.Length);
         Assert.Empty(Column(second));
         Assert.Empty(second.Log.Messages(LogLevel.Error));
     }

@@ -136,16 +136,9 @@ public sealed class DrillingTests : IDisposable
         var collector = _scene.World.FindFirst<OreCollector>()!;
         var zone = _scene.Zone();
         var pieces = new[] { collector.CreateOre(Player, zone), collector.CreateOre(Player, zone) };
-        _scene.Host.RunSeconds(1f);
-        Assert.All(pieces, p => Assert.True(p.PickupActive));
-        Assert.Equal(0, _scene.GameData.OreStackRepository.GetOresCount(Player));
-
-        foreach (var piece in pieces)
-        {
-            piece.Rigidbody.IsKinematic = true;
-            piece.Transform.Position = Player.Transform.Position + new Vector3(0f, 0.1f, 0f);
-        }
-        _scene.Host.RunFrames(3);
+        // Both open for pickup in the same frame, within the player's reach: both are taken that frame.
+        _scene.Host.RunUntil(() => pieces.Any(p => p.CollectRequired), 60, "the pieces to be picked up");
+        Assert.All(pieces, p => Assert.True(p.CollectRequired));
         Assert.Equal(2, _scene.GameData.OreStackRepository.GetOresCount(Player));
         _scene.Host.RunSeconds(1f);
         var heights = _scene.GameData.OreStackRepository.GetOres(Player).Select(p => p.Transform.LocalPosition.Y).ToArray();

@@ -1,3 +1,4 @@
+using Ingot.Engine.UI;
 using Ingot.Engine.Input;
 using Ingot.Game.Economy;
 using Ingot.Game.Mining;
@@ -32,7 +33,7 @@ public sealed class MissionSequenceTests : IDisposable
         var money = _level.PlayerData.Wallet.Money;
         var reward = Executor.CalculateCurrentReward();
 
-        // Step 2: releasing J completes it: the mark shows, the reward is paid after a second, the next mission follows.
+        // Step 2: releasing J completes it: the mark shows, the reward is paid from half a second on, the next mission follows.
         _level.Host.PressKey(Key.J);
         Assert.True(Screen.CompleteMark.ActiveSelf, "the check mark shows");
         Assert.Equal(money, _level.PlayerData.Wallet.Money);
@@ -42,6 +43,27 @@ public sealed class MissionSequenceTests : IDisposable
         _level.Host.RunSeconds(1f);
         Assert.Equal(money + reward, _level.PlayerData.Wallet.Money);
         Assert.Empty(_level.Errors);
+    }
+
+    [Fact]
+    public void The_mission_panel_pops_in_and_out_at_nearly_its_full_size_never_as_a_small_box()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        _level.Host.RunSeconds(1f);
+        var panel = Screen.ProgressPanel;
+        var rect = panel.GetComponent<RectTransform>()!;
+        var full = rect.ScreenRect.Width;
+        // Every frame from the J key until the next mission has popped in: seen at all, the panel is near its full width.
+        _level.Host.PressKey(Key.J);
+        var hidden = false;
+        _level.Host.RunUntil(() =>
+        {
+            var seen = panel.CanvasGroup!.Alpha > 0.02f && panel.Transform.LocalScale.X > 0f;
+            if (seen) Assert.True(rect.ScreenRect.Width >= 0.8f * full, $"the panel shows {rect.ScreenRect.Width:F0} px wide of {full:F0}");
+            hidden |= !seen;
+            return hidden && panel.IsActive && panel.CanvasGroup.Alpha >= 0.999f;
+        }, 5 * 60, "the next mission to pop in");
+        Assert.Equal("CREATE 0/1 KNIFES", Screen.DescriptionText);
     }
 
     [Fact]
@@ -106,24 +128,43 @@ public sealed class MissionSequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_save_during_the_payout_credits_what_is_still_owed_and_nothing_is_paid_twice()
+    public void A_save_during_the_payout_keeps_what_is_still_owed_and_nothing_is_paid_twice()
     {
         _level.WaitForMission("COLLECT 0/5 ORE");
         var wallet = _level.PlayerData.Wallet;
         var money = wallet.Money;
         var reward = Executor.CalculateCurrentReward();
         _level.Host.PressKey(Key.J);
-        _level.Host.RunSeconds(1f + 0.5f + 0.2f);
+        _level.Host.RunSeconds(1f);
         Assert.InRange(wallet.Money, money + 1, money + reward - 1);
 
-        _level.World.SendApplicationPause(true);
-        Assert.Equal(money + reward, wallet.Money);
+        // The save keeps the owed money for the next start; the payout goes on in this run.
+        Bootstrap.Instance.SaveGame();
+        Assert.InRange(wallet.Money, money + 1, money + reward - 1);
         _level.Host.RunSeconds(3f);
         Assert.Equal(money + reward, wallet.Money);
 
         using var again = new LevelPlay(_level.DataDirectory);
         Assert.Equal(money + reward, again.PlayerData.Wallet.Money);
         Assert.Equal(1, again.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
+    }
+
+    [Fact]
+    public void A_mission_completed_just_before_a_quit_in_its_check_mark_is_counted_and_paid_at_the_next_start()
+    {
+        _level.WaitForMission("COLLECT 0/5 ORE");
+        var money = _level.PlayerData.Wallet.Money;
+        var reward = Executor.CalculateCurrentReward();
+        _level.Host.PressKey(Key.J);
+        _level.Host.RunSeconds(0.3f);
+        Assert.True(Screen.CompleteMark.ActiveSelf, "the check mark shows");
+        _level.World.SendApplicationQuit();
+
+        using var again = new LevelPlay(_level.DataDirectory);
+        again.WaitForMission("CREATE 0/1 KNIFES");
+        Assert.Equal(1, again.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
+        Assert.Equal(money + reward, again.PlayerData.Wallet.Money);
+        Assert.Empty(again.Errors);
     }
 
     private void AddOreToPlayer() => AddOreToPlayer(_level);

@@ -106,7 +106,7 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
         var host = _level.Host;
         var pot = _level.World.FindFirst<OreContainer>()!;
         Steer(new Vector3(-3f, 0f, 6.5f), 0.5f, 20 * SECOND, "walk out of the field toward the forge");
-        Steer(pot.Transform.Position, 1.4f, 20 * SECOND, "walk to the pot", () => pot.Trigger.Trigger.Contains(_level.Player));
+        Steer(pot.Trigger.Trigger.Transform.Position, 0.3f, 20 * SECOND, "walk onto the pot's pad", () => pot.Trigger.Trigger.Contains(_level.Player));
         host.PointerUp();
         host.RunUntil(() => Data.OreStackRepository.GetOresCount(_level.Player) == 0, 10 * SECOND, "the carried ore in the pot");
 

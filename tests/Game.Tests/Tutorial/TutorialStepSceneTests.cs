@@ -84,7 +84,7 @@ public sealed class TutorialStepSceneTests : IDisposable
         var point = _game.World.FindFirst<SwordSelectPoint>(includeInactive: true)!;
         var selection = UIManager.GetUIScreen<SwordSelectScreen>();
         _game.CollectOre(4);
-        _game.WalkTo(pot.Transform.Position, "walk to the pot", radius: 1f, arrived: () => pot.OreCount >= 3);
+        _game.WalkTo(pot.Trigger.Trigger.Transform.Position, "walk to the pot's pad", radius: 0.3f, arrived: () => pot.OreCount >= 3);
         _game.WaitUntil(() => _game.GameData.OreStackRepository.GetOresCount(_game.Player) == 0, "the carried ore flies into the pot");
         Run(new CreateSwordStep().With("_swordType", SwordType.Sword));
 
@@ -122,7 +122,7 @@ public sealed class TutorialStepSceneTests : IDisposable
     {
         var preferences = _game.Runtime.Preferences;
         string? recordAtSave = null;
-        Bootstrap.Instance.SaveEvent += () => recordAtSave = preferences.GetString(TutorialDataController.saveKey);
+        Bootstrap.Instance.BackgroundSaveEvent += () => recordAtSave = preferences.GetString(TutorialDataController.saveKey);
         var step = new SignalStep("only");
         var tutorial = Run(step);
 

@@ -9,13 +9,21 @@ public sealed class TutorialSystemTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly List<string> _events = [];
+    private readonly List<PreferencesStore> _stores = [];
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        WaitForEarlierRuns();
+        _folder.Dispose();
+    }
 
     private TutorialSystem Launch(params TutorialNode[] nodes)
     {
+        WaitForEarlierRuns();
         var world = new World();
-        world.AddService(PreferencesStore.InDataDirectory(_folder.Path));
+        var store = PreferencesStore.InDataDirectory(_folder.Path);
+        _stores.Add(store);
+        world.AddService(store);
         var tutorial = world.CreateObject("Tutorial").AddComponent<TutorialSystem>();
         tutorial.NodesForTests = nodes;
         tutorial.OnTutorialStart += () => _events.Add("start");
@@ -26,7 +34,14 @@ public sealed class TutorialSystemTests : IDisposable
         return tutorial;
     }
 
-    private string StoredRecord() => PreferencesStore.InDataDirectory(_folder.Path).GetString(TutorialDataController.saveKey);
+    /// <summary>A relaunch follows the end of the run before it, which waits for its writes.</summary>
+    private void WaitForEarlierRuns() => _stores.ForEach(store => store.WaitForWrites());
+
+    private string StoredRecord()
+    {
+        WaitForEarlierRuns();
+        return PreferencesStore.InDataDirectory(_folder.Path).GetString(TutorialDataController.saveKey);
+    }
 
     [Fact]
     public void NodesPlayInOrderAndAFinishedNodeIsRecordedAndFollowedInTheSameCall()

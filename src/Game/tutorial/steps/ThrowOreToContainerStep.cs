@@ -22,7 +22,7 @@ public sealed class ThrowOreToContainerStep : TutorialStep
             ?? throw new InvalidOperationException("The tutorial leads to the melting pot, but the scene has no OreContainer.");
         _oreContainer.Trigger.OnEnter += OnEnter;
         _oreContainer.LightEffect?.Play();
-        Pointer?.SetTarget(_oreContainer.Transform.Position);
+        Pointer?.SetTarget(_oreContainer.Trigger.Trigger.Transform.Position);
     }
 
     private void OnEnter(OreContainer container)
