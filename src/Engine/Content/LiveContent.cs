@@ -34,7 +34,7 @@ public sealed class LiveContent : IWorldSystem, IDisposable
         watcher.EnableRaisingEvents = true;
     }
 
-    /// <summary>A reload took the edits; what it changed and what waits for a restart.</summary>
+    /// <summary>A good reload finished: what it changed and what waits for a restart (both empty when the edit changed nothing, or was undone).</summary>
     public event Action<ContentRefresh>? Reloaded;
 
     /// <summary>An edit made the content faulty; the running game kept what it had.</summary>
@@ -111,6 +111,6 @@ public sealed class LiveContent : IWorldSystem, IDisposable
         if (refresh.Updated.Count > 0) Log.Info($"Content reloaded ({lastLoad.TotalMilliseconds:0} ms to read the folder): {string.Join(", ", refresh.Updated)}.");
         if (refresh.WaitingForRestart.Count > 0)
             Log.Warning($"Content edits that take a restart: {string.Join(", ", refresh.WaitingForRestart)}.");
-        if (refresh.Changed) Reloaded?.Invoke(refresh);
+        Reloaded?.Invoke(refresh);
     }
 }

@@ -44,7 +44,9 @@ public sealed class ContentBanner : Behaviour
 
     private void ShowRefresh(ContentRefresh refresh)
     {
-        if (refresh.WaitingForRestart.Count > 0) Show($"{_restartTitle}\n{string.Join("\n", refresh.WaitingForRestart)}");
+        // Each file on its line and its reason under it, so long reasons stay on the banner.
+        if (refresh.WaitingForRestart.Count > 0)
+            Show($"{_restartTitle}\n{string.Join("\n", refresh.WaitingForRestart.Select(w => w.Replace(" (", "\n    (", StringComparison.Ordinal)))}");
         else _panel!.SetActive(false);
     }
 

@@ -112,6 +112,10 @@ public sealed class LiveContentTests : IDisposable
         Assert.Contains("templates/Coin.json", _banner.Message);
         Assert.Contains("restart", _banner.Message);
         Assert.Equal(7, _session.Runtime.Content.GetTemplate("Coin").Layer);
+
+        // Step 5: undoing that edit leaves nothing waiting, and the banner goes.
+        Edit(coin, File.ReadAllText(coin).Replace("\"layer\": 8", "\"layer\": 7"), reloads: 5);
+        Assert.False(_banner.IsShown);
         Assert.Empty(Errors);
     }
 
