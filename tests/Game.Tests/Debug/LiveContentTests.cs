@@ -23,8 +23,10 @@ public sealed class LiveContentTests : IDisposable
     public LiveContentTests()
     {
         Copy(ContentRoot.Find(null), _content.Path);
-        _session = new MainSceneSession(warmUpFrames: 30, contentPath: _content.Path);
-        _live = LiveContent.Start(_session.World);
+        LiveContent? live = null;
+        // Watching from before the level starts, as the game's window does.
+        _session = new MainSceneSession(warmUpFrames: 30, contentPath: _content.Path, beforeLoad: runtime => live = LiveContent.Start(runtime.World));
+        _live = live!;
         _banner = ContentBanner.Install(_session.World, _live);
         _session.Host.RunFrames(2);
     }
@@ -50,19 +52,23 @@ public sealed class LiveContentTests : IDisposable
         _session.PlayerData.Wallet.TakeMoney(_session.PlayerData.Wallet.Money);
         _session.PlayerData.Wallet.AddMoney(100);
 
-        // Step 1: the bag's first level goes from 30 to 70 in the file; the running game takes it.
-        Edit(upgrades, shipped.Replace("\"startPrice\": 30,", "\"startPrice\": 70,"), reloads: 1);
-        Assert.Equal(70, Config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
-        Assert.Equal(100, _session.PlayerData.Wallet.Money);
-        Assert.False(_banner.IsShown);
-
-        // Step 2: the purchase at the upgrade spot costs the new price.
+        // Step 1: at the upgrade spot, the bag's first level is offered at 30.
         _session.WalkTo(_session.World.Find("Level/UpgradeSpot")!.Transform.Position, "the player to reach the upgrade spot");
         _session.Host.RunFrames(20);
-        _session.Tap(Screen.Cells.Single(c => c.CharacteristicID == CharacteristicID.Player_Bag_Capacity).BuyButton);
+        var bag = Screen.Cells.Single(c => c.CharacteristicID == CharacteristicID.Player_Bag_Capacity);
+        Assert.Equal("30", bag.PriceText);
+
+        // Step 2: the file says 70; the open screen shows it and the running game's config holds it, the wallet untouched.
+        Edit(upgrades, shipped.Replace("\"startPrice\": 30,", "\"startPrice\": 70,"), reloads: 1);
+        Assert.Equal(70, Config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
+        Assert.Equal(("70", 100), (bag.PriceText, _session.PlayerData.Wallet.Money));
+        Assert.False(_banner.IsShown);
+
+        // Step 3: the purchase costs the new price.
+        _session.Tap(bag.BuyButton);
         Assert.Equal((30, 2), (_session.PlayerData.Wallet.Money, BagLevel));
 
-        // Step 3: a price that is not a number changes nothing, says so once in the log and on the banner.
+        // Step 4: a price that is not a number changes nothing, says so once in the log and on the banner.
         Edit(upgrades, shipped.Replace("\"startPrice\": 30,", "\"startPrice\": \"lots\","), reloads: 2);
         Assert.Equal(70, Config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1));
         var error = Assert.Single(Errors);
@@ -70,7 +76,7 @@ public sealed class LiveContentTests : IDisposable
         Assert.True(_banner.IsShown, "the banner shows the fault");
         Assert.Contains("configs/UpgradeConfig.json\n$.fields.characteristicsUpgradeInfo[1].startPrice\n", _banner.Message);
 
-        // Step 4: the cross closes the banner; mending the file takes the mended value.
+        // Step 5: the cross closes the banner; mending the file takes the mended value.
         _session.Tap(_banner.CloseButton);
         Assert.False(_banner.IsShown);
         Edit(upgrades, shipped.Replace("\"startPrice\": 30,", "\"startPrice\": 40,"), reloads: 3);
