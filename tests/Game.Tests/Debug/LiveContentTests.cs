@@ -6,6 +6,7 @@ using Ingot.Engine.Input;
 using Ingot.Game.Debug;
 using Ingot.Game.Missions;
 using Ingot.Game.Presentation;
+using Ingot.Game.Shop;
 using Ingot.Game.Players;
 using Ingot.Game.Upgrades;
 using Quorix;
@@ -85,7 +86,7 @@ public sealed class LiveContentTests : IDisposable
     }
 
     [Fact]
-    public void Colours_texts_and_mission_presets_change_in_place_and_a_change_of_structure_waits_for_a_restart()
+    public void Colours_texts_mission_presets_and_customer_timing_change_in_place_and_a_change_of_structure_waits_for_a_restart()
     {
         var gold = _session.Runtime.Content.Get<Material>("OreGold");
         var material = _content["materials/OreGold.json"];
@@ -111,16 +112,22 @@ public sealed class LiveContentTests : IDisposable
         Assert.Equal(12, condition.Count);
         Assert.False(_banner.IsShown);
 
-        // Step 4: a coin on another physics layer is a change of structure: the banner says it waits for a restart.
+        // Step 4: the scene's customer timing: the next customer of a group comes sooner.
+        var scene = _content["scenes/Main.json"];
+        Edit(scene, File.ReadAllText(scene).Replace("\"spawnInterval\": 1}", "\"spawnInterval\": 0.25}"), reloads: 4);
+        Assert.Equal(0.25f, Bootstrap.Instance.GetSystem<CustomerSpawner>().SpawnInterval);
+        Assert.False(_banner.IsShown);
+
+        // Step 5: a coin on another physics layer is a change of structure: the banner says it waits for a restart.
         var coin = _content["templates/Coin.json"];
-        Edit(coin, File.ReadAllText(coin).Replace("\"layer\": 7", "\"layer\": 8"), reloads: 4);
+        Edit(coin, File.ReadAllText(coin).Replace("\"layer\": 7", "\"layer\": 8"), reloads: 5);
         Assert.True(_banner.IsShown);
         Assert.Contains("templates/Coin.json", _banner.Message);
         Assert.Contains("restart", _banner.Message);
         Assert.Equal(7, _session.Runtime.Content.GetTemplate("Coin").Layer);
 
-        // Step 5: undoing that edit leaves nothing waiting, and the banner goes.
-        Edit(coin, File.ReadAllText(coin).Replace("\"layer\": 8", "\"layer\": 7"), reloads: 5);
+        // Step 6: undoing that edit leaves nothing waiting, and the banner goes.
+        Edit(coin, File.ReadAllText(coin).Replace("\"layer\": 8", "\"layer\": 7"), reloads: 6);
         Assert.False(_banner.IsShown);
         Assert.Empty(Errors);
     }
