@@ -245,7 +245,7 @@ public sealed class ContentLibrary : IContentLookup
         var edited = new HashSet<IContentEdited>(ReferenceEqualityComparer.Instance);
         foreach (var (member, type, value, list) in moves)
             foreach (var target in list)
-                if (target.GetType() == type)
+                if (target.GetType() == type && target.PlacedFields?.Contains(member.Name) != true)
                 {
                     member.Set(target, TemplateCloner.CopyData(value));
                     if (target is IContentEdited hook && target.World is not null) edited.Add(hook);

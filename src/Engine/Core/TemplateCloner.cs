@@ -48,6 +48,7 @@ internal static class TemplateCloner
             if (component is Transform || component.IsDestroyed) continue;
             var clone = copy.AddComponent(component.GetType());
             clone.ContentOrigin = component.ContentOrigin;
+            clone.PlacedFields = component.PlacedFields;
             if (component is Behaviour b && !b.Enabled) ((Behaviour)clone).Enabled = false;
             map[component] = clone;
         }

@@ -54,19 +54,22 @@ public sealed class ContentRefreshTests : IDisposable
     }
 
     [Fact]
-    public void A_template_field_reaches_its_copies_and_a_change_of_structure_changes_nothing()
+    public void A_template_field_reaches_its_copies_but_not_a_copy_that_sets_it_and_a_change_of_structure_changes_nothing()
     {
+        folder.Write("templates/Box.json", "{ \"children\": [{ \"template\": \"Coin\", \"components\": [{ \"type\": \"Marker\", \"fields\": { \"Id\": 7 } }] }] }");
         var running = folder.Load();
         var world = new World();
+        var placed = running.GetTemplate("Box").Transform.GetChild(0).SceneObject.GetComponent<Marker>()!;
         var copy = world.Instantiate(running.GetTemplate("Coin")).GetComponent<Marker>()!;
         var byCode = new SceneObject("ByCode").AddComponent<Marker>();
         world.Add(byCode.SceneObject);
 
-        // Step 1: the marker's value, in the template and in the world's copy; a marker code made keeps its own.
+        // Step 1: the marker's value, in the template and in the world's copy; a marker code made keeps its own, and so
+        // does a copy placed in another template that sets the value itself.
         folder.Write("templates/Coin.json", Coin("{ \"type\": \"Marker\", \"fields\": { \"Id\": 2 } }"));
         var refresh = Refresh(running, world.Roots);
         Assert.Single(refresh.Updated);
-        Assert.Equal((2, 2, 0), (running.GetTemplate("Coin").GetComponent<Marker>()!.Id, copy.Id, byCode.Id));
+        Assert.Equal((2, 2, 0, 7), (running.GetTemplate("Coin").GetComponent<Marker>()!.Id, copy.Id, byCode.Id, placed.Id));
 
         // Step 2: a second component is a change of structure: listed as waiting, nothing set.
         folder.Write("templates/Coin.json", Coin("{ \"type\": \"Marker\", \"fields\": { \"Id\": 3 } }, { \"type\": \"Marker\" }"));
