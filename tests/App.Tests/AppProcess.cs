@@ -33,13 +33,5 @@ internal static class AppProcess
     public static void IsolateSettings(ProcessStartInfo info) =>
         info.Environment["INGOT_CONFIG_DIR"] = Path.Combine(Path.GetTempPath(), $"ingot-config-{Guid.NewGuid():N}");
 
-    public static string? FindOnPath(string name)
-    {
-        foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(directory, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
+    public static string? FindOnPath(string name) => HostTools.Find(name);
 }

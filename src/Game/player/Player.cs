@@ -16,7 +16,7 @@ public sealed class Player : PlayerBase
     [Designer] private ParticleSystem? _upgradeEffect;
     [Designer] private OreCollectDetector? _oreCollectDetector;
     /// <summary>How many drill-speed upgrades one drill model covers.</summary>
-    [Designer] private int _upgradesToDrillSkinUpdate = 4;
+    [Designer(Min = 1, Max = 1000)] private int _upgradesToDrillSkinUpdate = 4;
     /// <summary>The drill models, in order of growing level.</summary>
     [Designer(Required = true)] private Drill[] _drills = [];
 
@@ -24,6 +24,19 @@ public sealed class Player : PlayerBase
     public override CharacterController? CharacterController => _characterController;
     public ParticleSystem? UpgradeEffect => _upgradeEffect;
     public OreCollectDetector? OreCollectDetector { get => _oreCollectDetector; set => _oreCollectDetector = value; }
+
+    /// <summary>Whether the drill is over ore this frame; lets the look and feel follow drilling without knowing the detector.</summary>
+    public bool IsDrillOverOre => _oreCollectDetector?.IsDetect() == true;
+
+    /// <summary>Where the top ore of the carried column is, or null when nothing is carried.</summary>
+    public Vector3? CarriedTop
+    {
+        get
+        {
+            var ores = Bootstrap.Instance.GameData.OreStackRepository.GetOres(this);
+            return ores.Count > 0 ? ores[^1].Transform.Position : null;
+        }
+    }
 
     /// <summary>Runtime factor on the walking speed, lowered while collecting ore.</summary>
     public float SpeedMultiplier { get; set; } = 1f;

@@ -19,13 +19,13 @@ public sealed class CustomerSpawner : GameSystem, IContentEdited
     [Designer(Required = true)] private Customer[] _customers = [];
     [Designer] private CustomerSpawnPoint? _customerSpawnPoint;
     /// <summary>Seconds from the shop becoming empty to the next group, drawn between the two.</summary>
-    [Designer(Required = true)] private float _minGroupDelay;
-    [Designer(Required = true)] private float _maxGroupDelay;
+    [Designer(Required = true, Min = 0, Max = 600)] private float _minGroupDelay;
+    [Designer(Required = true, Min = 0, Max = 600)] private float _maxGroupDelay;
     /// <summary>Customers in a group, drawn between the two (both included).</summary>
-    [Designer(Required = true)] private int _minGroupSize;
-    [Designer(Required = true)] private int _maxGroupSize;
+    [Designer(Required = true, Min = 1, Max = 100)] private int _minGroupSize;
+    [Designer(Required = true, Min = 1, Max = 100)] private int _maxGroupSize;
     /// <summary>Seconds between two customers of a group.</summary>
-    [Designer(Required = true)] private float _spawnInterval;
+    [Designer(Required = true, Min = 0, Max = 60)] private float _spawnInterval;
     private Pool<Customer, int> _pool = null!;
     private GroupTiming _timing;
     private WaitSeconds _spawnWait = null!;

@@ -74,7 +74,7 @@ public sealed class DesktopSettingsTests : IDisposable
             session.Host.Frame();
             largest = MathF.Max(largest, ShakeOffset(session));
         }
-        Assert.True(session.Player.OreCollectDetector!.IsDetect(), "step 2: still drilling");
+        Assert.True(session.Player.IsDrillOverOre, "step 2: still drilling");
         Assert.False(shaker.ShakeActivated);
         Assert.Equal(0f, largest);
     }

@@ -37,7 +37,7 @@ public sealed class CameraShaker : GameSystem
     public override void OnUpdate()
     {
         var share = Share();
-        var detecting = share > 0f && (GameData.PlayerInstanceData.Player?.OreCollectDetector?.IsDetect() ?? false);
+        var detecting = share > 0f && (GameData.PlayerInstanceData.Player?.IsDrillOverOre ?? false);
         if (detecting && !_shakeActivated)
         {
             _shakeTween?.Complete();

@@ -10,7 +10,7 @@ public sealed class ComfortConfig : Asset, ISingleConfig
     /// <summary>The HUD's text size factors: as designed, then each larger step.</summary>
     [Designer(Required = true)] private float[] _textScales = [];
     /// <summary>The share of the camera shake that remains with reduce motion on (0 stops it).</summary>
-    [Designer(Required = true)] private float _reducedShake;
+    [Designer(Required = true, Min = 0, Max = 1)] private float _reducedShake;
 
     public IReadOnlyList<float> TextScales => _textScales;
     public float ReducedShake => _reducedShake;
@@ -25,7 +25,5 @@ public sealed class ComfortConfig : Asset, ISingleConfig
         for (var i = 0; i < _textScales.Length; i++)
             if (!(_textScales[i] >= 1f && _textScales[i] <= 3f) || (i > 0 && _textScales[i] <= _textScales[i - 1]))
                 throw new AssetFieldException("textScales", $"entry {i} is {_textScales[i]}; the sizes start at 1 or more, grow step by step and stay at 3 or less");
-        if (!(_reducedShake >= 0f && _reducedShake <= 1f))
-            throw new AssetFieldException("reducedShake", $"is {_reducedShake}; it must be from 0 to 1");
     }
 }
