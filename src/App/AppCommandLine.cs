@@ -31,6 +31,10 @@ public static class AppCommandLine
         Description = "Render --frames N frames (10 by default), write the last one to PATH as PNG and exit.", HelpName = "PATH",
         CustomParser = r => Writable(r, "a PNG file name", isFolder: false),
     };
+    private static readonly Option<string?> configDir = new("--config-dir")
+    {
+        Description = "Keep the desktop settings (window, volumes, reduce motion, text size) in DIR (also INGOT_CONFIG_DIR).", HelpName = "DIR", CustomParser = r => Text(r, "a folder"),
+    };
     private static readonly Option<(int Width, int Height)?> size = new("--size")
     {
         Description = $"Window size in pixels (default 540x960, each side at most {MAX_SIDE}).", HelpName = "WxH", CustomParser = ParseSize,
@@ -85,6 +89,11 @@ public static class AppCommandLine
         Description = "With --seeds: play the same seeds on the content folder DIR too, and show both side by side with the difference and whether it lies outside the seeds' spread.",
         HelpName = "DIR", CustomParser = ExistingFolder,
     };
+    private static readonly Option<bool> watchContent = new("--watch-content")
+    {
+        Description = "Watch the content folder and take edits into the running game within a second (the default in a Debug build).",
+    };
+    private static readonly Option<bool> noWatchContent = new("--no-watch-content") { Description = "Do not watch the content folder (the default in a published build)." };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
     private static readonly Option<bool> overdraw = new("--overdraw")
     {
@@ -160,6 +169,11 @@ public static class AppCommandLine
             error.WriteLine($"ingot: {sweepProblem} (see --help)");
             return (null, ExitCodes.BAD_ARGUMENTS);
         }
+        if (result.GetValue(watchContent) && result.GetValue(noWatchContent))
+        {
+            error.WriteLine("ingot: choose one of --watch-content, --no-watch-content (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         var defaults = new AppOptions();
         var (width, height) = result.GetValue(size) ?? (defaults.Width, defaults.Height);
         return (new AppOptions
@@ -169,6 +183,8 @@ public static class AppCommandLine
             Seconds = result.GetValue(seconds),
             Seed = result.GetValue(seed) ?? defaults.Seed,
             DataDir = result.GetValue(dataDir),
+            ConfigDir = result.GetValue(configDir),
+            SizeGiven = result.GetValue(size) is not null,
             ScreenshotPath = result.GetValue(screenshot),
             Scene = scenes.Count == 1 ? scenes[0] : AppScene.Game,
             FpsCap = result.GetValue(fpsCap) ?? defaults.FpsCap,
@@ -190,6 +206,7 @@ public static class AppCommandLine
             Seeds = result.GetValue(seeds),
             Jobs = result.GetValue(jobs) ?? Environment.ProcessorCount,
             CompareContent = result.GetValue(compare) is { } other ? Path.GetFullPath(other) : null,
+            WatchContent = result.GetValue(watchContent) || (defaults.WatchContent && !result.GetValue(noWatchContent)),
         }, ExitCodes.OK);
     }
 
@@ -221,7 +238,7 @@ public static class AppCommandLine
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
             "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, scenario, autoplayPour, autopilot, simulate, seeds, jobs, compare, fastForward, fixedStep, overdraw, report, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, configDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, scenario, autoplayPour, autopilot, simulate, seeds, jobs, compare, fastForward, fixedStep, overdraw, report, dumpSave, watchContent, noWatchContent })
             root.Options.Add(option);
         return root;
     }

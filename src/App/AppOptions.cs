@@ -8,6 +8,7 @@ public sealed record AppOptions
     public double? Seconds { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     public string? DataDir { get; init; }
+    public string? ConfigDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public AppScene Scene { get; init; }
     public int FpsCap { get; init; } = 144;
@@ -18,6 +19,8 @@ public sealed record AppOptions
     public bool Analytics { get; init; } = true;
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>--size was given: the window opens at that size, not at the remembered one.</summary>
+    public bool SizeGiven { get; init; }
     public bool Autopilot { get; init; }
     /// <summary>Game seconds to play with the autopilot headless, as fast as the machine allows.</summary>
     public double? Simulate { get; init; }
@@ -38,4 +41,13 @@ public sealed record AppOptions
     public int Jobs { get; init; } = Environment.ProcessorCount;
     /// <summary>The second content folder a sweep plays its seeds on, as a full path.</summary>
     public string? CompareContent { get; init; }
+
+    /// <summary>Take edits of the content folder into the running game; on by default in a Debug build.</summary>
+    public bool WatchContent { get; init; } = WATCH_BY_DEFAULT;
+
+#if DEBUG
+    private const bool WATCH_BY_DEFAULT = true;
+#else
+    private const bool WATCH_BY_DEFAULT = false;
+#endif
 }

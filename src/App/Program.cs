@@ -27,6 +27,16 @@ catch (DataDirectoryException ex)
     return ExitCodes.DATA_DIRECTORY;
 }
 if (options.DumpSave) return SaveDump.Run(dataDir, Console.Out, Console.Error);
+string configDir;
+try
+{
+    configDir = ConfigDirectory.Resolve(options.ConfigDir);
+}
+catch (DataDirectoryException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return ExitCodes.DATA_DIRECTORY;
+}
 bool writable;
 try
 {
@@ -74,6 +84,8 @@ if (options.Scene == AppScene.Game)
         var runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
             DataDirectory = dataDir,
+            // A simulation or a scenario plays on the defaults and leaves the player's desktop settings alone.
+            ConfigDirectory = options.Simulate is null && options.Scenario is null && writable ? configDir : null,
             GameAssemblies = [GameAssembly.Assembly],
             Seed = options.Seed,
             ReadOnlyData = !writable,
@@ -143,6 +155,10 @@ if (WindowHost.DisplayProblem() is { } problem)
 
 if (options.FastForward is { } ahead) FastForward.Run(world, ahead, options.Width, options.Height, stop.Token);
 
+// Live content editing is for a designer's window; headless runs and simulations read the content once.
+using var liveContent = options.WatchContent && options.Scene == AppScene.Game ? LiveContent.Start(world) : null;
+if (liveContent is not null) Ingot.Game.Debug.ContentBanner.Install(world, liveContent);
+
 var bench = options.Scene == AppScene.Bench;
 var window = new WindowHost(world, new WindowOptions
 {
@@ -158,6 +174,8 @@ var window = new WindowHost(world, new WindowOptions
     FixedFrameTime = options.FixedStep ? 1f / HeadlessRun.FRAMES_PER_SECOND : null,
     Overdraw = options.Overdraw,
     // A limited game run reports its second half, as the headless run does: the first customers are still arriving before.
+    // A measured or pictured run opens as asked, every time.
+    RememberPlacement = options.Scene == AppScene.Game && options.Scenario is null && !options.SizeGiven && options.Frames is null && options.ScreenshotPath is null,
     WarmupFrames = !bench && options.Frames is { } limit ? limit / 2 : 30,
 });
 try

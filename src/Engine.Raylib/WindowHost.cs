@@ -41,13 +41,16 @@ public sealed class WindowHost(World world, WindowOptions options)
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         var (minWidth, minHeight) = options.MinimumSize;
-        var (width, height) = (Math.Max(options.Width, minWidth), Math.Max(options.Height, minHeight));
-        if (width != options.Width || height != options.Height)
-            Log.Info($"The window asked for {options.Width}x{options.Height} opens at {width}x{height}, the smallest size that keeps the interface readable.");
+        var placement = options.RememberPlacement && world.TryGetService<UserSettings>() is { } settings ? new WindowPlacement(settings) : null;
+        var (askedWidth, askedHeight) = placement?.Size(options.Width, options.Height) ?? (options.Width, options.Height);
+        var (width, height) = (Math.Max(askedWidth, minWidth), Math.Max(askedHeight, minHeight));
+        if (width != askedWidth || height != askedHeight)
+            Log.Info($"The window asked for {askedWidth}x{askedHeight} opens at {width}x{height}, the smallest size that keeps the interface readable.");
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context).");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(minWidth, minHeight);
+        placement?.Restore();
         GlfwEventTap.Install();
         RL.SetTargetFPS(options.FpsCap);
         // Without the hint raylib leaves the swap interval at the driver's default, which is often vsync; setting and
@@ -70,7 +73,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         var ui = new UIPainter(textures, fonts);
         try
         {
-            return Loop(scene, ui, overdraw, audio, stop);
+            return Loop(scene, ui, overdraw, audio, placement, stop);
         }
         finally
         {
@@ -89,7 +92,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         }
     }
 
-    private WindowReport Loop(SceneRenderer scene, UIPainter ui, OverdrawView? overdraw, RaylibAudio? audio, CancellationToken stop)
+    private WindowReport Loop(SceneRenderer scene, UIPainter ui, OverdrawView? overdraw, RaylibAudio? audio, WindowPlacement? placement, CancellationToken stop)
     {
         bool focused = RL.IsWindowFocused();
         var minimised = false;
@@ -164,6 +167,8 @@ public sealed class WindowHost(World world, WindowOptions options)
         var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
         var drawingPerFrame = measuredFrames > 0 ? drawing.Bytes / (double)measuredFrames : 0;
         var shaded = overdraw?.Read();
+        // Before the quit event, on which the settings are written.
+        placement?.Remember();
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
         var (uploadedTextures, uploadedMeshes) = scene.Uploaded;

@@ -30,4 +30,6 @@ public sealed record WindowOptions
     public bool Overdraw { get; init; }
     /// <summary>Frames left out of the reported frame rate at the start (shader compilation, first uploads).</summary>
     public int WarmupFrames { get; init; } = 30;
+    /// <summary>Open the window at the size, place and fullscreen of the last run (the world's <see cref="Storage.UserSettings"/>) and remember them at the end.</summary>
+    public bool RememberPlacement { get; init; }
 }

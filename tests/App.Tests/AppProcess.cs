@@ -16,6 +16,7 @@ internal static class AppProcess
             UseShellExecute = false,
         };
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        IsolateSettings(info);
         configure?.Invoke(info);
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{fileName} did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
@@ -27,6 +28,10 @@ internal static class AppProcess
         }
         return (process.ExitCode, output.Result, error.Result);
     }
+
+    /// <summary>Gives the run desktop settings of its own, never the account's.</summary>
+    public static void IsolateSettings(ProcessStartInfo info) =>
+        info.Environment["INGOT_CONFIG_DIR"] = Path.Combine(Path.GetTempPath(), $"ingot-config-{Guid.NewGuid():N}");
 
     public static string? FindOnPath(string name) => HostTools.Find(name);
 }

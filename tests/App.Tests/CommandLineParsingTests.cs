@@ -83,14 +83,15 @@ public sealed class CommandLineParsingTests
     public void Typed_values_arrive_as_given()
     {
         var (options, code, _, error) = Parse("--headless", "--frames", "7", "--seconds", "2.5", "--seed", "-4", "--size", "800x600",
-            "--fps-cap", "0", "--no-vsync", "--no-audio", "--test-scene", "--data-dir", "d", "--screenshot", "s.png");
+            "--fps-cap", "0", "--no-vsync", "--no-audio", "--test-scene", "--data-dir", "d", "--screenshot", "s.png",
+            "--config-dir", "c", "--no-watch-content");
 
         Assert.Equal(ExitCodes.OK, code);
         Assert.Empty(error);
         Assert.Equal(new AppOptions
         {
             Headless = true, Frames = 7, Seconds = 2.5, Seed = -4, Width = 800, Height = 600, FpsCap = 0, VSync = false, Audio = false,
-            Scene = AppScene.Test, DataDir = "d", ScreenshotPath = "s.png",
+            Scene = AppScene.Test, DataDir = "d", ScreenshotPath = "s.png", ConfigDir = "c", SizeGiven = true, WatchContent = false,
         }, options);
     }
 

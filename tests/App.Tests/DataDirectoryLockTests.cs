@@ -17,6 +17,7 @@ public sealed class DataDirectoryLockTests
         Assert.True(saved.Code == 0, $"step 1: a first run leaves a save ({saved.Code}).\n{saved.Error}");
 
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        AppProcess.IsolateSettings(info);
         foreach (var argument in new[] { AppProcess.AppDll, "--headless", "--seconds", "100000", "--seed", "1", "--data-dir", data }) info.ArgumentList.Add(argument);
         using var running = Process.Start(info)!;
         _ = running.StandardOutput.ReadToEndAsync();

@@ -53,6 +53,14 @@ internal sealed class GameInProcess
         return Centre(Pause.QuitButton!);
     }
 
+    /// <summary>The pause menu's Resume button's centre once the pause button has opened the menu.</summary>
+    public Vector2 ResumeButtonCentre()
+    {
+        if (!Pause.IsOpen) host.Click(PauseButtonCentre);
+        host.Frame();
+        return Centre(Pause.ResumeButton!);
+    }
+
     private static Vector2 Centre(Component target)
     {
         var rect = target.GetComponent<RectTransform>()!.ScreenRect;

@@ -86,7 +86,7 @@ public sealed class WindowSmokeTests
         var workingDirectory = folder["cwd"];
         Directory.CreateDirectory(workingDirectory);
         var layout = new GameInProcess(folder["layout"], 540, 960);
-        var (pause, quit) = (layout.PauseButtonCentre, layout.QuitButtonCentre());
+        var (pause, quit, resume) = (layout.PauseButtonCentre, layout.QuitButtonCentre(), layout.ResumeButtonCentre());
         using var game = new WindowedGame(["--no-audio", "--seed", "1", "--data-dir", folder["data"]], workingDirectory);
 
         // xdotool's click sends press and release back to back, so both land within one frame.
@@ -98,7 +98,8 @@ public sealed class WindowSmokeTests
         var shots = Directory.GetFiles(folder["data/screenshots"], "*.png");
         Assert.Single(shots);
         var image = PngImage.Load(shots[0]);
-        Assert.True(Count(image, 200, 380, 340, 420, c => c.G > c.R + 60 && c.G > c.B + 40) > 2000,
+        var (x, y) = ((int)resume.X, (int)resume.Y);
+        Assert.True(Count(image, x - 70, y - 20, x + 70, y + 20, c => c.G > c.R + 60 && c.G > c.B + 40) > 2000,
             "The F12 shot should show the pause menu's green Resume button, which only the tap on the pause button opens.");
     }
 

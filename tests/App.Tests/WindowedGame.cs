@@ -15,6 +15,7 @@ internal sealed class WindowedGame : IDisposable
     public WindowedGame(IEnumerable<string> arguments, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        AppProcess.IsolateSettings(info);
         info.ArgumentList.Add(AppProcess.AppDll);
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         info.Environment["DISPLAY"] = x.Display;

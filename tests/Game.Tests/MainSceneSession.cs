@@ -17,13 +17,15 @@ namespace Ingot.Game.Tests;
 /// </summary>
 internal sealed class MainSceneSession : IDisposable
 {
+    public const string CONFIG_FOLDER = "config";
     private const float DRAG_LENGTH = 300f;
     private static readonly Vector2 TOUCH = new(540f, 1500f);
 
     private readonly TempFolder? _ownFolder;
     private bool _dragging;
 
-    public MainSceneSession(string? dataDirectory = null, Action<EngineRuntime>? beforeLoad = null, int warmUpFrames = 10, bool newPlayer = false)
+    public MainSceneSession(string? dataDirectory = null, Action<EngineRuntime>? beforeLoad = null, int warmUpFrames = 10, bool newPlayer = false,
+        string? contentPath = null)
     {
         if (dataDirectory is null) _ownFolder = new TempFolder();
         DataDirectory = dataDirectory ?? _ownFolder!.Path;
@@ -31,6 +33,9 @@ internal sealed class MainSceneSession : IDisposable
         Runtime = EngineRuntime.Create(new EngineRuntimeOptions
         {
             DataDirectory = DataDirectory,
+            ContentPath = contentPath,
+            // Beside the save, so a second start on the same folder reads the first one's desktop settings.
+            ConfigDirectory = System.IO.Path.Combine(DataDirectory, CONFIG_FOLDER),
             GameAssemblies = [typeof(Players.Player).Assembly],
             RethrowHookErrors = true,
         });

@@ -21,6 +21,7 @@ public sealed class ContentLibrary : IContentLookup
     private readonly Dictionary<Asset, List<Asset>> assetReferences = [];
     private readonly Dictionary<string, TemplateSource> templateSources = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> sceneTexts = new(StringComparer.Ordinal);
 
     private ContentLibrary(string root, ContentTypes types)
     {
@@ -104,7 +105,11 @@ public sealed class ContentLibrary : IContentLookup
         var fieldsOf = new List<(Asset Asset, JsonElement? Fields)>();
         foreach (var relative in files)
         {
-            if (relative.StartsWith(SCENES_FOLDER + "/", StringComparison.Ordinal)) continue;
+            if (relative.StartsWith(SCENES_FOLDER + "/", StringComparison.Ordinal))
+            {
+                sceneTexts[relative] = ReadText(relative);
+                continue;
+            }
             var file = ReadFile(relative);
             if (relative.StartsWith(TEMPLATES_FOLDER + "/", StringComparison.Ordinal)) AddTemplateSource(file);
             else fieldsOf.Add(CreateAsset(file));
@@ -127,6 +132,180 @@ public sealed class ContentLibrary : IContentLookup
 
         var loaded = new HashSet<Asset>();
         foreach (var asset in ordered) RunOnLoaded(asset, loaded);
+    }
+
+    /// <summary>
+    /// Takes the edits a fresh load of the same folder holds. Each changed field of a changed asset is set in place
+    /// (references swapped for this library's assets of the same name) and the asset's <see cref="Asset.OnLoaded"/>
+    /// runs again, so everything holding the asset sees the new values at once. A changed designer field of a
+    /// component in a template or scene file is set on this library's template and on every component of
+    /// <paramref name="live"/>'s trees that content made from the same place. What cannot change in a running game
+    /// (objects or components added or removed, a transform, a mesh, an asset added or removed) is left as it is and
+    /// listed as waiting for a restart.
+    /// </summary>
+    public ContentRefresh TakeChangesFrom(ContentLibrary fresh, IReadOnlyList<SceneObject>? live = null)
+    {
+        var updated = new List<string>();
+        var waiting = new List<string>();
+        var remap = new ReferenceRemap(this, fresh.templates.ToDictionary(t => t.Value, t => t.Key));
+        var changed = new List<Asset>();
+        foreach (var asset in fresh.ordered)
+        {
+            var file = fresh.assetFiles[asset];
+            if (!assets.TryGetValue(asset.Name, out var running) || running.GetType() != asset.GetType())
+                waiting.Add($"{file.DisplayName} (a new asset)");
+            else if (assetFiles[running].Root.GetRawText() == file.Root.GetRawText()) continue;
+            else if (!running.ReloadsLive) waiting.Add($"{file.DisplayName} (a {running.GetType().Name} is built at start)");
+            else if (TakeFields(running, asset, file, remap) is { } problem) waiting.Add($"{file.DisplayName} ({problem})");
+            else
+            {
+                assetFiles[running] = file;
+                changed.Add(running);
+                updated.Add(file.DisplayName);
+            }
+        }
+        foreach (var asset in ordered)
+            if (!fresh.assets.ContainsKey(asset.Name)) waiting.Add($"{assetFiles[asset].DisplayName} (removed)");
+
+        Dictionary<string, List<Component>>? targets = null;
+        Dictionary<string, List<Component>> Targets() => targets ??= ByOrigin([.. live ?? [], .. templates.Values]);
+        foreach (var (name, source) in fresh.templateSources)
+        {
+            if (!templateSources.TryGetValue(name, out var running)) waiting.Add($"{source.File.DisplayName} (a new template)");
+            else if (running.Root.GetRawText() == source.Root.GetRawText()) continue;
+            else if (TakeComponentFields(source.File.DisplayName, running.Root, source.Root, scene: false, [fresh.templates[name]], remap, Targets) is { } problem)
+                waiting.Add($"{source.File.DisplayName} ({problem})");
+            else
+            {
+                templateSources[name] = source;
+                updated.Add(source.File.DisplayName);
+            }
+        }
+        foreach (var (name, source) in templateSources)
+            if (!fresh.templateSources.ContainsKey(name)) waiting.Add($"{source.File.DisplayName} (removed)");
+        foreach (var (relative, text) in fresh.sceneTexts)
+        {
+            var name = DisplayName(relative);
+            if (!sceneTexts.TryGetValue(relative, out var runningText)) waiting.Add($"{name} (a new scene)");
+            else if (runningText == text) continue;
+            else if (TakeSceneFields(fresh, relative, runningText, text, remap, Targets) is { } problem) waiting.Add($"{name} ({problem})");
+            else
+            {
+                sceneTexts[relative] = text;
+                updated.Add(name);
+            }
+        }
+        foreach (var relative in sceneTexts.Keys)
+            if (!fresh.sceneTexts.ContainsKey(relative)) waiting.Add($"{DisplayName(relative)} (removed)");
+
+        var loaded = new HashSet<Asset>(ordered.Except(changed));
+        foreach (var asset in changed) RunOnLoaded(asset, loaded);
+        return new ContentRefresh(updated, waiting);
+    }
+
+    private string? TakeSceneFields(ContentLibrary fresh, string relative, string runningText, string freshText, ReferenceRemap remap,
+        Func<Dictionary<string, List<Component>>> targets)
+    {
+        var name = DisplayName(relative);
+        try
+        {
+            var before = ContentFile.Parse(runningText, name).Root;
+            var after = ContentFile.Parse(freshText, name).Root;
+            if (ContentOrigins.ChangedFields(name, before, after, scene: true) is null) return "the scene's layout";
+            return TakeComponentFields(name, before, after, scene: true, fresh.BuildScene(relative), remap, targets);
+        }
+        catch (ContentException ex)
+        {
+            return $"faulty: {ex.Message}";
+        }
+    }
+
+    /// <summary>
+    /// Sets the component fields whose JSON differs between <paramref name="before"/> and <paramref name="after"/> on
+    /// every target from the same place; null when all could be moved, else why not (then nothing is set).
+    /// </summary>
+    private static string? TakeComponentFields(string file, JsonElement before, JsonElement after, bool scene, IReadOnlyList<SceneObject> freshRoots,
+        ReferenceRemap remap, Func<Dictionary<string, List<Component>>> targets)
+    {
+        if (ContentOrigins.ChangedFields(file, before, after, scene) is not { } changes) return scene ? "the scene's layout" : "its objects or components changed";
+        var fresh = new Dictionary<string, Component>(StringComparer.Ordinal);
+        foreach (var list in ByOrigin(freshRoots)) fresh.TryAdd(list.Key, list.Value[0]);
+        var moves = new List<(ContentMember Member, Type Type, object? Value, List<Component> Targets)>();
+        foreach (var (origin, keys) in changes)
+        {
+            if (!fresh.TryGetValue(origin, out var component)) return "its objects could not be matched";
+            var members = MemberMap.For(component.GetType());
+            foreach (var key in keys)
+            {
+                if (members.Find(key) is not { } member) return $"{key}: no such field";
+                if (!remap.TryMap(member.Get(component), out var value, out var problem)) return $"{key}: {problem}";
+                moves.Add((member, component.GetType(), value, targets().GetValueOrDefault(origin) ?? []));
+            }
+        }
+        var edited = new HashSet<IContentEdited>(ReferenceEqualityComparer.Instance);
+        foreach (var (member, type, value, list) in moves)
+            foreach (var target in list)
+                if (target.GetType() == type && target.PlacedFields?.Contains(member.Name) != true)
+                {
+                    member.Set(target, TemplateCloner.CopyData(value));
+                    if (target is IContentEdited hook && target.World is not null) edited.Add(hook);
+                }
+        foreach (var hook in edited) hook.OnContentEdited();
+        return null;
+    }
+
+    /// <summary>Every component content made in the trees, by where content made it.</summary>
+    private static Dictionary<string, List<Component>> ByOrigin(IEnumerable<SceneObject> roots)
+    {
+        var byOrigin = new Dictionary<string, List<Component>>(StringComparer.Ordinal);
+        var stack = new Stack<SceneObject>(roots);
+        while (stack.Count > 0)
+        {
+            var obj = stack.Pop();
+            foreach (var component in obj.Components)
+                if (component.ContentOrigin is { } origin)
+                {
+                    if (!byOrigin.TryGetValue(origin, out var list)) byOrigin[origin] = list = [];
+                    list.Add(component);
+                }
+            foreach (var child in obj.Transform.Children) stack.Push(child.SceneObject);
+        }
+        return byOrigin;
+    }
+
+    /// <summary>Sets the fields whose JSON differs from the running file's; null when all of them could be moved, else why not.</summary>
+    private string? TakeFields(Asset running, Asset fresh, ContentFile freshFile, ReferenceRemap remap)
+    {
+        var before = Fields(assetFiles[running]);
+        var after = Fields(freshFile);
+        var members = MemberMap.For(running.GetType());
+        var moves = new List<(ContentMember Member, object? Value)>();
+        foreach (var key in before.Keys.Union(after.Keys))
+        {
+            if (before.GetValueOrDefault(key) == after.GetValueOrDefault(key)) continue;
+            var member = members.Find(key)!;
+            if (!remap.TryMap(member.Get(fresh), out var value, out var problem)) return $"{key}: {problem}";
+            moves.Add((member, value));
+        }
+        foreach (var (member, value) in moves) member.Set(running, value);
+        return null;
+    }
+
+    private static Dictionary<string, string> Fields(ContentFile file) =>
+        file.Root.TryGetProperty("fields", out var fields)
+            ? fields.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText(), StringComparer.Ordinal)
+            : [];
+
+    private string ReadText(string relativePath)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(Root, relativePath));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(DisplayName(relativePath), JsonPaths.ROOT, $"cannot read the file: {ex.Message}", ex);
+        }
     }
 
     private (Asset, JsonElement?) CreateAsset(ContentFile file)

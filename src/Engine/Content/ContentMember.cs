@@ -73,6 +73,8 @@ internal sealed class ContentMember
         return (info.WriteState != NullabilityState.NotNull, element is null || element.Type.IsValueType || element.ReadState != NullabilityState.NotNull);
     }
 
+    public object? Get(object target) => field is not null ? field.GetValue(target) : property!.GetValue(target);
+
     /// <summary>Sets the member on <paramref name="target"/>; a boxed struct is changed in place.</summary>
     public void Set(object target, object? value)
     {

@@ -31,6 +31,8 @@ internal sealed class MemberMap
 
     public IEnumerable<string> Names => exact.Keys;
 
+    public IEnumerable<ContentMember> Members => exact.Values;
+
     /// <summary>The members content must set, in declaration order (the class's own first).</summary>
     public IReadOnlyList<ContentMember> Required => required;
 

@@ -100,6 +100,17 @@ internal sealed class NodeBuilder
             Build(child, file, JsonPaths.Index(path, i++), scope, "Object").Transform.SetParent(parent.Transform, worldPositionStays: false);
     }
 
+    /// <summary>Notes the fields a placed template copy sets over its template's component.</summary>
+    private static void Place(Component component, JsonElement fields)
+    {
+        if (fields.ValueKind != JsonValueKind.Object) return;
+        var members = MemberMap.For(component.GetType());
+        var placed = new HashSet<string>(component.PlacedFields ?? new HashSet<string>(), StringComparer.Ordinal);
+        foreach (var field in fields.EnumerateObject())
+            if (members.Find(field.Name) is { } member) placed.Add(member.Name);
+        component.PlacedFields = placed;
+    }
+
     /// <summary>Adds the listed components; on a template node, an entry whose class the copy's root already has changes that component.</summary>
     private void AddComponents(SceneObject obj, JsonElement list, ContentFile file, string path, ObjectScope scope, bool merge)
     {
@@ -111,9 +122,11 @@ internal sealed class NodeBuilder
             if (entry.ValueKind != JsonValueKind.Object) throw Expected(file, at, "a component object", entry);
             var type = ComponentType(entry, file, at);
             var component = merge ? obj.Components.FirstOrDefault(c => c.GetType() == type) : null;
+            var overriding = component is not null;
             if (component is null)
             {
                 component = Add(obj, type, file, at);
+                component.ContentOrigin = ContentOrigins.Of(file.DisplayName, at);
                 created.Add((component, file, at));
             }
             foreach (var property in entry.EnumerateObject())
@@ -126,7 +139,10 @@ internal sealed class NodeBuilder
                         if (component is not Behaviour behaviour) throw file.Error(key, $"{type.Name} has no enabled flag");
                         behaviour.Enabled = Flag(file, key, property.Value);
                         break;
-                    case "fields": tasks.Add(new FieldTask(component, property.Value, file, key, scope)); break;
+                    case "fields":
+                        tasks.Add(new FieldTask(component, property.Value, file, key, scope));
+                        if (overriding) Place(component, property.Value);
+                        break;
                     default: throw file.Error(key, $"unknown component key '{property.Name}' (expected type, enabled, fields)");
                 }
             }

@@ -12,5 +12,11 @@ public abstract class Asset
     /// </summary>
     protected internal virtual void OnLoaded() { }
 
+    /// <summary>
+    /// Whether an edit of the asset's file may change it in the running game (its changed fields set in place, then
+    /// <see cref="OnLoaded"/> again). False for what is built into something else once, at start (meshes, sounds).
+    /// </summary>
+    protected internal virtual bool ReloadsLive => true;
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -11,6 +11,12 @@ public abstract class Component
     public World? World => sceneObject?.World;
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Where content described it (file and JSON path), kept by template copies; null when code made it.</summary>
+    internal string? ContentOrigin { get; set; }
+
+    /// <summary>The fields a placed copy of a template set over the template's (their member names), which a live edit of the template leaves alone.</summary>
+    internal IReadOnlySet<string>? PlacedFields { get; set; }
+
     internal void Attach(SceneObject owner) => sceneObject = owner;
     internal void MarkDestroyed() => IsDestroyed = true;
 

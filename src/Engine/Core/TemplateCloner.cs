@@ -47,6 +47,8 @@ internal static class TemplateCloner
             var component = components[i];
             if (component is Transform || component.IsDestroyed) continue;
             var clone = copy.AddComponent(component.GetType());
+            clone.ContentOrigin = component.ContentOrigin;
+            clone.PlacedFields = component.PlacedFields;
             if (component is Behaviour b && !b.Enabled) ((Behaviour)clone).Enabled = false;
             map[component] = clone;
         }
@@ -54,6 +56,9 @@ internal static class TemplateCloner
             CopyStructure(child.SceneObject, map).Transform.SetParent(copy.Transform, worldPositionStays: false);
         return copy;
     }
+
+    /// <summary>A copy of a field's value as a template copy gets it: arrays, lists and plain data copied, objects and assets shared.</summary>
+    public static object? CopyData(object? value) => CopyValue(value, []);
 
     private static void CopyFields(object source, object target, Dictionary<object, object> map)
     {

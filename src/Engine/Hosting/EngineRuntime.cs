@@ -13,8 +13,8 @@ namespace Ingot.Engine.Hosting;
 /// <summary>
 /// A world with every engine facility installed, ready for the headless host, the window host and game tests alike:
 /// seed and fixed step, tweens, UI, physics (with the content's layer table), silent audio (a window host gives it a
-/// device), render settings, the preferences store and the content library as services, and the content's scenes as
-/// the world's scene source. The preferences store is saved when the application quits.
+/// device), render settings, the preferences store, the desktop settings and the content library as services, and the content's scenes as
+/// the world's scene source. The preferences store and the settings are saved when the application quits.
 /// </summary>
 public sealed class EngineRuntime
 {
@@ -63,6 +63,7 @@ public sealed class EngineRuntime
         preferences.ReadOnly = options.ReadOnlyData;
         var quit = new QuitRequest();
         world.AddService(preferences);
+        world.AddService(options.ConfigDirectory is { } config ? UserSettings.InDirectory(config) : UserSettings.InMemory());
         world.AddService(content);
         world.AddService(scenes);
         if (options.Analytics) world.AddService<IAnalyticsSink>(new JsonLinesAnalyticsSink(options.DataDirectory));
@@ -78,9 +79,10 @@ public sealed class EngineRuntime
     /// <summary>Loads the scene at build index 0 at once.</summary>
     public void LoadFirstScene() => World.LoadSceneNow(0);
 
-    /// <summary>Writes the preferences store; a failed write is logged and the values stay in memory.</summary>
+    /// <summary>Writes the preferences store and the desktop settings; a failed write is logged and the values stay in memory.</summary>
     public void SavePreferences()
     {
+        World.GetService<UserSettings>().Save();
         try
         {
             Preferences.Save();

@@ -8,6 +8,9 @@ public sealed record EngineRuntimeOptions
     /// <summary>The folder for the preferences file and other per-user data; created when missing.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>The folder of the desktop settings file (<see cref="Storage.UserSettings"/>); null keeps them in memory only.</summary>
+    public string? ConfigDirectory { get; init; }
+
     /// <summary>The content folder; null finds it the usual way (<see cref="Content.ContentRoot.Find(string?)"/>).</summary>
     public string? ContentPath { get; init; }
 

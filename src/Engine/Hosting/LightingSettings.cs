@@ -6,6 +6,9 @@ namespace Ingot.Engine.Hosting;
 /// <summary>Designer data for the scene-wide light: ambient colour and the blob shadows under renderers.</summary>
 public sealed class LightingSettings : Asset
 {
+    /// <summary>Applied to the render settings when the world is built.</summary>
+    protected internal override bool ReloadsLive => false;
+
     [Designer] public Color ambientColor = new(0.45f, 0.48f, 0.55f);
     [Designer(Min = 0, Max = 1)] public float shadowStrength = 0.35f;
     [Designer] public float shadowGroundHeight;

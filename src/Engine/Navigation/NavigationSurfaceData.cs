@@ -6,6 +6,9 @@ namespace Ingot.Engine.Navigation;
 /// </summary>
 public class NavigationSurfaceData : Asset
 {
+    /// <summary>Baked into the navigation floor when the scene loads.</summary>
+    protected internal override bool ReloadsLive => false;
+
     public const int MAX_CELLS = 16_000_000;
 
     /// <summary>Side of one grid cell in world units; the surface follows the shapes to within half a cell.</summary>

@@ -12,6 +12,9 @@ namespace Ingot.Engine.Rendering;
 /// </summary>
 public class Mesh : Asset
 {
+    /// <summary>Uploaded to the GPU and baked into colliders at start.</summary>
+    protected internal override bool ReloadsLive => false;
+
     private Vector3[] vertices = [];
     private Vector3[] normals = [];
     private Vector2[] uvs = [];

@@ -6,6 +6,9 @@ namespace Ingot.Engine.Rendering;
 /// </summary>
 public abstract class Texture : Asset
 {
+    /// <summary>Drawn and uploaded once.</summary>
+    protected internal override bool ReloadsLive => false;
+
     public abstract int Width { get; }
     public abstract int Height { get; }
     public int Version { get; private set; }

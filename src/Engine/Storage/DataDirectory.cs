@@ -11,35 +11,44 @@ public static class DataDirectory
 
     /// <returns>An absolute path, always.</returns>
     /// <exception cref="DataDirectoryException">No absolute folder can be found (no home folder, and neither the argument nor the variable).</exception>
-    public static string Resolve(string? argument, Func<string, string?>? environment = null)
+    public static string Resolve(string? argument, Func<string, string?>? environment = null) =>
+        ResolveUserFolder(argument, ENVIRONMENT_VARIABLE, "XDG_DATA_HOME", [".local", "share"], (Environment.SpecialFolder.LocalApplicationData, "local application data"),
+            "--data-dir", environment);
+
+    /// <summary>
+    /// A per-user folder of the game: the argument, else <paramref name="variable"/>, else on Linux the XDG variable's
+    /// folder (or the one under the home folder it defaults to), elsewhere the platform's folder.
+    /// </summary>
+    internal static string ResolveUserFolder(string? argument, string variable, string xdgVariable, string[] underHome,
+        (Environment.SpecialFolder Folder, string Name) elsewhere, string flag, Func<string, string?>? environment)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(argument)) return Path.GetFullPath(argument);
-        var fromEnvironment = environment(ENVIRONMENT_VARIABLE);
+        var fromEnvironment = environment(variable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            var xdg = environment("XDG_DATA_HOME");
+            var xdg = environment(xdgVariable);
             var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
-                : Path.Combine(Home(environment("HOME")), ".local", "share");
+                : Path.Combine([Home(environment("HOME"), $"~/{string.Join('/', underHome)}/{APP_FOLDER}", flag, variable), .. underHome]);
             return Path.Combine(baseDir, APP_FOLDER);
         }
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (!Path.IsPathRooted(local)) throw new DataDirectoryException(APP_FOLDER, "there is no local application data folder; pass --data-dir or set " + ENVIRONMENT_VARIABLE);
-        return Path.Combine(local, "Ingot");
+        var platform = Environment.GetFolderPath(elsewhere.Folder);
+        if (!Path.IsPathRooted(platform)) throw new DataDirectoryException(APP_FOLDER, $"there is no {elsewhere.Name} folder; pass {flag} or set {variable}");
+        return Path.Combine(platform, "Ingot");
     }
 
     /// <summary>
     /// The home folder: HOME when it is an absolute path; else the account's own (from the password database), so an
     /// empty or relative HOME never puts the saves under the working folder.
     /// </summary>
-    private static string Home(string? home)
+    private static string Home(string? home, string folder, string flag, string variable)
     {
         if (!string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home)) return home;
         var account = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (Path.IsPathRooted(account)) return account;
-        throw new DataDirectoryException("~/.local/share/" + APP_FOLDER, $"HOME is {(string.IsNullOrEmpty(home) ? "empty" : $"'{home}', not an absolute path")}; pass --data-dir or set " + ENVIRONMENT_VARIABLE);
+        throw new DataDirectoryException(folder, $"HOME is {(string.IsNullOrEmpty(home) ? "empty" : $"'{home}', not an absolute path")}; pass {flag} or set {variable}");
     }
 
     /// <summary>

@@ -16,10 +16,14 @@ public sealed class UICanvas : Behaviour
     [Designer] private int sortOrder;
     [Designer(Min = 1, Max = 100000)] private Vector2 referenceResolution = DEFAULT_REFERENCE_RESOLUTION;
     [Designer(Min = 0, Max = 1)] private float matchWidthOrHeight;
+    [Designer] private bool followsTextSize;
 
     public int SortOrder { get => sortOrder; set => sortOrder = value; }
     public Vector2 ReferenceResolution { get => referenceResolution; set => referenceResolution = value; }
     public float MatchWidthOrHeight { get => matchWidthOrHeight; set => matchWidthOrHeight = value; }
+
+    /// <summary>The canvas's text grows with the player's text size (<see cref="UISystem.TextScale"/>); menus laid out to fit keep theirs.</summary>
+    public bool FollowsTextSize { get => followsTextSize; set => followsTextSize = value; }
 
     /// <summary>Screen pixels per canvas unit, from the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -6,6 +6,9 @@ public sealed class UIDrawList
     private UIDrawCommand[] commands = new UIDrawCommand[256];
 
     public int Count { get; private set; }
+
+    /// <summary>The text size factor of the graphic adding its commands now (its canvas's).</summary>
+    internal float TextScale { get; set; } = 1f;
     public ReadOnlySpan<UIDrawCommand> Commands => commands.AsSpan(0, Count);
 
     public void Clear() => Count = 0;

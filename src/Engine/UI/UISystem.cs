@@ -33,6 +33,9 @@ public sealed class UISystem : IWorldSystem
     /// <summary>A button was tapped (pressed and released over it): true when it took the click, false when it refused it.</summary>
     public event Action<Button, bool>? ButtonTapped;
 
+    /// <summary>How much larger than designed the text of the canvases that follow the text size is drawn (1: as designed).</summary>
+    public float TextScale { get; set; } = 1f;
+
     internal void RaiseTapped(Button button, bool accepted) => ButtonTapped?.Invoke(button, accepted);
 
     /// <summary>
@@ -63,6 +66,7 @@ public sealed class UISystem : IWorldSystem
         for (var i = 0; i < walker.Count; i++)
         {
             var entry = walker[i];
+            drawList.TextScale = entry.Canvas.FollowsTextSize ? TextScale : 1f;
             entry.Graphic.AddCommands(drawList, entry.Rect, entry.Alpha);
         }
     }

@@ -36,7 +36,7 @@ public sealed class UIText : UIGraphic
             Rect = rect.ScreenRect,
             Color = color,
             Text = text,
-            FontSize = fontSize * scale,
+            FontSize = fontSize * scale * list.TextScale,
             Align = align,
             OutlineColor = outline,
             OutlineWidth = hasOutline ? outlineWidth * scale : 0f,

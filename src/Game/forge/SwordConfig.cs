@@ -11,7 +11,7 @@ namespace Ingot.Game.Forge;
 /// </summary>
 public sealed class SwordConfig : Asset, ISingleConfig
 {
-    [Designer] private Sword[]? _templates;
+    [Designer(Required = true)] private Sword[]? _templates;
     [Designer(Required = true)] private Material[] _swordMaterials = [];
     [Designer(Required = true)] private SwordIcons[] _swordIcons = [];
 
@@ -57,6 +57,8 @@ public sealed class SwordConfig : Asset, ISingleConfig
             Templates = null;
             return;
         }
+        // The selection point and the pot read the first recipe; without one the forge cannot run.
+        if (_templates.Length == 0) throw new Engine.Content.AssetFieldException("templates", "lists no weapon templates; it needs at least one");
         var templates = new OrderedDictionary<SwordType, Sword>(_templates.Length);
         foreach (var template in _templates)
             if (!templates.TryAdd(template.SwordType, template))

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ingot.Engine;
+using Ingot.Engine.Content;
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Routines;
@@ -19,7 +20,7 @@ namespace Ingot.Game.Missions;
 /// is paid at the next start. Releasing J completes the active mission (a
 /// development shortcut).
 /// </summary>
-public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
+public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>, IContentEdited
 {
     public const float COMPLETE_MARK_DURATION = 1f;
     public const float ACTIVATION_DELAY = 0.5f;
@@ -54,11 +55,7 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     /// <exception cref="InvalidOperationException">The view data or the preset lists do not fit together.</exception>
     public override void OnInit()
     {
-        _viewTable = BuildViewTable();
-        _singlePresets = BuildPresets(_singlePresetEntries, "singlePresetEntries");
-        _repeatPresets = BuildPresets(_repeatPresetEntries, "repeatPresetEntries");
-        if (_repeatPresets.Length == 0)
-            throw new InvalidOperationException($"Mission executor '{SceneObject.Path}' has no repeating presets: the sequence would end.");
+        BuildSequence();
         var lastIndex = Math.Max(_singlePresets.Length, _repeatPresets.Length) - 1;
         if (PlayerData.MissionsData.ActivePresetIndex > lastIndex)
         {
@@ -69,6 +66,30 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         Bootstrap.Instance.PreSaveEvent += _preSave;
         PayRewardLeftUnpaid();
         StartRoutine(ActivateMission(false));
+    }
+
+    /// <summary>An edited sequence holds from the next mission on; the active one plays out as it began.</summary>
+    public void OnContentEdited()
+    {
+        try
+        {
+            BuildSequence();
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error($"The edited mission sequence is not taken: {ex.Message}");
+        }
+    }
+
+    /// <exception cref="InvalidOperationException">The view data or the preset lists do not fit together; nothing changes.</exception>
+    private void BuildSequence()
+    {
+        var viewTable = BuildViewTable();
+        var single = BuildPresets(_singlePresetEntries, "singlePresetEntries", viewTable);
+        var repeat = BuildPresets(_repeatPresetEntries, "repeatPresetEntries", viewTable);
+        if (repeat.Length == 0)
+            throw new InvalidOperationException($"Mission executor '{SceneObject.Path}' has no repeating presets: the sequence would end.");
+        (_viewTable, _singlePresets, _repeatPresets) = (viewTable, single, repeat);
     }
 
     protected override void OnDestroy()
@@ -196,7 +217,7 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         return table;
     }
 
-    private MissionPreset[] BuildPresets(MissionPresetEntry[] entries, string field)
+    private MissionPreset[] BuildPresets(MissionPresetEntry[] entries, string field, IReadOnlyDictionary<MissionIconType, MissionViewData> viewTable)
     {
         var presets = new MissionPreset[entries.Length];
         for (var i = 0; i < entries.Length; i++)
@@ -204,7 +225,7 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
             var entry = entries[i];
             var condition = entry.Condition
                 ?? throw new InvalidOperationException($"Mission executor '{SceneObject.Path}': {field}[{i}] has no condition.");
-            if (!_viewTable.TryGetValue(entry.Icon, out var view))
+            if (!viewTable.TryGetValue(entry.Icon, out var view))
                 throw new InvalidOperationException($"Mission executor '{SceneObject.Path}': {field}[{i}] uses the icon {entry.Icon}, which has no view data.");
             presets[i] = new MissionPreset(view, condition, entry.Reward);
         }

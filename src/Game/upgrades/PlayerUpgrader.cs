@@ -1,3 +1,4 @@
+using Ingot.Engine.Content;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 using Quorix;
@@ -13,6 +14,7 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
     private UpgradeConfig _upgradeConfig = null!;
     private PlayerUpgradeZone _playerUpgradeZone = null!;
     private Action<int>? _onMoneyChanged;
+    private Action<ContentRefresh>? _onContentReloaded;
     private CharacteristicID? _onlyPurchase;
 
     public override void OnInit()
@@ -33,12 +35,16 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
         }
         _onMoneyChanged = _ => RefreshCells();
         PlayerData.Wallet.OnMoneyChanged += _onMoneyChanged;
+        // A price edited while the screen is open shows at once.
+        _onContentReloaded = _ => RefreshCells();
+        if (World.TryGetService<LiveContent>() is { } live) live.Reloaded += _onContentReloaded;
         RefreshCells();
     }
 
     protected override void OnDestroy()
     {
         if (_onMoneyChanged is not null && PlayerData?.Wallet is { } wallet) wallet.OnMoneyChanged -= _onMoneyChanged;
+        if (_onContentReloaded is not null && World?.TryGetService<LiveContent>() is { } live) live.Reloaded -= _onContentReloaded;
     }
 
     public UIScreen EscapeScreen => screen;

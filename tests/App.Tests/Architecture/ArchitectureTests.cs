@@ -114,7 +114,8 @@ public sealed class ArchitectureTests
         [E_ROUTINES] = [CORE, E_LOG],
         [E_ANIMATION] = [CORE],
         ["Ingot.Engine.Audio"] = [CORE],
-        ["Ingot.Engine.Content"] = [CORE, E_MATH],
+        // Live content logs what an edit did.
+        ["Ingot.Engine.Content"] = [CORE, E_MATH, E_LOG],
         [E_PHYSICS] = [CORE, E_MATH, E_LOG, E_RENDERING],
         [E_RENDERING] = [CORE, E_MATH, E_PHYSICS],
         ["Ingot.Engine.Navigation"] = [CORE, E_MATH],

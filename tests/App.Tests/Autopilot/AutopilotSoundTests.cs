@@ -47,7 +47,7 @@ public sealed class AutopilotSoundTests
             // A sound started during a frame is mixed into the block written right after it.
             GameSounds.For(runtime.World).Played += (sound, _) => meter.Started.Add((meter.BlockPeaks.Count, sound));
         });
-        session.PlayerData.SettingsData.SetVolume(AudioBusSetting.Music, musicVolume);
+        DesktopSettings.For(session.World).SetVolume(AudioBusSetting.Music, musicVolume);
         Ingot.Autopilot.Autopilot.Install(session.World);
         session.Host.RunSeconds(120f);
         session.Host.RunUntil(() => meter.Started.Any(s => s.Sound == SoundId.RecipeClaimed), 60 * 60, "the first recipe claimed");

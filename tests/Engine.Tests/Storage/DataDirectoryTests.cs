@@ -30,6 +30,27 @@ public class DataDirectoryTests
     }
 
     [LinuxTheory]
+    [InlineData("/cfg", "/env/cfg", "/xdg", "/cfg")]
+    [InlineData(null, "/env/cfg", "/xdg", "/env/cfg")]
+    [InlineData(null, null, "/xdg", "/xdg/ingot")]
+    [InlineData(null, null, "relative/xdg", "/home/u/.config/ingot")]
+    [InlineData(null, null, null, "/home/u/.config/ingot")]
+    public void The_settings_folder_is_the_argument_then_its_variable_then_the_user_configuration_folder(
+        string? argument, string? variable, string? xdg, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [ConfigDirectory.ENVIRONMENT_VARIABLE] = variable,
+            [DataDirectory.ENVIRONMENT_VARIABLE] = "/data/not/this",
+            ["XDG_CONFIG_HOME"] = xdg,
+            ["XDG_DATA_HOME"] = "/xdg/data/not/this",
+            ["HOME"] = "/home/u",
+        };
+
+        Assert.Equal(expected, ConfigDirectory.Resolve(argument, name => environment.GetValueOrDefault(name)));
+    }
+
+    [LinuxTheory]
     [InlineData("")]
     [InlineData("  ")]
     [InlineData("relative/home")]

@@ -17,6 +17,8 @@ public sealed class ContentValueTests
             "$.fields.swordIcons", "no row for Poleaxe" },
         { "configs/SwordConfig.json", "\"swordType\": \"Sword\"", "\"swordType\": \"Axe\"", "$.fields.swordIcons[1].swordType", "is for Axe; it must be Sword" },
         { "configs/SwordConfig.json", "\"KnifeCoalIcon\", ", "", "$.fields.swordIcons[0].icons", "has 2 icons; it needs one per ore type" },
+        { "configs/SwordConfig.json", "\"templates\": [\"Knife\", \"Sword\", \"Axe\", \"Poleaxe\"]", "\"templates\": null", "$.fields.templates", "required" },
+        { "configs/SwordConfig.json", "\"templates\": [\"Knife\", \"Sword\", \"Axe\", \"Poleaxe\"]", "\"templates\": []", "$.fields.templates", "lists no weapon templates" },
         { "configs/MoneyConfig.json", "\"startMoneyCount\": 0", "\"startMoneyCount\": -1", "$.fields.startMoneyCount", "is -1; it must be between 0 and" },
         { "configs/UpgradeConfig.json", "\"startValue\": 4,", "\"startValue\": 1e30,", "$.fields.characteristicsUpgradeInfo[0].startValue", "beyond the content limit" },
         { "templates/OreZone_Form_1.json", "\"oreCount\": 11", "\"oreCount\": 0", "$.components[0].fields.oreCount", "it must be between 1 and" },

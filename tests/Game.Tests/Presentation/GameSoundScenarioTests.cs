@@ -24,6 +24,7 @@ public sealed class GameSoundScenarioTests : IDisposable
     }
 
     private SettingsData Settings => _level.PlayerData.SettingsData;
+    private DesktopSettings Desktop => DesktopSettings.For(_level.World);
 
     /// <summary>
     /// Runs <paramref name="cause"/> and checks that <paramref name="sound"/> started in the frame of the cause and is
@@ -43,7 +44,7 @@ public sealed class GameSoundScenarioTests : IDisposable
     public void Each_action_is_heard_in_the_frame_it_happens()
     {
         // Step 1: music and haptics off, so only the effects sound.
-        Settings.SetVolume(AudioBusSetting.Music, 0f);
+        Desktop.SetVolume(AudioBusSetting.Music, 0f);
         Settings.SetVibroEnable(false);
 
         // Step 2: a coin reaching the wallet.
@@ -91,7 +92,7 @@ public sealed class GameSoundScenarioTests : IDisposable
         Assert.True(_capture.PeakSince(_capture.Blocks.Count - 10) > 0.01f, "step 2: heard again");
 
         // Step 3: the music slider at 0 leaves the coins; the effects slider at 0 silences them too.
-        Settings.SetVolume(AudioBusSetting.Music, 0f);
+        Desktop.SetVolume(AudioBusSetting.Music, 0f);
         Settings.SetVibroEnable(false);
         _level.Host.RunFrames(30);
         from = _capture.Blocks.Count;
@@ -99,13 +100,13 @@ public sealed class GameSoundScenarioTests : IDisposable
         _level.Host.RunFrames(10);
         var coin = _capture.PeakSince(from);
         Assert.True(coin > 0.01f, "step 3: the coin is heard without the music");
-        Settings.SetVolume(AudioBusSetting.Effects, 0.5f);
+        Desktop.SetVolume(AudioBusSetting.Effects, 0.5f);
         _level.Host.RunFrames(60);
         from = _capture.Blocks.Count;
         _level.PlayerData.Wallet.AddMoney(1);
         _level.Host.RunFrames(10);
         Assert.InRange(_capture.PeakSince(from), coin * 0.3f, coin * 0.7f);
-        Settings.SetVolume(AudioBusSetting.Effects, 0f);
+        Desktop.SetVolume(AudioBusSetting.Effects, 0f);
         _level.Host.RunFrames(60);
         from = _capture.Blocks.Count;
         _level.PlayerData.Wallet.AddMoney(1);
@@ -113,9 +114,9 @@ public sealed class GameSoundScenarioTests : IDisposable
         Assert.Equal(0f, _capture.PeakSince(from), 4);
 
         // Step 4: the master at 0 silences the music too.
-        Settings.SetVolume(AudioBusSetting.Effects, 1f);
-        Settings.SetVolume(AudioBusSetting.Music, 1f);
-        Settings.SetVolume(AudioBusSetting.Master, 0f);
+        Desktop.SetVolume(AudioBusSetting.Effects, 1f);
+        Desktop.SetVolume(AudioBusSetting.Music, 1f);
+        Desktop.SetVolume(AudioBusSetting.Master, 0f);
         _level.Host.RunFrames(30);
         Assert.Equal(0f, _capture.PeakSince(_capture.Blocks.Count - 20), 4);
     }
@@ -140,7 +141,7 @@ public sealed class GameSoundScenarioTests : IDisposable
     [Fact]
     public void A_sound_in_the_world_is_panned_to_its_side_of_the_camera_and_fades_with_distance()
     {
-        Settings.SetVolume(AudioBusSetting.Music, 0f);
+        Desktop.SetVolume(AudioBusSetting.Music, 0f);
         Settings.SetVibroEnable(false);
         var cameras = new List<Ingot.Engine.Rendering.Camera>();
         Ingot.Engine.Rendering.Camera.CollectEnabled(_level.World, cameras);

@@ -55,7 +55,7 @@ public sealed class PauseMenuTests : IDisposable
         var level = ConfigsRepository.FindConfig<MusicConfig>()!.Level;
         using (var session = new MainSceneSession(folder.Path, warmUpFrames: 30))
         {
-            var settings = session.PlayerData.SettingsData;
+            var settings = DesktopSettings.For(session.World);
             var bars = Screen.VolumeSliders;
             session.Host.PressKey(Key.Escape);
 
@@ -81,7 +81,7 @@ public sealed class PauseMenuTests : IDisposable
 
         // Step 4: the next start has the same volumes, in the settings and in the mix.
         using var again = new MainSceneSession(folder.Path, warmUpFrames: 30);
-        var loaded = again.PlayerData.SettingsData;
+        var loaded = DesktopSettings.For(again.World);
         Assert.Equal((0.7f, 0.25f), (loaded.MusicVolume, MathF.Round(loaded.EffectsVolume, 2)));
         Assert.Equal(0.7f * level, AudioService.For(again.World).Mixer.BusGain(AudioBus.Music), 3);
         Assert.Equal(loaded.EffectsVolume, AudioService.For(again.World).Mixer.BusGain(AudioBus.Effects));

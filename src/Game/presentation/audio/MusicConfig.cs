@@ -10,6 +10,9 @@ namespace Ingot.Game.Presentation;
 /// </summary>
 public sealed class MusicConfig : Asset, ISingleConfig
 {
+    /// <summary>The loop is composed once, at start.</summary>
+    protected override bool ReloadsLive => false;
+
     [Designer(Required = true)] private int _seed;
     [Designer(Required = true)] private float _beatsPerMinute;
     [Designer(Required = true)] private int _bars;

@@ -10,6 +10,9 @@ namespace Ingot.Game.Presentation;
 /// </summary>
 public sealed class SoundConfig : Asset, ISingleConfig
 {
+    /// <summary>Every sound is synthesised once, at start.</summary>
+    protected override bool ReloadsLive => false;
+
     [Designer(Required = true)] private Dictionary<SoundId, SoundRecipe> _recipes = [];
     /// <summary>Within this distance of the camera's focus a positional sound plays at full volume; it halves at twice the distance.</summary>
     [Designer(Required = true)] private float _fullVolumeDistance;

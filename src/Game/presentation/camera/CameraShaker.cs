@@ -8,6 +8,7 @@ namespace Ingot.Game.Presentation;
 /// <summary>
 /// A slight, continuous tremor of the player view for as long as the drill is over ore: an endless-looking shake of
 /// the view's camera offset that starts when the detection starts and is completed (offset back to zero) when it stops.
+/// With "reduce motion" on it is weaker by the comfort configuration's share, or does not play at all.
 /// </summary>
 public sealed class CameraShaker : GameSystem
 {
@@ -35,12 +36,13 @@ public sealed class CameraShaker : GameSystem
 
     public override void OnUpdate()
     {
-        var detecting = GameData.PlayerInstanceData.Player?.IsDrillOverOre ?? false;
+        var share = Share();
+        var detecting = share > 0f && (GameData.PlayerInstanceData.Player?.IsDrillOverOre ?? false);
         if (detecting && !_shakeActivated)
         {
             _shakeTween?.Complete();
             // The depth axis (z) stays still.
-            var strength = new Vector3(SHAKE_STRENGTH, SHAKE_STRENGTH, 0f);
+            var strength = new Vector3(SHAKE_STRENGTH, SHAKE_STRENGTH, 0f) * share;
             _shakeTween = TweenSystem.For(this).Shake(Vector3.Zero, strength, SHAKE_DURATION, _applyOffset, SHAKE_VIBRATO, SHAKE_RANDOMNESS, fadeOut: true);
             _shakeActivated = true;
         }
@@ -50,6 +52,10 @@ public sealed class CameraShaker : GameSystem
             _shakeActivated = false;
         }
     }
+
+    /// <summary>How much of the shake plays: all of it, or what "reduce motion" leaves (none stops it).</summary>
+    private float Share() =>
+        DesktopSettings.For(World!).ReduceMotion ? ConfigsRepository.FindConfig<ComfortConfig>()?.ReducedShake ?? 0f : 1f;
 
     /// <summary>An endless shake must not outlive its shaker: completing it returns the offset to zero.</summary>
     protected override void OnDestroy()

@@ -7,7 +7,7 @@ namespace Ingot.Game.Presentation;
 /// The pause menu's volume bars: a press or drag on a bar sets its volume where the pointer is; Up and Down choose a
 /// bar and Left and Right move its volume by <paramref name="keyStep"/>. The fills follow the settings, whoever changes them.
 /// </summary>
-public sealed class MixerPanel(IReadOnlyList<VolumeSlider> sliders, SettingsData settings, float keyStep)
+public sealed class MixerPanel(IReadOnlyList<VolumeSlider> sliders, DesktopSettings settings, float keyStep)
 {
     private int _focus;
 

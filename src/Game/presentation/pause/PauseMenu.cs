@@ -9,13 +9,15 @@ namespace Ingot.Game.Presentation;
 /// Pauses the world (time stands still) and opens the pause menu on Esc, on the HUD's pause button, and when the
 /// window loses focus or is minimised, saying which; Esc or Resume continues. While a game panel is open, Esc closes
 /// the topmost one instead of pausing. The menu's switches are the player's
-/// sound and haptics settings (the settings panel's system applies them), its bars the mixer's volumes. Quit ends the run as closing the window does.
+/// sound and haptics settings (the settings panel's system applies them), "reduce motion" and the HUD's text size,
+/// its bars the mixer's volumes (the last three are the desktop settings). Quit ends the run as closing the window does.
 /// </summary>
 public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
 {
     private float _timeScaleBeforePause = 1f;
     private List<IEscapePanel> _panels = [];
     private MixerPanel? _mixer;
+    private DesktopSettings? _desktop;
 
     public bool Paused { get; private set; }
 
@@ -27,9 +29,13 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
         screen.QuitButton?.AddListener(OnQuitButtonClick);
         screen.SoundButton.Button?.AddListener(PlayerData.SettingsData.SwitchSound);
         screen.VibroButton.Button?.AddListener(PlayerData.SettingsData.SwitchVibro);
-        _mixer = new MixerPanel(screen.VolumeSliders, PlayerData.SettingsData, screen.VolumeKeyStep);
+        _desktop = DesktopSettings.For(World!);
+        screen.ReduceMotionButton.Button?.AddListener(_desktop.SwitchReduceMotion);
+        screen.TextSizeButton?.AddListener(_desktop.NextTextSize);
+        _mixer = new MixerPanel(screen.VolumeSliders, _desktop, screen.VolumeKeyStep);
         _mixer.Attach();
         PlayerData.SettingsData.OnStateChange += RefreshMarks;
+        _desktop.OnStateChange += RefreshMarks;
         RefreshMarks();
     }
 
@@ -38,6 +44,7 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
     protected override void OnDestroy()
     {
         if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= RefreshMarks;
+        if (_desktop is not null) _desktop.OnStateChange -= RefreshMarks;
     }
 
     public override void OnUpdate()
@@ -97,6 +104,10 @@ public sealed class PauseMenu : GameSystemWithScreen<PauseUIScreen>
         var settings = PlayerData.SettingsData;
         screen.SoundButton.ShowState(settings.SoundEnabled);
         screen.VibroButton.ShowState(settings.VibroEnabled);
+        if (_desktop is null) return;
+        screen.ReduceMotionButton.ShowState(_desktop.ReduceMotion);
+        if (screen.TextSizeText is { } label && screen.TextSizeNames.Count > 0)
+            label.Text = screen.TextSizeNames[Math.Min(_desktop.TextSize, screen.TextSizeNames.Count - 1)];
         _mixer?.Refresh();
     }
 }

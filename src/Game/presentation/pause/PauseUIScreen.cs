@@ -16,6 +16,11 @@ public sealed class PauseUIScreen : UIScreen
     [Designer(Required = true)] private SettingsButton _soundButton;
     [Designer(Required = true)] private SettingsButton _vibroButton;
     [Designer(Required = true)] private UIText? _reasonText;
+    [Designer(Required = true)] private SettingsButton _reduceMotionButton;
+    [Designer(Required = true)] private Button? _textSizeButton;
+    [Designer(Required = true)] private UIText? _textSizeText;
+    /// <summary>The text size button's label for each size, the designed one first.</summary>
+    [Designer(Required = true)] private string[] _textSizeNames = [];
     [Designer(Required = true)] private string _pausedMessage = "";
     [Designer(Required = true)] private string _focusLostMessage = "";
     [Designer(Required = true)] private VolumeSlider[] _volumeSliders = [];
@@ -28,6 +33,10 @@ public sealed class PauseUIScreen : UIScreen
     public SettingsButton SoundButton => _soundButton;
     public SettingsButton VibroButton => _vibroButton;
     public UIText? ReasonText => _reasonText;
+    public SettingsButton ReduceMotionButton => _reduceMotionButton;
+    public Button? TextSizeButton => _textSizeButton;
+    public UIText? TextSizeText => _textSizeText;
+    public IReadOnlyList<string> TextSizeNames => _textSizeNames;
     public string PausedMessage => _pausedMessage;
     public string FocusLostMessage => _focusLostMessage;
     public IReadOnlyList<VolumeSlider> VolumeSliders => _volumeSliders;

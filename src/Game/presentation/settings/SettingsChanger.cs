@@ -1,14 +1,19 @@
 using Ingot.Engine.Audio;
+using Ingot.Engine.Storage;
+using Ingot.Engine.UI;
 using Quorix;
 
 namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// Folds the settings panel out and in, and switches the player's sound, haptics and analytics; each button shows its mark
-/// while its option is off. The sound switch mutes the world's audio; the master and effects volumes set its gains (the music's is ridden by the music player).
+/// while its option is off. The sound switch mutes the world's audio; the master and effects volumes of the desktop settings set its gains (the music's is ridden by the music player),
+/// and their text size sizes the HUD's text. An older save's volumes move to the desktop settings here, once.
 /// </summary>
 public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IEscapePanel
 {
+    private DesktopSettings? _desktop;
+
     public override void OnInit()
     {
         screen.SettingsButtonsPanel?.SetActive(false);
@@ -16,14 +21,24 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IE
         screen.SoundButton.Button?.AddListener(OnSoundButtonClick);
         screen.VibroButton.Button?.AddListener(OnVibroButtonClick);
         screen.AnalyticsButton.Button?.AddListener(OnAnalyticsButtonClick);
+        _desktop = DesktopSettings.For(World!);
+        _desktop.AdoptSavedVolumes(PlayerData.SettingsData);
         // Whoever switches a setting, the audio and the marks follow.
         PlayerData.SettingsData.OnStateChange += OnSettingsChange;
+        _desktop.OnStateChange += OnSettingsChange;
         OnSettingsChange();
     }
 
     protected override void OnDestroy()
     {
         if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= OnSettingsChange;
+        if (_desktop is not null) _desktop.OnStateChange -= OnSettingsChange;
+    }
+
+    /// <summary>What the player set is on disk before the window may be closed or the game killed from outside.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) World?.TryGetService<UserSettings>()?.Save();
     }
 
     /// <summary>Flips the panel and the open-icon each on its own, so both follow every click.</summary>
@@ -53,10 +68,10 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IE
     private void OnSettingsChange()
     {
         var audio = AudioService.For(World!);
-        var settings = PlayerData.SettingsData;
-        audio.Muted = !settings.SoundEnabled;
-        audio.MasterVolume = settings.MasterVolume;
-        audio.SetBusGain(AudioBus.Effects, settings.EffectsVolume);
+        audio.Muted = !PlayerData.SettingsData.SoundEnabled;
+        audio.MasterVolume = _desktop!.MasterVolume;
+        audio.SetBusGain(AudioBus.Effects, _desktop.EffectsVolume);
+        if (ConfigsRepository.FindConfig<ComfortConfig>() is { } comfort) UISystem.For(World!).TextScale = comfort.TextScale(_desktop.TextSize);
         RefreshButtons();
     }
 }

@@ -4,7 +4,7 @@ using Quorix;
 namespace Ingot.Game.Presentation;
 
 /// <summary>
-/// The game's own switches and volumes: sound (mutes the game's audio), the mixer's master, music and effects volumes, haptics and analytics (records no events when off), saved with the player data
+/// The game's own switches: sound (mutes the game's audio), haptics and analytics (records no events when off), saved with the player data (the volumes are the desktop's, <see cref="DesktopSettings"/>)
 /// (<see cref="PlayerData.SettingsData"/>), switched from the settings screen by <see cref="SettingsChanger"/>, and
 /// the ones game code reads. <see cref="Snippets.Settings.SettingsData"/> is the separate, self-contained kit behind
 /// the kit's own <see cref="Snippets.Settings.SettingsUI"/> panel: it keeps its flags in the preferences store under
@@ -17,7 +17,7 @@ public sealed partial class SettingsData
     [Key("vibroEnabled")] private bool _vibroEnabled = true;
     // Stored as "off" so a save from before the switch existed loads with analytics on, as it was.
     [Key("analyticsOff")] private bool _analyticsOff;
-    // Volumes from 0 to 1; absent in saves from before the mixer, which load at full volume.
+    // The mixer's volumes as older saves kept them; they live in the desktop settings now and are read from here once.
     [Key("masterVolume")] private float? _masterVolume;
     [Key("musicVolume")] private float? _musicVolume;
     [Key("effectsVolume")] private float? _effectsVolume;
@@ -30,33 +30,17 @@ public sealed partial class SettingsData
     [IgnoreMember] public bool SoundEnabled => _soundEnabled;
     [IgnoreMember] public bool VibroEnabled => _vibroEnabled;
     [IgnoreMember] public bool AnalyticsEnabled => !_analyticsOff;
-    [IgnoreMember] public float MasterVolume => Volume(_masterVolume);
-    [IgnoreMember] public float MusicVolume => Volume(_musicVolume);
-    [IgnoreMember] public float EffectsVolume => Volume(_effectsVolume);
 
-    /// <summary>Sets one of the mixer's volumes, kept within 0 to 1.</summary>
-    public void SetVolume(AudioBusSetting bus, float value)
+    /// <summary>
+    /// The volumes a save from before the desktop settings file kept here, handed over once: they are forgotten
+    /// here, so the next save no longer holds them (<see cref="DesktopSettings.AdoptSavedVolumes"/>).
+    /// </summary>
+    internal (float? Master, float? Music, float? Effects) TakeLegacyVolumes()
     {
-        var volume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
-        switch (bus)
-        {
-            case AudioBusSetting.Master: _masterVolume = volume; break;
-            case AudioBusSetting.Music: _musicVolume = volume; break;
-            case AudioBusSetting.Effects: _effectsVolume = volume; break;
-            default: throw new ArgumentOutOfRangeException(nameof(bus), bus, "No such volume");
-        }
-        OnStateChange?.Invoke();
+        var volumes = (_masterVolume, _musicVolume, _effectsVolume);
+        (_masterVolume, _musicVolume, _effectsVolume) = (null, null, null);
+        return volumes;
     }
-
-    public float GetVolume(AudioBusSetting bus) => bus switch
-    {
-        AudioBusSetting.Master => MasterVolume,
-        AudioBusSetting.Music => MusicVolume,
-        AudioBusSetting.Effects => EffectsVolume,
-        _ => throw new ArgumentOutOfRangeException(nameof(bus), bus, "No such volume"),
-    };
-
-    private static float Volume(float? stored) => stored is { } v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
     public void SetSoundEnable(bool value)
     {

@@ -48,7 +48,7 @@ public sealed class MusicPlayer : GameSystem
     }
 
     private void Apply() =>
-        _sounds.Audio.SetBusGain(AudioBus.Music, PlayerData.SettingsData.MusicVolume * (_config?.Level ?? 0f) * _duck * _fade);
+        _sounds.Audio.SetBusGain(AudioBus.Music, DesktopSettings.For(World!).MusicVolume * (_config?.Level ?? 0f) * _duck * _fade);
 
     private void OnPlayed(SoundId sound, System.Numerics.Vector3? _)
     {

@@ -1,0 +1,53 @@
+using Ingot.Engine.Logging;
+using Ingot.Engine.Storage;
+
+namespace Ingot.Engine.Tests.Storage;
+
+public sealed class UserSettingsTests : IDisposable
+{
+    private readonly TempFolder dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    private string File => dir[UserSettings.FILE_NAME];
+
+    [Theory]
+    [InlineData("{ \"volume.music\": 0.2, ")]
+    [InlineData("[0.2]")]
+    [InlineData("")]
+    [InlineData("\"volume\"")]
+    public void A_damaged_file_is_moved_aside_with_one_warning_and_the_next_save_writes_a_fresh_one(string damaged)
+    {
+        System.IO.File.WriteAllText(File, damaged);
+        using var log = Log.Capture();
+        var settings = UserSettings.InDirectory(dir.Path, FixedTime.Evening);
+
+        var warning = Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains(File, warning);
+        Assert.Equal(0.7, settings.GetNumber("volume.music", 0.7));
+        var aside = dir[UserSettings.FILE_NAME + UserSettings.BAD_SUFFIX + "20261222-210455"];
+        Assert.Equal(damaged, System.IO.File.ReadAllText(aside));
+
+        settings.SetSwitch("reduceMotion", true);
+        settings.Save();
+        Assert.True(UserSettings.InDirectory(dir.Path).GetSwitch("reduceMotion", false));
+        Assert.Equal(damaged, System.IO.File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Values_round_trip_a_value_of_the_wrong_kind_reads_as_the_default_and_nothing_changed_writes_nothing()
+    {
+        var settings = UserSettings.InDirectory(dir.Path);
+        settings.SetNumber("window.width", 800);
+        settings.SetSwitch("window.fullscreen", true);
+        settings.Save();
+        var again = UserSettings.InDirectory(dir.Path);
+        Assert.Equal((800.0, true), (again.GetNumber("window.width", 0), again.GetSwitch("window.fullscreen", false)));
+        Assert.Equal(5.0, again.GetNumber("window.fullscreen", 5));
+
+        System.IO.File.Delete(File);
+        again.SetNumber("window.width", 800);
+        again.Save();
+        Assert.False(System.IO.File.Exists(File), "an unchanged value does not rewrite the file");
+    }
+}
