@@ -236,14 +236,7 @@ public sealed class SoundOnsetTests
     /// <summary>Ore in the pot, the selection, a knife poured by hand, and the casting to its end on the pile.</summary>
     private static void DriveForge(MainSceneSession session)
     {
-        var pot = session.World.FindFirst<OreContainer>()!;
-        for (var i = 0; i < 6; i++) pot.AddOre(OreFactory.Instance.CreateOre(OreType.Coal));
-        session.Host.RunFrames(30);
-        var select = UIManager.GetUIScreen<SwordSelectScreen>();
-        session.Touch = new Vector2(540f, 500f);
-        session.WalkTo(session.World.FindFirst<SwordSelectPoint>()!.Transform.Position, "the selection point", radius: 0.1f, arrived: () => select.Screen!.ActiveSelf);
-        var selector = Bootstrap.Instance.GetSystem<SwordSelector>();
-        for (var turns = 0; turns < 4 && selector.GetSelectedSword().SwordType != SwordType.Knife; turns++) session.Tap(select.LeftButton!);
+        var select = ChooseKnife(session, 6);
         session.Tap(select.CreateButton!);
         session.Host.RunSeconds(1.1f);
         PourPlay.PourOverStencil(session.Host, Creator, session.PlayerData.SwordCreationData.SwordCreateForms[SwordType.Knife]);
@@ -255,17 +248,25 @@ public sealed class SoundOnsetTests
     private static void DriveShop(MainSceneSession session)
     {
         session.PlayerData.SwordCreationData.IncrementSwordCount(SwordType.Knife, 1);
-        var pot = session.World.FindFirst<OreContainer>()!;
-        for (var i = 0; i < 9; i++) pot.AddOre(OreFactory.Instance.CreateOre(OreType.Coal));
-        session.Host.RunFrames(30);
-        var select = UIManager.GetUIScreen<SwordSelectScreen>();
-        session.Touch = new Vector2(540f, 500f);
-        session.WalkTo(session.World.FindFirst<SwordSelectPoint>()!.Transform.Position, "the selection point", radius: 0.1f, arrived: () => select.Screen!.ActiveSelf);
-        var selector = Bootstrap.Instance.GetSystem<SwordSelector>();
-        for (var turns = 0; turns < 4 && selector.GetSelectedSword().SwordType != SwordType.Knife; turns++) session.Tap(select.LeftButton!);
+        var select = ChooseKnife(session, 9);
         session.Tap(select.AutoCreateButton!);
         var pile = session.World.FindFirst<ShopMoneyWarehouse>()!;
         session.WaitUntil(() => pile.PartsList.Count > 0, "coins on the money pile", maxSeconds: 90f);
         session.Host.RunFrames(30);
+    }
+
+    /// <summary>Puts <paramref name="ore"/> coal pieces in the pot, walks onto the selection point and turns the carousel to the knife.</summary>
+    private static SwordSelectScreen ChooseKnife(MainSceneSession session, int ore)
+    {
+        var pot = session.World.FindFirst<OreContainer>()!;
+        for (var i = 0; i < ore; i++) pot.AddOre(OreFactory.Instance.CreateOre(OreType.Coal));
+        session.Host.RunFrames(30);
+        var select = UIManager.GetUIScreen<SwordSelectScreen>();
+        // The carousel fills the lower half of the screen; the finger walks from above it.
+        session.Touch = new Vector2(540f, 500f);
+        session.WalkTo(session.World.FindFirst<SwordSelectPoint>()!.Transform.Position, "the selection point", radius: 0.1f, arrived: () => select.Screen!.ActiveSelf);
+        var selector = Bootstrap.Instance.GetSystem<SwordSelector>();
+        for (var turns = 0; turns < 4 && selector.GetSelectedSword().SwordType != SwordType.Knife; turns++) session.Tap(select.LeftButton!);
+        return select;
     }
 }
