@@ -17,6 +17,9 @@ namespace Ingot.Engine.Raylib;
 /// </summary>
 public sealed class WindowHost(World world, WindowOptions options)
 {
+    /// <summary>Logged once the first frame is on screen: shaders compiled and the scene uploaded, so input is read from then on.</summary>
+    public const string READY_LINE = "The first frame is on screen.";
+
     private bool shrinkLogged;
 
     /// <summary>Why no window can open here, or null when a display is available.</summary>
@@ -141,6 +144,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             RL.EndDrawing();
             timings.End(HostPhase.Present);
             timings.EndFrame();
+            if (frames == 1) Log.Info(READY_LINE);
             if (frames > options.WarmupFrames) saving.EndFrame(store, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
             if (frames == options.WarmupFrames)

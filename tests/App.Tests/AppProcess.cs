@@ -28,13 +28,5 @@ internal static class AppProcess
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    public static string? FindOnPath(string name)
-    {
-        foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(directory, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
+    public static string? FindOnPath(string name) => HostTools.Find(name);
 }

@@ -34,11 +34,11 @@ public sealed class DataDirectoryProblemTests : IDisposable
         Assert.Contains(reason, line);
     }
 
-    [Fact]
+    // Root writes anywhere; setpriv drops that.
+    [LinuxFact(RootTools = ["setpriv"])]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_read_only_data_directory_plays_from_its_save_and_says_progress_will_not_be_saved()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root" && AppProcess.FindOnPath("setpriv") is null) return; // root writes anywhere; setpriv drops that
         var dataDir = folder["data"];
         var user = Environment.UserName == "root" ? "nobody" : null;
         Assert.Equal(0, RunApp(dataDir).Code);

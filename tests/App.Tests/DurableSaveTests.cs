@@ -9,10 +9,10 @@ public sealed class DurableSaveTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
+    // The system calls are watched with strace.
+    [LinuxFact(Tools = ["strace"])]
     public void After_the_rename_the_data_directory_is_fsynced()
     {
-        if (!OperatingSystem.IsLinux() || AppProcess.FindOnPath("strace") is null) return; // the system calls are watched with strace
         var dataDir = folder["data"];
         var trace = folder["trace.txt"];
 

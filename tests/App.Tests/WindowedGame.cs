@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ingot.Engine.Raylib;
 
 namespace Ingot.App.Tests;
 
@@ -7,7 +8,8 @@ internal sealed class WindowedGame : IDisposable
 {
     private readonly XServer x = new();
     private readonly Process app;
-    private readonly Task<string> output;
+    private readonly System.Text.StringBuilder output = new();
+    private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<string> error;
 
     public WindowedGame(IEnumerable<string> arguments, string? workingDirectory = null)
@@ -18,19 +20,26 @@ internal sealed class WindowedGame : IDisposable
         info.Environment["DISPLAY"] = x.Display;
         if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         app = Process.Start(info) ?? throw new InvalidOperationException("The app did not start.");
-        output = app.StandardOutput.ReadToEndAsync();
+        app.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is null) return;
+            lock (output) output.AppendLine(line.Data);
+            if (line.Data.Contains(WindowHost.READY_LINE, StringComparison.Ordinal)) ready.TrySetResult();
+        };
+        app.BeginOutputReadLine();
         error = app.StandardError.ReadToEndAsync();
         try
         {
             Window = x.XDoTool("search", "--sync", "--name", "^Ingot$").Split('\n')[0];
+            // The first frame compiles shaders and uploads the level; input before it may be dropped.
+            if (!ready.Task.Wait(TimeSpan.FromSeconds(60)))
+                throw new TimeoutException($"The game never said its first frame was drawn:\n{Output}");
         }
         catch
         {
             Dispose();
             throw;
         }
-        // The first frames compile shaders and upload the level; input before them may be dropped.
-        Thread.Sleep(1500);
     }
 
     public string Display => x.Display;
@@ -43,7 +52,7 @@ internal sealed class WindowedGame : IDisposable
         get
         {
             Stop();
-            return $"{output.Result}\n{error.Result}";
+            lock (output) return $"{output}\n{error.Result}";
         }
     }
 
@@ -59,7 +68,8 @@ internal sealed class WindowedGame : IDisposable
     private void Stop()
     {
         if (!app.HasExited) app.Kill(entireProcessTree: true);
-        app.WaitForExit(5_000);
+        // The timed wait does not wait for the last output lines; the untimed one does, once the process is gone.
+        if (app.WaitForExit(5_000)) app.WaitForExit();
     }
 
     public void Dispose()

@@ -14,6 +14,9 @@ namespace Ingot.Game.Economy;
 /// </summary>
 public sealed class CollectableMoney : Behaviour, IPoolable<CollectableMoney>, IPoolEventListener
 {
+    /// <summary>The most one coin of a sale is worth: a sale pays out in as many coins as its price needs.</summary>
+    public const int MAX_WORTH = 2;
+
     private static readonly Vector3 PARKING_POSITION = new(0f, -10f, 0f);
 
     [Designer(Required = true)] private Rigidbody? _rigidbody;

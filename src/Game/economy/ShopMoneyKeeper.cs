@@ -1,5 +1,4 @@
 using Ingot.Engine;
-using Ingot.Game.Shop;
 using Quorix;
 
 namespace Ingot.Game.Economy;
@@ -28,7 +27,7 @@ public sealed class ShopMoneyKeeper : SavedStateKeeper
         if (money <= 0) return;
         var pile = World!.FindFirst<ShopMoneyWarehouse>()
             ?? throw new InvalidOperationException($"The save holds {money} money for the shop's money pile, but the scene has no ShopMoneyWarehouse.");
-        const int worth = CustomerServicer.MAX_COIN_WORTH;
+        const int worth = CollectableMoney.MAX_WORTH;
         var count = (int)Math.Min(((long)money + worth - 1) / worth, Math.Max(_maxCoins, 1));
         var left = money;
         for (var i = 0; i < count; i++)

@@ -3,6 +3,7 @@ using Ingot.Engine;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Mechanics;
 using Ingot.Game.Mining;
+using Ingot.Game.Players;
 
 namespace Ingot.Game.Forge;
 

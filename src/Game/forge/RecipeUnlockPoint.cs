@@ -1,5 +1,6 @@
 using Ingot.Engine;
 using Ingot.Game.Mechanics;
+using Ingot.Game.Players;
 
 namespace Ingot.Game.Forge;
 

@@ -1,5 +1,6 @@
 using Ingot.Engine;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
 using Ingot.Game.Mechanics;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;

@@ -1,4 +1,4 @@
-using Ingot.Game.Mechanics;
+using Ingot.Game.Players;
 
 namespace Ingot.Game.Mining;
 

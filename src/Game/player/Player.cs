@@ -25,6 +25,19 @@ public sealed class Player : PlayerBase
     public ParticleSystem? UpgradeEffect => _upgradeEffect;
     public OreCollectDetector? OreCollectDetector { get => _oreCollectDetector; set => _oreCollectDetector = value; }
 
+    /// <summary>Whether the drill is over ore this frame; lets the look and feel follow drilling without knowing the detector.</summary>
+    public bool IsDrillOverOre => _oreCollectDetector?.IsDetect() == true;
+
+    /// <summary>Where the top ore of the carried column is, or null when nothing is carried.</summary>
+    public Vector3? CarriedTop
+    {
+        get
+        {
+            var ores = Bootstrap.Instance.GameData.OreStackRepository.GetOres(this);
+            return ores.Count > 0 ? ores[^1].Transform.Position : null;
+        }
+    }
+
     /// <summary>Runtime factor on the walking speed, lowered while collecting ore.</summary>
     public float SpeedMultiplier { get; set; } = 1f;
 

@@ -26,7 +26,6 @@ public sealed class CustomerServicer : GameSystem
     private const float COIN_INTERVAL = 0.03f;
     private const float AFTER_PAYMENT = 0.1f;
     private const float LEAVE_LIFETIME = 15f;
-    public const int MAX_COIN_WORTH = 2;
     /// <summary>How near a place of the way off a customer comes before it heads for the next.</summary>
     private const float WAY_TOLERANCE = 0.4f;
     private static readonly WaitSeconds HAND_OVER_DURATION_WAIT = Wait.Seconds(HAND_OVER_DURATION);
@@ -49,7 +48,7 @@ public sealed class CustomerServicer : GameSystem
     public (Sword Sword, int Unpaid)? SaleInProgress => _saleSword is { } sword ? (sword, _saleUnpaid) : null;
 
     /// <summary>How many coins pay <paramref name="price"/>: one per two money, the last worth what is left.</summary>
-    public static int CoinCount(int price) => price <= 0 ? 0 : (price + MAX_COIN_WORTH - 1) / MAX_COIN_WORTH;
+    public static int CoinCount(int price) => price <= 0 ? 0 : (price + CollectableMoney.MAX_WORTH - 1) / CollectableMoney.MAX_WORTH;
 
     public override void OnInit()
     {
@@ -105,7 +104,7 @@ public sealed class CustomerServicer : GameSystem
         for (var i = 0; i < count; i++)
         {
             var coin = GameData.MoneyPool.ExtractElement();
-            coin.HoldForPile(Math.Min(remaining, MAX_COIN_WORTH));
+            coin.HoldForPile(Math.Min(remaining, CollectableMoney.MAX_WORTH));
             remaining -= coin.MoneyCount;
             _saleUnpaid = remaining;
             FlyToPile(coin, customer.Transform.Position + Vector3.UnitY, _shopMoneyWarehouse!.CalculatePositionForNext(i));

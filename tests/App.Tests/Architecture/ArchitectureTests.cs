@@ -18,17 +18,26 @@ public sealed class ArchitectureTests
     private static readonly Assembly AUTOPILOT = typeof(Ingot.Autopilot.Autopilot).Assembly;
     private static readonly Assembly APP = typeof(AppOptions).Assembly;
 
-    /// <summary>Which of the repository's assemblies (and Raylib-cs and ScottPlot) each one may reference.</summary>
-    public static TheoryData<string, string[]> ProjectReferences => new()
+    /// <summary>
+    /// Each project of the repository and what it may reference: other projects by folder, and the two packages only
+    /// one project may use. A project file without a row fails, so bench/, tools/ and tests/ are held to it too.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> PROJECT_REFERENCES = new()
     {
-        { "Ingot.Engine", [] },
-        { "Ingot.Engine.Raylib", ["Ingot.Engine", "Raylib-cs"] },
-        { "Ingot.Game", ["Ingot.Engine"] },
-        { "Ingot.Autopilot", ["Ingot.Engine", "Ingot.Game", "ScottPlot"] },
-        { "Ingot", ["Ingot.Engine", "Ingot.Engine.Raylib", "Ingot.Game", "Ingot.Autopilot"] },
+        ["src/Engine"] = [],
+        ["src/Engine.Raylib"] = ["src/Engine", "Raylib-cs"],
+        ["src/Game"] = ["src/Engine"],
+        ["src/Autopilot"] = ["src/Engine", "src/Game", "ScottPlot"],
+        ["src/App"] = ["src/Engine", "src/Engine.Raylib", "src/Game", "src/Autopilot"],
+        ["src/Analyzers"] = [],
+        ["bench/Engine.Bench"] = ["src/Engine", "src/Game", "src/Autopilot"],
+        ["tools/drills"] = ["src/Engine", "src/Game"],
+        ["tests/Engine.Tests"] = ["src/Engine"],
+        ["tests/Game.Tests"] = ["src/Engine", "src/Game", "tools/drills"],
+        ["tests/App.Tests"] = ["src/App", "tools/drills"],
     };
 
-    private static readonly string[] OWN_ASSEMBLIES = ["Ingot.Engine", "Ingot.Engine.Raylib", "Ingot.Game", "Ingot.Autopilot", "Ingot", "Raylib-cs", "ScottPlot"];
+    private static readonly string[] WATCHED_PACKAGES = ["Raylib-cs", "ScottPlot"];
 
     private const string FRAMEWORK = "Quorix";
     private const string MECHANICS = "Ingot.Game.Mechanics";
@@ -48,29 +57,28 @@ public sealed class ArchitectureTests
     private const string AUDIO_EVENTS = "Ingot.Game.Presentation.AudioEvents";
 
     /// <summary>
-    /// Each game namespace and the other game namespaces it may use (the engine is open to all of them). The framework
-    /// and the settings kit stand on the engine alone; mechanics are the shared building blocks; nothing but analytics
-    /// looks at the tutorial, and nothing looks at analytics.
+    /// Each game namespace and the other game namespaces it uses (the engine is open to all of them). The framework
+    /// and the settings kit stand on the engine alone; mechanics, the shared building blocks, on the framework alone;
+    /// nothing but analytics and the game's sounds looks at the tutorial, and nothing looks at analytics.
     /// </summary>
     private static readonly Dictionary<string, string[]> GAME_EDGES = new()
     {
         ["Ingot.Game"] = [],
         [FRAMEWORK] = [],
         [SETTINGS_KIT] = [],
-        [MECHANICS] = [FRAMEWORK, PLAYERS],
-        [PRESENTATION] = [FRAMEWORK, MECHANICS, PLAYERS, MINING],
-        [PLAYERS] = [FRAMEWORK, MECHANICS, VISUALS, PRESENTATION, MINING, UPGRADES],
+        [MECHANICS] = [FRAMEWORK],
+        [PRESENTATION] = [FRAMEWORK, PLAYERS],
+        [PLAYERS] = [FRAMEWORK, MECHANICS, PRESENTATION, MINING, UPGRADES],
         [VISUALS] = [PLAYERS],
         [ECONOMY] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION],
-        // The helper's sword column is a stack repository like the ore column, so mining names the weapon it carries.
-        [MINING] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, UPGRADES, FORGE],
-        [FORGE] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, UPGRADES, MISSIONS],
-        [SHOP] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, UPGRADES],
+        [MINING] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, UPGRADES],
+        [FORGE] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, MINING, MISSIONS],
+        [SHOP] = [FRAMEWORK, MECHANICS, PLAYERS, ECONOMY, MINING, FORGE],
         [UPGRADES] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY],
         [MISSIONS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES],
-        [TUTORIAL] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS],
+        [TUTORIAL] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES],
         // Analytics read the player's analytics switch, which lives with the other settings.
-        [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
+        [ANALYTICS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, FORGE, UPGRADES, TUTORIAL],
         // The game's sounds follow every subsystem's events, as analytics does; nothing refers to them.
         [AUDIO_EVENTS] = [FRAMEWORK, MECHANICS, PLAYERS, PRESENTATION, ECONOMY, MINING, FORGE, SHOP, UPGRADES, MISSIONS, TUTORIAL],
         // The overlay reads the data containers by reflection, so it names only the framework.
@@ -89,45 +97,102 @@ public sealed class ArchitectureTests
     private const string E_FILES = "Ingot.Engine.Files";
 
     /// <summary>
-    /// Each engine namespace and the other engine namespaces it may use. Mathematics and the link-safe file opening
-    /// stand alone and every other may use them, logging stands on the file opening alone; rendering never uses the UI (the UI draws with rendering's textures); only hosting
-    /// ties every subsystem together.
+    /// Each engine namespace and the other engine namespaces it uses. Mathematics, input and the link-safe file
+    /// opening stand alone, logging stands on the file opening alone; rendering never uses the UI (the UI draws with
+    /// rendering's textures); only hosting ties every subsystem together.
     /// </summary>
     private static readonly Dictionary<string, string[]> ENGINE_EDGES = new()
     {
         [E_MATH] = [],
         [E_FILES] = [],
         [E_LOG] = [E_FILES],
-        [E_INPUT] = [E_MATH, E_LOG],
-        [E_STORAGE] = [E_MATH, E_LOG, E_FILES],
-        ["Ingot.Engine.Analytics"] = [E_MATH, E_LOG, E_FILES],
+        [E_INPUT] = [],
+        [E_STORAGE] = [E_LOG, E_FILES],
+        ["Ingot.Engine.Analytics"] = [E_LOG, E_FILES],
         [CORE] = [E_MATH, E_LOG, E_INPUT, E_PHYSICS, E_ROUTINES],
-        [E_ROUTINES] = [CORE, E_MATH, E_LOG],
-        [E_ANIMATION] = [CORE, E_MATH, E_LOG],
-        ["Ingot.Engine.Audio"] = [CORE, E_MATH, E_LOG],
-        ["Ingot.Engine.Content"] = [CORE, E_MATH, E_LOG],
+        [E_ROUTINES] = [CORE, E_LOG],
+        [E_ANIMATION] = [CORE],
+        ["Ingot.Engine.Audio"] = [CORE],
+        ["Ingot.Engine.Content"] = [CORE, E_MATH],
         [E_PHYSICS] = [CORE, E_MATH, E_LOG, E_RENDERING],
-        [E_RENDERING] = [CORE, E_MATH, E_LOG, E_PHYSICS],
-        ["Ingot.Engine.Navigation"] = [CORE, E_MATH, E_LOG, E_PHYSICS],
-        ["Ingot.Engine.Cameras"] = [CORE, E_MATH, E_LOG, E_RENDERING],
+        [E_RENDERING] = [CORE, E_MATH, E_PHYSICS],
+        ["Ingot.Engine.Navigation"] = [CORE, E_MATH],
+        ["Ingot.Engine.Cameras"] = [CORE, E_MATH, E_RENDERING],
         ["Ingot.Engine.Tweening"] = [CORE, E_MATH, E_LOG, E_ANIMATION, E_ROUTINES],
         // A UI group is something the alpha tween fades.
         ["Ingot.Engine.UI"] = [CORE, E_MATH, E_LOG, E_INPUT, E_RENDERING, "Ingot.Engine.Tweening"],
         ["Ingot.Engine.Hosting"] = ["*"],
     };
 
+    /// <summary>
+    /// The cycles kept among the game's namespaces, each named by the edge that closes it, with the reason. Any other
+    /// cycle fails.
+    /// </summary>
+    private static readonly ListedCycle[] GAME_CYCLES =
+    [
+        new("the player holds its drill and its column", PLAYERS, MINING,
+            "The player holds its drills, its ore detector and its carried column (IStackHolder), while mining's zones and keepers act on the player."),
+        new("the player's levels come from its upgrades", PLAYERS, UPGRADES,
+            "The player's speed, carrying and drill follow PlayerUpgradeStorage, while the upgrades name the player's characteristics."),
+        new("the camera follows the player", PRESENTATION, PLAYERS,
+            "The camera shake follows the player's drilling, while the player's joystick and effects use the presentation's event hub and effect types."),
+        new("the recipe banner holds back missions", FORGE, MISSIONS,
+            "SwordRecipeUnlocker holds back the next mission while its new-recipe banner shows (MissionExecutor.BlockNewMission); missions count the swords forged and sold."),
+    ];
+
+    /// <summary>The cycles kept among the engine's namespaces, each named by the edge that closes it, with the reason.</summary>
+    private static readonly ListedCycle[] ENGINE_CYCLES =
+    [
+        new("behaviours receive collisions", CORE, E_PHYSICS,
+            "A behaviour's trigger and collision hooks take the collider it touched, while physics bodies are components of scene objects."),
+        new("behaviours own their routines", CORE, E_ROUTINES,
+            "A behaviour starts and stops its own routines and they end with it, while routines wait on the world's time."),
+        new("a mesh keeps its collision shape", E_RENDERING, E_PHYSICS,
+            "A mesh builds its collision shape once and every mesh collider of it shares that, while a mesh collider names its mesh."),
+    ];
+
     /// <summary>The framework's two data containers hold one member of each subsystem, so they alone may name them.</summary>
     private static readonly Type[] DATA_CONTAINERS = [typeof(PlayerData), typeof(GameData)];
 
-    [Theory]
-    [MemberData(nameof(ProjectReferences))]
-    public void Each_assembly_references_only_the_projects_below_it(string assembly, string[] allowed)
+    [Fact]
+    public void Each_project_references_only_what_its_row_allows()
     {
-        var built = new[] { ENGINE, RAYLIB_HOST, GAME, AUTOPILOT, APP }.Single(a => a.GetName().Name == assembly);
+        var root = RepositoryFolder.Root;
+        var wrong = new List<string>();
+        var projects = new[] { "src", "bench", "tools", "tests" }
+            .SelectMany(top => Directory.EnumerateFiles(Path.Combine(root, top), "*.csproj", SearchOption.AllDirectories))
+            .ToDictionary(file => Path.GetRelativePath(root, Path.GetDirectoryName(file)!).Replace('\\', '/'));
+        foreach (var (folder, file) in projects)
+        {
+            var project = System.Xml.Linq.XDocument.Load(file).Descendants();
+            var references = project.Where(e => e.Name.LocalName == "ProjectReference")
+                .Select(e => Path.GetRelativePath(root, Path.GetDirectoryName(Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, (string)e.Attribute("Include")!)))!).Replace('\\', '/'))
+                .Concat(project.Where(e => e.Name.LocalName == "PackageReference").Select(e => (string)e.Attribute("Include")!).Where(WATCHED_PACKAGES.Contains))
+                .Order(StringComparer.Ordinal);
+            if (!PROJECT_REFERENCES.TryGetValue(folder, out var allowed)) wrong.Add($"{folder} has no row");
+            else if (!references.SequenceEqual(allowed.Order(StringComparer.Ordinal))) wrong.Add($"{folder} references {string.Join(", ", references)}; its row says {string.Join(", ", allowed)}");
+        }
+        wrong.AddRange(PROJECT_REFERENCES.Keys.Where(k => !projects.ContainsKey(k)).Select(k => $"{k} has a row but no project"));
 
-        var own = built.GetReferencedAssemblies().Select(a => a.Name!).Where(OWN_ASSEMBLIES.Contains).Order();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
 
-        Assert.Equal(allowed.Order(), own);
+    [Fact]
+    public void Each_built_assembly_uses_every_reference_its_row_allows()
+    {
+        // The compiler leaves out a reference nothing uses, so the built references show what is really used.
+        var built = new Dictionary<string, Assembly>
+        {
+            ["src/Engine"] = ENGINE, ["src/Engine.Raylib"] = RAYLIB_HOST, ["src/Game"] = GAME, ["src/Autopilot"] = AUTOPILOT, ["src/App"] = APP,
+        };
+        var names = built.ToDictionary(b => b.Key, b => b.Value.GetName().Name!);
+        foreach (var package in WATCHED_PACKAGES) names[package] = package;
+
+        foreach (var (folder, assembly) in built)
+        {
+            var used = assembly.GetReferencedAssemblies().Select(a => a.Name!).Where(names.ContainsValue).Order(StringComparer.Ordinal);
+            Assert.Equal(PROJECT_REFERENCES[folder].Select(r => names[r]).Order(StringComparer.Ordinal), used);
+        }
     }
 
     [Fact]
@@ -141,48 +206,39 @@ public sealed class ArchitectureTests
     }
 
     [Fact]
-    public void Engine_namespaces_use_only_the_engine_namespaces_their_row_allows()
+    public void Engine_namespaces_follow_their_rows_and_form_only_the_listed_cycles()
     {
-        var wrong = new List<string>();
-        foreach (var use in Uses(ENGINE))
-        {
-            var from = use.From.Namespace!;
-            var to = use.To.Namespace!;
-            if (!ENGINE_EDGES.TryGetValue(from, out var allowed))
-            {
-                wrong.Add($"{from} has no row ({use.From.Name})");
-                continue;
-            }
-            if (use.To.Assembly != ENGINE || to == from || allowed is ["*"] || allowed.Contains(to)) continue;
-            wrong.Add(Describe(use));
-        }
+        var graph = Graph(ENGINE, "src/Engine", (_, _) => false);
 
-        wrong = wrong.Distinct().ToList();
-        Assert.True(wrong.Count == 0, "References outside the table of allowed engine namespace edges:\n" + string.Join("\n", wrong));
+        var problems = DependencyRules.Problems(graph, ENGINE_EDGES, ENGINE_CYCLES);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
-    public void Game_namespaces_use_only_the_game_namespaces_their_row_allows()
+    public void Game_namespaces_follow_their_rows_and_form_only_the_listed_cycles()
     {
-        var gameNamespaces = GAME_EDGES.Keys.ToHashSet();
-        var wrong = new List<string>();
-        foreach (var use in Uses(GAME))
-        {
-            var from = use.From.Namespace!;
-            var to = use.To.Namespace!;
-            // The serializer's generated formatters sit in its own namespace and name every saved type.
-            if (from.StartsWith("MessagePack", StringComparison.Ordinal)) continue;
-            if (!GAME_EDGES.TryGetValue(from, out var allowed))
-            {
-                wrong.Add($"{from} has no row ({use.From.Name})");
-                continue;
-            }
-            if (use.To.Assembly != GAME || !gameNamespaces.Contains(to) || to == from || allowed.Contains(to)) continue;
-            if (DATA_CONTAINERS.Contains(Outermost(use.From))) continue;
-            wrong.Add(Describe(use));
-        }
+        var graph = Graph(GAME, "src/Game", (space, name) => DATA_CONTAINERS.Any(t => t.Namespace == space && t.Name == name));
 
-        Assert.Empty(wrong.Distinct());
+        var problems = DependencyRules.Problems(graph, GAME_EDGES, GAME_CYCLES);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// The assembly's namespace graph: uses in the IL and constants named in its source, among its own namespaces,
+    /// leaving out the uses of the exempt types (namespace, name).
+    /// The serializer's generated formatters sit in its own namespace and name every saved type, so they are left out.
+    /// </summary>
+    private static NamespaceGraph Graph(Assembly assembly, string sourceFolder, Func<string, string, bool> exempt)
+    {
+        var own = assembly.GetTypes().Select(t => t.Namespace).OfType<string>().Where(n => !n.StartsWith("MessagePack", StringComparison.Ordinal)).ToHashSet();
+        var graph = new NamespaceGraph();
+        foreach (var use in Uses(assembly).Where(u => own.Contains(u.From.Namespace!) && own.Contains(u.To.Namespace!) && u.To.Assembly == assembly && !exempt(u.From.Namespace!, Outermost(u.From).Name)))
+            graph.Add(use.From.Namespace!, use.To.Namespace!, $"{use.From.Name} uses {use.To.Name}");
+        foreach (var (from, _, to, use) in SourceConstants.In(assembly, Path.Combine(RepositoryFolder.Root, sourceFolder)).Where(c => own.Contains(c.From) && !exempt(c.From, c.Reader)))
+            graph.Add(from, to.Namespace!, use);
+        return graph;
     }
 
     [Fact]

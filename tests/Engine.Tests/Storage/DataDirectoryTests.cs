@@ -4,7 +4,8 @@ namespace Ingot.Engine.Tests.Storage;
 
 public class DataDirectoryTests
 {
-    [Theory]
+    // The user data folder rows follow the Linux conventions.
+    [LinuxTheory]
     [InlineData("/games/ingot", "/env/dir", "/xdg", "/home/u", "/games/ingot")]
     [InlineData("/games/a/../b", null, null, "/home/u", "/games/b")]
     [InlineData("  ", "/env/dir", "/xdg", "/home/u", "/env/dir")]
@@ -18,7 +19,6 @@ public class DataDirectoryTests
     public void ResolvesArgumentThenVariableThenUserDataFolder(
         string? argument, string? variable, string? xdg, string? home, string expected)
     {
-        if (!OperatingSystem.IsLinux()) return; // the user data folder rows follow the Linux conventions
         var environment = new Dictionary<string, string?>
         {
             [DataDirectory.ENVIRONMENT_VARIABLE] = variable,
@@ -29,13 +29,12 @@ public class DataDirectoryTests
         Assert.Equal(expected, DataDirectory.Resolve(argument, name => environment.GetValueOrDefault(name)));
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("")]
     [InlineData("  ")]
     [InlineData("relative/home")]
     public void AnEmptyOrRelativeHomeNeverGivesAFolderUnderTheWorkingFolder(string home)
     {
-        if (!OperatingSystem.IsLinux()) return;
         var environment = new Dictionary<string, string?> { ["HOME"] = home };
 
         string resolved;

@@ -39,7 +39,7 @@ public sealed class MoneyPileRestartTests : IDisposable
         {
             // Step 2: the next run lays the money back on the pile; nothing is in the wallet or counted twice.
             Assert.Equal(PRICE, Pile(second).PartsList.Sum(c => c.MoneyCount));
-            Assert.All(Pile(second).PartsList, coin => Assert.InRange(coin.MoneyCount, 1, CustomerServicer.MAX_COIN_WORTH));
+            Assert.All(Pile(second).PartsList, coin => Assert.InRange(coin.MoneyCount, 1, CollectableMoney.MAX_WORTH));
             Assert.Equal((money, 1), (second.PlayerData.Wallet.Money, Sold(second)));
 
             // Step 3: the player walks onto the pile and takes it into the wallet, then quits.

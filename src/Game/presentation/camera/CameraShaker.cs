@@ -35,7 +35,7 @@ public sealed class CameraShaker : GameSystem
 
     public override void OnUpdate()
     {
-        var detecting = GameData.PlayerInstanceData.Player?.OreCollectDetector?.IsDetect() ?? false;
+        var detecting = GameData.PlayerInstanceData.Player?.IsDrillOverOre ?? false;
         if (detecting && !_shakeActivated)
         {
             _shakeTween?.Complete();

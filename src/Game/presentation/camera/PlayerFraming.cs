@@ -38,8 +38,7 @@ public sealed class PlayerFraming : Behaviour
     {
         if (_virtualCamera is null || Camera.Main is not { } camera || Bootstrap.Instance?.GameData?.PlayerInstanceData.Player is not { } player) return;
         MeasureBand();
-        var ores = Bootstrap.Instance.GameData.OreStackRepository.GetOres(player);
-        var column = ores.Count > 0 ? ores[^1].Transform.Position - player.Transform.Position : (Vector3?)null;
+        var column = player.CarriedTop is { } carried ? carried - player.Transform.Position : (Vector3?)null;
         var tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
         var rotation = _virtualCamera.Transform.Rotation;
         var pitch = MathF.Asin(Math.Clamp(-Vector3.Transform(Vector3.UnitZ, rotation).Y, -1f, 1f));

@@ -2,7 +2,7 @@ using Ingot.Engine;
 using Ingot.Engine.Physics;
 using Ingot.Game.Players;
 
-namespace Ingot.Game.Mechanics;
+namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// The pad drawn on the ground over a station's upright trigger capsule. A body touching the trigger is inside, so the

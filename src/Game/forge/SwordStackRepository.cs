@@ -1,7 +1,7 @@
-using Ingot.Game.Forge;
+using Ingot.Game.Mining;
 using Quorix;
 
-namespace Ingot.Game.Mining;
+namespace Ingot.Game.Forge;
 
 /// <summary>The carried sword columns (the shop helper's). Nothing ticks them; each sword keeps the pose it got when added.</summary>
 public sealed class SwordStackRepository : StackRepository<Sword, SwordType>

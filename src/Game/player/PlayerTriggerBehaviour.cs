@@ -1,6 +1,6 @@
-using Ingot.Game.Players;
+using Ingot.Game.Mechanics;
 
-namespace Ingot.Game.Mechanics;
+namespace Ingot.Game.Players;
 
 /// <summary>A zone that admits only the player; its player events come before the base zone's events.</summary>
 public class PlayerTriggerBehaviour : TriggerBehaviour
