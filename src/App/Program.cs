@@ -80,7 +80,7 @@ if (options.Scene == AppScene.Game)
         });
         RunLog.Started(dataDir, runtime.Content.Root);
         // After the runtime's own handler, which writes the preferences at quit.
-        runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences);
+        runtime.World.ApplicationQuit += () => RunLog.Quit(runtime.Preferences, runtime.Quit.Failure);
         if (options.Scenario is not null) Scenario.BeforeLoad(runtime);
         runtime.LoadFirstScene();
         Quorix.GameSceneCheck.Require(runtime);

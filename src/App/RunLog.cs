@@ -15,10 +15,15 @@ public static class RunLog
     public static void Started(string dataDirectory, string? contentFolder) =>
         Log.Info($"Ingot {Version} started; data directory {dataDirectory}; content folder {contentFolder ?? "none (a built-in scene)"}.");
 
-    /// <summary>Logs, after the quit events and the final write of the preferences, whether the player data is saved.</summary>
-    public static void Quit(PreferencesStore preferences)
+    /// <summary>
+    /// Logs, after the quit events and the final write of the preferences, whether the player data is saved. After a
+    /// failed start the game never held the player's data, so a save found on disk is not this run's.
+    /// </summary>
+    public static void Quit(PreferencesStore preferences, string? startFailure = null)
     {
-        if (preferences.ReadOnly)
+        if (startFailure is not null)
+            Log.Info($"Quit after a failed start: this run saved no player data; {preferences.FilePath} is left as it was.");
+        else if (preferences.ReadOnly)
             Log.Warning($"Quit without saving: the data directory of {preferences.FilePath} is not writable.");
         else if (preferences.HasUnsavedChanges)
             Log.Error($"Quit, but the latest progress could not be written to {preferences.FilePath}.");

@@ -18,7 +18,7 @@ public sealed class PlayRecorder : IDisposable
     private readonly World world;
     private const double QUIET_SECONDS = 3;
 
-    private readonly ShopSwordWarehouse? stock;
+    private readonly CustomerServicer? servicer;
     private readonly ShopMoneyWarehouse? pile;
     private readonly MissionExecutor missionExecutor;
     private readonly Dictionary<string, int> sold = [];
@@ -34,15 +34,16 @@ public sealed class PlayRecorder : IDisposable
     public PlayRecorder(World world)
     {
         this.world = world;
-        stock = world.FindFirst<ShopSwordWarehouse>(includeInactive: true);
+        servicer = world.FindFirst<CustomerServicer>(includeInactive: true);
         pile = world.FindFirst<ShopMoneyWarehouse>(includeInactive: true);
         missionExecutor = Bootstrap.Instance.GetSystem<MissionExecutor>();
         StartMoney = PlayerData.Wallet.Money;
+        StartSold = PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count);
         foreach (var kind in Enum.GetValues<SwordType>()) sold[kind.ToString()] = 0;
         PlayerData.Wallet.OnMoneyAdd += OnMoneyAdd;
         GameData.OreStackRepository.OnOreAdd += OnOreAdd;
         PlayerData.Wallet.OnMoneyTake += OnMoneyTake;
-        if (stock is not null) stock.OnRemove += OnSold;
+        if (servicer is not null) servicer.OnSold += OnSold;
         if (pile is not null) pile.OnRemove += OnCoinTaken;
         missions = CompletedMissions;
         foreach (var (id, characteristic) in PlayerData.PlayerUpgradeStorage.Characteristics) levels[id] = characteristic.UpgradeLevel;
@@ -51,6 +52,8 @@ public sealed class PlayRecorder : IDisposable
     public IReadOnlyList<Sample> Samples => samples;
     public IReadOnlyList<Milestone> Milestones => milestones;
     public int StartMoney { get; }
+    /// <summary>The sales counted before the play began (a save's).</summary>
+    public int StartSold { get; }
     /// <summary>All the money the wallet received during the play (coins and rewards).</summary>
     public double TotalEarned { get; private set; }
     public double Spent { get; private set; }
@@ -62,7 +65,7 @@ public sealed class PlayRecorder : IDisposable
     public int LedgerChecks { get; private set; }
     public IReadOnlyList<string> LedgerFaults => ledgerFaults;
     public int OreMined { get; private set; }
-    /// <summary>The sum of the prices of the weapons that left the shop stock for a customer.</summary>
+    /// <summary>The sum of the prices of the weapons sold: paid, and counted by the game, at the moment it counts them.</summary>
     public long SoldValue { get; private set; }
     public IReadOnlyDictionary<string, int> Sold => sold;
 
@@ -94,9 +97,13 @@ public sealed class PlayRecorder : IDisposable
     /// <summary>
     /// With no coin on the pile and nothing sold, taken or rewarded for a few seconds (so nothing is in flight), the
     /// coins taken are worth what was sold, and the wallet holds its start, the coins and the rewards less what was spent.
+    /// At every observation the sales recorded are as many as the game counted.
     /// </summary>
     private void CheckLedger()
     {
+        var counted = PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count) - StartSold;
+        if (servicer is not null && sold.Values.Sum() != counted)
+            ledgerFaults.Add($"at {Now:0.0} s: {sold.Values.Sum()} sales recorded, {counted} counted");
         if (pile is null || pile.PartsList.Count > 0 || Now - lastChange < QUIET_SECONDS) return;
         LedgerChecks++;
         var wallet = PlayerData.Wallet.Money;
@@ -128,7 +135,7 @@ public sealed class PlayRecorder : IDisposable
         PlayerData.Wallet.OnMoneyAdd -= OnMoneyAdd;
         GameData.OreStackRepository.OnOreAdd -= OnOreAdd;
         PlayerData.Wallet.OnMoneyTake -= OnMoneyTake;
-        if (stock is not null) stock.OnRemove -= OnSold;
+        if (servicer is not null) servicer.OnSold -= OnSold;
         if (pile is not null) pile.OnRemove -= OnCoinTaken;
     }
 

@@ -28,10 +28,12 @@ public sealed class BrokenContentTests : IDisposable
         File.WriteAllText(path, text.Replace(from, to));
     }
 
-    private static (int Code, string Error, string DataDir) Run(string content)
+    private static (int Code, string Error, string DataDir) Run(string content) => Run(content, out _);
+
+    private static (int Code, string Error, string DataDir) Run(string content, out string output)
     {
         var dataDir = Path.Combine(Path.GetDirectoryName(content)!, "data");
-        var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--frames", "30", "--seed", "1", "--data-dir", dataDir],
+        (var code, output, var error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--frames", "30", "--seed", "1", "--data-dir", dataDir],
             info => info.Environment["INGOT_CONTENT"] = content);
         return (code, error, dataDir);
     }
@@ -68,5 +70,24 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Contains("MoneyConfig", line);
         var prefs = Path.Combine(dataDir, Engine.Storage.PreferencesStore.FILE_NAME);
         Assert.False(File.Exists(prefs) && File.ReadAllText(prefs).Contains("saveKey"), "A game that did not start saved its half-built data.");
+    }
+
+    [Fact]
+    public void A_failed_start_on_a_played_save_leaves_it_as_it_was_and_never_says_it_saved()
+    {
+        var content = CopyOfContent();
+        // Step 1: a good run leaves a save.
+        Assert.Equal(ExitCodes.OK, Run(content).Code);
+        var prefs = Path.Combine(folder["data"], Engine.Storage.PreferencesStore.FILE_NAME);
+        var saved = File.ReadAllText(prefs);
+
+        // Step 2: the next start fails; the save is untouched and the last line says nothing was saved.
+        Edit(content, "configs/ConfigsRepository.json", "\"MoneyConfig\",", "");
+        var (code, _, _) = Run(content, out var output);
+
+        Assert.Equal(ExitCodes.START_FAILED, code);
+        Assert.Equal(saved, File.ReadAllText(prefs));
+        Assert.DoesNotContain("the player data is saved", output);
+        Assert.Contains("Quit after a failed start: this run saved no player data", output);
     }
 }

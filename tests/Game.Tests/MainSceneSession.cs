@@ -36,9 +36,18 @@ internal sealed class MainSceneSession : IDisposable
         });
         if (!newPlayer && !Runtime.Preferences.HasKey(TutorialDataController.saveKey)) TutorialRecord.CompleteAll(Runtime);
         beforeLoad?.Invoke(Runtime);
-        Runtime.LoadFirstScene();
-        Host = new HeadlessHost(Runtime.World);
-        Host.RunFrames(warmUpFrames);
+        try
+        {
+            Runtime.LoadFirstScene();
+            Host = new HeadlessHost(Runtime.World);
+            Host.RunFrames(warmUpFrames);
+        }
+        catch
+        {
+            // A start that fails leaves nothing behind: the log capture and the own folder go with it.
+            Dispose();
+            throw;
+        }
     }
 
     public string DataDirectory { get; }

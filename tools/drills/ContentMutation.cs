@@ -2,16 +2,38 @@ using System.Text.Json.Nodes;
 
 namespace Ingot.Drills;
 
-/// <summary>One change to one content file: a member deleted, or a member or list element set to null.</summary>
-public sealed record ContentMutation(string File, string Path, bool Delete)
+/// <summary>
+/// One change to one content file: a member deleted, a member or list element set to null, or a number set to 0,
+/// −1, 1e30 or NaN (written as the bare token, which JSON does not allow).
+/// </summary>
+public sealed record ContentMutation(string File, string Path, ContentChange Change)
 {
+    private const string NAN_MARK = "@@drill-NaN@@";
+    private static readonly ContentChange[] numberChanges = [ContentChange.Zero, ContentChange.MinusOne, ContentChange.Huge, ContentChange.NaN];
+
     private static readonly System.Text.Json.JsonDocumentOptions reading = new()
     {
         CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
 
-    public override string ToString() => $"{File} {(Delete ? "without" : "null at")} {Path}";
+    public override string ToString() => Change switch
+    {
+        ContentChange.Delete => $"{File} without {Path}",
+        ContentChange.Null => $"{File} null at {Path}",
+        _ => $"{File} {Path} = {Number}",
+    };
+
+    /// <summary>Whether the change sets a number to another number (rather than removing a value).</summary>
+    public bool IsNumber => Change is not (ContentChange.Delete or ContentChange.Null);
+
+    private string Number => Change switch
+    {
+        ContentChange.Zero => "0",
+        ContentChange.MinusOne => "-1",
+        ContentChange.Huge => "1e30",
+        _ => "NaN",
+    };
 
     public static JsonNode Parse(string text) => JsonNode.Parse(text, documentOptions: reading)!;
 
@@ -26,8 +48,8 @@ public sealed record ContentMutation(string File, string Path, bool Delete)
 
     /// <summary>
     /// Every mutation of the file's JSON that breaks content rather than edits the level: each member deleted or set
-    /// to null, each element of a value list set to null; the layout of scene and template objects and their lists of
-    /// child objects are left alone.
+    /// to null, each element of a value list set to null, each number set to 0, −1, 1e30 and NaN; the layout of scene
+    /// and template objects and their lists of child objects are left alone.
     /// </summary>
     public static IEnumerable<ContentMutation> Of(string file, JsonNode root)
     {
@@ -42,8 +64,9 @@ public sealed record ContentMutation(string File, string Path, bool Delete)
                     {
                         if (isNode && (layoutKeys.Contains(name) || name == "children")) continue;
                         var at = $"{path}.{name}";
-                        found.Add(new ContentMutation(file, at, Delete: true));
-                        if (child is not null) found.Add(new ContentMutation(file, at, Delete: false));
+                        found.Add(new ContentMutation(file, at, ContentChange.Delete));
+                        if (child is not null) found.Add(new ContentMutation(file, at, ContentChange.Null));
+                        Numbers(child, at);
                         if (child is JsonArray list && nodeLists.Contains(name))
                             for (var i = 0; i < list.Count; i++) Walk(list[i], $"{at}[{i}]", isNode: true);
                         else Walk(child, at, isNode: false);
@@ -52,11 +75,17 @@ public sealed record ContentMutation(string File, string Path, bool Delete)
                 case JsonArray array:
                     for (var i = 0; i < array.Count; i++)
                     {
-                        if (array[i] is not null) found.Add(new ContentMutation(file, $"{path}[{i}]", Delete: false));
+                        if (array[i] is not null) found.Add(new ContentMutation(file, $"{path}[{i}]", ContentChange.Null));
+                        Numbers(array[i], $"{path}[{i}]");
                         Walk(array[i], $"{path}[{i}]", isNode: false);
                     }
                     break;
             }
+        }
+        void Numbers(JsonNode? node, string at)
+        {
+            if (node is JsonValue value && value.GetValueKind() == System.Text.Json.JsonValueKind.Number)
+                foreach (var change in numberChanges) found.Add(new ContentMutation(file, at, change));
         }
         Walk(root, "$", isNode: isTemplate);
         return found;
@@ -67,17 +96,25 @@ public sealed record ContentMutation(string File, string Path, bool Delete)
     {
         var root = original.DeepClone();
         var (parent, last) = Locate(root);
+        JsonNode? value = Change switch
+        {
+            ContentChange.Zero => JsonValue.Create(0),
+            ContentChange.MinusOne => JsonValue.Create(-1),
+            ContentChange.Huge => JsonValue.Create(1e30),
+            ContentChange.NaN => JsonValue.Create(NAN_MARK),
+            _ => null,
+        };
         switch (parent, last)
         {
             case (JsonObject obj, string name):
-                if (Delete) obj.Remove(name);
-                else obj[name] = null;
+                if (Change == ContentChange.Delete) obj.Remove(name);
+                else obj[name] = value;
                 break;
             case (JsonArray array, int index):
-                array[index] = null;
+                array[index] = value;
                 break;
         }
-        return root.ToJsonString();
+        return root.ToJsonString().Replace($"\"{NAN_MARK}\"", "NaN", StringComparison.Ordinal);
     }
 
     private (JsonNode Parent, object Last) Locate(JsonNode root)

@@ -24,6 +24,9 @@ public static class DrillWorld
         return store;
     }
 
+    /// <summary>A single configuration of the shipped content.</summary>
+    public static T Config<T>() where T : Asset => content.Value.GetAll<T>().Single();
+
     /// <summary>The player data the game would load from the folder, through its own load path.</summary>
     public static PlayerData Load(string dataDirectory)
     {

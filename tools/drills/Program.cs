@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Ingot.Drills;
 
-// The drills: kill -9 during saves, fuzzed preferences through the game's load path, mutated content through the real start.
+// The drills: kill -9 during saves, fuzzed preferences through the game's load path, mutated content and tampered saves through the real start.
 var root = new RootCommand("Ingot's drills. Each prints its figures and exits 1 when a goal is missed.");
 var work = new Option<string>("--work") { Description = "Folder for the drill's files (a fresh temporary one by default).", HelpName = "DIR" };
 var seed = new Option<int>("--seed") { Description = "Seed of the drill's random choices.", DefaultValueFactory = _ => 1 };
@@ -30,16 +30,35 @@ fuzz.SetAction(r =>
     return report.Faults.Count == 0 ? 0 : 1;
 });
 
-var listDefaulted = new Option<bool>("--list-defaulted") { Description = "Also list the optional fields that took their default." };
-var content = new Command("content", "Start the game on mutated copies of each content file; each must fail naming file and path or play as the original.") { work, seed, count, listDefaulted };
+var listDefaulted = new Option<bool>("--list-defaulted") { Description = "Also list the optional fields that took their default, and the numbers accepted that played differently." };
+var numbersOnly = new Option<bool>("--numbers") { Description = "Only the mutations that set a number to 0, -1, 1e30 or NaN." };
+var content = new Command("content", "Start the game on mutated copies of each content file; each must fail naming file and path or play as the original.") { work, seed, count, listDefaulted, numbersOnly };
 content.SetAction(r =>
 {
-    var report = new ContentMutationDrill(Work(r), r.GetValue(seed)).Run(r.GetValue(count), Console.Out);
+    var report = new ContentMutationDrill(Work(r), r.GetValue(seed)).Run(r.GetValue(count), Console.Out, r.GetValue(numbersOnly));
     Console.WriteLine($"content: {report.Mutations} mutated files, {report.NamedErrors} named errors (exit 4), {report.Identical} identical runs, " +
-        $"{report.Defaulted} optional fields defaulted, {report.StartStopped} stopped starts (exit 6), {report.Different} ran on broken, {report.Crashed} crashed");
+        $"{report.Defaulted} optional fields defaulted, {report.Retuned} numbers accepted that played differently, {report.StartStopped} stopped starts (exit 6), " +
+        $"{report.Different} ran on broken, {report.Crashed} crashed, {report.Frozen} froze");
     foreach (var fault in report.Faults.Take(60)) Console.WriteLine("  " + fault);
-    if (r.GetValue(listDefaulted)) foreach (var field in report.DefaultedFields) Console.WriteLine("  defaulted: " + field);
-    return report.Different + report.Crashed == 0 ? 0 : 1;
+    if (r.GetValue(listDefaulted))
+    {
+        foreach (var field in report.DefaultedFields) Console.WriteLine("  defaulted: " + field);
+        foreach (var field in report.RetunedFields) Console.WriteLine("  accepted: " + field);
+    }
+    return report.Different + report.Crashed + report.Frozen == 0 ? 0 : 1;
+});
+
+var listAccepted = new Option<bool>("--list-accepted") { Description = "Also list the tampered values taken as they are, and how they played." };
+var tamper = new Command("tamper", "Start the level on played saves with each value replaced by a huge, negative, NaN or nil one, the checksum recomputed.") { work, seed, count, listAccepted };
+tamper.SetAction(r =>
+{
+    var report = new SaveTamperDrill(Work(r), r.GetValue(seed)).Run(r.GetValue(count), Console.Out);
+    Console.WriteLine($"tamper: {report.Cases} tampered saves, {report.NamedErrors} named errors (set aside, the backup played), {report.Clamped} clamped with a warning, " +
+        $"{report.Identical} identical runs, {report.Accepted} values in range that played differently, {report.Errors} ran with errors, {report.Crashed} crashed, " +
+        $"{report.Stalled} stalled, {report.Frozen} froze");
+    foreach (var fault in report.Faults.Take(60)) Console.WriteLine("  " + fault);
+    if (r.GetValue(listAccepted)) foreach (var accepted in report.AcceptedCases) Console.WriteLine("  accepted: " + accepted);
+    return report.Errors + report.Crashed + report.Stalled + report.Frozen == 0 ? 0 : 1;
 });
 
 var game = new Option<string>("--game") { Description = "The game to run (Ingot.dll or the published Ingot); the built app by default.", HelpName = "PATH" };
@@ -60,6 +79,7 @@ saver.SetAction(r => SaveKillDrill.Save(r.GetValue(dataDir)!));
 root.Subcommands.Add(kill);
 root.Subcommands.Add(fuzz);
 root.Subcommands.Add(content);
+root.Subcommands.Add(tamper);
 root.Subcommands.Add(crash);
 root.Subcommands.Add(saver);
 return root.Parse(args).Invoke();

@@ -26,7 +26,7 @@ public sealed class BenchHud : Behaviour
     protected override void LateUpdate()
     {
         if (List is null || World is null) return;
-        var t = World.Time.Time;
+        var t = (float)World.Time.Time;
         var w = World.Screen.Width;
         List.Clear();
         Panel(new RectangleF(0, 0, w, 100), new Color(0f, 0f, 0f, 0.4f));

@@ -16,7 +16,7 @@ public sealed class DemoHud : Behaviour
     protected override void LateUpdate()
     {
         if (List is null) return;
-        var time = World!.Time.Time;
+        var time = (float)World!.Time.Time;
         var width = World.Screen.Width;
         List.Clear();
         List.Add(new UIDrawCommand { Kind = UIDrawKind.Image, Rect = new RectangleF(0, 0, width, 90), Color = new Color(0f, 0f, 0f, 0.35f) });

@@ -22,6 +22,6 @@ public sealed class Spinner : Behaviour
     {
         var time = World!.Time;
         Transform.LocalRotation = QuaternionEx.AngleAxis(degreesPerSecond * time.DeltaTime, Vector3.UnitY) * Transform.LocalRotation;
-        if (bobHeight != 0f) Transform.LocalPosition = origin + new Vector3(0, MathF.Sin(time.Time * 2f + phase) * bobHeight, 0);
+        if (bobHeight != 0f) Transform.LocalPosition = origin + new Vector3(0, (float)Math.Sin(time.Time * 2f + phase) * bobHeight, 0);
     }
 }

@@ -10,7 +10,7 @@ namespace Ingot.Engine.Cameras;
 /// </summary>
 public sealed class CameraBrain : Behaviour, IWorldSystem
 {
-    [Designer] private float blendTime = 1f;
+    [Designer(Min = 0, Max = 60)] private float blendTime = 1f;
     private VirtualCamera? live;
     private Vector3 blendFromPosition;
     private Quaternion blendFromRotation = Quaternion.Identity;

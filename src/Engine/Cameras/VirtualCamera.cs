@@ -13,9 +13,9 @@ public sealed class VirtualCamera : Behaviour
     [Designer] private int priority = 10;
     [Designer] private Transform? follow;
     [Designer] private Vector3 followOffset = new(0f, 10f, -8f);
-    [Designer] private Vector3 damping = new(0.3f, 0.3f, 0.3f);
+    [Designer(Min = 0, Max = 100)] private Vector3 damping = new(0.3f, 0.3f, 0.3f);
     [Designer] private bool lookAtTarget;
-    [Designer] private float fieldOfView = 40f;
+    [Designer(Min = 1, Max = 179)] private float fieldOfView = 40f;
     private bool snapped;
 
     public int Priority { get => priority; set => priority = value; }

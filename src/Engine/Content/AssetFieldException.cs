@@ -6,6 +6,6 @@ namespace Ingot.Engine.Content;
 /// </summary>
 public sealed class AssetFieldException(string field, string problem) : Exception(problem)
 {
-    /// <summary>The field's key as written in content (without a leading underscore).</summary>
+    /// <summary>The field's key as written in content (without a leading underscore), or a path below it such as <c>rows[2].icons</c>.</summary>
     public string Field { get; } = field.TrimStart('_');
 }

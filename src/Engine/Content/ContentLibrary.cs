@@ -170,7 +170,7 @@ public sealed class ContentLibrary : IContentLookup
         }
         catch (AssetFieldException ex)
         {
-            throw assetFiles[asset].Error(JsonPaths.Member(JsonPaths.Member(JsonPaths.ROOT, "fields"), ex.Field), $"{asset.GetType().Name} '{asset.Name}': {ex.Message}", ex);
+            throw assetFiles[asset].Error(JsonPaths.Below(JsonPaths.Member(JsonPaths.ROOT, "fields"), ex.Field), $"{asset.GetType().Name} '{asset.Name}': {ex.Message}", ex);
         }
         catch (Exception ex)
         {

@@ -13,7 +13,10 @@ internal sealed class ContentMember
         this.field = field;
         Name = field.Name;
         Type = field.FieldType;
-        Required = field.GetCustomAttributes(typeof(DesignerAttribute), false) is [DesignerAttribute { Required: true }];
+        var designer = field.GetCustomAttributes(typeof(DesignerAttribute), false) is [DesignerAttribute d] ? d : null;
+        Required = designer?.Required == true;
+        Min = designer?.Min ?? double.NegativeInfinity;
+        Max = designer?.Max ?? double.PositiveInfinity;
         (TakesNull, TakesNullElements) = Nullability(new NullabilityInfoContext().Create(field));
     }
 
@@ -30,6 +33,33 @@ internal sealed class ContentMember
 
     /// <summary>Content must set it, and not to null (<see cref="DesignerAttribute.Required"/>).</summary>
     public bool Required { get; }
+
+    /// <summary>The bounds of a number, or of each component of a vector (<see cref="DesignerAttribute.Min"/>, <see cref="DesignerAttribute.Max"/>).</summary>
+    public double Min { get; } = double.NegativeInfinity;
+    public double Max { get; } = double.PositiveInfinity;
+
+    /// <summary>The first number of <paramref name="value"/> outside the bounds, as written, or null.</summary>
+    public string? OutOfBounds(object? value)
+    {
+        if (double.IsNegativeInfinity(Min) && double.IsPositiveInfinity(Max)) return null;
+        IEnumerable<IConvertible> numbers = value switch
+        {
+            float f => [f],
+            double d => [d],
+            int i => [i],
+            long l => [l],
+            System.Numerics.Vector2 v => [v.X, v.Y],
+            System.Numerics.Vector3 v => [v.X, v.Y, v.Z],
+            System.Numerics.Vector4 v => [v.X, v.Y, v.Z, v.W],
+            _ => [],
+        };
+        foreach (var n in numbers)
+        {
+            var d = n.ToDouble(System.Globalization.CultureInfo.InvariantCulture);
+            if (d < Min || d > Max) return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return null;
+    }
 
     /// <summary>False for a reference declared non-nullable: the code relies on it, so content may not set it to null.</summary>
     public bool TakesNull { get; }

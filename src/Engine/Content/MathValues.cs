@@ -86,6 +86,8 @@ internal static class MathValues
 
     private static float Number(JsonElement json, Func<string, Exception> fail, string expected) =>
         json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out var value) && float.IsFinite(value)
-            ? value
+            ? MathF.Abs(value) <= ValueReader.MAX_MAGNITUDE
+                ? value
+                : throw fail($"{json.GetRawText()} is beyond the content limit of ±{ValueReader.MAX_MAGNITUDE:0}")
             : throw fail($"expected {expected} as numbers, found {ValueReader.Describe(json)}");
 }

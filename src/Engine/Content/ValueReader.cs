@@ -12,6 +12,9 @@ namespace Ingot.Engine.Content;
 internal sealed class ValueReader
 {
     private const string TYPE_KEY = "$type";
+
+    /// <summary>No fractional number in content lies further from 0 (the largest sane one is a money capacity of 2^31): larger ones are slips that overflow the game's arithmetic.</summary>
+    public const float MAX_MAGNITUDE = 1e10f;
     private static readonly Type[] listShapes = [typeof(List<>), typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>)];
     private static readonly Type[] dictionaryShapes = [typeof(Dictionary<,>), typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>)];
 
@@ -97,6 +100,8 @@ internal sealed class ValueReader
         var value = Read(property.Value, member.Type, path);
         if (value is null && member.Required) throw File.Error(path, $"required field '{member.Name}' of {NameOf(target.GetType())} is null");
         if (value is null && !member.TakesNull) throw File.Error(path, $"'{member.Name}' of {NameOf(target.GetType())} does not take null");
+        if (member.OutOfBounds(value) is { } outside)
+            throw File.Error(path, $"'{member.Name}' of {NameOf(target.GetType())} is {outside}; it must be {Bounds(member)}");
         if (value is IList list && !member.TakesNullElements)
             for (var i = 0; i < list.Count; i++)
                 if (list[i] is null) throw File.Error(JsonPaths.Index(path, i), $"'{member.Name}' of {NameOf(target.GetType())} does not take null entries");
@@ -110,6 +115,11 @@ internal sealed class ValueReader
         }
         return member;
     }
+
+    private static string Bounds(ContentMember member) =>
+        double.IsNegativeInfinity(member.Min) ? $"at most {member.Max.ToString(System.Globalization.CultureInfo.InvariantCulture)}"
+        : double.IsPositiveInfinity(member.Max) ? $"at least {member.Min.ToString(System.Globalization.CultureInfo.InvariantCulture)}"
+        : $"between {member.Min.ToString(System.Globalization.CultureInfo.InvariantCulture)} and {member.Max.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
 
     private static string UnknownField(Type type, string name, MemberMap map)
     {
@@ -136,6 +146,8 @@ internal sealed class ValueReader
             TypeCode.Decimal => json.TryGetDecimal(out var v) ? v : null,
             _ => throw File.Error(path, $"a field of type {NameOf(type)} cannot be set from content"),
         };
+        if (value is float or double && Math.Abs(Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture)) > MAX_MAGNITUDE)
+            throw File.Error(path, $"{json.GetRawText()} is beyond the content limit of ±{MAX_MAGNITUDE:0}");
         if (value is not null) return value;
         var whole = type != typeof(float) && type != typeof(double) && type != typeof(decimal);
         throw File.Error(path, $"{json.GetRawText()} is not {A(type)}{(whole ? " (a whole number in its range)" : "")}");

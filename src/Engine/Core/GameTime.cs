@@ -1,6 +1,9 @@
 namespace Ingot.Engine;
 
-/// <summary>The clock of one world. Inside a physics step <see cref="DeltaTime"/> is the fixed step.</summary>
+/// <summary>
+/// The clock of one world. Inside a physics step <see cref="DeltaTime"/> is the fixed step. The running times are
+/// doubles summed without drift, so they stay right to well within a frame after thousands of hours of frames.
+/// </summary>
 public sealed class GameTime
 {
     /// <summary>The fixed physics step in seconds (designer-set).</summary>
@@ -16,9 +19,14 @@ public sealed class GameTime
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
     public float FrameDeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float Time { get; private set; }
-    public float FixedTime { get; private set; }
-    public float UnscaledTime { get; private set; }
+    private TimeSum time;
+    private TimeSum fixedTime;
+    private TimeSum unscaledTime;
+
+    /// <summary>Game time in seconds: the sum of the scaled frame times.</summary>
+    public double Time => time.Value;
+    public double FixedTime => fixedTime.Value;
+    public double UnscaledTime => unscaledTime.Value;
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
     internal float Accumulator { get; set; }
@@ -27,11 +35,11 @@ public sealed class GameTime
     {
         UnscaledDeltaTime = Math.Clamp(unscaledDelta, 0f, MaxDeltaTime);
         FrameDeltaTime = UnscaledDeltaTime * TimeScale;
-        Time += FrameDeltaTime;
-        UnscaledTime += UnscaledDeltaTime;
+        time.Add(FrameDeltaTime);
+        unscaledTime.Add(UnscaledDeltaTime);
         Accumulator += FrameDeltaTime;
         FrameCount++;
     }
 
-    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+    internal void AdvanceFixed() => fixedTime.Add(FixedDeltaTime);
 }

@@ -7,9 +7,9 @@ namespace Ingot.Engine.Hosting;
 public sealed class LightingSettings : Asset
 {
     [Designer] public Color ambientColor = new(0.45f, 0.48f, 0.55f);
-    [Designer] public float shadowStrength = 0.35f;
+    [Designer(Min = 0, Max = 1)] public float shadowStrength = 0.35f;
     [Designer] public float shadowGroundHeight;
-    [Designer] public float shadowMaxSize = 4f;
+    [Designer(Min = 0, Max = 1000)] public float shadowMaxSize = 4f;
 
     public void Apply(RenderSettings settings)
     {

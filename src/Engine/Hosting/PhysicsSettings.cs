@@ -9,8 +9,8 @@ namespace Ingot.Engine.Hosting;
 /// </summary>
 public sealed class PhysicsSettings : Asset
 {
-    [Designer] public float fixedDeltaTime = 0.02f;
-    [Designer] public Vector3 gravity = new(0f, -9.81f, 0f);
+    [Designer(Min = 0.001, Max = 0.1)] public float fixedDeltaTime = 0.02f;
+    [Designer(Min = -1000, Max = 1000)] public Vector3 gravity = new(0f, -9.81f, 0f);
     [Designer(Required = true)] public PhysicsLayerSettings layers = new();
 
     protected internal override void OnLoaded()

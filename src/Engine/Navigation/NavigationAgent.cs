@@ -19,13 +19,13 @@ public sealed class NavigationAgent : Behaviour
     private const float STUCK_TIME = 1.5f;
     private const float GIVE_WAY_TIME = 1.5f;
 
-    [Designer] private float speed = 3.5f;
-    [Designer] private float acceleration = 8f;
-    [Designer] private float angularSpeed = 360f;
-    [Designer] private float stoppingDistance;
-    [Designer] private float radius = 0.4f;
+    [Designer(Min = 0, Max = 1000)] private float speed = 3.5f;
+    [Designer(Min = 0, Max = 10000)] private float acceleration = 8f;
+    [Designer(Min = 0, Max = 100000)] private float angularSpeed = 360f;
+    [Designer(Min = 0, Max = 1000)] private float stoppingDistance;
+    [Designer(Min = 0, Max = 100)] private float radius = 0.4f;
     [Designer] private bool updateRotation = true;
-    [Designer] private float snapDistance = 2f;
+    [Designer(Min = 0, Max = 1000)] private float snapDistance = 2f;
 
     private readonly NavigationPath path = new();
     private NavigationSurface? pathSurface;

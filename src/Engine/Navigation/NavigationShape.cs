@@ -10,12 +10,12 @@ public class NavigationShape
 {
     [Designer] public NavigationShapeKind Kind;
     /// <summary>Centre of a rectangle or circle (world X, world Z).</summary>
-    [Designer] public Vector2 Center;
+    [Designer(Min = -10000, Max = 10000)] public Vector2 Center;
     /// <summary>Full width (along X) and depth (along Z) of a rectangle before it is turned.</summary>
-    [Designer] public Vector2 Size;
+    [Designer(Min = 0, Max = 10000)] public Vector2 Size;
     /// <summary>Turn of a rectangle in degrees; positive turns +Z toward +X.</summary>
     [Designer] public float Yaw;
-    [Designer] public float Radius;
+    [Designer(Min = 0, Max = 10000)] public float Radius;
     /// <summary>Corners of a convex polygon (world X, world Z).</summary>
     [Designer] public Vector2[] Points = [];
 

@@ -9,9 +9,9 @@ public class NavigationSurfaceData : Asset
     public const int MAX_CELLS = 16_000_000;
 
     /// <summary>Side of one grid cell in world units; the surface follows the shapes to within half a cell.</summary>
-    [Designer] public float CellSize = 0.25f;
+    [Designer(Min = 0.01, Max = 10)] public float CellSize = 0.25f;
     /// <summary>How far obstacles marked <see cref="NavigationObstacle.Inflate"/> grow.</summary>
-    [Designer] public float AgentRadius = 0.4f;
+    [Designer(Min = 0, Max = 10)] public float AgentRadius = 0.4f;
     [Designer] public List<NavigationFloor> Floors = [];
     [Designer] public List<NavigationObstacle> Obstacles = [];
 

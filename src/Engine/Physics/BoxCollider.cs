@@ -6,8 +6,8 @@ namespace Ingot.Engine.Physics;
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/> in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    [Designer] private Vector3 center;
-    [Designer] private Vector3 size = Vector3.One;
+    [Designer(Min = -10000, Max = 10000)] private Vector3 center;
+    [Designer(Min = 0, Max = 10000)] private Vector3 size = Vector3.One;
 
     private Vector3 worldCenter;
     private Matrix3 axes;

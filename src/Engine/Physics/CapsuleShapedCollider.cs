@@ -9,9 +9,9 @@ namespace Ingot.Engine.Physics;
 /// </summary>
 public abstract class CapsuleShapedCollider : Collider
 {
-    [Designer] private Vector3 center;
-    [Designer] private float radius = 0.5f;
-    [Designer] private float height = 2f;
+    [Designer(Min = -10000, Max = 10000)] private Vector3 center;
+    [Designer(Min = 0.01, Max = 1000)] private float radius = 0.5f;
+    [Designer(Min = 0, Max = 1000)] private float height = 2f;
 
     private protected CapsuleShape shape;
 

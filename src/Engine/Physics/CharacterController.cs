@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Logging;
 
 namespace Ingot.Engine.Physics;
 
@@ -14,10 +15,12 @@ public sealed class CharacterController : CapsuleShapedCollider
     private const int DEPENETRATION_PASSES = 4;
     /// <summary>How far a step's top may lie above the step offset and still count as within it (rounding).</summary>
     private const float STEP_TOLERANCE = 1e-3f;
+    /// <summary>The most pieces one slide or fall is cut into; a move longer than that many pieces stops there, so no speed can stall a frame.</summary>
+    internal const int MAX_PIECES = 64;
 
-    [Designer] private float stepOffset = 0.3f;
-    [Designer] private float skinWidth = 0.08f;
-    [Designer] private float slopeLimit = 45f;
+    [Designer(Min = 0, Max = 10)] private float stepOffset = 0.3f;
+    [Designer(Min = 0, Max = 1)] private float skinWidth = 0.08f;
+    [Designer(Min = 0, Max = 90)] private float slopeLimit = 45f;
 
     private readonly List<Collider> obstacles = [];
     private readonly List<Vector4> sphereBuffer = [];
@@ -29,6 +32,7 @@ public sealed class CharacterController : CapsuleShapedCollider
     private float groundHeight;
     private float stepTop;
     private float landedHeight;
+    private bool warnedCut;
 
     public float StepOffset { get => stepOffset; set => stepOffset = MathF.Max(0f, value); }
     public float SkinWidth { get => skinWidth; set => skinWidth = MathF.Max(0f, value); }
@@ -128,13 +132,16 @@ public sealed class CharacterController : CapsuleShapedCollider
         return false;
     }
 
-    /// <summary>Moves in pieces of at most half a radius, pushing out of obstacles after each piece.</summary>
+    /// <summary>Moves in pieces of at most half a radius, pushing out of obstacles after each piece; at most <see cref="MAX_PIECES"/> of them.</summary>
     private void Slide(ref Vector3 position, Vector3 delta, bool walking, ref CollisionFlags flags)
     {
         var length = delta.Length();
-        if (length < 1e-9f) return;
-        var pieces = Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(sphereRadius * 0.5f, 1e-3f)));
-        var piece = delta / pieces;
+        if (!(length >= 1e-9f)) return;
+        var step = PieceLength;
+        var wanted = MathF.Ceiling(length / step);
+        var pieces = (int)MathF.Max(1f, MathF.Min(wanted, MAX_PIECES));
+        if (wanted > MAX_PIECES) WarnCut(length, pieces * step);
+        var piece = wanted > MAX_PIECES ? delta / length * step : delta / pieces;
         for (var i = 0; i < pieces; i++)
         {
             position += piece;
@@ -145,7 +152,12 @@ public sealed class CharacterController : CapsuleShapedCollider
     /// <summary>Moves down by <paramref name="distance"/>, then up to <paramref name="snap"/> more only if that reaches the ground.</summary>
     private void MoveDown(ref Vector3 position, float distance, float snap, ref CollisionFlags flags)
     {
-        var step = MathF.Max(sphereRadius * 0.5f, 1e-3f);
+        var step = PieceLength;
+        if (distance + snap > step * MAX_PIECES)
+        {
+            WarnCut(distance + snap, step * MAX_PIECES);
+            distance = MathF.Max(0f, step * MAX_PIECES - snap);
+        }
         var total = distance + snap;
         var moved = 0f;
         var afterFall = position;
@@ -159,6 +171,15 @@ public sealed class CharacterController : CapsuleShapedCollider
             if (moved <= distance) afterFall = position;
         }
         if (!touchedGround && snap > 0f) position = afterFall;
+    }
+
+    private float PieceLength => MathF.Max(sphereRadius * 0.5f, 1e-3f);
+
+    private void WarnCut(float wanted, float made)
+    {
+        if (warnedCut) return;
+        warnedCut = true;
+        Log.Warning($"The character controller on '{SceneObject.Path}' was asked to move {wanted} in one step; it moves at most {made} a step, and drops the rest (said once).");
     }
 
     private void Depenetrate(ref Vector3 position, bool walking, ref CollisionFlags flags)

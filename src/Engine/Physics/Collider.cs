@@ -18,8 +18,8 @@ public abstract class Collider : Behaviour
     private int refreshedVersion;
 
     [Designer] private bool isTrigger;
-    [Designer] private float bounciness;
-    [Designer] private float friction = 0.6f;
+    [Designer(Min = 0, Max = 1)] private float bounciness;
+    [Designer(Min = 0, Max = 10)] private float friction = 0.6f;
 
     protected Collider() => Id = Interlocked.Increment(ref nextId);
 

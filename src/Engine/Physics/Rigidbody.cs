@@ -11,9 +11,9 @@ namespace Ingot.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
-    [Designer] private float mass = 1f;
-    [Designer] private float drag;
-    [Designer] private float angularDrag = 0.05f;
+    [Designer(Min = 0.0001, Max = 1000000)] private float mass = 1f;
+    [Designer(Min = 0, Max = 1000)] private float drag;
+    [Designer(Min = 0, Max = 1000)] private float angularDrag = 0.05f;
     [Designer] private bool useGravity = true;
     [Designer] private bool isKinematic;
 

@@ -6,8 +6,8 @@ namespace Ingot.Engine.Physics;
 /// <summary>A sphere around <see cref="Center"/>; the radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    [Designer] private Vector3 center;
-    [Designer] private float radius = 0.5f;
+    [Designer(Min = -10000, Max = 10000)] private Vector3 center;
+    [Designer(Min = 0, Max = 1000)] private float radius = 0.5f;
 
     private Vector3 worldCenter;
     private float worldRadius;

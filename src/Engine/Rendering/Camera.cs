@@ -13,10 +13,10 @@ namespace Ingot.Engine.Rendering;
 public sealed class Camera : Behaviour
 {
     [Designer] public bool orthographic;
-    [Designer] public float fieldOfView = 60f;
-    [Designer] public float orthographicSize = 5f;
-    [Designer] public float nearClip = 0.3f;
-    [Designer] public float farClip = 1000f;
+    [Designer(Min = 1, Max = 179)] public float fieldOfView = 60f;
+    [Designer(Min = 0.01, Max = 10000)] public float orthographicSize = 5f;
+    [Designer(Min = 0.001, Max = 10000)] public float nearClip = 0.3f;
+    [Designer(Min = 0.01, Max = 1000000)] public float farClip = 1000f;
     [Designer] public Color clearColor = new(0.19f, 0.3f, 0.47f);
     [Designer] public CameraClear clear;
     [Designer] public float depth;

@@ -6,7 +6,7 @@ namespace Ingot.Engine.Rendering;
 public sealed class Light : Behaviour
 {
     [Designer] public Color color = Color.White;
-    [Designer] public float intensity = 1f;
+    [Designer(Min = 0, Max = 100)] public float intensity = 1f;
     [Designer] public bool shadows = true;
 
     public Color Color { get => color; set => color = value; }

@@ -4,6 +4,6 @@ namespace Ingot.Engine.Rendering;
 [Serializable]
 public sealed class ParticleBurst
 {
-    [Designer] public float time;
-    [Designer] public int count = 10;
+    [Designer(Min = 0, Max = 3600)] public float time;
+    [Designer(Min = 0, Max = 100000)] public int count = 10;
 }

@@ -13,22 +13,22 @@ namespace Ingot.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    [Designer] public float duration = 1f;
+    [Designer(Min = 0.001, Max = 3600)] public float duration = 1f;
     [Designer] public bool loop = true;
     [Designer] public bool playOnAwake = true;
-    [Designer] public float emissionRate = 10f;
+    [Designer(Min = 0, Max = 10000)] public float emissionRate = 10f;
     [Designer] public ParticleBurst[] bursts = [];
-    [Designer] public Vector2 startLifetime = new(1f, 1f);
-    [Designer] public Vector2 startSpeed = new(2f, 2f);
-    [Designer] public Vector2 startSize = new(0.2f, 0.2f);
+    [Designer(Min = 0, Max = 3600)] public Vector2 startLifetime = new(1f, 1f);
+    [Designer(Min = -1000, Max = 1000)] public Vector2 startSpeed = new(2f, 2f);
+    [Designer(Min = 0, Max = 1000)] public Vector2 startSize = new(0.2f, 0.2f);
     [Designer] public Color startColor = Color.White;
     [Designer] public Color endColor = Color.White.WithAlpha(0f);
-    [Designer] public float endSizeMultiplier = 1f;
+    [Designer(Min = 0, Max = 100)] public float endSizeMultiplier = 1f;
     /// <summary>The share of Earth's gravity (9.81 down) that pulls the particles.</summary>
     [Designer] public float gravityModifier;
-    [Designer] public float spreadAngle = 25f;
-    [Designer] public float emitterRadius;
-    [Designer] public int maxParticles = 1000;
+    [Designer(Min = 0, Max = 180)] public float spreadAngle = 25f;
+    [Designer(Min = 0, Max = 1000)] public float emitterRadius;
+    [Designer(Min = 0, Max = 100000)] public int maxParticles = 1000;
     [Designer] public Material? material;
 
     private Particle[] particles = new Particle[16];

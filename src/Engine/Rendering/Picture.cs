@@ -7,8 +7,8 @@ namespace Ingot.Engine.Rendering;
 public sealed class Picture : Asset
 {
     [Designer] public PictureKind kind;
-    [Designer] public int width = 16;
-    [Designer] public int height = 16;
+    [Designer(Min = 1, Max = 4096)] public int width = 16;
+    [Designer(Min = 1, Max = 4096)] public int height = 16;
     /// <summary>The value drawn, in [0, 1].</summary>
     [Designer] public float value = 1f;
     /// <summary>The width of a round brush's soft rim, in texels.</summary>

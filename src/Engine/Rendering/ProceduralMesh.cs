@@ -13,15 +13,15 @@ namespace Ingot.Engine.Rendering;
 public sealed class ProceduralMesh : Mesh
 {
     [Designer] public MeshShape shape;
-    [Designer] public Vector3 size = Vector3.One;
-    [Designer] public float radius = 0.5f;
-    [Designer] public float height = 1f;
-    [Designer] public float tubeRadius = 0.15f;
-    [Designer] public int segments = 16;
-    [Designer] public int rings = 10;
+    [Designer(Min = 0, Max = 10000)] public Vector3 size = Vector3.One;
+    [Designer(Min = 0, Max = 10000)] public float radius = 0.5f;
+    [Designer(Min = 0, Max = 10000)] public float height = 1f;
+    [Designer(Min = 0, Max = 10000)] public float tubeRadius = 0.15f;
+    [Designer(Min = 1, Max = 256)] public int segments = 16;
+    [Designer(Min = 1, Max = 256)] public int rings = 10;
     [Designer] public Vector2[] outline = [];
-    [Designer] public float innerRadius = 0.4f;
-    [Designer] public float holeRadius = 0.2f;
+    [Designer(Min = 0, Max = 10000)] public float innerRadius = 0.4f;
+    [Designer(Min = 0, Max = 10000)] public float holeRadius = 0.2f;
 
     private bool built;
     private bool building;

@@ -12,7 +12,7 @@ public sealed class Routine
     private readonly RoutineScheduler scheduler;
     private WaitKind kind;
     private long yieldFrame;
-    private float wakeTime;
+    private double wakeTime;
     private WaitCondition? condition;
     private Routine? awaited;
     private IRoutineWait? custom;

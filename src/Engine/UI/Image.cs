@@ -11,10 +11,10 @@ public sealed class Image : UIGraphic
 {
     [Designer] private Texture? texture;
     [Designer] private UIFillMethod fillMethod;
-    [Designer] private float fillAmount = 1f;
+    [Designer(Min = 0, Max = 1)] private float fillAmount = 1f;
     [Designer] private int fillOrigin;
     [Designer] private bool fillClockwise = true;
-    [Designer] private float greyOut;
+    [Designer(Min = 0, Max = 1)] private float greyOut;
 
     public Texture? Texture { get => texture; set => texture = value; }
     public UIFillMethod FillMethod { get => fillMethod; set => fillMethod = value; }

@@ -9,7 +9,7 @@ public sealed class PointerEventRelay : Behaviour, IPointerTarget
 {
     public const float DEFAULT_DRAG_THRESHOLD = 10f;
 
-    [Designer] private float dragThreshold = DEFAULT_DRAG_THRESHOLD;
+    [Designer(Min = 0, Max = 10000)] private float dragThreshold = DEFAULT_DRAG_THRESHOLD;
 
     public float DragThreshold { get => dragThreshold; set => dragThreshold = Math.Max(0f, value); }
 

@@ -17,8 +17,8 @@ public sealed class RectTransform : Behaviour
     [Designer] private Vector2 anchorMin = new(0.5f, 0.5f);
     [Designer] private Vector2 anchorMax = new(0.5f, 0.5f);
     [Designer] private Vector2 pivot = new(0.5f, 0.5f);
-    [Designer] private Vector2 sizeDelta = new(100f, 100f);
-    [Designer] private Vector2 anchoredPosition;
+    [Designer(Min = -100000, Max = 100000)] private Vector2 sizeDelta = new(100f, 100f);
+    [Designer(Min = -100000, Max = 100000)] private Vector2 anchoredPosition;
 
     private Matrix3x2 parentToScreen = Matrix3x2.Identity;
     private RectangleF parentRect;

@@ -14,8 +14,8 @@ public sealed class UICanvas : Behaviour
     public static readonly Vector2 DEFAULT_REFERENCE_RESOLUTION = new(1080f, 1920f);
 
     [Designer] private int sortOrder;
-    [Designer] private Vector2 referenceResolution = DEFAULT_REFERENCE_RESOLUTION;
-    [Designer] private float matchWidthOrHeight;
+    [Designer(Min = 1, Max = 100000)] private Vector2 referenceResolution = DEFAULT_REFERENCE_RESOLUTION;
+    [Designer(Min = 0, Max = 1)] private float matchWidthOrHeight;
 
     public int SortOrder { get => sortOrder; set => sortOrder = value; }
     public Vector2 ReferenceResolution { get => referenceResolution; set => referenceResolution = value; }

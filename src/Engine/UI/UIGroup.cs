@@ -10,7 +10,7 @@ namespace Ingot.Engine.UI;
 /// </summary>
 public sealed class UIGroup : Behaviour, IAlphaTarget
 {
-    [Designer] private float alpha = 1f;
+    [Designer(Min = 0, Max = 1)] private float alpha = 1f;
     [Designer] private bool interactable = true;
     [Designer] private bool blocksRaycasts = true;
 

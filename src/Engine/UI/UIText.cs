@@ -9,10 +9,10 @@ namespace Ingot.Engine.UI;
 public sealed class UIText : UIGraphic
 {
     [Designer] private string text = "";
-    [Designer] private float fontSize = 36f;
+    [Designer(Min = 1, Max = 1000)] private float fontSize = 36f;
     [Designer] private UITextAlign align = UITextAlign.Center;
     [Designer] private Color outlineColor = Color.Black;
-    [Designer] private float outlineWidth;
+    [Designer(Min = 0, Max = 100)] private float outlineWidth;
 
     public UIText() => RaycastTarget = false;
 

@@ -12,9 +12,9 @@ namespace Ingot.Game.Debug;
 /// </summary>
 public sealed class DebugOverlay : GameSystemWithScreen<DebugOverlayScreen>
 {
-    [Designer(Required = true)] private float _refreshSeconds;
+    [Designer(Required = true, Min = 0, Max = 60)] private float _refreshSeconds;
     private readonly StringBuilder _text = new();
-    private float _nextRefresh;
+    private double _nextRefresh;
 
     public override void OnUpdate()
     {

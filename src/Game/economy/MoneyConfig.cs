@@ -5,7 +5,7 @@ namespace Ingot.Game.Economy;
 
 public sealed class MoneyConfig : Asset, ISingleConfig
 {
-    [Designer(Required = true)] private int _startMoneyCount = 0;
+    [Designer(Required = true, Min = 0, Max = 2147483647.0)] private int _startMoneyCount = 0;
 
     public int StartMoneyCount => _startMoneyCount;
 }

@@ -7,8 +7,8 @@ public class ResourceStorage : IReadOnlyResourceStorage
 {
     private const float EPSILON = 0.0001f;
 
-    [Designer] private float _currentValue;
-    [Designer] private float _capacity;
+    [Designer(Min = 0, Max = 1e10)] private float _currentValue;
+    [Designer(Min = 0, Max = 1e10)] private float _capacity;
 
     protected ResourceStorage() { }
 

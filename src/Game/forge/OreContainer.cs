@@ -21,8 +21,9 @@ public sealed class OreContainer : Behaviour
     [Designer(Required = true)] private Transform? _containerPoint;
     [Designer(Required = true)] private Transform? _pot;
     [Designer(Required = true)] private Transform? _liquid;
-    [Designer(Required = true)] private float _minSize;
-    [Designer(Required = true)] private float _maxSize = 1f;
+    [Designer(Required = true, Min = 0, Max = 100)] private float _minSize;
+    [Designer(Required = true, Min = 0, Max = 100)] private float _maxSize = 1f;
+    [Designer(Required = true, Min = 1, Max = 100_000)] private int _capacity = 500;
     [Designer] private ParticleSystem? _lightEffect;
     [Designer] private SceneObject? _newRecipeUnlockIcon;
     private readonly List<Ore> _ores = [];
@@ -41,6 +42,8 @@ public sealed class OreContainer : Behaviour
     public Transform? Liquid => _liquid;
     public Transform? OreTransform => _oreTransform;
     public int OreCount => _ores.Count;
+    /// <summary>The most pieces the pot holds; the thrower stops when it is full.</summary>
+    public int Capacity => _capacity;
     public IReadOnlyList<Ore> Ores => _ores;
 
     protected override void Awake()
@@ -57,6 +60,18 @@ public sealed class OreContainer : Behaviour
     {
         _ores.Add(ore);
         ore.SceneObject.SetActive(false);
+        RefreshVisualOreSize();
+        OnStateChange?.Invoke(this);
+    }
+
+    /// <summary>Takes many pieces in at once (a restart's ore): each kept, hidden, in order; one refresh and one announcement.</summary>
+    public void AddOres(IEnumerable<Ore> ores)
+    {
+        foreach (var ore in ores)
+        {
+            _ores.Add(ore);
+            ore.SceneObject.SetActive(false);
+        }
         RefreshVisualOreSize();
         OnStateChange?.Invoke(this);
     }

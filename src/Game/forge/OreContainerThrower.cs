@@ -10,7 +10,8 @@ namespace Ingot.Game.Forge;
 
 /// <summary>
 /// While the player stands at the pot, the carried ore flies from the top of the column into the pot, one piece
-/// after another and faster and faster. Leaving stops the throwing; pieces already flying still land.
+/// after another and faster and faster, until the pot holds its capacity. Leaving stops the throwing; pieces already
+/// flying still land.
 /// </summary>
 public sealed class OreContainerThrower : GameSystem
 {
@@ -24,7 +25,7 @@ public sealed class OreContainerThrower : GameSystem
     private readonly List<Ore> _flying = [];
 
     public bool Throwing => _throwRoutine is not null;
-    /// <summary>The pieces flying into the pot that have not landed yet.</summary>
+    /// <summary>The pieces flying into the pot that have not landed yet; they count against its capacity.</summary>
     public IReadOnlyList<Ore> Flying => _flying;
 
     public override void OnInit()
@@ -60,7 +61,7 @@ public sealed class OreContainerThrower : GameSystem
         var thrown = 0;
         var player = GameData.PlayerInstanceData.Player;
         var stacks = GameData.OreStackRepository;
-        while (player is not null && stacks.GetOresCount(player) > 0)
+        while (player is not null && stacks.GetOresCount(player) > 0 && _oreContainer.OreCount + _flying.Count < _oreContainer.Capacity)
         {
             var ore = stacks.GetLastOre(player, extract: true);
             if (ore.Collider is { } collider) collider.Enabled = false;

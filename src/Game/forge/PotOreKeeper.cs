@@ -4,9 +4,10 @@ using Quorix;
 namespace Ingot.Game.Forge;
 
 /// <summary>
-/// Keeps the ore thrown into the melting pot over a restart: its kinds in order of arrival, made again at start. The
-/// pieces still flying into the pot count as in it, and so does the ore of a casting that has not ended: an
-/// unfinished casting gives its ore back to the pot, and its weapons are not kept.
+/// Keeps the ore thrown into the melting pot over a restart: its kinds in order of arrival, made again at start, as
+/// many as the pot holds (the oldest first; the rest is dropped with a warning). The pieces still flying into the pot
+/// count as in it, and so does the ore of a casting that has not ended: an unfinished casting gives its ore back to
+/// the pot, and its weapons are not kept.
 /// </summary>
 public sealed class PotOreKeeper : SavedStateKeeper
 {
@@ -18,7 +19,8 @@ public sealed class PotOreKeeper : SavedStateKeeper
     protected override void Restore()
     {
         if (PlayerData.PotOre is not { Count: > 0 } kinds) return;
-        foreach (var kind in kinds) Pot.AddOre(OreFactory.Instance.CreateOre(kind));
+        var kept = KeptCount(kinds.Count, Pot.Capacity, "the melting pot");
+        Pot.AddOres(kinds.Take(kept).Select(kind => OreFactory.Instance.CreateOre(kind)));
     }
 
     protected override void Store()

@@ -17,11 +17,11 @@ public sealed class Sword : Behaviour, IStackable<SwordType>
 {
     [Designer(Required = true)] private SwordType _swordType;
     [Designer(Required = true)] private ModelIcon? _icon;
-    [Designer(Required = true)] private int _price;
+    [Designer(Required = true, Min = 0, Max = 1000000)] private int _price;
     [Designer(Required = true)] private string _name = "";
-    [Designer(Required = true)] private int _autoCreationDuration;
-    [Designer(Required = true)] private float _manualCreationMultiplier = 1f;
-    [Designer(Required = true)] private Vector3 _localScale = Vector3.One;
+    [Designer(Required = true, Min = 1, Max = 3600)] private int _autoCreationDuration;
+    [Designer(Required = true, Min = 0, Max = 1000)] private float _manualCreationMultiplier = 1f;
+    [Designer(Required = true, Min = 0.001, Max = 100)] private Vector3 _localScale = Vector3.One;
     private MeshRenderer? _meshRenderer;
 
     public SwordType Identifier => _swordType;

@@ -58,27 +58,27 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
 
     [Designer(Required = true)] private SceneObject? _metalDropTemplate;
     [Designer(Required = true)] private SceneObject? _metalStencilTemplate;
-    [Designer(Required = true)] private float _metalStencilMaxScale = 0.15f;
+    [Designer(Required = true, Min = 0, Max = 10)] private float _metalStencilMaxScale = 0.15f;
     [Designer(Required = true)] private AnimationCurve _metalStencilScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     /// <summary>How fast the keys and the gamepad stick move the aim, in units per second.</summary>
-    [Designer(Required = true)] private float _aimKeySpeed = 0.5f;
+    [Designer(Required = true, Min = 0, Max = 1000)] private float _aimKeySpeed = 0.5f;
     /// <summary>The progress a blob starts with where the vessel first passes, so metal shows at once at any drag speed.</summary>
-    [Designer(Required = true)] private float _metalFirstDrop = 0.35f;
+    [Designer(Required = true, Min = 0, Max = 1)] private float _metalFirstDrop = 0.35f;
     /// <summary>Progress per second of a poured blob the vessel has left: molten metal keeps settling until the blob is full.</summary>
-    [Designer(Required = true)] private float _metalSettleSpeed = 0.5f;
+    [Designer(Required = true, Min = 0, Max = 1000)] private float _metalSettleSpeed = 0.5f;
     /// <summary>How far beside the stencil metal poured on the form still runs into the stencil.</summary>
-    [Designer(Required = true)] private float _metalRunReach = 0.1f;
+    [Designer(Required = true, Min = 0, Max = 100)] private float _metalRunReach = 0.1f;
     /// <summary>How far (ground distance from its centre) a full blob sends metal to bare stencil points, so thin parts fill from their neighbours.</summary>
-    [Designer(Required = true)] private float _metalSpreadReach = 0.14f;
+    [Designer(Required = true, Min = 0, Max = 100)] private float _metalSpreadReach = 0.14f;
     /// <summary>How close to another blob metal that flows may start a new one.</summary>
-    [Designer(Required = true)] private float _metalSpreadSpacing = 0.06f;
+    [Designer(Required = true, Min = 0.001, Max = 100)] private float _metalSpreadSpacing = 0.06f;
     /// <summary>How many blobs in a row metal flows through from where it was poured.</summary>
-    [Designer(Required = true)] private int _metalSpreadSteps = 3;
+    [Designer(Required = true, Min = 0, Max = 100)] private int _metalSpreadSteps = 3;
     /// <summary>Seconds into a hand pour after which the finish button shows even for a kind never cast before.</summary>
-    [Designer(Required = true)] private float _finishOfferAfter = 8f;
+    [Designer(Required = true, Min = 0, Max = 3600)] private float _finishOfferAfter = 8f;
     /// <summary>What marks a stencil point still bare, once the covered share reaches <see cref="_gapMarkersFromShare"/>.</summary>
     [Designer(Required = true)] private SceneObject? _gapMarkerTemplate;
-    [Designer(Required = true)] private float _gapMarkersFromShare;
+    [Designer(Required = true, Min = 0, Max = 1)] private float _gapMarkersFromShare;
     private readonly List<int> _bare = [];
     private int _pourFrame;
     private float _pourSeconds;

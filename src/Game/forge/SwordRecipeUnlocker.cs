@@ -19,7 +19,7 @@ public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen
     public const float BANNER_FADE_OUT = 0.5f;
 
     /// <summary>Seconds the nothing-to-claim note takes to fade in or out.</summary>
-    [Designer(Required = true)] private float _nothingWaitingFade = 0.3f;
+    [Designer(Required = true, Min = 0, Max = 60)] private float _nothingWaitingFade = 0.3f;
     private RecipeUnlockPoint _recipeUnlockPoint = null!;
     private OreContainer _oreContainer = null!;
     private SwordConfig _swordConfig = null!;

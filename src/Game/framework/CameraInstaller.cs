@@ -21,8 +21,8 @@ public sealed class CameraInstaller : Installer
     [Designer] private bool allCameras;
     [Designer] private bool clampAspectRatio;
     [Designer] private Camera[] cameras = [];
-    [Designer] private Vector2 targetResolution = new(1080f, 1920f);
-    [Designer] private Vector2 screenRatioClamp = new(0.4f, 0.75f);
+    [Designer(Min = 1, Max = 100000)] private Vector2 targetResolution = new(1080f, 1920f);
+    [Designer(Min = 0.01, Max = 100)] private Vector2 screenRatioClamp = new(0.4f, 0.75f);
     /// <summary>
     /// Fit only screens narrower than the composition: a wider one (a desktop window on its side) keeps the composed
     /// vertical view instead of being zoomed in until it shows the composed width.

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
@@ -39,15 +40,31 @@ public sealed partial class PlayerData
 
     public event Action? OnInitialize;
 
-    /// <summary>Checks a decoded save and completes it: characteristics added in later versions start at level 1.</summary>
+    /// <summary>
+    /// Checks a decoded save and completes it: the characteristics are worked out from their levels (those added in
+    /// later versions start at level 1), then every saved field is checked (<see cref="SavedDataCheck"/>).
+    /// </summary>
     /// <returns>What makes the save unusable, or null.</returns>
     public string? CheckLoaded()
     {
-        if (SavedDataCheck.Check(this) is { } problem) return problem;
-        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config)
-            foreach (var id in upgrades.AddMissingCharacteristics(config))
-                Log.Warning($"The save has no {id}; it starts at level 1.");
-        return null;
+        WarnOfAbsentMembers();
+        if (PlayerUpgradeStorage is { } upgrades && ConfigsRepository.FindConfig<UpgradeConfig>() is { } config
+            && upgrades.Reconcile(config) is { } unusable)
+            return unusable;
+        return SavedDataCheck.Check(this);
+    }
+
+    /// <summary>
+    /// Names each member the save lacks that every player has (those declared non-nullable): it is built new from
+    /// configuration, so the progress it held starts over, and that is said. Members that may be absent say nothing.
+    /// </summary>
+    private void WarnOfAbsentMembers()
+    {
+        var nullability = new NullabilityInfoContext();
+        foreach (var field in typeof(PlayerData).GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (field.GetCustomAttribute<KeyAttribute>() is { StringKey: { } key } && !field.FieldType.IsValueType
+                && field.GetValue(this) is null && nullability.Create(field).WriteState == NullabilityState.NotNull)
+                Log.Warning($"The save has no {key}; it starts new.");
     }
 
     /// <summary>Creates every absent member that has a marked constructor, then announces the data is complete.</summary>

@@ -6,16 +6,19 @@ using MessagePack;
 namespace Quorix;
 
 /// <summary>
-/// Checks a decoded save before the game uses it, over every saved field of the graph: a number that is not finite,
-/// or lies outside its <see cref="SavedRangeAttribute"/>, makes the save corrupt; an enumeration value the game does
-/// not know is dropped with a warning (a dictionary entry keyed by it or holding it, a list element, or a plain field,
-/// which falls back to its default).
+/// Checks a decoded save before the game uses it, over every saved field of the graph. A number that is not finite,
+/// or an empty value where the type never holds one (a field a new object fills, a dictionary entry or list element
+/// of a saved type), makes the save corrupt. A number outside its <see cref="SavedRangeAttribute"/> (on a field, or
+/// on a list or dictionary for each of its numbers) is clamped into it with a warning. An enumeration value the game
+/// does not know is dropped with a warning (a dictionary entry keyed by it or holding it, a list element, or a plain
+/// field, which falls back to its default). Each list and dictionary is walked once, so a long one costs linear time.
 /// </summary>
 public static class SavedDataCheck
 {
     private const BindingFlags FIELDS = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object?> fresh = new();
 
-    /// <summary>What makes <paramref name="root"/> unusable, or null; unknown enumeration values are removed on the way.</summary>
+    /// <summary>What makes <paramref name="root"/> unusable, or null; unknown enumeration values are removed and out-of-range numbers clamped on the way.</summary>
     public static string? Check(object root)
     {
         var problems = new List<string>();
@@ -33,44 +36,68 @@ public static class SavedDataCheck
                 if (!field.IsDefined(typeof(KeyAttribute)) || field.IsDefined(typeof(IgnoreMemberAttribute))) continue;
                 var at = $"{path}.{field.Name.TrimStart('_')}";
                 var value = field.GetValue(target);
-                if (value is null) continue;
+                if (value is null)
+                {
+                    if (FilledWhenNew(target.GetType(), field)) problems.Add($"{at} is null");
+                    continue;
+                }
                 if (value is Enum && !Enum.IsDefined(field.FieldType, value))
                 {
                     Log.Warning($"The save holds an unknown {field.FieldType.Name} value {Convert.ToInt64(value)} at {at}; it is dropped.");
                     field.SetValue(target, Activator.CreateInstance(field.FieldType));
                     continue;
                 }
-                if (NumberProblem(value, field.GetCustomAttribute<SavedRangeAttribute>(), at) is { } problem) problems.Add(problem);
-                else Contents(value, at, problems, seen);
+                var range = field.GetCustomAttribute<SavedRangeAttribute>();
+                if (Number(value, range, at, problems) is { } clamped) field.SetValue(target, clamped);
+                else Contents(value, range, at, problems, seen);
             }
         }
     }
 
-    private static void Contents(object value, string path, List<string> problems, HashSet<object> seen)
+    private static void Contents(object value, SavedRangeAttribute? range, string path, List<string> problems, HashSet<object> seen)
     {
         switch (value)
         {
             case IDictionary dictionary:
-                foreach (var key in dictionary.Keys.Cast<object>().ToList())
+                var dropped = new List<object>();
+                var changed = new List<(object Key, object Value)>();
+                foreach (DictionaryEntry pair in dictionary)
                 {
-                    var entry = dictionary[key];
-                    if (Unknown(key) || entry is not null && HoldsUnknownEnum(entry))
+                    var at = $"{path}[{pair.Key}]";
+                    if (Unknown(pair.Key) || pair.Value is not null && HoldsUnknownEnum(pair.Value))
                     {
-                        Log.Warning($"The save holds an unknown value in the entry {key} of {path}; the entry is dropped.");
-                        dictionary.Remove(key);
+                        Log.Warning($"The save holds an unknown value in the entry {pair.Key} of {path}; the entry is dropped.");
+                        dropped.Add(pair.Key);
                     }
-                    else if (entry is not null) Element(entry, $"{path}[{key}]", problems, seen);
+                    else if (pair.Value is null) problems.Add($"{at} is null");
+                    else if (Number(pair.Value, range, at, problems) is { } clamped) changed.Add((pair.Key, clamped));
+                    else Contents(pair.Value, null, at, problems, seen);
                 }
+                foreach (var key in dropped) dictionary.Remove(key);
+                foreach (var (key, clamped) in changed) dictionary[key] = clamped;
                 break;
             case IList list:
-                for (var i = list.Count - 1; i >= 0; i--)
+                var kept = 0;
+                var unknown = 0;
+                for (var i = 0; i < list.Count; i++)
                 {
-                    if (list[i] is { } item && Unknown(item))
+                    var item = list[i];
+                    if (item is not null && Unknown(item))
                     {
-                        Log.Warning($"The save holds an unknown {item.GetType().Name} value {Convert.ToInt64(item)} in {path}; it is dropped.");
-                        list.RemoveAt(i);
+                        unknown++;
+                        continue;
                     }
-                    else if (list[i] is { } element) Element(element, $"{path}[{i}]", problems, seen);
+                    var at = $"{path}[{i}]";
+                    var clamped = item is null ? null : Number(item, range, at, problems);
+                    if (item is null) problems.Add($"{at} is null");
+                    else if (clamped is null) Contents(item, null, at, problems, seen);
+                    if (kept != i || clamped is not null) list[kept] = clamped ?? item;
+                    kept++;
+                }
+                if (unknown > 0)
+                {
+                    Log.Warning($"The save holds {unknown} unknown {list.GetType().GetGenericArguments().FirstOrDefault()?.Name} value(s) in {path}; they are dropped.");
+                    CutTo(list, kept);
                 }
                 break;
             default:
@@ -79,13 +106,17 @@ public static class SavedDataCheck
         }
     }
 
-    private static void Element(object value, string path, List<string> problems, HashSet<object> seen)
+    /// <summary>Removes the elements from <paramref name="count"/> on, from the end, so each removal is constant time.</summary>
+    private static void CutTo(IList list, int count)
     {
-        if (NumberProblem(value, null, path) is { } problem) problems.Add(problem);
-        else Contents(value, path, problems, seen);
+        for (var i = list.Count - 1; i >= count; i--) list.RemoveAt(i);
     }
 
-    private static string? NumberProblem(object value, SavedRangeAttribute? range, string path)
+    /// <summary>
+    /// Null when <paramref name="value"/> is no number or lies within its range; a value out of range is clamped with a
+    /// warning and the clamped value returned. A number that is not finite is a problem (and returned as it is).
+    /// </summary>
+    private static object? Number(object value, SavedRangeAttribute? range, string path, List<string> problems)
     {
         double? number = value switch
         {
@@ -96,9 +127,22 @@ public static class SavedDataCheck
             _ => null,
         };
         if (number is not { } n) return null;
-        if (!double.IsFinite(n)) return $"{path} is {n}";
-        if (range is not null && (n < range.Minimum || n > range.Maximum)) return $"{path} is {n}, outside {range.Minimum} to {range.Maximum}";
-        return null;
+        if (!double.IsFinite(n))
+        {
+            problems.Add($"{path} is {n}");
+            return value;
+        }
+        if (range is null || n >= range.Minimum && n <= range.Maximum) return null;
+        var within = Math.Clamp(n, range.Minimum, range.Maximum);
+        Log.Warning($"The save holds {path} = {n}, outside {range.Minimum} to {range.Maximum}; it is set to {within}.");
+        return Convert.ChangeType(within, value.GetType(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Whether a new object of <paramref name="owner"/> fills the field: then an empty saved value is damage, not an older save.</summary>
+    private static bool FilledWhenNew(Type owner, FieldInfo field)
+    {
+        var instance = fresh.GetOrAdd(owner, type => type.GetConstructor(FIELDS, Type.EmptyTypes)?.Invoke(null));
+        return instance is not null && field.GetValue(instance) is not null;
     }
 
     private static bool Unknown(object value) => value is Enum && !Enum.IsDefined(value.GetType(), value);

@@ -1,6 +1,9 @@
 namespace Quorix;
 
-/// <summary>The bounds a saved number must lie within once loaded; a value outside them makes the save corrupt.</summary>
+/// <summary>
+/// The bounds a saved number lies within once loaded (on a list or dictionary: each of its numbers); a value outside
+/// them is clamped into them with a warning.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SavedRangeAttribute(double minimum, double maximum) : Attribute
 {

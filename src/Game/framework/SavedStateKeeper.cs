@@ -1,3 +1,5 @@
+using Ingot.Engine.Logging;
+
 namespace Quorix;
 
 /// <summary>
@@ -25,4 +27,12 @@ public abstract class SavedStateKeeper : GameSystem
 
     /// <summary>Writes the piece's present state into the player data, just before it is saved.</summary>
     protected abstract void Store();
+
+    /// <summary>How many of <paramref name="saved"/> stored things to restore into a place that holds <paramref name="capacity"/>; a cut is warned of once.</summary>
+    protected static int KeptCount(int saved, int capacity, string place)
+    {
+        var kept = Math.Clamp(saved, 0, Math.Max(0, capacity));
+        if (kept < saved) Log.Warning($"The save holds {saved} pieces for {place}, which holds {capacity}; the first {kept} are kept.");
+        return kept;
+    }
 }

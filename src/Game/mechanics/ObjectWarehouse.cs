@@ -9,11 +9,11 @@ namespace Ingot.Game.Mechanics;
 /// </summary>
 public class ObjectWarehouse<T> : Behaviour where T : Component
 {
-    [Designer] private float _linesCount = 1f;
-    [Designer] private float _columnsCount = 1f;
-    [Designer] private float _lineWidth = 1f;
-    [Designer] private float _columnWidth = 1f;
-    [Designer] private float _floorHeight = 1f;
+    [Designer(Min = 1, Max = 1000)] private float _linesCount = 1f;
+    [Designer(Min = 1, Max = 1000)] private float _columnsCount = 1f;
+    [Designer(Min = 0, Max = 1000)] private float _lineWidth = 1f;
+    [Designer(Min = 0, Max = 1000)] private float _columnWidth = 1f;
+    [Designer(Min = 0, Max = 1000)] private float _floorHeight = 1f;
     [Designer] private Transform? _helperPoint;
     [Designer] private TriggerBehaviour? _trigger;
     private readonly List<T> _partsList = [];

@@ -4,7 +4,8 @@ namespace Ingot.Game.Mining;
 
 /// <summary>
 /// Keeps the ore on the player's column over a restart: its kinds from the bottom up, put back on the column at
-/// start where the pieces would have landed.
+/// start where the pieces would have landed, as many as the bag holds (from the bottom; the rest is dropped with a
+/// warning).
 /// </summary>
 public sealed class BagOreKeeper : SavedStateKeeper
 {
@@ -14,7 +15,7 @@ public sealed class BagOreKeeper : SavedStateKeeper
         var player = GameData.PlayerInstanceData.Player
             ?? throw new InvalidOperationException("The save holds ore for the player's column, but the scene has no player.");
         var repository = GameData.OreStackRepository;
-        foreach (var kind in kinds)
+        foreach (var kind in kinds.Take(KeptCount(kinds.Count, player.StackCapacity, "the player's column")))
         {
             var ore = OreFactory.Instance.CreateOre(kind);
             ore.Rigidbody.IsKinematic = true;

@@ -29,8 +29,8 @@ public sealed class IndentDraw : Behaviour
 
     [Designer] private Picture? _texture;
     [Designer(Required = true)] private Picture? _stampTexture;
-    [Designer(Required = true)] private int _rtWidth = 512;
-    [Designer(Required = true)] private int _rtHeight = 512;
+    [Designer(Required = true, Min = 16, Max = 4096)] private int _rtWidth = 512;
+    [Designer(Required = true, Min = 16, Max = 4096)] private int _rtHeight = 512;
     [Designer] private StampMode _stampMode = StampMode.Max;
 
     private RenderTexture8 _targetTexture = null!;

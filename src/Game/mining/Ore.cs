@@ -15,8 +15,8 @@ namespace Ingot.Game.Mining;
 public sealed class Ore : Behaviour, IStackable<OreType>, ITriggerable
 {
     [Designer(Required = true)] private OreType _oreType;
-    [Designer(Required = true)] private Vector3 _localScale = new(0.3f, 0.3f, 0.3f);
-    [Designer(Required = true)] private int _price = 1;
+    [Designer(Required = true, Min = 0.001, Max = 100)] private Vector3 _localScale = new(0.3f, 0.3f, 0.3f);
+    [Designer(Required = true, Min = 0, Max = 1000000)] private int _price = 1;
     private bool _collectRequired;
     private PlayerTriggerBehaviour _trigger = null!;
     private Collider? _pickupCollider;

@@ -39,6 +39,16 @@ public sealed class OreConfig : Asset, ISingleConfig
         OreZonesDrillSpeedMultipliers = Lookup(_oreZonesDrillSpeed, nameof(_oreZonesDrillSpeed), m => m.OreType, m => m.DrillSpeedMultiplier);
         if (!_zonesUpgradeInfo.Any(i => i.CollectedZonesCount == 0))
             throw Fault(nameof(_zonesUpgradeInfo), "has no entry with collectedZonesCount 0, so the first zones would have no ore");
+        for (var i = 0; i < _zonesUpgradeInfo.Length; i++)
+        {
+            var preset = _zonesUpgradeInfo[i].OresPreset;
+            if (preset.Count == 0)
+                throw new AssetFieldException($"zonesUpgradeInfo[{i}].oresPreset", $"'zonesUpgradeInfo[{i}].oresPreset' is empty, so zones from {_zonesUpgradeInfo[i].CollectedZonesCount} collected on would have no ore.");
+            for (var j = 0; j < preset.Count; j++)
+                if (preset[j].Value < 1)
+                    throw new AssetFieldException($"zonesUpgradeInfo[{i}].oresPreset[{j}].value",
+                        $"'zonesUpgradeInfo[{i}].oresPreset[{j}].value' ({preset[j].Key}) is {preset[j].Value}; a limit must be 1 or more (leave an ore out instead).");
+        }
         if (_magnetReach < 0f) throw Fault(nameof(_magnetReach), "is negative");
         if (_magnetSpeed <= 0f) throw Fault(nameof(_magnetSpeed), "must be above 0");
     }

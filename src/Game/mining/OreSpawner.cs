@@ -36,7 +36,20 @@ public sealed class OreSpawner : GameSystem
     {
         _oreConfig = ConfigsRepository.FindConfig<OreConfig>() ?? throw new InvalidOperationException("The configuration repository holds no OreConfig.");
         _oreZoneRespawnBlockTriggers = World!.FindAll<OreZoneRespawnBlockTrigger>(includeInactive: true).ToArray();
+        CheckPresetsFillThePoints();
         StartRoutine(Spawn(intermediateSpawn: true));
+    }
+
+    /// <summary>Every preset's limits must together let a zone stand on each spawn point; fewer would leave the spawner with no ore to give.</summary>
+    /// <exception cref="InvalidOperationException">A preset allows fewer zones standing at once than the level has spawn points.</exception>
+    private void CheckPresetsFillThePoints()
+    {
+        var points = Storage.SpawnPoints.Count;
+        var presets = _oreConfig.ZonesUpgradeInfo;
+        for (var i = 0; i < presets.Count; i++)
+            if (presets[i].OresPreset.Sum(cell => (long)cell.Value) is var total && total < points)
+                throw new InvalidOperationException(
+                    $"OreConfig '{_oreConfig.Name}': $.fields.zonesUpgradeInfo[{i}].oresPreset lets {total} zones stand at once, but the level has {points} zone spawn points; raise the limits to {points} in all.");
     }
 
     /// <summary>The ore of the next zone: the first of the current preset's ores that stands fewer times than its limit.</summary>

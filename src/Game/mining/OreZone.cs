@@ -8,7 +8,7 @@ public sealed class OreZone : Behaviour
 {
     [Designer(Required = true)] private OreForm _oreForm;
     /// <summary>The number of pieces that 70 % of the surface is worth.</summary>
-    [Designer(Required = true)] private int _oreCount = 10;
+    [Designer(Required = true, Min = 1, Max = 10000)] private int _oreCount = 10;
     [Designer(Required = true)] private IndentDraw? _indentDraw;
     private MeshCollider? _rock;
 

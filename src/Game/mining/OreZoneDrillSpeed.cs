@@ -5,5 +5,5 @@ namespace Ingot.Game.Mining;
 public sealed class OreZoneDrillSpeed
 {
     [Designer(Required = true)] public OreType OreType;
-    [Designer(Required = true)] public float DrillSpeedMultiplier = 1f;
+    [Designer(Required = true, Min = 0.01, Max = 100)] public float DrillSpeedMultiplier = 1f;
 }

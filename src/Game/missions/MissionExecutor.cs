@@ -28,8 +28,8 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     private static readonly WaitSeconds ACTIVATION_DELAY_WAIT = Wait.Seconds(ACTIVATION_DELAY);
 
     [Designer(Required = true)] private MissionViewData[] _missionsViewData = [];
-    [Designer(Required = true)] private int _startReward = default;
-    [Designer(Required = true)] private float _rewardDelta = default;
+    [Designer(Required = true, Min = 0)] private int _startReward = default;
+    [Designer(Required = true, Min = 0)] private float _rewardDelta = default;
     [Designer(Required = true)] private MissionPresetEntry[] _singlePresetEntries = [];
     [Designer(Required = true)] private MissionPresetEntry[] _repeatPresetEntries = [];
 
@@ -47,9 +47,9 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     public IReadOnlyList<MissionPreset> RepeatPresets => _repeatPresets;
 
     private GameStatistics Statistics => PlayerData.GameStatistics;
-    /// <summary>The missions behind the player, played or skipped: the place in the sequence.</summary>
-    private int MissionsDone =>
-        Statistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count) + Statistics.GetStatisticValue(GameStatisticType.Skipped_Missions_Count);
+    /// <summary>The missions behind the player, played or skipped: the place in the sequence (summed without overflow, so two huge saved counts still give one).</summary>
+    private int MissionsDone => (int)Math.Min(int.MaxValue,
+        (long)Statistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count) + Statistics.GetStatisticValue(GameStatisticType.Skipped_Missions_Count));
 
     /// <exception cref="InvalidOperationException">The view data or the preset lists do not fit together.</exception>
     public override void OnInit()
@@ -59,6 +59,12 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
         _repeatPresets = BuildPresets(_repeatPresetEntries, "repeatPresetEntries");
         if (_repeatPresets.Length == 0)
             throw new InvalidOperationException($"Mission executor '{SceneObject.Path}' has no repeating presets: the sequence would end.");
+        var lastIndex = Math.Max(_singlePresets.Length, _repeatPresets.Length) - 1;
+        if (PlayerData.MissionsData.ActivePresetIndex > lastIndex)
+        {
+            Log.Warning($"The save holds the mission index {PlayerData.MissionsData.ActivePresetIndex}, past the last preset {lastIndex}; it is set to {lastIndex}.");
+            PlayerData.MissionsData.ActivePresetIndex = lastIndex;
+        }
         _preSave = BeforeSave;
         Bootstrap.Instance.PreSaveEvent += _preSave;
         PayRewardLeftUnpaid();
@@ -76,7 +82,12 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>
     }
 
     /// <summary>The reward for the next completion: start reward plus delta per mission behind the player, rounded half to even.</summary>
-    public int CalculateCurrentReward() => (int)MathF.Round(_rewardDelta * MissionsDone + _startReward, MidpointRounding.ToEven);
+    /// <remarks>Held within what a wallet can take, so a huge count of missions behind cannot overflow it.</remarks>
+    public int CalculateCurrentReward()
+    {
+        var reward = MathF.Round(_rewardDelta * MissionsDone + _startReward, MidpointRounding.ToEven);
+        return reward >= int.MaxValue ? int.MaxValue : Math.Max(0, (int)reward);
+    }
 
     /// <summary>The preset for a count of missions behind the player and its index in the list it comes from.</summary>
     public (MissionPreset preset, int index) PresetFor(int completedMissions) =>

@@ -11,8 +11,8 @@ namespace Ingot.Game.Missions;
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class MissionsData
 {
-    [Key("activePresetIndex")] private int _activePresetIndex;
-    [Key("activeProgress")] private int _activeProgress;
+    [Key("activePresetIndex")] [SavedRange(0, int.MaxValue)] private int _activePresetIndex;
+    [Key("activeProgress")] [SavedRange(0, int.MaxValue)] private int _activeProgress;
 
     [SerializationConstructor]
     public MissionsData() { }

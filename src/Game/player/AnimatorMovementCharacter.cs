@@ -16,10 +16,10 @@ public sealed class AnimatorMovementCharacter : Behaviour
     private static readonly int ATTACK_NUMBER = Animator.StringToHash("AttackNumber");
 
     [Designer] public Animator? CharacterAnimator;
-    [Designer] public float smoothSwitchAnimation = 0.2f;
-    [Designer] public float speed = 10f;
-    [Designer] public float gravity = 20f;
-    [Designer] public float mouseSensitivity = 100f;
+    [Designer(Min = 0, Max = 60)] public float smoothSwitchAnimation = 0.2f;
+    [Designer(Min = 0, Max = 1000)] public float speed = 10f;
+    [Designer(Min = 0, Max = 1000)] public float gravity = 20f;
+    [Designer(Min = 0, Max = 10000)] public float mouseSensitivity = 100f;
     public float rotY;
     private long _lastAttackFrame = -1;
 

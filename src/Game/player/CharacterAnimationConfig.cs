@@ -11,10 +11,10 @@ public sealed class CharacterAnimationConfig : Asset, ISingleConfig
     [Designer] private string _runTypeParameterName = "RunType";
     [Designer] private string _isCollectingParameterName = "IsCollecting";
 
-    [Designer] public int DefaultMovementLayerIndex = 0;
-    [Designer] public int PlayerMovementLayerIndex = 1;
-    [Designer] public int UpBodyActionsLayerIndex = 2;
-    [Designer] public int ActionsLayerIndex = 3;
+    [Designer(Min = 0, Max = 31)] public int DefaultMovementLayerIndex = 0;
+    [Designer(Min = 0, Max = 31)] public int PlayerMovementLayerIndex = 1;
+    [Designer(Min = 0, Max = 31)] public int UpBodyActionsLayerIndex = 2;
+    [Designer(Min = 0, Max = 31)] public int ActionsLayerIndex = 3;
 
     [Designer] public int DefaultRunType = 0;
     [Designer] public int DefaultRunWithStack = 1;

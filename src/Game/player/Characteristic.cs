@@ -2,7 +2,10 @@ using MessagePack;
 
 namespace Ingot.Game.Players;
 
-/// <summary>One upgradable number of the player with its level. Value, identifier and level are saved; events are not.</summary>
+/// <summary>
+/// One upgradable number of the player with its level. Value, identifier and level are saved; events are not. The
+/// level is the truth: the saved value is a cache, worked out again from the level and the configuration at load.
+/// </summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class Characteristic
 {
@@ -34,6 +37,13 @@ public sealed partial class Characteristic
         _upgradeLevel++;
         OnValueChange?.Invoke(this);
         OnUpgrade?.Invoke(this);
+    }
+
+    /// <summary>Puts a loaded characteristic at a level and its value, without raising events (nothing listens yet).</summary>
+    internal void Restore(int level, float value)
+    {
+        _upgradeLevel = level;
+        _currentValue = value;
     }
 
     public void ChangeValue(float newValue)

@@ -22,7 +22,7 @@ public sealed class JoystickOffcetTransmitter : GameSystemWithScreen<JoystickUIS
     private const float REFERENCE_HEIGHT = 1920f;
 
     /// <summary>The stick radius in pixels on a 1080 × 1920 screen.</summary>
-    [Designer(Required = true)] private float _maxStickDistance = 150f;
+    [Designer(Required = true, Min = 1, Max = 10000)] private float _maxStickDistance = 150f;
     [SuppressMessage("Style", "IDE1006", Justification = "Established name.")]
     private Vector2 stickPivot;
     private Vector2 _stickPosition;

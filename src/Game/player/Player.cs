@@ -16,7 +16,7 @@ public sealed class Player : PlayerBase
     [Designer] private ParticleSystem? _upgradeEffect;
     [Designer] private OreCollectDetector? _oreCollectDetector;
     /// <summary>How many drill-speed upgrades one drill model covers.</summary>
-    [Designer] private int _upgradesToDrillSkinUpdate = 4;
+    [Designer(Min = 1, Max = 1000)] private int _upgradesToDrillSkinUpdate = 4;
     /// <summary>The drill models, in order of growing level.</summary>
     [Designer(Required = true)] private Drill[] _drills = [];
 

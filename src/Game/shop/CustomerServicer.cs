@@ -47,6 +47,9 @@ public sealed class CustomerServicer : GameSystem
     /// <summary>The weapon of the sale in progress, out of the stock but not yet counted as sold, and the money it has not paid out in coins yet.</summary>
     public (Sword Sword, int Unpaid)? SaleInProgress => _saleSword is { } sword ? (sword, _saleUnpaid) : null;
 
+    /// <summary>Raised with the weapon when a sale is made (paid, and counted in <see cref="GameStatisticType.Sold_Swords_Count"/>).</summary>
+    public event Action<Sword>? OnSold;
+
     /// <summary>How many coins pay <paramref name="price"/>: one per two money, the last worth what is left.</summary>
     public static int CoinCount(int price) => price <= 0 ? 0 : (price + CollectableMoney.MAX_WORTH - 1) / CollectableMoney.MAX_WORTH;
 
@@ -114,6 +117,7 @@ public sealed class CustomerServicer : GameSystem
 
         _saleSword = null;
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, 1);
+        OnSold?.Invoke(sword);
         GameData.CustomerData.RemoveCustomer(customer);
         WalkOff(customer);
         TweenSystem.For(customer).DelayedCall(LEAVE_LIFETIME, customer.Return).SetTarget(customer);

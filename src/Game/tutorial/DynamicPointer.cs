@@ -9,7 +9,7 @@ namespace Ingot.Game.Tutorial;
 /// </summary>
 public sealed class DynamicPointer : Behaviour
 {
-    [Designer] private float _followTypeChangeRadius = 4.5f;
+    [Designer(Min = 0, Max = 1000)] private float _followTypeChangeRadius = 4.5f;
 
     public float FollowTypeChangeRadius { get => _followTypeChangeRadius; set => _followTypeChangeRadius = value; }
     public Vector3? Target { get; private set; }

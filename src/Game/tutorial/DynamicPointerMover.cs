@@ -18,7 +18,7 @@ public sealed class DynamicPointerMover : GameSystem
 
     private DynamicPointer? _pointer;
     private Dictionary<PointerFollowType, Action> _updaters = [];
-    private float _timerWhenFollowTypeChanged;
+    private double _timerWhenFollowTypeChanged;
     private Tween? _followChangeTweener;
 
     public override void OnInit()
@@ -70,7 +70,7 @@ public sealed class DynamicPointerMover : GameSystem
             }
             case PointerFollowType.Target_Pointer:
             {
-                var t = World!.Time.Time - _timerWhenFollowTypeChanged;
+                var t = (float)(World!.Time.Time - _timerWhenFollowTypeChanged);
                 var position = target + Vector3.UnitY * (HOVER_HEIGHT + BOB_AMPLITUDE * MathF.Sin(BOB_SPEED * t));
                 return (position, QuaternionEx.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
             }

@@ -8,7 +8,7 @@ namespace Ingot.Game.Tutorial;
 public sealed class InfinityGesture : Behaviour
 {
     [Designer] private Vector2 _size = new(240f, 120f);
-    [Designer] private float _period = 2f;
+    [Designer(Min = 0.01, Max = 3600)] private float _period = 2f;
     private RectTransform? _rect;
     private Vector2 _centre;
 
@@ -21,7 +21,8 @@ public sealed class InfinityGesture : Behaviour
     protected override void Update()
     {
         if (_rect is null || _period <= 0f) return;
-        var angle = World!.Time.Time * MathF.Tau / _period;
+        // Taken within one turn in double, so the figure keeps its shape however long the game runs.
+        var angle = (float)(World!.Time.Time / _period % 1.0 * Math.Tau);
         _rect.AnchoredPosition = _centre + new Vector2(MathF.Sin(angle) * _size.X * 0.5f, MathF.Sin(2f * angle) * _size.Y * 0.5f);
     }
 }

@@ -31,7 +31,7 @@ public class PointerMotionComponent : Behaviour
     {
         var time = World!.Time;
         Transform.LocalRotation *= QuaternionEx.FromEulerDegrees(_rotateAxis * (_rotateSpeed * time.FrameDeltaTime));
-        if (_moveSpeed > MIN_MOVE_SPEED) Transform.LocalPosition = _startPosition!.Value + MathF.Cos(time.Time * _moveSpeed) * _moveAmplitude;
-        Transform.LocalScale = _startScale + MathF.Cos(time.Time * _scaleSpeed) * _scaleAmplitude;
+        if (_moveSpeed > MIN_MOVE_SPEED) Transform.LocalPosition = _startPosition!.Value + (float)Math.Cos(time.Time * _moveSpeed) * _moveAmplitude;
+        Transform.LocalScale = _startScale + (float)Math.Cos(time.Time * _scaleSpeed) * _scaleAmplitude;
     }
 }

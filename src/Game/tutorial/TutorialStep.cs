@@ -11,7 +11,7 @@ namespace Ingot.Game.Tutorial;
 /// </summary>
 public abstract class TutorialStep
 {
-    [Designer] private int _stepNumber;
+    [Designer(Min = 0, Max = 100000)] private int _stepNumber;
     [Designer] private string _stepName = "";
 
     private TutorialSystem _system = null!;

@@ -32,4 +32,10 @@ public sealed class CharacteristicUpgradeInfo
     public float CharacteristicDelta => _characteristicDelta;
     public float NextPriceMultiplier => _nextPriceMultiplier;
     public int MaxLevel => _maxLevel;
+
+    /// <summary>
+    /// The value at <paramref name="level"/>: the start value plus one step per level above 1, worked out in decimal
+    /// from the numbers as written (0.075, not the float nearest it), so level 10 of 0.5 + 0.075 a level is 1.175.
+    /// </summary>
+    public float ValueAt(int level) => (float)((decimal)_startValue + (decimal)_characteristicDelta * (level - 1));
 }

@@ -13,6 +13,9 @@ public sealed partial class PlayerUpgradeStorage
     internal static readonly CharacteristicID[] UPGRADABLE =
         [CharacteristicID.Player_Speed, CharacteristicID.Player_Bag_Capacity, CharacteristicID.Drill_Move_Speed_Multiplier];
 
+    /// <summary>How far a saved value may lie from its level's value, relative to it, and still be float rounding rather than a different value.</summary>
+    private const float DRIFT = 1e-4f;
+
     [Key("characteristics")] private Dictionary<CharacteristicID, Characteristic> _characteristics = [];
     [Key("upgradeLevel")] private int _upgradeLevel = 1;
 
@@ -36,12 +39,43 @@ public sealed partial class PlayerUpgradeStorage
             _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
     }
 
-    /// <summary>Adds each upgradable characteristic a save lacks, at level 1 with its configured start value; returns the ones added.</summary>
-    public IReadOnlyList<CharacteristicID> AddMissingCharacteristics(UpgradeConfig config)
+    /// <summary>
+    /// Completes and corrects a loaded storage against the configuration: a characteristic the save lacks starts at
+    /// level 1; a level outside 1 … the highest is clamped; every value is worked out from its level. Each change but
+    /// float rounding is logged as one warning.
+    /// </summary>
+    /// <returns>What makes the storage unusable (no characteristics, an empty entry, an entry filed under another characteristic), or null.</returns>
+    public string? Reconcile(UpgradeConfig config)
     {
-        var added = UPGRADABLE.Where(id => !_characteristics.ContainsKey(id)).ToList();
-        foreach (var id in added) _characteristics.Add(id, new Characteristic(id, config.GetInfo(id).StartValue));
-        return added;
+        if (_characteristics is null) return "PlayerUpgradeStorage.characteristics is null";
+        foreach (var (id, characteristic) in _characteristics)
+        {
+            if (characteristic is null) return $"PlayerUpgradeStorage.characteristics[{id}] is null";
+            if (characteristic.CharacteristicID != id) return $"PlayerUpgradeStorage.characteristics[{id}] holds {characteristic.CharacteristicID}";
+        }
+        foreach (var id in UPGRADABLE)
+        {
+            var info = config.GetInfo(id);
+            if (!_characteristics.TryGetValue(id, out var characteristic))
+            {
+                Log.Warning($"The save has no {id}; it starts at level 1.");
+                _characteristics.Add(id, new Characteristic(id, info.StartValue));
+                continue;
+            }
+            var level = Math.Clamp(characteristic.UpgradeLevel, 1, info.MaxLevel);
+            var value = info.ValueAt(level);
+            if (level != characteristic.UpgradeLevel)
+                Log.Warning($"The save holds {id} at level {characteristic.UpgradeLevel}, outside 1 to {info.MaxLevel}; it is set to level {level}, value {value}.");
+            else if (!(Math.Abs(characteristic.CurrentValue - value) <= DRIFT * Math.Max(1f, Math.Abs(value))))
+                Log.Warning($"The save holds {id} = {characteristic.CurrentValue} at level {level}, where the configuration gives {value}; {value} is used.");
+            characteristic.Restore(level, value);
+        }
+        if (_upgradeLevel < 1)
+        {
+            Log.Warning($"The save holds an upgrade level of {_upgradeLevel}; it is set to 1.");
+            _upgradeLevel = 1;
+        }
+        return null;
     }
 
     [IgnoreMember] public IReadOnlyDictionary<CharacteristicID, Characteristic> Characteristics => _characteristics;

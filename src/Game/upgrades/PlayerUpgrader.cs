@@ -83,7 +83,7 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
         var price = _upgradeConfig.GetPrice(id, characteristic.UpgradeLevel);
         if (!IsMaxLevel(id) && PlayerData.Wallet.TryMakePurchase(price))
         {
-            characteristic.Upgrade(characteristic.CurrentValue + _upgradeConfig.GetInfo(id).CharacteristicDelta);
+            characteristic.Upgrade(_upgradeConfig.GetInfo(id).ValueAt(characteristic.UpgradeLevel + 1));
             VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         }
         RefreshCells();

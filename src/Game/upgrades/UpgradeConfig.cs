@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ingot.Engine;
+using Ingot.Engine.Content;
 using Quorix;
 using Ingot.Game.Mechanics;
 using Ingot.Game.Players;
@@ -8,6 +9,11 @@ namespace Ingot.Game.Upgrades;
 
 public sealed class UpgradeConfig : Asset, ISingleConfig
 {
+    /// <summary>The largest factor from one level's price to the next's.</summary>
+    public const float MAX_PRICE_MULTIPLIER = 10f;
+    /// <summary>The most levels a characteristic may have.</summary>
+    public const int MAX_LEVEL = 1000;
+
     [Designer(Required = true)] private CharacteristicUpgradeInfo[]? _characteristicsUpgradeInfo = null;
 
     /// <summary>The entries by characteristic; none when the asset lists no entries.</summary>
@@ -52,14 +58,26 @@ public sealed class UpgradeConfig : Asset, ISingleConfig
         CharacteristicsUpgradeInfo = entries;
     }
 
+    /// <summary>
+    /// The first fault of an entry: a start value above 0, a step of 0 or more, a price factor from 1 to
+    /// <see cref="MAX_PRICE_MULTIPLIER"/>, a highest level from 1 to <see cref="MAX_LEVEL"/>, and a price at the
+    /// highest level that a wallet can hold.
+    /// </summary>
     private void Check(CharacteristicUpgradeInfo info, int index)
     {
-        var fault = info.StartPrice < 0 ? ("startPrice", info.StartPrice.ToString(), "0 or more")
-            : !(info.NextPriceMultiplier > 0f) ? ("nextPriceMultiplier", info.NextPriceMultiplier.ToString(CultureInfo.InvariantCulture), "above 0")
-            : info.MaxLevel < 1 ? ("maxLevel", info.MaxLevel.ToString(), "1 or more")
+        var topPrice = info.StartPrice * Math.Pow(info.NextPriceMultiplier, Math.Max(0, info.MaxLevel - 1));
+        var fault = !(info.StartValue > 0f) ? ("startValue", Text(info.StartValue), "above 0")
+            : !(info.CharacteristicDelta >= 0f) ? ("characteristicDelta", Text(info.CharacteristicDelta), "0 or more")
+            : info.StartPrice < 0 ? ("startPrice", info.StartPrice.ToString(CultureInfo.InvariantCulture), "0 or more")
+            : !(info.NextPriceMultiplier >= 1f && info.NextPriceMultiplier <= MAX_PRICE_MULTIPLIER)
+                ? ("nextPriceMultiplier", Text(info.NextPriceMultiplier), $"from 1 to {MAX_PRICE_MULTIPLIER}")
+            : info.MaxLevel < 1 || info.MaxLevel > MAX_LEVEL ? ("maxLevel", info.MaxLevel.ToString(CultureInfo.InvariantCulture), $"from 1 to {MAX_LEVEL}")
+            : !(topPrice <= int.MaxValue) ? ("nextPriceMultiplier", Text(info.NextPriceMultiplier), $"small enough that the price at level {info.MaxLevel} fits a wallet (it comes to {topPrice:0.###e0})")
             : default((string Field, string Value, string Rule)?);
         if (fault is var (field, value, rule))
-            throw new InvalidOperationException(
-                $"Upgrade config '{Name}': $.fields.characteristicsUpgradeInfo[{index}].{field} ({info.CharacteristicID}) is {value}; it must be {rule}");
+            throw new AssetFieldException($"characteristicsUpgradeInfo[{index}].{field}",
+                $"characteristicsUpgradeInfo[{index}].{field} ({info.CharacteristicID}) is {value}; it must be {rule}");
     }
+
+    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -155,7 +155,7 @@ public sealed class EngineRuntimeTests : IDisposable
 
     [Theory]
     [InlineData("settings/More.json", """{ "type": "PhysicsSettings", "fields": { "layers": { "layers": ["Default"] } } }""", "2 PhysicsSettings assets (More, Physics)")]
-    [InlineData("settings/Physics.json", """{ "type": "PhysicsSettings", "fields": { "fixedDeltaTime": 0, "layers": { "layers": ["Default"] } } }""", "Physics.json: $: Physics")]
+    [InlineData("settings/Physics.json", """{ "type": "PhysicsSettings", "fields": { "fixedDeltaTime": 0, "layers": { "layers": ["Default"] } } }""", "Physics.json: $.fields.fixedDeltaTime: 'fixedDeltaTime' of PhysicsSettings is 0")]
     [InlineData("settings/Physics.json", """{ "type": "PhysicsSettings", "fields": { "fixedDeltaTime": 0.02 } }""", "missing required field 'layers'")]
     [InlineData("settings/Physics.json", """{ "type": "PhysicsSettings", "fields": { "layers": { "layers": ["A", "A"] } } }""", "listed twice")]
     [InlineData("scenes/index.json", """{ "scenes": "Start" }""", "index.json")]

@@ -46,12 +46,15 @@ public sealed class NavigationSurfaceInstallerTests : IDisposable
     [Fact]
     public void UnusableDataNamesTheAsset()
     {
-        var ex = Assert.Throws<Ingot.Engine.Content.ContentException>(() => Build("""{ "type": "NavigationSurfaceData", "fields": { "cellSize": 0, "obstacles": [{ "kind": "Circle", "center": [2, 2] }] } }"""));
+        var ex = Assert.Throws<Ingot.Engine.Content.ContentException>(() => Build("""{ "type": "NavigationSurfaceData", "fields": { "obstacles": [{ "kind": "Circle", "center": [2, 2] }] } }"""));
         Assert.Equal("content/navigation/Yard.json", ex.File);
         Assert.Contains("'Yard'", ex.Message);
-        Assert.Contains("cell size", ex.Message);
         Assert.Contains("no floors", ex.Message);
         Assert.Contains("positive finite radius", ex.Message);
+
+        var cell = Assert.Throws<Ingot.Engine.Content.ContentException>(() => Build("""{ "type": "NavigationSurfaceData", "fields": { "cellSize": 0 } }"""));
+        Assert.Equal(("content/navigation/Yard.json", "$.fields.cellSize"), (cell.File, cell.JsonPath));
+        Assert.Contains("must be between 0.01 and 10", cell.Message);
     }
 
     [Fact]

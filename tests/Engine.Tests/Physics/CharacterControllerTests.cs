@@ -203,6 +203,25 @@ public sealed class CharacterControllerTests
         Assert.Equal(2f, controller.Transform.Position.Z, 1);
     }
 
+    [Theory]
+    [InlineData(0f, 1e4f)]
+    [InlineData(1e4f, 0f)]
+    [InlineData(0f, -1e4f)]
+    public void A_huge_move_is_cut_to_the_most_pieces_a_step_with_one_warning(float x, float y)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground(top: -1e5f);
+        var (controller, _) = Player(scene, Vector3.Zero);
+        var reach = controller.Radius * 0.5f * CharacterController.MAX_PIECES * 2f;
+        using var log = Logging.Log.Capture();
+
+        controller.Move(new Vector3(x, y, 0f));
+        controller.Move(new Vector3(x, y, 0f));
+
+        Assert.InRange(controller.Transform.Position.Length(), 0.1f, reach);
+        Assert.Contains("drops the rest", Assert.Single(log.Messages(Logging.LogLevel.Warning)));
+    }
+
     private sealed class Walker : Behaviour
     {
         public CharacterController? Controller { get; set; }

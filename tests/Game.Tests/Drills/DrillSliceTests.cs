@@ -26,8 +26,18 @@ public sealed class DrillSliceTests : IDisposable
     {
         var report = new ContentMutationDrill(_folder.Path, seed: 11).Run(limit: 30);
 
-        Assert.True(report.Different + report.Crashed == 0, string.Join("\n", report.Faults));
-        Assert.Equal(30, report.NamedErrors + report.Identical + report.Defaulted + report.StartStopped);
+        Assert.True(report.Different + report.Crashed + report.Frozen == 0, string.Join("\n", report.Faults));
+        Assert.Equal(30, report.NamedErrors + report.Identical + report.Defaulted + report.Retuned + report.StartStopped);
         Assert.True(report.NamedErrors > 0);
+    }
+
+    [Fact]
+    public void Tampered_saves_are_set_aside_clamped_or_played_never_an_error_a_crash_or_a_freeze()
+    {
+        var report = new SaveTamperDrill(_folder.Path, seed: 11).Run(limit: 24);
+
+        Assert.True(report.Errors + report.Crashed + report.Stalled + report.Frozen == 0, string.Join("\n", report.Faults));
+        Assert.Equal(24, report.NamedErrors + report.Clamped + report.Identical + report.Accepted);
+        Assert.True(report.NamedErrors > 0 && report.Clamped > 0, $"{report.NamedErrors} named errors, {report.Clamped} clamps");
     }
 }

@@ -20,6 +20,18 @@ internal static class TestContent
 
     public static ContentLibrary Load(string root) => ContentLibrary.Load(root, new ContentTypes(typeof(Wallet).Assembly));
 
+    /// <summary>Loads the repository's content with <paramref name="edit"/> applied to the text of one file (a path below the content folder).</summary>
+    public static ContentLibrary LoadRepositoryWith(string file, Func<string, string> edit)
+    {
+        using var root = new TempFolder();
+        var from = RepositoryContent();
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(dir.Replace(from, root.Path));
+        foreach (var json in Directory.GetFiles(from, "*.json", SearchOption.AllDirectories)) File.Copy(json, json.Replace(from, root.Path));
+        var edited = root[file];
+        File.WriteAllText(edited, edit(File.ReadAllText(edited)));
+        return Load(root.Path);
+    }
+
     /// <summary>The repository's own content folder.</summary>
     public static string RepositoryContent()
     {

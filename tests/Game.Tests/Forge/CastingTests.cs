@@ -26,7 +26,7 @@ public sealed class CastingTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private float Now => _level.World.Time.Time;
+    private float Now => (float)_level.World.Time.Time;
     private SwordCreationData CreationData => _level.PlayerData.SwordCreationData;
     private SwordCreateForm KnifeForm => CreationData.SwordCreateForms[SwordType.Knife];
 

@@ -75,7 +75,7 @@ public sealed class PotTests : IDisposable
         host.RunUntil(() =>
         {
             var now = stack.GetOresCount(_level.Player);
-            if (now < last) throws.Add(_level.World.Time.Time);
+            if (now < last) throws.Add((float)_level.World.Time.Time);
             last = now;
             return now == 0 && pot.OreCount == 12;
         }, 480 * 4, $"the bag emptied into the pot ({stack.GetOresCount(_level.Player)} carried, {pot.OreCount} in the pot, in zone {pot.Trigger.Trigger.Contains(_level.Player)})");

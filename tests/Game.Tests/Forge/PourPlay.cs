@@ -102,7 +102,7 @@ internal static class PourPlay
         }
         host.PointerUp();
         host.Frame();
-        return host.World.Time.Time - started;
+        return (float)(host.World.Time.Time - started);
     }
 
     /// <summary>The screen box of a world box's horizontal slice at <paramref name="height"/>: where the camera draws it.</summary>

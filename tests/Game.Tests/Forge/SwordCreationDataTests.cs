@@ -81,7 +81,7 @@ public sealed class SwordCreationDataTests
     }
 
     [Fact]
-    public void A_save_that_lists_a_kind_twice_loads_it_once_and_a_negative_count_makes_the_save_corrupt()
+    public void A_save_that_lists_a_kind_twice_loads_it_once_and_a_negative_count_is_clamped_to_zero()
     {
         _data.With("_unlockedRecipes", new List<SwordType> { SwordType.Knife, SwordType.Knife, SwordType.Sword })
             .With("_waitingToUnlockRecipes", new List<SwordType> { SwordType.Sword, SwordType.Axe, SwordType.Axe });
@@ -92,6 +92,10 @@ public sealed class SwordCreationDataTests
         Assert.Equal([SwordType.Axe], loaded.WaitingToUnlockRecipes);
         Assert.Null(Quorix.SavedDataCheck.Check(loaded));
         loaded.IncrementSwordCount(SwordType.Axe, -2);
-        Assert.Contains("creationsCount", Quorix.SavedDataCheck.Check(SaveSerializer.Deserialize<SwordCreationData>(SaveSerializer.Serialize(loaded))));
+        var again = SaveSerializer.Deserialize<SwordCreationData>(SaveSerializer.Serialize(loaded));
+        using var log = Ingot.Engine.Logging.Log.Capture();
+        Assert.Null(Quorix.SavedDataCheck.Check(again));
+        Assert.Equal(0, again.GetSwordStatistic(SwordType.Axe).CreationsCount);
+        Assert.Contains("creationsCount = -2", Assert.Single(log.Messages(Ingot.Engine.Logging.LogLevel.Warning)));
     }
 }

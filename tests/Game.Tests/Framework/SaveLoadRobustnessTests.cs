@@ -5,7 +5,11 @@ using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 using Ingot.Game.Economy;
+using Ingot.Game.Forge;
+using Ingot.Game.Mining;
+using Ingot.Game.Missions;
 using Ingot.Game.Players;
+using Ingot.Game.Upgrades;
 using Quorix;
 
 namespace Ingot.Game.Tests.Framework;
@@ -72,7 +76,12 @@ public sealed class SaveLoadRobustnessTests : IDisposable
         if (withChecksum) store.SetString(SUM, SaveExtension.Checksum(bytes));
     }
 
-    private static void Set(object target, string field, object value) => target.GetType().GetField(field, PRIVATE)!.SetValue(target, value);
+    private static void Set(object target, string field, object? value) => target.GetType().GetField(field, PRIVATE)!.SetValue(target, value);
+
+    private static Dictionary<CharacteristicID, Characteristic> Characteristics(PlayerData data) =>
+        (Dictionary<CharacteristicID, Characteristic>)data.PlayerUpgradeStorage.GetType().GetField("_characteristics", PRIVATE)!.GetValue(data.PlayerUpgradeStorage)!;
+
+    private static UpgradeConfig Upgrades => ConfigsRepository.FindConfig<UpgradeConfig>()!;
 
     private static void Alter(PreferencesStore store, Action<PlayerData> change)
     {
@@ -83,7 +92,8 @@ public sealed class SaveLoadRobustnessTests : IDisposable
 
     public static TheoryData<string> Faults =>
     [
-        "a flipped bit", "a flipped bit and no checksum", "not Base64", "a number", "NaN money", "negative money", "money beyond the wallet", "an infinite speed",
+        "a flipped bit", "a flipped bit and no checksum", "not Base64", "a number", "NaN money", "no characteristics", "an empty characteristic",
+        "a characteristic filed under another", "no statistics",
     ];
 
     private static void Break(PreferencesStore store, string fault)
@@ -102,11 +112,12 @@ public sealed class SaveLoadRobustnessTests : IDisposable
             case "not Base64": store.SetString(KEY, "not Base64 at all!"); break;
             case "a number": store.SetInt(KEY, 1234); break;
             case "NaN money": Alter(store, d => Set(d.Wallet, "_money", float.NaN)); break;
-            case "negative money": Alter(store, d => Set(d.Wallet, "_money", -5f)); break;
-            case "money beyond the wallet": Alter(store, d => Set(d.Wallet, "_money", 1e12f)); break;
-            case "an infinite speed":
-                Alter(store, d => Set(d.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed], "_currentValue", float.PositiveInfinity));
+            case "no characteristics": Alter(store, d => Set(d.PlayerUpgradeStorage, "_characteristics", null!)); break;
+            case "an empty characteristic": Alter(store, d => Characteristics(d)[CharacteristicID.Player_Speed] = null!); break;
+            case "a characteristic filed under another":
+                Alter(store, d => Characteristics(d)[CharacteristicID.Player_Speed] = Characteristics(d)[CharacteristicID.Player_Bag_Capacity]);
                 break;
+            case "no statistics": Alter(store, d => Set(d.GameStatistics, "_gameStatistics", null!)); break;
         }
     }
 
@@ -186,6 +197,69 @@ public sealed class SaveLoadRobustnessTests : IDisposable
         Assert.Equal(3, data.GameStatistics.GetStatisticValue(GameStatisticType.Sold_Swords_Count));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("no Player_Speed"));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("entry 999"));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    public static TheoryData<string> OutOfRange =>
+    [
+        "negative money", "money beyond the wallet", "negative pile money", "a speed of a million", "an infinite speed", "a drifted speed",
+        "a level past the highest", "a negative level", "negative completed missions", "a mission index past the list", "negative mission progress",
+        "a long pot list", "a long bag list",
+    ];
+
+    /// <summary>The change a case makes to a decoded save, the phrase of its one warning (null: none), and what the level must then hold.</summary>
+    private static (Action<PlayerData> Change, string? Warning, Action<MainSceneSession> Check) Case(string name)
+    {
+        Characteristic Speed(PlayerData d) => d.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed];
+        var speedInfo = Upgrades.GetInfo(CharacteristicID.Player_Speed);
+        void SpeedIs(MainSceneSession s, int level) =>
+            Assert.Equal((level, speedInfo.ValueAt(level)), (Speed(s.PlayerData).UpgradeLevel, Speed(s.PlayerData).CurrentValue));
+        return name switch
+        {
+            "negative money" => (d => Set(d.Wallet, "_money", -5f), "outside 0 to", s => Assert.Equal(0, s.PlayerData.Wallet.Money)),
+            "money beyond the wallet" => (d => Set(d.Wallet, "_money", 1e12f), "outside 0 to", s => Assert.Equal(int.MaxValue, s.PlayerData.Wallet.Money)),
+            "negative pile money" => (d => d.ShopPileMoney = -7, "ShopPileMoney = -7", s => Assert.Equal(0, s.PlayerData.ShopPileMoney)),
+            "a speed of a million" => (d => { Speed(d).Restore(3, 1e6f); }, "Player_Speed = 1000000 at level 3", s => SpeedIs(s, 3)),
+            "an infinite speed" => (d => { Speed(d).Restore(2, float.PositiveInfinity); }, "Player_Speed = Infinity", s => SpeedIs(s, 2)),
+            "a drifted speed" => (d => { Speed(d).Restore(3, speedInfo.ValueAt(3) - 4e-7f); }, null, s => SpeedIs(s, 3)),
+            "a level past the highest" => (d => { Speed(d).Restore(999, 1f); }, "level 999", s => SpeedIs(s, speedInfo.MaxLevel)),
+            "a negative level" => (d => { Speed(d).Restore(-4, 1f); }, "level -4", s => SpeedIs(s, 1)),
+            "negative completed missions" => (
+                d => Set(d.GameStatistics, "_gameStatistics", new Dictionary<GameStatisticType, int> { [GameStatisticType.Completed_Missions_Count] = -3 }),
+                "Completed_Missions_Count] = -3",
+                s =>
+                {
+                    s.Host.RunFrames(60);
+                    Assert.Equal(0, s.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count));
+                    Assert.Equal(Bootstrap.Instance.GetSystem<MissionExecutor>().SinglePresets[0], Bootstrap.Instance.GetSystem<MissionExecutor>().ActiveMission?.Preset);
+                }),
+            "a mission index past the list" => (d => d.MissionsData.ActivePresetIndex = 1_000_000, "mission index 1000000",
+                s => Assert.InRange(s.PlayerData.MissionsData.ActivePresetIndex, 0, Bootstrap.Instance.GetSystem<MissionExecutor>().RepeatPresets.Count - 1)),
+            "negative mission progress" => (d => d.MissionsData.ActiveProgress = -9, "activeProgress = -9", s => Assert.True(s.PlayerData.MissionsData.ActiveProgress >= 0)),
+            "a long pot list" => (d => d.PotOre = Enumerable.Repeat(OreType.Copper, 200_000).ToList(), "200000 pieces for the melting pot",
+                s => Assert.Equal(s.World.FindFirst<OreContainer>()!.Capacity, s.World.FindFirst<OreContainer>()!.OreCount)),
+            "a long bag list" => (d => d.BagOre = Enumerable.Repeat(OreType.Gold, 50_000).ToList(), "50000 pieces for the player's column",
+                s => Assert.Equal(s.Player.StackCapacity, s.GameData.OreStackRepository.GetOresCount(s.Player))),
+            _ => throw new ArgumentOutOfRangeException(nameof(name)),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_out_of_its_range_loads_clamped_with_one_warning_and_the_level_plays_on(string name)
+    {
+        Play(1);
+        var (change, warning, check) = Case(name);
+        EditFile(store => Alter(store, change));
+
+        using var session = new MainSceneSession(folder.Path, warmUpFrames: 10);
+
+        check(session);
+        var warnings = log.Messages(LogLevel.Warning).ToList();
+        Assert.DoesNotContain(warnings, m => m.Contains("could not be read"));
+        if (warning is null) Assert.Empty(warnings);
+        else Assert.Contains(warning, Assert.Single(warnings));
+        session.Host.RunFrames(30);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 

@@ -87,6 +87,9 @@ public sealed class MiningScenarioTests : IDisposable
         // A replacement needs two collected (or free) points.
         var collected = storage.Zones.Where(z => z.Progress >= OreSpawner.FULL_PROGRESS).ToList();
         Assert.True(collected.Count >= 2, $"{collected.Count} zones collected");
+        // The piece may have landed past the border stones: the player steps back onto the second zone, in the field.
+        SteerTo(second.Transform.Position, 0.5f, 10 * SECOND, "step back into the mining field");
+        Assert.True(_scene.World.FindAll<OreZoneRespawnBlockTrigger>().Any(t => t.PlayerInside), "the player stands in the mining field");
         Host.RunSeconds(2f);
         Assert.All(collected, z => Assert.False(z.IsDestroyed, "no replacement while the player stands in the field"));
 

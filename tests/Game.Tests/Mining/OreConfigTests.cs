@@ -8,22 +8,7 @@ public sealed class OreConfigTests
 {
     private static string ShippedOreConfig => File.ReadAllText(Path.Combine(TestContent.RepositoryContent(), "configs", "OreConfig.json"));
 
-    /// <summary>Loads the repository's content with <paramref name="edit"/> applied to the ore config's text.</summary>
-    internal static ContentLibrary LoadWith(Func<string, string> edit)
-    {
-        using var root = new TempFolder();
-        CopyFolder(TestContent.RepositoryContent(), root.Path);
-        var file = root[Path.Combine("configs", "OreConfig.json")];
-        File.WriteAllText(file, edit(File.ReadAllText(file)));
-        return TestContent.Load(root.Path);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(dir.Replace(from, to));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*.json", SearchOption.AllDirectories)) File.Copy(file, file.Replace(from, to));
-    }
+    private static ContentLibrary LoadWith(Func<string, string> edit) => TestContent.LoadRepositoryWith("configs/OreConfig.json", edit);
 
     [Fact]
     public void The_shipped_config_has_every_ore_form_material_and_multiplier_and_a_preset_from_zero()

@@ -60,6 +60,17 @@ public sealed class OreSpawnerTests
     }
 
     [Fact]
+    public void A_preset_that_cannot_fill_every_spawn_point_stops_the_start_naming_it()
+    {
+        void Lower(Ingot.Engine.Hosting.EngineRuntime runtime) => runtime.Content.Get<OreConfig>("OreConfig").ZonesUpgradeInfo[0].OresPreset[0].Value -= 1;
+
+        var error = Record.Exception(() => new MainSceneSession(beforeLoad: Lower, warmUpFrames: 2));
+
+        Assert.NotNull(error);
+        Assert.Contains("$.fields.zonesUpgradeInfo[0].oresPreset lets 7 zones stand at once, but the level has 8 zone spawn points", error.ToString());
+    }
+
+    [Fact]
     public void Removing_a_zone_that_is_not_standing_announces_nothing()
     {
         var storage = new OreZoneStorage([]);

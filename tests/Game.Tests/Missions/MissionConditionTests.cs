@@ -122,7 +122,7 @@ public sealed class MissionConditionTests : IDisposable
     {
         var paid = new List<(float At, float Amount)>();
         var start = _level.World.Time.Time;
-        _level.PlayerData.Wallet.OnMoneyAdd += amount => paid.Add((_level.World.Time.Time - start, amount));
+        _level.PlayerData.Wallet.OnMoneyAdd += amount => paid.Add(((float)(_level.World.Time.Time - start), amount));
 
         new MoneyMissionReward(7).Claim(null);
         _level.Host.RunSeconds(2f);

@@ -25,6 +25,14 @@ public class UpgradeConfigTests
     public void Prices_grow_geometrically_and_truncate(int level, int price) =>
         Assert.Equal(price, TestContent.LoadAsset<UpgradeConfig>(CONFIG).GetPrice(CharacteristicID.Player_Speed, level));
 
+    [Theory]
+    [InlineData(4f, 0.2f, 3, 4.4f)]
+    [InlineData(4f, 0.2f, 11, 6f)]
+    [InlineData(0.5f, 0.075f, 10, 1.175f)]
+    [InlineData(10f, 2f, 14, 36f)]
+    public void A_level_s_value_is_the_float_nearest_start_plus_steps_as_written(float start, float delta, int level, float value) =>
+        Assert.Equal(value, new CharacteristicUpgradeInfo(CharacteristicID.Player_Speed, start, 10, delta, 1.5f, 30).ValueAt(level));
+
     [Fact]
     public void Two_entries_for_one_characteristic_fail_the_load_naming_the_file()
     {
@@ -41,17 +49,25 @@ public class UpgradeConfigTests
     private const string DRILL = """{ "characteristicID": "Drill_Move_Speed_Multiplier", "startValue": 0.6, "startPrice": 70, "characteristicDelta": 0.1, "nextPriceMultiplier": 1.25, "maxLevel": 4 }""";
 
     [Theory]
-    [InlineData("\"startPrice\": 40", "\"startPrice\": -1", "characteristicsUpgradeInfo[1].startPrice (Player_Bag_Capacity) is -1; it must be 0 or more")]
-    [InlineData("\"nextPriceMultiplier\": 2", "\"nextPriceMultiplier\": 0", "characteristicsUpgradeInfo[1].nextPriceMultiplier (Player_Bag_Capacity) is 0; it must be above 0")]
-    [InlineData("\"nextPriceMultiplier\": 2", "\"nextPriceMultiplier\": -0.5", "characteristicsUpgradeInfo[1].nextPriceMultiplier (Player_Bag_Capacity) is -0.5; it must be above 0")]
-    [InlineData("\"maxLevel\": 5", "\"maxLevel\": 0", "characteristicsUpgradeInfo[1].maxLevel (Player_Bag_Capacity) is 0; it must be 1 or more")]
-    public void A_bad_entry_fails_the_load_naming_the_field(string good, string bad, string expected)
+    [InlineData("\"startPrice\": 40", "\"startPrice\": -1", "startPrice", "is -1; it must be 0 or more")]
+    [InlineData("\"startValue\": 4", "\"startValue\": 0", "startValue", "is 0; it must be above 0")]
+    [InlineData("\"startValue\": 4", "\"startValue\": -5", "startValue", "is -5; it must be above 0")]
+    [InlineData("\"characteristicDelta\": 1", "\"characteristicDelta\": -1", "characteristicDelta", "is -1; it must be 0 or more")]
+    [InlineData("\"nextPriceMultiplier\": 2", "\"nextPriceMultiplier\": 0", "nextPriceMultiplier", "is 0; it must be from 1 to 10")]
+    [InlineData("\"nextPriceMultiplier\": 2", "\"nextPriceMultiplier\": 1e-30", "nextPriceMultiplier", "is 1E-30; it must be from 1 to 10")]
+    [InlineData("\"nextPriceMultiplier\": 2", "\"nextPriceMultiplier\": 50", "nextPriceMultiplier", "is 50; it must be from 1 to 10")]
+    [InlineData("\"nextPriceMultiplier\": 2, \"maxLevel\": 5", "\"nextPriceMultiplier\": 9, \"maxLevel\": 20", "nextPriceMultiplier", "the price at level 20 fits a wallet")]
+    [InlineData("\"maxLevel\": 5", "\"maxLevel\": 0", "maxLevel", "is 0; it must be from 1 to 1000")]
+    [InlineData("\"maxLevel\": 5", "\"maxLevel\": 5000", "maxLevel", "is 5000; it must be from 1 to 1000")]
+    public void A_bad_entry_fails_the_load_naming_the_field(string good, string bad, string field, string expected)
     {
         var json = $$"""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ {{SPEED}}, {{BAG.Replace(good, bad)}}, {{DRILL}} ] } }""";
 
         var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(json));
 
         Assert.Contains("UpgradeConfig.json", error.Message);
+        Assert.Equal($"$.fields.characteristicsUpgradeInfo[1].{field}", error.JsonPath);
+        Assert.Contains($"characteristicsUpgradeInfo[1].{field} (Player_Bag_Capacity)", error.Message);
         Assert.Contains(expected, error.Message);
     }
 

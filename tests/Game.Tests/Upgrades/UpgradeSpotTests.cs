@@ -127,7 +127,7 @@ public sealed class UpgradeSpotTests : IDisposable
     public void A_save_from_before_the_bag_and_drill_existed_loads_them_at_level_one_and_the_player_carries_and_walks()
     {
         var speed = Stored(CharacteristicID.Player_Speed);
-        speed.Upgrade(speed.CurrentValue + 1f);
+        speed.Upgrade(Config.GetInfo(CharacteristicID.Player_Speed).ValueAt(2));
         var saved = (Dictionary<CharacteristicID, Characteristic>)typeof(PlayerUpgradeStorage)
             .GetField("_characteristics", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_level.PlayerData.PlayerUpgradeStorage)!;
         saved.Remove(CharacteristicID.Player_Bag_Capacity);

@@ -9,7 +9,7 @@ public sealed class ItemConfig : Asset
     [Designer] private Texture? icon = null;
     [Designer] private SceneObject? viewTemplate = null;
     [Designer] private bool hasMaxValue = false;
-    [Designer] private float maxValue = 0f;
+    [Designer(Min = 0, Max = 1e10)] private float maxValue = 0f;
 
     public Texture? Icon => icon;
     public SceneObject? ViewTemplate => viewTemplate;

@@ -11,7 +11,7 @@ namespace Ingot.Game.Economy;
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class GameStatistics
 {
-    [Key("gameStatistics")] private Dictionary<GameStatisticType, int> _gameStatistics = [];
+    [Key("gameStatistics")] [SavedRange(0, int.MaxValue)] private Dictionary<GameStatisticType, int> _gameStatistics = [];
     [IgnoreMember] private Dictionary<GameStatisticType, ActionHolder<GameStatisticType, int>>? _statisticsChangeEvents = [];
 
     [SerializationConstructor]
@@ -20,11 +20,11 @@ public sealed partial class GameStatistics
     [InitConstructorConfig]
     public GameStatistics(ISingleConfig? config) { }
 
-    /// <summary>Moves a counter by <paramref name="delta"/>, never below 0, then tells its listeners the new value.</summary>
+    /// <summary>Moves a counter by <paramref name="delta"/>, never below 0 nor past int.MaxValue, then tells its listeners the new value.</summary>
     public void ChangeStatistic(GameStatisticType gameStatisticType, int delta)
     {
         var events = Events();
-        var value = Math.Max(0, _gameStatistics.GetValueOrDefault(gameStatisticType) + delta);
+        var value = (int)Math.Clamp((long)_gameStatistics.GetValueOrDefault(gameStatisticType) + delta, 0, int.MaxValue);
         _gameStatistics[gameStatisticType] = value;
         if (events.TryGetValue(gameStatisticType, out var holder)) holder.Invoke(gameStatisticType, value);
     }

@@ -28,20 +28,20 @@ public sealed class CharacterRig : Behaviour
     [Designer] private Transform? _drill;
 
     /// <summary>Full walk cycles per second at speed 1.</summary>
-    [Designer] private float _strideRate = 1.8f;
+    [Designer(Min = 0, Max = 100)] private float _strideRate = 1.8f;
     [Designer] private float _legSwing = 38f;
     [Designer] private float _armSwing = 32f;
     /// <summary>Share of the full stride shown while the movement layer's weight is 0.</summary>
-    [Designer] private float _calmStride = 0.7f;
+    [Designer(Min = 0, Max = 100)] private float _calmStride = 0.7f;
     [Designer] private float _bobHeight = 0.05f;
-    [Designer] private float _breathRate = 0.35f;
+    [Designer(Min = 0, Max = 100)] private float _breathRate = 0.35f;
     [Designer] private float _breathScale = 0.025f;
     /// <summary>Arm pitch in degrees for each pose (negative lifts the arms forward).</summary>
     [Designer] private float _carryArmPitch = -95f;
     [Designer] private float _drillArmPitch = -70f;
     [Designer] private float _drillJitter = 0.025f;
     /// <summary>Seconds a pose takes to settle in or out.</summary>
-    [Designer] private float _poseBlendTime = 0.12f;
+    [Designer(Min = 0, Max = 60)] private float _poseBlendTime = 0.12f;
 
     private float _phase;
     private float _breath;

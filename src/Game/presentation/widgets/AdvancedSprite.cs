@@ -25,12 +25,12 @@ public sealed class AdvancedSprite : Behaviour
     };
 
     [Designer] private bool _inverse = false;
-    [Designer] private float _saturation = 1f;
+    [Designer(Min = 0, Max = 10)] private float _saturation = 1f;
     [Designer] private float _offcet = 0f;
     [Designer] private FillType _fillType = FillType.Radial;
-    [Designer] private float _fill = 1f;
-    [Designer] private float _centerCutIn = 0f;
-    [Designer] private float _centerCutOut = 1f;
+    [Designer(Min = 0, Max = 1)] private float _fill = 1f;
+    [Designer(Min = 0, Max = 1)] private float _centerCutIn = 0f;
+    [Designer(Min = 0, Max = 1)] private float _centerCutOut = 1f;
     [Designer] private Image? _spriteRenderer;
 
     private readonly Material _material = new();

@@ -8,9 +8,9 @@ namespace Ingot.Game.Presentation;
 /// <summary>Gives the image on its object a white disc or ring with a soft edge, which the image tints with its colour.</summary>
 public sealed class DiscImage : Behaviour
 {
-    [Designer] private int _size = 128;
+    [Designer(Min = 1, Max = 4096)] private int _size = 128;
     /// <summary>Ring thickness as a share of the radius; 1 fills the disc.</summary>
-    [Designer] private float _thickness = 1f;
+    [Designer(Min = 0, Max = 1)] private float _thickness = 1f;
 
     protected override void Awake()
     {

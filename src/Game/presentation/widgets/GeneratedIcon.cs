@@ -12,10 +12,10 @@ namespace Ingot.Game.Presentation;
 public sealed class GeneratedIcon : Behaviour
 {
     [Designer] private List<IconModelPart> _parts = [];
-    [Designer] private int _size = 128;
+    [Designer(Min = 1, Max = 4096)] private int _size = 128;
     [Designer] private float _yaw = 35f;
     [Designer] private float _pitch = 25f;
-    [Designer] private float _padding = 0.06f;
+    [Designer(Min = -1, Max = 0.45)] private float _padding = 0.06f;
 
     public Texture? Icon { get; private set; }
 

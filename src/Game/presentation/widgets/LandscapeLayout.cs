@@ -14,8 +14,8 @@ public sealed class LandscapeLayout : Behaviour
     [Designer] private Vector2 _anchorMin = new(0.5f, 0.5f);
     [Designer] private Vector2 _anchorMax = new(0.5f, 0.5f);
     [Designer] private Vector2 _pivot = new(0.5f, 0.5f);
-    [Designer] private Vector2 _sizeDelta = new(100f, 100f);
-    [Designer] private Vector2 _anchoredPosition;
+    [Designer(Min = -100000, Max = 100000)] private Vector2 _sizeDelta = new(100f, 100f);
+    [Designer(Min = -100000, Max = 100000)] private Vector2 _anchoredPosition;
     private Vector2 _portraitAnchorMin;
     private Vector2 _portraitAnchorMax;
     private Vector2 _portraitPivot;

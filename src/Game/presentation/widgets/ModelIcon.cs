@@ -13,10 +13,10 @@ public sealed class ModelIcon : Asset
 {
     [Designer(Required = true)] private SceneObject? _model;
     [Designer] private Material? _material;
-    [Designer] private int _size = 128;
+    [Designer(Min = 1, Max = 4096)] private int _size = 128;
     [Designer] private float _yaw;
     [Designer] private float _pitch;
-    [Designer] private float _padding = 0.06f;
+    [Designer(Min = -1, Max = 0.45)] private float _padding = 0.06f;
     private Texture? _texture;
     private bool _rendered;
 

@@ -14,13 +14,13 @@ namespace Ingot.Game.Presentation;
 public sealed class RoundedPanel : Behaviour
 {
     /// <summary>The panel's size in canvas units; zero takes the rect transform's size delta.</summary>
-    [Designer] private Vector2 _size = Vector2.Zero;
-    [Designer] private float _radius = 28f;
+    [Designer(Min = 0, Max = 100000)] private Vector2 _size = Vector2.Zero;
+    [Designer(Min = 0, Max = 10000)] private float _radius = 28f;
     [Designer] private Color _fill = new(0.13f, 0.14f, 0.19f, 0.9f);
     [Designer] private Color _border = new(1f, 1f, 1f, 0.22f);
-    [Designer] private float _borderWidth = 3f;
+    [Designer(Min = 0, Max = 10000)] private float _borderWidth = 3f;
     [Designer] private Color _lip = new(0.04f, 0.05f, 0.07f, 0.85f);
-    [Designer] private float _lipHeight = 6f;
+    [Designer(Min = 0, Max = 10000)] private float _lipHeight = 6f;
 
     protected override void Awake()
     {

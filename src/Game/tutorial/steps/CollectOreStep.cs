@@ -10,7 +10,7 @@ namespace Ingot.Game.Tutorial;
 /// </summary>
 public sealed class CollectOreStep : TutorialStep
 {
-    [Designer] private int _oreCount = 1;
+    [Designer(Min = 1, Max = 100000)] private int _oreCount = 1;
     private int _collectedCount;
 
     public override void OnBegin()

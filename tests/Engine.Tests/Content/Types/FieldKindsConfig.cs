@@ -30,6 +30,8 @@ public sealed class FieldKindsConfig : TunedConfig
     public Dictionary<string, int> Scores = [];
     public IReadOnlyDictionary<OreKind, float> Prices = new Dictionary<OreKind, float>();
     public Action? Callback;
+    [Designer(Min = 0, Max = 10)] public float Bounded;
+    [Designer(Min = -5, Max = 5)] public Vector2 BoundedOffset;
 
     public int Count => count;
 }

@@ -17,7 +17,7 @@ public sealed class ShopSounds : GameSystem
     private readonly List<ShopMoneyWarehouse> _moneyPiles = [];
     private GameSounds _sounds = null!;
     private ShopSwordWarehouse? _stock;
-    private float _lastCoin = float.NegativeInfinity;
+    private double _lastCoin = double.NegativeInfinity;
     private int _coinRun;
 
     public override void OnInit()
