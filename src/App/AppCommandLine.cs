@@ -71,6 +71,10 @@ public static class AppCommandLine
         CustomParser = r => Writable(r, "a folder", isFolder: true),
     };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
+    private static readonly Option<bool> overdraw = new("--overdraw")
+    {
+        Description = "Show the scene as a heat map of how many times each pixel was shaded (blue once, green twice, yellow three, orange four, red five or more); a --frames run prints the last frame's counts.",
+    };
     private static readonly Option<bool> autoplayPour = new("--autoplay-pour")
     {
         Description = "Let the autopilot play a new game up to the middle of its first hand pour, then stop (with --screenshot, the picture of the pour).",
@@ -126,6 +130,11 @@ public static class AppCommandLine
             error.WriteLine("ingot: --simulate plays the game; it does not go with --demo-scene, --test-scene or --bench-scene (see --help)");
             return (null, ExitCodes.BAD_ARGUMENTS);
         }
+        if (result.GetValue(overdraw) && (result.GetValue(headless) || result.GetValue(simulate) is not null))
+        {
+            error.WriteLine("ingot: --overdraw shows the window's drawing; it does not go with --headless or --simulate (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         if (result.GetValue(scenario) is not null && (scenes.Count > 0 || result.GetValue(simulate) is not null || result.GetValue(fastForward) is not null || result.GetValue(autoplayPour)))
         {
             error.WriteLine("ingot: --scenario starts the game at its own moment; it does not go with --simulate, --fast-forward, --autoplay-pour or a built-in scene (see --help)");
@@ -153,6 +162,7 @@ public static class AppCommandLine
             Simulate = result.GetValue(simulate),
             FastForward = result.GetValue(fastForward),
             FixedStep = result.GetValue(fixedStep),
+            Overdraw = result.GetValue(overdraw),
             ReportDir = result.GetValue(report),
             AutoplayPour = result.GetValue(autoplayPour),
             Scenario = result.GetValue(scenario),
@@ -175,7 +185,7 @@ public static class AppCommandLine
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
             "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, scenario, autoplayPour, autopilot, simulate, fastForward, fixedStep, report, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, scenario, autoplayPour, autopilot, simulate, fastForward, fixedStep, overdraw, report, dumpSave })
             root.Options.Add(option);
         return root;
     }

@@ -25,6 +25,8 @@ public sealed record AppOptions
     public double? FastForward { get; init; }
     /// <summary>The window steps the game by the headless run's fixed frame time.</summary>
     public bool FixedStep { get; init; }
+    /// <summary>The window shows the overdraw heat map.</summary>
+    public bool Overdraw { get; init; }
     public string? ReportDir { get; init; }
     public bool AutoplayPour { get; init; }
     /// <summary>The moment the level starts at (<see cref="App.Scenario.Names"/>), or none.</summary>

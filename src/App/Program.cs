@@ -155,6 +155,7 @@ var window = new WindowHost(world, new WindowOptions
     ScreenshotDirectory = Path.Combine(dataDir, "screenshots"),
     Audio = options.Audio,
     FixedFrameTime = options.FixedStep ? 1f / HeadlessRun.FRAMES_PER_SECOND : null,
+    Overdraw = options.Overdraw,
     // A limited game run reports its second half, as the headless run does: the first customers are still arriving before.
     WarmupFrames = !bench && options.Frames is { } limit ? limit / 2 : 30,
 });
@@ -163,6 +164,7 @@ try
     var report = window.Run(stop.Token);
     if (bench || (options.Frames is not null && options.ScreenshotPath is null))
         Console.WriteLine($"Average FPS: {report.AverageFps:0.0} over {report.Frames} frames ({report.DrawCalls} draw calls in the last frame); {report.Timings}; {report.BytesPerFrame:0} B allocated per frame; {report.Saving}");
+    if (report.Overdraw is { } shaded && options.Frames is not null) Console.WriteLine(shaded);
     return Finish();
 }
 catch (InvalidOperationException ex)

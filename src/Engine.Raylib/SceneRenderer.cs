@@ -61,6 +61,13 @@ internal sealed unsafe class SceneRenderer
         noIndentId = textures.TryGet(noIndent, out var n) ? n.Id : 0;
     }
 
+    /// <summary>Every shaded pixel adds one count instead of its colour (the overdraw view); the depth test works as usual.</summary>
+    public bool Counting
+    {
+        get => shaders.Counting;
+        set => shaders.Counting = value;
+    }
+
     /// <summary>Mesh draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -149,14 +156,17 @@ internal sealed unsafe class SceneRenderer
             var batch = BatchFor(batches, activeBatches, morphed ? renderer : mesh, gpu, surface.MainTexture, indent, !surface.Unlit, surface.GetFloat("_EffectAmount"), surface.IsTransparent);
             if (batch is null) continue;
             batch.Source = morphed ? null : mesh;
-            batch.Footprint = MathF.Max(batch.Footprint, MathF.Max(bounds.Extents.X, bounds.Extents.Z));
-            batch.Add(Shaders.InstanceMatrix(renderer.Transform.LocalToWorld, surface.Color));
+            batch.Add(Shaders.InstanceMatrix(renderer.Transform.LocalToWorld, surface.Color), MathF.Max(bounds.Extents.X, bounds.Extents.Z));
         }
         // Small things first and the wide ground layers last, top layer before the one under it: the depth test then
         // turns away most of the ground's hidden pixels before they are shaded, which is most of the rasteriser's work.
         opaqueBatches.Clear();
         foreach (var batch in activeBatches)
-            if (!batch.Transparent) opaqueBatches.Add(batch);
+            if (!batch.Transparent)
+            {
+                batch.NarrowestFirst();
+                opaqueBatches.Add(batch);
+            }
         SortByFootprint(opaqueBatches);
     }
 
@@ -223,7 +233,8 @@ internal sealed unsafe class SceneRenderer
 
     private void DrawCamera(Camera camera, RenderSettings settings, Renderables renderables)
     {
-        if (camera.Clear == CameraClear.SolidColor) RL.ClearBackground(ToRaylib(camera.ClearColor));
+        if (Counting && camera.Clear == CameraClear.SolidColor) RL.ClearBackground(new Color(0, 0, 0, 255));
+        else if (camera.Clear == CameraClear.SolidColor) RL.ClearBackground(ToRaylib(camera.ClearColor));
         else
         {
             Rlgl.DrawRenderBatchActive();
@@ -236,7 +247,9 @@ internal sealed unsafe class SceneRenderer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         Rlgl.SetCullFace(CULL_FRONT);
         // Opaque surfaces skip blending: reading back the target is much of the cost of a pixel in software GL.
-        Rlgl.DisableColorBlend();
+        // Counting adds up every pixel's shadings instead.
+        if (Counting) Rlgl.SetBlendMode(BlendMode.Additive);
+        else Rlgl.DisableColorBlend();
         Vector3? viewer = camera.Orthographic ? null : camera.Transform.Position;
         foreach (var batch in opaqueBatches) DrawBatch(batch, viewer);
         // Opaque geometry is most of the frame's pixel work: hand it to the rasteriser now, not at the swap.
@@ -251,6 +264,7 @@ internal sealed unsafe class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CULL_BACK);
+        if (Counting) Rlgl.SetBlendMode(BlendMode.Alpha);
         RL.EndMode3D();
     }
 

@@ -90,6 +90,15 @@ internal static class Shaders
         }
         """;
 
+    // Every pixel that reaches the fragment stage adds one count (of 255) to the target under additive blending.
+    private const string COUNTING = """
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0 / 255.0, 1.0 / 255.0, 1.0 / 255.0, 1.0);
+        }
+        """;
+
     public static LitShader Load(bool instanced, SurfaceFeatures features)
     {
         var defines = new StringBuilder("#version 330\n");
@@ -100,7 +109,19 @@ internal static class Shaders
         if (features.HasFlag(SurfaceFeatures.Indented)) defines.Append("#define INDENTED\n");
         if (features.HasFlag(SurfaceFeatures.Blob)) defines.Append("#define BLOB\n");
         var head = defines.ToString();
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(head + VERTEX, head + FRAGMENT);
+        return Compile(instanced, head + VERTEX, head + FRAGMENT);
+    }
+
+    /// <summary>The overdraw view's variant: placed like the lit shader, it only counts the pixels it shades.</summary>
+    public static LitShader LoadCounting(bool instanced)
+    {
+        var head = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
+        return Compile(instanced, head + VERTEX, "#version 330\n" + COUNTING);
+    }
+
+    private static LitShader Compile(bool instanced, string vertex, string fragment)
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (instanced)
             unsafe
             {

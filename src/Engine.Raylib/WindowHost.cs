@@ -64,12 +64,13 @@ public sealed class WindowHost(World world, WindowOptions options)
         else if (!options.Audio) Log.Info("No sound device opened, as asked (--no-audio).");
         var meshes = new GpuMeshes();
         var textures = new GpuTextures();
-        var scene = new SceneRenderer(meshes, textures);
+        var scene = new SceneRenderer(meshes, textures) { Counting = options.Overdraw };
+        var overdraw = options.Overdraw ? new OverdrawView() : null;
         var fonts = new FontLibrary();
         var ui = new UIPainter(textures, fonts);
         try
         {
-            return Loop(scene, ui, audio, stop);
+            return Loop(scene, ui, overdraw, audio, stop);
         }
         finally
         {
@@ -79,6 +80,7 @@ public sealed class WindowHost(World world, WindowOptions options)
                 audio.Close();
             }
             ui.Unload();
+            overdraw?.Unload();
             fonts.Unload();
             scene.Unload();
             textures.Unload();
@@ -87,7 +89,7 @@ public sealed class WindowHost(World world, WindowOptions options)
         }
     }
 
-    private WindowReport Loop(SceneRenderer scene, UIPainter ui, RaylibAudio? audio, CancellationToken stop)
+    private WindowReport Loop(SceneRenderer scene, UIPainter ui, OverdrawView? overdraw, RaylibAudio? audio, CancellationToken stop)
     {
         bool focused = RL.IsWindowFocused();
         var minimised = false;
@@ -131,7 +133,9 @@ public sealed class WindowHost(World world, WindowOptions options)
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
             timings.End(HostPhase.UILayout);
+            overdraw?.Begin(world.Screen.Width, world.Screen.Height);
             scene.Draw(world);
+            overdraw?.End();
             timings.End(HostPhase.Scene);
             if (list is not null) ui.Draw(list);
             timings.End(HostPhase.UI);
@@ -159,13 +163,14 @@ public sealed class WindowHost(World world, WindowOptions options)
         }
         var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
         var drawingPerFrame = measuredFrames > 0 ? drawing.Bytes / (double)measuredFrames : 0;
+        var shaded = overdraw?.Read();
         world.SendApplicationQuit();
         var seconds = measured.Elapsed.TotalSeconds;
         var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
         if (measuredFrames > 0)
             Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
                      $"({drawingPerFrame:0} drawing the scene and UI, in {drawing.AllocatingFrames} frames); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings, saving);
+        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings, saving, shaded);
     }
 
     // A window manager holds the minimum set at start; without one (a bare X server) the window can be made smaller

@@ -26,6 +26,8 @@ public sealed record WindowOptions
     public Func<bool>? StopWhen { get; init; }
     /// <summary>Steps the world by this much every frame instead of the real frame time, so a run repeats exactly.</summary>
     public float? FixedFrameTime { get; init; }
+    /// <summary>The overdraw debug view: the scene as a heat map of how many times each pixel was shaded.</summary>
+    public bool Overdraw { get; init; }
     /// <summary>Frames left out of the reported frame rate at the start (shader compilation, first uploads).</summary>
     public int WarmupFrames { get; init; } = 30;
 }

@@ -31,6 +31,8 @@ public sealed class CommandLineParsingTests
     [InlineData("--fast-forward 2x", "--fast-forward")]
     [InlineData("--fast-forward 1m --headless", "--fast-forward")]
     [InlineData("--fast-forward 1m --bench-scene", "--fast-forward")]
+    [InlineData("--overdraw --headless", "--overdraw")]
+    [InlineData("--overdraw --simulate 1m", "--overdraw")]
     [InlineData("--scenario pour-dagger", "--scenario")]
     [InlineData("--scenario", "--scenario")]
     [InlineData("--scenario shop --simulate 1m", "--scenario")]

@@ -302,6 +302,47 @@ public sealed class WindowSmokeTests
         Assert.True(int.Parse(report.Groups[2].Value) <= 24, $"Drawing allocated in {report.Groups[2].Value} of 1200 frames.\n{output}");
     }
 
+    [XvfbFact]
+    public void A_busy_window_run_prints_its_frame_time_spread_and_has_no_stall()
+    {
+        using var folder = new TempFolder();
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--autopilot", "--fixed-step", "--fast-forward", "320s",
+             "--frames", "1200", "--no-audio", "--no-vsync", "--fps-cap", "0", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+
+        var spread = System.Text.RegularExpressions.Regex.Match(output, @"frame time median ([\d.]+) ms, 99th percentile ([\d.]+) ms, max ([\d.]+) ms");
+        Assert.True(spread.Success, $"No frame-time spread in the output.\n{output}");
+        var (median, p99, max) = (Ms(spread.Groups[1]), Ms(spread.Groups[2]), Ms(spread.Groups[3]));
+        Assert.True(median > 0 && median <= p99 && p99 <= max, $"median {median}, 99th percentile {p99}, max {max} ms.\n{output}");
+        // The machines that run the tests are shared, so this is no frame budget: it catches a stall, work of tens of
+        // milliseconds done in one frame of play (a picture rendered on the main thread, a synchronous load).
+        Assert.True(max < 100, $"The slowest measured frame took {max} ms.\n{output}");
+    }
+
+    [XvfbFact]
+    public void The_overdraw_view_shows_the_busy_scenes_ground_shaded_about_once_a_pixel()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "overdraw.png");
+        var (code, output, error) = AppProcess.Run("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--autopilot", "--fixed-step", "--fast-forward", "320s",
+             "--frames", "100", "--overdraw", "--screenshot", shot, "--no-audio", "--seed", "1", "--data-dir", Path.Combine(folder.Path, "data")]);
+        Assert.True(code == 0, $"The app exited with {code}.\n{output}\n{error}");
+
+        var counts = System.Text.RegularExpressions.Regex.Match(output, @"overdraw of the last frame: ([\d.]+) shades per pixel \(0x ([\d.]+) %, 1x ([\d.]+) %");
+        Assert.True(counts.Success, $"No overdraw counts in the output.\n{output}");
+        // Every pixel is covered by the ground; a layer drawn before the one it lies on would shade most of the
+        // screen twice (1.5 to 1.75 shades per pixel when the yard drew over the grass).
+        Assert.Equal("0.0", counts.Groups[2].Value);
+        Assert.True(Ms(counts.Groups[1]) < 1.25, $"{counts.Groups[1].Value} shades per pixel.\n{output}");
+        var image = PngImage.Load(shot);
+        var once = Count(image, 0, 0, image.Width, image.Height, c => c.B > 200 && c.R < 60 && c.G < 80);
+        Assert.True(once > image.Width * image.Height / 2, $"Only {once} pixels show the heat map's blue of one shade.");
+    }
+
+    private static double Ms(System.Text.RegularExpressions.Group group) => double.Parse(group.Value, System.Globalization.CultureInfo.InvariantCulture);
+
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
     {
         var n = 0;

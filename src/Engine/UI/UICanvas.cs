@@ -32,14 +32,18 @@ public sealed class UICanvas : Behaviour
     /// <summary>Fits the canvas to a window of the given size in pixels.</summary>
     internal void Fit(int screenWidth, int screenHeight)
     {
-        var width = Math.Max(screenWidth, 1);
-        var height = Math.Max(screenHeight, 1);
+        ScaleFactor = ScaleFactorFor(screenWidth, screenHeight);
+        Size = new Vector2(Math.Max(screenWidth, 1) / ScaleFactor, Math.Max(screenHeight, 1) / ScaleFactor);
+    }
+
+    /// <summary>Screen pixels per canvas unit on a window of the given size, whether or not the canvas was laid out on it yet.</summary>
+    public float ScaleFactorFor(int screenWidth, int screenHeight)
+    {
         var reference = new Vector2(MathF.Max(referenceResolution.X, 1f), MathF.Max(referenceResolution.Y, 1f));
-        var logWidth = MathF.Log2(width / reference.X);
-        var logHeight = MathF.Log2(height / reference.Y);
+        var logWidth = MathF.Log2(Math.Max(screenWidth, 1) / reference.X);
+        var logHeight = MathF.Log2(Math.Max(screenHeight, 1) / reference.Y);
         var match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-        ScaleFactor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
-        Size = new Vector2(width / ScaleFactor, height / ScaleFactor);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 
     protected internal override void OnEnable() => World?.TryGetService<UISystem>()?.Register(this);

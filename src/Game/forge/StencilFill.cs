@@ -218,8 +218,11 @@ public sealed class StencilFill
     private static float DrawnRadius(MetalBlob blob)
     {
         var radius = 0f;
-        foreach (var renderer in blob.Renderers)
+        // Indexed: a foreach over the read-only list would box its enumerator, 40 bytes every pour frame.
+        var renderers = blob.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.Mesh is not { } mesh) continue;
             var box = mesh.Bounds;
             var centre = renderer.Transform.TransformPoint(box.Center);

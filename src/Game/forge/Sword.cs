@@ -10,8 +10,8 @@ namespace Ingot.Game.Forge;
 
 /// <summary>
 /// A weapon. On a template it is the recipe: the ore pieces one weapon consumes, its name, the seconds of an
-/// automatic casting and the factor on a hand-cast weapon's money. On an instance it also carries how it was made
-/// and the money it sells for.
+/// automatic casting and the factors on the money of a weapon cast by hand or automatically. On an instance it also
+/// carries how it was made and the money it sells for.
 /// </summary>
 public sealed class Sword : Behaviour, IStackable<SwordType>
 {
@@ -21,6 +21,8 @@ public sealed class Sword : Behaviour, IStackable<SwordType>
     [Designer(Required = true)] private string _name = "";
     [Designer(Required = true, Min = 1, Max = 3600)] private int _autoCreationDuration;
     [Designer(Required = true, Min = 0, Max = 1000)] private float _manualCreationMultiplier = 1f;
+    /// <summary>Factor on the money of an automatically cast weapon; rising from recipe to recipe, so a later recipe pays more per ore.</summary>
+    [Designer(Required = true, Min = 0, Max = 1000)] private float _autoCreationMultiplier = 1f;
     [Designer(Required = true, Min = 0.001, Max = 100)] private Vector3 _localScale = Vector3.One;
     private MeshRenderer? _meshRenderer;
 
@@ -31,6 +33,7 @@ public sealed class Sword : Behaviour, IStackable<SwordType>
     public new string Name => _name;
     public int AutoCreationDuration => _autoCreationDuration;
     public float ManualCreationMultiplier => _manualCreationMultiplier;
+    public float AutoCreationMultiplier => _autoCreationMultiplier;
     public Vector3 LocalScale => _localScale;
 
     /// <summary>The money the weapon sells for; set by the casting.</summary>
@@ -53,6 +56,10 @@ public sealed class Sword : Behaviour, IStackable<SwordType>
     public void SetCreationType(SwordCreationType creationType) => CreationType = creationType;
 
     public void SetCastOre(IReadOnlyList<OreType> ore) => CastOre = ore;
+
+    /// <summary>The money one weapon of this recipe sells for, cast the given way from ore worth <paramref name="orePriceSum"/>.</summary>
+    public int MoneyPrice(SwordCreationType creationType, int orePriceSum) => MathExtensions.ToInt(
+        (creationType == SwordCreationType.Manual ? _manualCreationMultiplier : _autoCreationMultiplier) * orePriceSum);
 
     /// <summary>Gives the weapon the look of a casting whose highest ore type is <paramref name="oreType"/>.</summary>
     public void SetViewPreset(OreType oreType)

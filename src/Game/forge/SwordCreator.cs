@@ -412,9 +412,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             var money = _oreContainer.NewestPriceSum(price);
             sword.SetViewPreset(_oreContainer.HighestOreType(price));
             sword.SetCastOre(_oreContainer.Ores.TakeLast(price).Select(ore => ore.Identifier).ToList());
-            sword.CommonMoneyPrice = data.SwordCreationType == SwordCreationType.Auto
-                ? money
-                : MathExtensions.ToInt(sword.ManualCreationMultiplier * money);
+            sword.CommonMoneyPrice = sword.MoneyPrice(data.SwordCreationType, money);
             _oreContainer.ExtractOre(price);
             if (form.StencilTransform is { } place) sword.Transform.SetPositionAndRotation(place.Position, place.Rotation);
             swords.Add(sword);
@@ -432,7 +430,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         TweenSystem.For(this).Float(duration, 0f, duration, value =>
         {
             if (timer.Text is { } text) text.Text = $"{(int)MathF.Ceiling(value)}";
-            if (timer.Sprite is { } fill) fill.FillAmount = MathF.Abs(value / duration - 1f);
+            if (timer.Sprite is { } fill) fill.Fill = MathF.Abs(value / duration - 1f);
         }).SetEase(Ease.Linear).SetTarget(this);
     }
 

@@ -9,8 +9,9 @@ namespace Ingot.Game.Forge;
 /// <summary>
 /// Turns granted recipes into castable ones. A grant shows the new-recipe banner (holding new missions back while it
 /// plays) and a marker over the pot; stepping on the unlock point unlocks every waiting recipe and shows the last one
-/// in a window, with the player's input locked until the claim button is pressed. Standing on the point with nothing
-/// to claim fades in a note saying where recipes come from, until the player steps off.
+/// in a window that pops in with a burst of sparks (the claim's sound comes with the unlock event), the player's input
+/// locked until the claim button is pressed. Standing on the point with nothing to claim fades in a note saying where
+/// recipes come from, until the player steps off.
 /// </summary>
 public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen>, IEscapePanel
 {
@@ -96,6 +97,8 @@ public sealed class SwordRecipeUnlocker : GameSystemWithScreen<SwordUnlockScreen
         if (screen.Label is { } label) label.Text = swordType.ToString().ToUpperInvariant();
         screen.ClaimButton.RemoveListener(OnClaimButtonClick);
         screen.ClaimButton.AddListener(OnClaimButtonClick);
+        screen.PlayClaimMoment();
+        VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
     }
 
     public UIScreen EscapeScreen => screen;

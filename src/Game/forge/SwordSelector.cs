@@ -137,8 +137,8 @@ public sealed class SwordSelector : GameSystemWithScreen<SwordSelectScreen>, IEs
         var selected = GetSelectedSword();
         var swords = CalculateCreateSwordsCount();
         var reward = _oreContainer.NewestPriceSum(swords * selected.Price);
-        SetText(screen.CreateRewardText, $"+{MathExtensions.ToInt(selected.ManualCreationMultiplier * reward)}");
-        SetText(screen.AutoCreateRewardText, $"+{reward}");
+        SetText(screen.CreateRewardText, $"+{selected.MoneyPrice(SwordCreationType.Manual, reward)}");
+        SetText(screen.AutoCreateRewardText, $"+{selected.MoneyPrice(SwordCreationType.Auto, reward)}");
         var canCreate = _oreContainer.OreCount >= selected.Price && CreationData.UnlockedRecipes.Contains(selected.SwordType);
         if (screen.CreateButton is { } create) create.Interactable = canCreate;
         if (screen.AutoCreateButton is { } auto) auto.Interactable = canCreate && CreationData.GetSwordStatistic(selected.SwordType).CreationsCount > 0;

@@ -105,22 +105,32 @@ public sealed class CastingTests : IDisposable
     }
 
     [Fact]
-    public void The_automatic_countdown_shows_the_whole_seconds_left_of_the_cooling_and_goes_when_the_cooling_ends()
+    public void The_automatic_countdown_rings_the_pot_with_the_whole_seconds_left_of_the_cooling_and_goes_when_the_cooling_ends()
     {
         var recipe = TenPiecesForKnivesAtThree();
-        var timer = _level.World.FindFirst<FormTimer>(includeInactive: true)!;
+        var timer = CreationData.SwordCreateForms[SwordType.Knife].FormTimer!;
         CreationData.ActivateCreation(recipe, SwordCreationType.Auto, 3);
         _level.Host.RunUntil(() => timer.SceneObject.ActiveInHierarchy, 120, "the countdown appears");
         var started = Now;
         var duration = SwordCreator.CreationDuration(SwordCreationType.Auto, 3, 3);
+        Assert.True(Vector3.Distance(timer.Anchor!.Position with { Y = 0f }, _level.Pot.Transform.Position with { Y = 0f }) < 0.5f, "the ring's anchor is over the pot");
 
         var shown = new List<(float Left, string Text)>();
+        var fills = new List<float>();
         _level.Host.RunUntil(() =>
         {
             if (!timer.SceneObject.ActiveInHierarchy) return true;
             shown.Add((duration - (Now - started), timer.Text!.Text));
+            fills.Add(timer.Sprite!.Fill);
+            // The ring is drawn where the pot is on the screen, whatever the camera does meanwhile.
+            var pot = Engine.Rendering.Camera.Main!.WorldToScreenPoint(timer.Anchor.Position);
+            var ring = timer.Panel!.ScreenRect;
+            Assert.True(ring.Contains(pot.X, pot.Y), $"the ring {ring} is not on the pot at ({pot.X}, {pot.Y})");
             return false;
         }, 60 * 20, "the countdown runs out");
+        // The ring fills from empty to full through the sprite's radial fill parameter.
+        Assert.True(fills[0] < 0.1f && fills[^1] > 0.9f, $"fill from {fills[0]} to {fills[^1]}");
+        Assert.Equal(fills[^1], timer.Sprite!.Material.GetFloat("_RadialFill"));
 
         var frame = _level.Host.FrameTime;
         Assert.InRange(Now - started, duration - frame, duration + 2 * frame);
@@ -128,6 +138,54 @@ public sealed class CastingTests : IDisposable
         Assert.All(shown.Where(s => MathF.Abs(s.Left - MathF.Round(s.Left)) > 2 * frame),
             s => Assert.Equal($"{(int)MathF.Ceiling(s.Left)}", s.Text));
         Assert.True(_landed.Count == 0, "the weapons land after the countdown");
+    }
+
+    [Fact]
+    public void Weapons_lie_on_the_forge_pile_large_enough_to_read_from_the_playing_view_and_take_their_own_size_when_taken_off()
+    {
+        _level.FillPot(2, 2, 2, 2, 2, 2);
+        CreationData.ActivateCreation(_level.Recipe(SwordType.Knife, price: 3), SwordCreationType.Auto, 2);
+        _level.Host.RunUntil(() => _finalizedAt is not null, 60 * 20, "the end of the casting");
+        // The player at the pile, the camera following as in play.
+        _level.Player.Transform.Position = _level.Pile.Transform.Position + new Vector3(0f, 0f, -1.5f);
+        _level.Host.RunSeconds(2f);
+
+        var screenWidth = _level.World.Screen.Width;
+        foreach (var (_, sword) in _landed)
+        {
+            var (length, width) = ScreenSize(sword.MeshRenderer!);
+            // Long enough, and turned to the camera rather than seen edge-on.
+            Assert.True(length > 0.14f * screenWidth && width > 0.02f * screenWidth,
+                $"a knife on the pile shows {length:F0} × {width:F0} px on a {screenWidth} px wide screen");
+            var box = sword.MeshRenderer!.Mesh!.Bounds;
+            var lowest = Enumerable.Range(0, 8).Min(i => Vector3.Transform(box.Center + box.Extents * new Vector3(
+                (i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1), sword.MeshRenderer.Transform.LocalToWorld).Y);
+            Assert.True(lowest > 0f, $"a knife on the pile reaches {lowest:F3} below the ground");
+        }
+        var taken = _level.Pile.ExtractPart()!;
+        Assert.Equal(Vector3.One, taken.Transform.LocalScale);
+    }
+
+    /// <summary>
+    /// How long and how wide a flat weapon shows on the main camera's screen, in pixels: its mesh's two largest extents
+    /// (length, width) at the middle of its thickness, the width taken across the length.
+    /// </summary>
+    private static (float Length, float Width) ScreenSize(MeshRenderer renderer)
+    {
+        var box = renderer.Mesh!.Bounds;
+        var world = renderer.Transform.LocalToWorld;
+        Vector2 Screen(Vector3 local)
+        {
+            var point = Camera.Main!.WorldToScreenPoint(Vector3.Transform(box.Center + local, world));
+            return new Vector2(point.X, point.Y);
+        }
+        var axes = new[] { Vector3.UnitX * box.Extents.X, Vector3.UnitY * box.Extents.Y, Vector3.UnitZ * box.Extents.Z }
+            .OrderByDescending(a => a.Length()).ToArray();
+        var along = Screen(axes[0]) - Screen(-axes[0]);
+        var across = Screen(axes[1]) - Screen(-axes[1]);
+        var direction = Vector2.Normalize(along);
+        var width = MathF.Abs(across.X * direction.Y - across.Y * direction.X);
+        return (along.Length(), width);
     }
 
     [Fact]

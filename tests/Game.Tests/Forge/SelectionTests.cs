@@ -34,10 +34,18 @@ public sealed class SelectionTests : IDisposable
         Assert.Equal(["+32", "+21"], [Screen.CreateRewardText!.Text, Screen.AutoCreateRewardText!.Text]);
         Assert.True(Screen.CreateButton!.Interactable);
         Assert.False(Screen.AutoCreateButton!.Interactable, "automatic casting waits for one hand casting of the kind");
+        // The locked button wears a padlock in place of its coin, once the screen shows.
+        Screen.Open();
+        var icon = Screen.AutoCreateButton.SceneObject.Find("Icon")!.GetComponent<Engine.UI.Image>()!;
+        var coin = icon.GetComponent<Ingot.Game.Presentation.GeneratedIcon>()!.Icon;
+        _level.Host.Frame();
+        Assert.Equal("LockIcon icon", icon.Texture?.Name);
 
         _level.PlayerData.SwordCreationData.IncrementSwordCount(SwordType.Knife, 1);
         Selector.RefreshView();
         Assert.True(Screen.AutoCreateButton!.Interactable);
+        _level.Host.Frame();
+        Assert.Same(coin, icon.Texture);
     }
 
     [Fact]

@@ -134,4 +134,18 @@ public sealed class StencilFillTests
         Assert.Null(_fill.FindBlob(new Vector3(0.1f, 0f, 0.1f + 0.041f)));
         Assert.Null(_fill.FindBlob(new Vector3(-0.1f, 0f, -0.1f)));
     }
+
+    [Fact]
+    public void A_pour_frame_of_finding_and_growing_a_blob_allocates_nothing()
+    {
+        var box = Stencil(Vector3.Zero, 0f, Vector3.Zero, new Vector3(0.9f, 0.02f, 0.25f));
+        _fill.Begin(box, _physics, Mask, 0.2f);
+        var blob = Blob(new Vector2(0.1f, 0.05f), 0.05f);
+        void Frame(int i) => _fill.SetScale(_fill.FindBlob(new Vector3(0.11f, 1.1f, 0.05f)) ?? blob, 0.05f + (i % 2) * 1e-3f);
+        for (var i = 0; i < 100; i++) Frame(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -50,9 +50,13 @@ public sealed class RecipeUnlockTests : IDisposable
         Assert.Equal(0f, Screen.NewRecipeLabel.Alpha);
         Assert.False(Executor.BlockNewMission);
 
-        // Step 4: stepping on the unlock point unlocks it and shows it, with the player held still.
+        // Step 4: stepping on the unlock point unlocks it and shows it, with the player held still: sparks burst from
+        // behind the weapon.
         WalkToUnlockPoint();
         Assert.True(Screen.Window.ActiveSelf);
+        Assert.True(Screen.Burst.Playing, "the sparks burst");
+        _level.Host.RunSeconds(1.2f);
+        Assert.False(Screen.Burst.Playing, "the burst is over");
         Assert.Equal("SWORD", Screen.Label!.Text);
         Assert.NotNull(Screen.SwordIcon!.Texture);
         Assert.True(InputLocked);

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
+using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Ingot.Game.Presentation;
 
@@ -10,9 +12,16 @@ public class ButtonActiveViewSetterTests
     private readonly World _world = new() { RethrowHookErrors = true };
     private readonly HeadlessHost _host;
     private readonly BlankTexture _active = new("active");
-    private readonly BlankTexture _inactive = new("inactive");
+    private readonly ModelIcon _inactiveIcon;
+    private Texture Inactive => _inactiveIcon.Texture!;
 
-    public ButtonActiveViewSetterTests() => _host = new HeadlessHost(_world);
+    public ButtonActiveViewSetterTests()
+    {
+        _host = new HeadlessHost(_world);
+        var lockModel = new SceneObject("Lock");
+        lockModel.AddComponent<MeshRenderer>().With("mesh", Shapes.Box(Vector3.One)).With("material", new Material());
+        _inactiveIcon = new ModelIcon(lockModel, name: "Lock");
+    }
 
     private (SceneObject root, Image icon) ButtonWithIcon(bool withButton, int inactiveIcons)
     {
@@ -22,7 +31,7 @@ public class ButtonActiveViewSetterTests
         var child = new SceneObject("Icon");
         child.Transform.SetParent(template.Transform, false);
         child.AddComponent<Image>().Texture = _active;
-        var cell = new IconChangeCell { InactiveIcons = Enumerable.Repeat(_inactive, inactiveIcons).ToArray() };
+        var cell = new IconChangeCell { InactiveIcons = Enumerable.Repeat<ModelIcon?>(_inactiveIcon, inactiveIcons).ToArray() };
         template.AddComponent<ButtonActiveViewSetter>().With("_iconChangeCell", cell);
         var root = _world.Instantiate(template);
         return (root, root.Transform.GetChild(0).SceneObject.GetComponent<Image>()!);
@@ -36,7 +45,7 @@ public class ButtonActiveViewSetterTests
 
         button.Interactable = false;
         _host.Frame();
-        Assert.Same(_inactive, icon.Texture);
+        Assert.Same(Inactive, icon.Texture);
         Assert.Same(_active, root.GetComponent<Image>()!.Texture);
 
         button.Interactable = true;
@@ -67,7 +76,7 @@ public class ButtonActiveViewSetterTests
         root.AddComponent<Button>().Interactable = false;
         _host.Frame();
 
-        Assert.Same(_inactive, icon.Texture);
+        Assert.Same(Inactive, icon.Texture);
     }
 
     [Fact]

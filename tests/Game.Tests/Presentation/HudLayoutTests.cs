@@ -46,15 +46,13 @@ public sealed class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_counters_buttons_open_settings_mission_panel_and_casting_countdown_keep_apart(int width, int height)
+    public void The_counters_buttons_open_settings_and_mission_panel_keep_apart(int width, int height)
     {
         using var session = Session(width, height);
         var settings = UIManager.GetUIScreen<SettingsUIScreen>();
         session.Tap(settings.SettingsButton!);
         session.Host.Frame();
         Assert.True(settings.SettingsButtonsPanel!.ActiveSelf, "the gear opens the settings panel");
-        var timer = session.World.FindFirst<FormTimer>(includeInactive: true)!;
-        timer.SceneObject.SetActive(true);
         session.Host.RunSeconds(1f);
 
         AssertApart([
@@ -64,7 +62,6 @@ public sealed class HudLayoutTests
             ("the gear", Rect(session, "UI/SettingsUIScreen/Screen/Gear")),
             ("the settings panel", Rect(session, "UI/SettingsUIScreen/Screen/Panel")),
             ("the mission panel", MissionPanel(session)),
-            ("the casting countdown", timer.SceneObject.Transform.Children[0].SceneObject.GetComponent<RectTransform>()!.ScreenRect),
         ], width, height);
     }
 

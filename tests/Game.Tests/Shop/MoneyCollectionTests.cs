@@ -40,7 +40,7 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void A_pile_of_ten_bursts_then_pays_one_coin_per_frame_from_15_s_after_the_step()
+    public void A_pile_of_ten_pops_then_pays_one_coin_per_frame_from_0_85_s_after_the_step()
     {
         var worths = new[] { 2, 2, 1, 2, 2, 2, 1, 2, 2, 2 };
         _level.PileCoins(worths);
@@ -50,7 +50,7 @@ public sealed class MoneyCollectionTests : IDisposable
 
         var rises = new List<(int Frame, int Amount)>();
         var last = Wallet;
-        while (_level.Host.FramesRun - _enteredFrame < 150)
+        while (_level.Host.FramesRun - _enteredFrame < 120)
         {
             _level.Host.Frame();
             if (Wallet != last) rises.Add(((int)(_level.Host.FramesRun - _enteredFrame), Wallet - last));
@@ -59,8 +59,8 @@ public sealed class MoneyCollectionTests : IDisposable
         Assert.Equal(worths.Sum(), Wallet);
         Assert.Equal(10, rises.Count);
         Assert.Equal(Enumerable.Range(rises[0].Frame, 10), rises.Select(r => r.Frame));
-        // 1 s of tumbling, then 0.5 s of flight: within a frame or two of 90 frames (the step landed in a physics step).
-        Assert.InRange(rises[0].Frame, 88, 93);
+        // 0.35 s of the pop, then 0.5 s of flight: within a frame or two of 51 frames (the step landed in a physics step).
+        Assert.InRange(rises[0].Frame, 49, 54);
         // The bottom coin is taken first: coins were taken off the top, and fly from the last taken.
         Assert.Equal(worths, rises.Select(r => r.Amount));
         _level.AssertPoolHoldsEveryCoin();
@@ -81,13 +81,14 @@ public sealed class MoneyCollectionTests : IDisposable
         StepOff();
         _level.PileCoins(1, 1, 1);
         StepOnPile();
-        Assert.True(_level.Host.FramesRun - firstStep < 60, "the second step comes while the first collection's coins tumble");
+        Assert.True(_level.Host.FramesRun - firstStep < 51, $"the second step comes while the first collection's coins fly ({_level.Host.FramesRun - firstStep} frames)");
         Assert.Equal([HapticTypes.Success, HapticTypes.Success], _level.Haptics.Played);
 
         _level.RunUntil(() => Wallet == 13, 4f, "all eight coins in the wallet");
         _level.Host.RunSeconds(0.5f);
         Assert.Equal(13, Wallet);
-        Assert.Equal(1, raised);
+        // The first collection's coins had all left for the counter before the second step: each collection ends once.
+        Assert.Equal(2, raised);
         _level.AssertPoolHoldsEveryCoin();
     }
 
@@ -106,19 +107,36 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void A_coin_flying_to_the_player_is_out_of_physics_and_a_reused_coin_starts_as_new()
+    public void A_coin_flies_out_of_physics_from_mid_air_onto_the_money_counter_which_bumps_and_a_reused_coin_starts_as_new()
     {
         var coin = _level.PileCoins(2).Single();
         var startScale = coin.Transform.LocalScale;
+        var camera = Engine.Rendering.Camera.Main!;
+        var counter = _level.World.FindFirst<StatsUIScreen>()!.MoneyTarget!;
+        var panel = counter.Transform.Parent!;
         StepOnPile();
-        _level.RunUntil(() => coin.Transform.Parent == _level.Player.Transform, 1.5f, "the coin's flight to the player");
+        var stepY = coin.Transform.Position.Y;
+        _level.RunUntil(() => coin.Transform.Parent == camera.Transform, 1f, "the coin's flight to the counter");
+        Assert.True(coin.Transform.Position.Y > stepY, "the coin leaves for the counter in the air, not from the ground");
         Assert.False(coin.Collider!.Enabled);
         Assert.True(coin.Rigidbody!.IsKinematic);
         Assert.False(coin.Rigidbody.Enabled);
-        var flightStart = coin.Transform.Position;
-        _level.Host.RunSeconds(0.2f);
-        Assert.NotEqual(flightStart, coin.Transform.Position);
-        _level.RunUntil(() => Wallet == 2, 1f, "the coin paid");
+
+        // Step on with the player walking off: the coin rides with the camera, so it still ends on the counter.
+        _level.Player.Transform.Position += new Vector3(0f, 0f, -0.5f);
+        Vector3? lastSeen = null;
+        _level.RunUntil(() =>
+        {
+            if (Wallet == 0) lastSeen = camera.WorldToScreenPoint(coin.Transform.Position);
+            return Wallet == 2;
+        }, 1f, "the coin paid");
+        var rect = counter.ScreenRect;
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        Assert.True(Vector2.Distance(new Vector2(lastSeen!.Value.X, lastSeen.Value.Y), centre) < rect.Width,
+            $"the coin's flight ended at {lastSeen} on screen, the counter's icon is at {centre}");
+        Assert.True(panel.LocalScale.X > 1.01f, "the money counter bumps as the coin arrives");
+        _level.Host.RunSeconds(0.5f);
+        Assert.Equal(Vector3.One, panel.LocalScale);
 
         var reused = _level.GameData.MoneyPool.ExtractElement();
         Assert.Same(coin, reused);

@@ -12,7 +12,9 @@ public sealed class ButtonActiveViewSetter : Behaviour
     private bool _interactable;
     private bool _inited;
 
-    protected override void Awake() => TryInit();
+    // At start rather than at creation: the child images of a placed button get their pictures (generated icons)
+    // when they are created, after the button itself, and the pictures they show are what an interactable button restores.
+    protected override void Start() => TryInit();
 
     protected override void Update()
     {
@@ -44,6 +46,6 @@ public sealed class ButtonActiveViewSetter : Behaviour
             throw new InvalidOperationException(
                 $"'{SceneObject.Name}': {icons.Length} child images need as many inactive icons, {_iconChangeCell.InactiveIcons.Length} are set");
         for (var i = 0; i < icons.Length; i++)
-            icons[i].Texture = _interactable ? _iconChangeCell.ActiveIcons[i] : _iconChangeCell.InactiveIcons[i];
+            icons[i].Texture = _interactable ? _iconChangeCell.ActiveIcons[i] : _iconChangeCell.InactiveIcons[i]?.Texture;
     }
 }

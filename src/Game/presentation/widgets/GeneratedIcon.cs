@@ -7,7 +7,8 @@ namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// Renders a small 3D model (its parts' meshes and materials) into a texture when the object wakes and gives it to the
-/// image on the object, so HUD icons are drawn from the same kind of models as the level.
+/// image on the object, so HUD icons are drawn from the same kind of models as the level. Icons alike share one
+/// picture (<see cref="IconCache"/>).
 /// </summary>
 public sealed class GeneratedIcon : Behaviour
 {
@@ -43,6 +44,6 @@ public sealed class GeneratedIcon : Behaviour
             return null;
         }
         var view = new IconView { Size = Math.Max(8, _size), Yaw = _yaw, Pitch = _pitch, Padding = _padding };
-        return IconRenderer.Render(parts, view, $"{SceneObject.Name} icon");
+        return IconCache.For(World!).Get(new IconRecipe(view, parts), $"{SceneObject.Name} icon");
     }
 }

@@ -11,7 +11,8 @@ namespace Ingot.Game.Presentation;
 [Serializable]
 public sealed class IconChangeCell
 {
-    [Designer] public Texture?[] InactiveIcons = [];
+    /// <summary>One icon per child image, in child order; icons content names, drawn on first use.</summary>
+    [Designer] public ModelIcon?[] InactiveIcons = [];
 
     public Image[] Icons = [];
     public Texture?[] ActiveIcons = [];

@@ -29,6 +29,9 @@ public sealed class ModelIcon : Asset
         Name = name;
     }
 
+    /// <summary>Whether the picture has been rendered (or found empty) already, so reading <see cref="Texture"/> costs nothing.</summary>
+    public bool IsRendered => _rendered;
+
     /// <summary>The rendered picture; none when the model has nothing to draw (a warning names the icon).</summary>
     public Texture? Texture
     {
