@@ -67,8 +67,23 @@ public static class AppCommandLine
     };
     private static readonly Option<string?> report = new("--report")
     {
-        Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR.", HelpName = "DIR",
+        Description = "With --simulate: write the time series (CSV), plots (PNG) and summary into DIR; with --seeds, the sweep's table (CSV), plots and report.html, and each seed's report under DIR/runs.", HelpName = "DIR",
         CustomParser = r => Writable(r, "a folder", isFolder: true),
+    };
+    private static readonly Option<SeedRange?> seeds = new("--seeds")
+    {
+        Description = "With --simulate: play each seed of FIRST-LAST (or one seed) in its own process and fresh folder, and report each milestone's 10th, 50th and 90th percentile over the seeds.",
+        HelpName = "FIRST-LAST", CustomParser = ParseSeeds,
+    };
+    private static readonly Option<int?> jobs = new("--jobs")
+    {
+        Description = "With --seeds: play N seeds at a time (default: the machine's cores).", HelpName = "N",
+        CustomParser = r => Whole(r, 1, "a whole number of at least 1"),
+    };
+    private static readonly Option<string?> compare = new("--compare")
+    {
+        Description = "With --seeds: play the same seeds on the content folder DIR too, and show both side by side with the difference and whether it lies outside the seeds' spread.",
+        HelpName = "DIR", CustomParser = ExistingFolder,
     };
     private static readonly Option<bool> benchScene = new("--bench-scene") { Description = "Run the renderer benchmark load and print the average FPS." };
     private static readonly Option<bool> overdraw = new("--overdraw")
@@ -140,6 +155,11 @@ public static class AppCommandLine
             error.WriteLine("ingot: --scenario starts the game at its own moment; it does not go with --simulate, --fast-forward, --autoplay-pour or a built-in scene (see --help)");
             return (null, ExitCodes.BAD_ARGUMENTS);
         }
+        if (SweepProblem(result) is { } sweepProblem)
+        {
+            error.WriteLine($"ingot: {sweepProblem} (see --help)");
+            return (null, ExitCodes.BAD_ARGUMENTS);
+        }
         var defaults = new AppOptions();
         var (width, height) = result.GetValue(size) ?? (defaults.Width, defaults.Height);
         return (new AppOptions
@@ -167,7 +187,23 @@ public static class AppCommandLine
             AutoplayPour = result.GetValue(autoplayPour),
             Scenario = result.GetValue(scenario),
             DumpSave = result.GetValue(dumpSave),
+            Seeds = result.GetValue(seeds),
+            Jobs = result.GetValue(jobs) ?? Environment.ProcessorCount,
+            CompareContent = result.GetValue(compare) is { } other ? Path.GetFullPath(other) : null,
         }, ExitCodes.OK);
+    }
+
+    /// <summary>A sweep plays fresh folders with seeds of its own: it takes neither one seed nor one data directory.</summary>
+    private static string? SweepProblem(ParseResult result)
+    {
+        var sweeping = result.GetValue(seeds) is not null;
+        if (result.GetValue(jobs) is not null && !sweeping) return "--jobs needs --seeds";
+        if (result.GetValue(compare) is not null && !sweeping) return "--compare needs --seeds";
+        if (!sweeping) return null;
+        if (result.GetValue(simulate) is null) return "--seeds needs --simulate DURATION";
+        if (result.GetValue(seed) is not null) return "--seeds plays its own seeds; it does not go with --seed";
+        if (result.GetValue(dataDir) is not null) return "--seeds plays each seed in a fresh folder; it does not go with --data-dir";
+        return null;
     }
 
     public const string NO_ANALYTICS_VARIABLE = "INGOT_NO_ANALYTICS";
@@ -185,7 +221,7 @@ public static class AppCommandLine
             "4 faulty content, 5 unusable data directory, 6 the game could not start, 7 no readable save to dump, " +
             "8 the data directory is in use by another running game, 9 the progress could not be saved at quit.");
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
-        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, scenario, autoplayPour, autopilot, simulate, fastForward, fixedStep, overdraw, report, dumpSave })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, dataDir, screenshot, size, fpsCap, noVsync, noAudio, recordAudio, noAnalytics, demoScene, testScene, benchScene, scenario, autoplayPour, autopilot, simulate, seeds, jobs, compare, fastForward, fixedStep, overdraw, report, dumpSave })
             root.Options.Add(option);
         return root;
     }
@@ -230,6 +266,21 @@ public static class AppCommandLine
         if (Text(result, expected) is not { } text) return null;
         if (OutputPath.Problem(text, isFolder) is not { } problem) return text;
         result.AddError($"{OptionName(result)} cannot be written: {problem}");
+        return null;
+    }
+
+    private static SeedRange? ParseSeeds(ArgumentResult result)
+    {
+        var range = SeedRange.Parse(Token(result), out var problem);
+        if (problem is not null) result.AddError(problem);
+        return range;
+    }
+
+    private static string? ExistingFolder(ArgumentResult result)
+    {
+        if (Text(result, "a content folder") is not { } text) return null;
+        if (Directory.Exists(text)) return text;
+        result.AddError($"{OptionName(result)} needs a content folder, but '{text}' is no folder");
         return null;
     }
 

@@ -32,4 +32,10 @@ public sealed record AppOptions
     /// <summary>The moment the level starts at (<see cref="App.Scenario.Names"/>), or none.</summary>
     public string? Scenario { get; init; }
     public bool DumpSave { get; init; }
+    /// <summary>The seeds of a balance sweep; null plays one game.</summary>
+    public SeedRange? Seeds { get; init; }
+    /// <summary>How many seeds of a sweep play at a time.</summary>
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+    /// <summary>The second content folder a sweep plays its seeds on, as a full path.</summary>
+    public string? CompareContent { get; init; }
 }

@@ -12,6 +12,7 @@ var (options, exitCode) = AppCommandLine.Parse(args);
 if (options is null) return exitCode;
 
 using var quitSignals = new QuitSignals();
+if (options.Seeds is not null) return SweepCommand.Run(options, quitSignals.Token);
 
 // A simulation or a scenario plays in a fresh folder unless it is given one to continue from.
 using var simulationFolder = (options.Simulate is not null || options.Scenario is not null) && options.DataDir is null ? new SimulationFolder() : null;

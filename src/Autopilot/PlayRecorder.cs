@@ -11,7 +11,7 @@ namespace Ingot.Autopilot;
 
 /// <summary>
 /// Watches a play: counts what the wallet received, the ore the player picked up and the weapons that left the shop
-/// by kind, takes samples of the player's progress, and notes milestones as they first happen.
+/// by kind, takes samples of the player's progress, and notes milestones (missions, upgrade levels, recipes) as they first happen.
 /// </summary>
 public sealed class PlayRecorder : IDisposable
 {
@@ -27,6 +27,7 @@ public sealed class PlayRecorder : IDisposable
     private readonly Dictionary<CharacteristicID, int> levels = [];
     private readonly List<string> ledgerFaults = [];
     private int missions;
+    private int recipes;
     private int promisedReward;
     private bool anyCoin;
     private double lastChange = double.NegativeInfinity;
@@ -46,12 +47,15 @@ public sealed class PlayRecorder : IDisposable
         if (servicer is not null) servicer.OnSold += OnSold;
         if (pile is not null) pile.OnRemove += OnCoinTaken;
         missions = CompletedMissions;
+        RecipesAtStart = PlayerData.SwordCreationData.UnlockedRecipes.Select(r => r.ToString()).ToList();
+        recipes = RecipesAtStart.Count;
         foreach (var (id, characteristic) in PlayerData.PlayerUpgradeStorage.Characteristics) levels[id] = characteristic.UpgradeLevel;
     }
 
     public IReadOnlyList<Sample> Samples => samples;
     public IReadOnlyList<Milestone> Milestones => milestones;
     public int StartMoney { get; }
+    public IReadOnlyList<string> RecipesAtStart { get; }
     /// <summary>The sales counted before the play began (a save's).</summary>
     public int StartSold { get; }
     /// <summary>All the money the wallet received during the play (coins and rewards).</summary>
@@ -88,11 +92,20 @@ public sealed class PlayRecorder : IDisposable
         foreach (var (id, characteristic) in PlayerData.PlayerUpgradeStorage.Characteristics)
         {
             levels.TryGetValue(id, out var known);
-            for (var level = known + 1; level <= characteristic.UpgradeLevel; level++) milestones.Add(new Milestone(Now, $"{id} level {level}"));
+            for (var level = known + 1; level <= characteristic.UpgradeLevel; level++) milestones.Add(new Milestone(Now, $"{id}{UPGRADE_INFIX}{level}"));
             levels[id] = characteristic.UpgradeLevel;
         }
+        var unlocked = PlayerData.SwordCreationData.UnlockedRecipes;
+        while (recipes < unlocked.Count) milestones.Add(new Milestone(Now, $"{RECIPE_PREFIX}{unlocked[recipes++]} unlocked"));
         CheckLedger();
     }
+
+    public const string FIRST_COIN = "first coin in the wallet";
+    /// <summary>Between an upgrade's name and its level in the upgrade's milestone.</summary>
+    public const string UPGRADE_INFIX = " level ";
+
+    /// <summary>How a recipe's milestone begins; the recipe's name and "unlocked" follow.</summary>
+    public const string RECIPE_PREFIX = "recipe ";
 
     /// <summary>
     /// With no coin on the pile and nothing sold, taken or rewarded for a few seconds (so nothing is in flight), the
@@ -144,7 +157,7 @@ public sealed class PlayRecorder : IDisposable
         TotalEarned += amount;
         lastChange = Now;
         if (anyCoin || CoinsTaken == 0) return;
-        milestones.Add(new Milestone(Now, "first coin in the wallet"));
+        milestones.Add(new Milestone(Now, FIRST_COIN));
         anyCoin = true;
     }
 

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Ingot.Autopilot;
 
-/// <summary>Writes a simulated play into a folder: the time series as CSV, plots of it as PNG, and a short summary.</summary>
+/// <summary>Writes a simulated play into a folder: the time series and the sweep's figures as CSV, plots of it as PNG, and a short summary.</summary>
 public static class SimulationReport
 {
     public const string SERIES_FILE = "series.csv";
@@ -13,9 +13,10 @@ public static class SimulationReport
     public static IReadOnlyList<string> Write(SimulationResult result, string folder, int seed)
     {
         Directory.CreateDirectory(folder);
-        var written = new List<string> { Path.Combine(folder, SERIES_FILE), Path.Combine(folder, SUMMARY_FILE) };
+        var written = new List<string> { Path.Combine(folder, SERIES_FILE), Path.Combine(folder, SUMMARY_FILE), Path.Combine(folder, PlayFigures.FILE) };
         File.WriteAllText(written[0], Csv(result.Samples));
         File.WriteAllText(written[1], Summary(result, seed));
+        File.WriteAllText(written[2], PlayFigures.Csv(PlayFigures.Of(result)));
         written.AddRange(ReportPlots.Draw(result.Samples, folder));
         return written;
     }
@@ -64,7 +65,7 @@ public static class SimulationReport
         if (LongestWait(result.Milestones.Where(m => m.What.StartsWith("mission", StringComparison.Ordinal))) is { } mission)
             text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for a mission: {Clock(mission.Seconds)} (until {Clock(mission.Until)}).");
         if (LongestWait(result.Milestones) is { } goal)
-            text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for any goal (a mission or an upgrade): {Clock(goal.Seconds)} (until {Clock(goal.Until)}).");
+            text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for any goal (a mission, an upgrade or a recipe): {Clock(goal.Seconds)} (until {Clock(goal.Until)}).");
         return text.ToString();
     }
 

@@ -32,6 +32,9 @@ public static class SimulationRun
         }
         var wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
         var played = (host.FramesRun - start) * (double)host.FrameTime;
-        return new SimulationResult(recorder.Samples.ToList(), recorder.Milestones.ToList(), played, wall, autopilot.Errand);
+        return new SimulationResult(recorder.Samples.ToList(), recorder.Milestones.ToList(), played, wall, autopilot.Errand)
+        {
+            RecipesAtStart = recorder.RecipesAtStart,
+        };
     }
 }

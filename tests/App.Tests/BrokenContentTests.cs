@@ -7,18 +7,7 @@ public sealed class BrokenContentTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private string CopyOfContent()
-    {
-        var copy = folder["content"];
-        var source = Path.Combine(AppContext.BaseDirectory, "content");
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
+    private string CopyOfContent() => ContentCopy.Into(folder["content"]);
 
     private static void Edit(string content, string file, string from, string to)
     {

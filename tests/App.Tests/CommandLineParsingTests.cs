@@ -33,6 +33,15 @@ public sealed class CommandLineParsingTests
     [InlineData("--fast-forward 1m --bench-scene", "--fast-forward")]
     [InlineData("--overdraw --headless", "--overdraw")]
     [InlineData("--overdraw --simulate 1m", "--overdraw")]
+    [InlineData("--simulate 2h --seeds 5-1", "--seeds")]
+    [InlineData("--simulate 2h --seeds x", "--seeds")]
+    [InlineData("--simulate 2h --seeds 1-16 --jobs 0", "--jobs")]
+    [InlineData("--simulate 2h --seeds 1-2 --compare /no/such/content", "--compare")]
+    [InlineData("--seeds 1-2", "--seeds")]
+    [InlineData("--simulate 1m --seeds 1-2 --seed 3", "--seed")]
+    [InlineData("--simulate 1m --seeds 1-2 --data-dir d", "--data-dir")]
+    [InlineData("--simulate 1m --jobs 4", "--jobs")]
+    [InlineData("--simulate 1m --compare .", "--compare")]
     [InlineData("--scenario pour-dagger", "--scenario")]
     [InlineData("--scenario", "--scenario")]
     [InlineData("--scenario shop --simulate 1m", "--scenario")]
@@ -97,6 +106,34 @@ public sealed class CommandLineParsingTests
 
         Assert.Equal((ExitCodes.OK, ""), (code, error));
         Assert.Equal((seconds, "out", true), (options!.Simulate, options.ReportDir, options.Autopilot));
+    }
+
+    [Theory]
+    [InlineData("1-16", 1, 16)]
+    [InlineData("7", 7, 7)]
+    [InlineData(" 2-4 ", 2, 4)]
+    [InlineData("-3--1", -3, -1)]
+    [InlineData("-2", -2, -2)]
+    [InlineData("5-1", null, null)]
+    [InlineData("x", null, null)]
+    [InlineData("1-", null, null)]
+    [InlineData("-", null, null)]
+    [InlineData("1-2-3", null, null)]
+    [InlineData("1.5-3", null, null)]
+    [InlineData("1-20000", null, null)]
+    public void A_seed_range_is_a_first_and_last_seed_or_one_seed(string text, int? first, int? last)
+    {
+        var (options, code, _, error) = Parse("--simulate", "1m", "--seeds", text, "--jobs", "3");
+
+        if (first is null)
+        {
+            Assert.Equal(ExitCodes.BAD_ARGUMENTS, code);
+            Assert.Contains("--seeds", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            return;
+        }
+        Assert.Equal((ExitCodes.OK, ""), (code, error));
+        Assert.Equal(Enumerable.Range(first.Value, last!.Value - first.Value + 1), options!.Seeds!.Seeds);
+        Assert.Equal(3, options.Jobs);
     }
 
     [Theory]
