@@ -261,7 +261,7 @@ public sealed class WindowSmokeTests
         // The forge view: the dark casting form across the middle, molten blobs on it, the hint panel low on the screen.
         Assert.True(Count(image, 100, 340, 440, 520, c => Luma(c) is > 40 and < 110 && Math.Abs(c.R - c.B) < 20) > 20000, "The casting form should fill the middle of the screen.");
         Assert.True(Count(image, 100, 360, 440, 480, c => c.R > 200 && c.G is > 90 and < 180 && c.B < 90) > 400, "Molten metal should show on the stencil.");
-        Assert.True(Luma(image[60, 780]) < 70, $"The pour hint's dark panel should show, got {image[60, 780]}.");
+        Assert.True(Luma(image[60, 835]) < 70, $"The pour hint's dark panel should show, got {image[60, 835]}.");
     }
 
     [XvfbFact]

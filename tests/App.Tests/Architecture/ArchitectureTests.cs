@@ -32,6 +32,7 @@ public sealed class ArchitectureTests
         ["src/Analyzers"] = [],
         ["bench/Engine.Bench"] = ["src/Engine", "src/Game", "src/Autopilot"],
         ["tools/drills"] = ["src/Engine", "src/Game"],
+        ["tools/playtest"] = [],
         ["tests/Engine.Tests"] = ["src/Engine"],
         ["tests/Game.Tests"] = ["src/Engine", "src/Game", "tools/drills"],
         ["tests/App.Tests"] = ["src/App", "tools/drills"],
