@@ -10,7 +10,8 @@ namespace Ingot.Game.Mining;
 /// Turns drilled progress into ore pieces, one per 0.7 ÷ <see cref="OreZone.OreCount"/> of painted surface (at most
 /// one per zone per frame), throws each out in front of the player, and flies a piece
 /// that asks to be collected onto its carrier's column, where it pops as it joins. Lying pieces within the magnet's
-/// reach of the player fly to the column by themselves while the bag has room.
+/// reach of the player fly to the column by themselves while the bag has room; a lying piece found in a zone's rock
+/// is moved onto it or beside it.
 /// </summary>
 public sealed class OreCollector : GameSystem
 {
@@ -62,6 +63,8 @@ public sealed class OreCollector : GameSystem
             CreateOre(player, zone);
         }
         Attract(player);
+        for (var i = 0; i < _lying.Count; i++)
+            if (!_lying[i].CollectRequired && _lying[i].PickupActive) RockClearance.Clear(_lying[i], zones);
     }
 
     /// <summary>Asks the lying pieces within reach to fly to <paramref name="player"/>'s column, as many as the bag has room for.</summary>

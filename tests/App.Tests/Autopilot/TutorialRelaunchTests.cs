@@ -1,4 +1,8 @@
+using System.Numerics;
+using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
+using Ingot.Game.Forge;
+using Ingot.Game.Mining;
 using Ingot.Game.Missions;
 using Ingot.Game.Tests;
 using Ingot.Game.Tutorial;
@@ -76,5 +80,68 @@ public sealed class TutorialRelaunchTests
 
         var boundaries = TutorialBoundaries();
         Assert.Equal(boundaries, quitAt.Order().ToList());
+    }
+
+    /// <summary>Writes nothing, so the test's own pointer drives the player once the autopilot is done.</summary>
+    private sealed class HandsOff : IInputSource
+    {
+        public void Feed(InputState input) { }
+    }
+
+    /// <summary>
+    /// Ore in the pot and more picked up before the first casting at a restart: the weapons pad shows and opens the
+    /// recipe carousel when stood on.
+    /// </summary>
+    [Fact]
+    public void Ore_in_the_pot_and_more_in_the_bag_at_a_restart_the_weapons_pad_shows_and_opens_the_carousel()
+    {
+        using var folder = new TempFolder();
+        int potOre;
+        {
+            using var session = new MainSceneSession(folder.Path, newPlayer: true, warmUpFrames: 0);
+            Ingot.Autopilot.Autopilot.Install(session.World);
+            OreContainer? pot = null;
+            int Carried() => session.GameData.OreStackRepository.GetOresCount(session.Player);
+            session.Host.RunUntil(() =>
+                (pot ??= session.World.FindFirst<OreContainer>()) is not null && TutorialSystem.Instance?.ActiveStep is CreateSwordStep
+                && Bootstrap.Instance.GetSystem<OreContainerThrower>().Flying.Count == 0 && Carried() == 0,
+                60 * 300, "step 1: the first ore thrown into the pot");
+            session.World.AddService<IInputSource>(new HandsOff());
+            session.Host.PointerUp();
+            session.Host.Frame();
+
+            // Step 2: the player walks back to the field and drills a piece before casting, then quits.
+            var zone = session.GameData.OreZoneStorage.Zones.OrderBy(z => session.GroundDistanceTo(z.Transform.Position)).First();
+            var pass = 0;
+            session.Host.RunUntil(() =>
+            {
+                if (Carried() > 0) return true;
+                var lying = session.World.FindAll<Ore>().FirstOrDefault(o => !o.CollectRequired && o.PickupActive && o.Transform.Parent is null);
+                var target = lying?.Transform.Position ?? zone.Transform.Position + new Vector3(pass++ / 60 % 2 == 0 ? -1.6f : 1.6f, 0f, -0.4f);
+                session.Steer(target - session.Player.Position);
+                return false;
+            }, 60 * 120, "step 2: a piece picked up after the throw");
+            session.LetGo();
+            potOre = pot!.OreCount;
+            Assert.True(potOre > 0, "step 2: the pot holds ore");
+            session.World.SendApplicationQuit();
+        }
+
+        using var again = new MainSceneSession(folder.Path, newPlayer: true, warmUpFrames: 60);
+        var point = again.World.FindFirst<SwordSelectPoint>(includeInactive: true)!;
+        var padObject = point.PlayerTrigger!.SceneObject;
+        Assert.Equal(potOre, again.World.FindFirst<OreContainer>()!.OreCount);
+        Assert.True(again.GameData.OreStackRepository.GetOresCount(again.Player) > 0, "step 3: the bag kept its ore");
+        Assert.True(padObject.ActiveInHierarchy, "step 3: the weapons pad shows after the restart");
+        Assert.Contains(Ingot.Engine.Rendering.Renderables.For(again.World).MeshRenderers, r => r.Transform.Parent == padObject.Transform);
+
+        // Step 4: stood on, it opens the carousel.
+        again.Touch = new Vector2(540f, 500f);
+        var screen = UIManager.GetUIScreen<SwordSelectScreen>();
+        again.WalkTo(padObject.Transform.Position, "step 4: the player onto the weapons pad", radius: 0.2f, maxSeconds: 30f,
+            arrived: () => screen.Screen?.ActiveSelf == true);
+        again.Host.RunFrames(5);
+        Assert.True(screen.Screen?.ActiveSelf == true, "step 4: the carousel opens on the pad");
+        Assert.Empty(again.Log.Messages(LogLevel.Error));
     }
 }

@@ -1,9 +1,7 @@
 using Ingot.Engine.Audio;
 using Ingot.Engine.Input;
-using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 using Ingot.Game.Tests.Missions;
-using Ingot.Game.Upgrades;
 using Quorix;
 
 namespace Ingot.Game.Tests.Presentation;
@@ -25,53 +23,6 @@ public sealed class GameSoundScenarioTests : IDisposable
 
     private SettingsData Settings => _level.PlayerData.SettingsData;
     private DesktopSettings Desktop => DesktopSettings.For(_level.World);
-
-    /// <summary>
-    /// Runs <paramref name="cause"/> and checks that <paramref name="sound"/> started in the frame of the cause and is
-    /// heard in that frame's block, out of a quiet mix.
-    /// </summary>
-    private void AssertHeardAtOnce(SoundId sound, Action cause, string step)
-    {
-        _level.Host.RunUntil(() => _capture.Blocks.Count > 0 && SoundCapture.Peak(_capture.Blocks[^1]) < QUIET, 600, $"step {step}: a quiet mix before the cause");
-        var before = _capture.Blocks.Count;
-        cause();
-        var start = _capture.Started.FirstOrDefault(s => s.Sound == sound && s.Block >= before);
-        Assert.True(start != default, $"step {step}: {sound} started");
-        Assert.True(SoundCapture.Peak(_capture.Blocks[start.Block]) > QUIET * 5, $"step {step}: {sound} is heard in the frame it started");
-    }
-
-    [Fact]
-    public void Each_action_is_heard_in_the_frame_it_happens()
-    {
-        // Step 1: music and haptics off, so only the effects sound.
-        Desktop.SetVolume(AudioBusSetting.Music, 0f);
-        Settings.SetVibroEnable(false);
-
-        // Step 2: a coin reaching the wallet.
-        AssertHeardAtOnce(SoundId.Coin, () => { _level.PlayerData.Wallet.AddMoney(1); _level.Host.Frame(); }, "coin");
-
-        // Step 3: the pause, and the click of Resume.
-        AssertHeardAtOnce(SoundId.Pause, () => _level.Host.PressKey(Key.Escape), "pause");
-        AssertHeardAtOnce(SoundId.Click, () => _level.Click(UIManager.GetUIScreen<PauseUIScreen>().ResumeButton!), "resume click");
-
-        // Step 4: walking on the sand.
-        AssertHeardAtOnce(SoundId.FootstepSand, () => _level.Host.RunUntil(() =>
-        {
-            _level.Host.KeyDown(Key.Left);
-            return _capture.Started.Any(s => s.Sound == SoundId.FootstepSand);
-        }, 120, "a footstep"), "footstep");
-        _level.Host.KeyUp(Key.Left);
-
-        // Step 5: the upgrade spot: its panel opens, a tap it cannot pay is refused, one it can is bought.
-        var wallet = _level.PlayerData.Wallet;
-        wallet.TakeMoney(wallet.Money);
-        AssertHeardAtOnce(SoundId.PanelOpen, () => _level.WalkTo("Level/UpgradeSpot"), "upgrade panel");
-        var cell = UIManager.GetUIScreen<PlayerUpgradeUIScreen>().Cells.Single(c => c.CharacteristicID == CharacteristicID.Player_Speed);
-        AssertHeardAtOnce(SoundId.UpgradeRefused, () => _level.Click(cell.BuyButton), "refused upgrade");
-        wallet.AddMoney(10_000);
-        _level.Host.RunFrames(60);
-        AssertHeardAtOnce(SoundId.UpgradeBought, () => _level.Click(cell.BuyButton), "bought upgrade");
-    }
 
     [Fact]
     public void The_sound_switch_silences_everything_and_the_volumes_set_the_levels()

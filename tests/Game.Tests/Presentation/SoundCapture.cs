@@ -23,7 +23,14 @@ internal sealed class SoundCapture : IAudioOutput, IDisposable
     public List<float[]> Blocks { get; } = [];
     public List<(int Block, SoundId Sound)> Started { get; } = [];
 
-    public void Write(ReadOnlySpan<float> stereo) => Blocks.Add(stereo.ToArray());
+    /// <summary>Raised after each frame's block is kept, with the level as that frame left it.</summary>
+    public event Action? BlockWritten;
+
+    public void Write(ReadOnlySpan<float> stereo)
+    {
+        Blocks.Add(stereo.ToArray());
+        BlockWritten?.Invoke();
+    }
 
     /// <summary>The loudest sample of the blocks from <paramref name="from"/> on.</summary>
     public float PeakSince(int from) => Blocks.Skip(from).SelectMany(b => b).Select(MathF.Abs).DefaultIfEmpty().Max();

@@ -4,7 +4,6 @@ using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Ingot.Game.Players;
-using Ingot.Game.Tutorial;
 using RectangleF = System.Drawing.RectangleF;
 
 namespace Ingot.Game.Presentation;
@@ -26,11 +25,9 @@ public sealed class StationLabel : Behaviour
     [Designer(Min = 0)] private float _fadeSeconds = 0.2f;
     /// <summary>Screen pixels the sign's rectangle is widened by on every side before it is tested.</summary>
     [Designer(Min = 0)] private float _margin = 12f;
-    /// <summary>Half the world pointer's size on every axis, around its position.</summary>
-    [Designer(Min = 0)] private float _pointerHalfSize = 0.5f;
 
     private CharacterController? _character;
-    private DynamicPointer? _pointer;
+    private SignOccluder? _pointer;
 
     public string Word => _word;
 
@@ -48,7 +45,7 @@ public sealed class StationLabel : Behaviour
     protected override void Start()
     {
         _character = World!.FindFirst<PlayerBase>()?.GetComponent<CharacterController>();
-        _pointer = World.FindFirst<DynamicPointer>(includeInactive: true);
+        _pointer = World.FindFirst<SignOccluder>(includeInactive: true);
     }
 
     protected override void LateUpdate()
@@ -75,7 +72,7 @@ public sealed class StationLabel : Behaviour
         if (_pointer is { } pointer && pointer.SceneObject.ActiveInHierarchy)
         {
             var position = pointer.Transform.Position;
-            var half = new Vector3(_pointerHalfSize);
+            var half = new Vector3(pointer.HalfSize);
             if (ScreenFootprint.TryOf(camera, position - half, position + half, out var footprint) && footprint.IntersectsWith(sign)) return true;
         }
         return false;

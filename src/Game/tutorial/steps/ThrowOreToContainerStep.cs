@@ -5,7 +5,8 @@ namespace Ingot.Game.Tutorial;
 
 /// <summary>
 /// Leads the player to the melting pot and holds them there until the carried ore has flown in; completes at once
-/// when the player carries none.
+/// when the player carries none. Taken up after a restart, it also passes at once when the pot already pays for a
+/// casting: ore picked up after the throw must not keep the selection point shut.
 /// </summary>
 public sealed class ThrowOreToContainerStep : TutorialStep
 {
@@ -13,7 +14,7 @@ public sealed class ThrowOreToContainerStep : TutorialStep
 
     public override void OnBegin()
     {
-        if (GameData.OreStackRepository.GetOresCount(Player) == 0)
+        if (GameData.OreStackRepository.GetOresCount(Player) == 0 || (Resumed && Quorix.Bootstrap.Instance.GetSystem<SwordSelector>().AnySwordAvailable()))
         {
             Complete();
             return;
