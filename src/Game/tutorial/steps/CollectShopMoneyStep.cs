@@ -15,7 +15,7 @@ public sealed class CollectShopMoneyStep : TutorialStep
     {
         _shopMoneyWarehouse = System.World!.FindFirst<ShopMoneyWarehouse>()
             ?? throw new InvalidOperationException("The money step points at the money pile, but the scene has no ShopMoneyWarehouse.");
-        if (Resumed && _shopMoneyWarehouse.PartsList.Count == 0 && !SaleProspect.AnythingToSell(System.World, PlayerData))
+        if (Resumed && _shopMoneyWarehouse.PartsList.Count == 0 && !SaleOutlook.AnythingToSell(System.World, PlayerData))
         {
             Complete();
             return;

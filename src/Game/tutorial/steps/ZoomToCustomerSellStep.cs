@@ -20,7 +20,7 @@ public sealed class ZoomToCustomerSellStep : TutorialStep
     public override void OnBegin()
     {
         _shown = false;
-        if (!SaleProspect.AnythingToSell(System.World!, PlayerData))
+        if (!SaleOutlook.AnythingToSell(System.World!, PlayerData))
         {
             Complete();
             return;

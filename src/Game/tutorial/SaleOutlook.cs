@@ -6,7 +6,7 @@ using Quorix;
 namespace Ingot.Game.Tutorial;
 
 /// <summary>Whether the world holds anything a customer can still buy: a weapon not yet in a customer's hands, or a casting under way.</summary>
-internal static class SaleProspect
+internal static class SaleOutlook
 {
     public static bool AnythingToSell(World world, PlayerData playerData)
     {
