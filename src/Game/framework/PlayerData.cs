@@ -36,6 +36,15 @@ public sealed partial class PlayerData
     /// <summary>Mission reward money claimed but not yet paid into the wallet at the last save; paid at start.</summary>
     [Key("unpaidReward")] [SavedRange(0, Wallet.MAX_MONEY)] public int UnpaidReward;
 
+    /// <summary>Helpers hired beside the shop's own one; absent in older saves.</summary>
+    [Key("hiredHelpers")] [SavedRange(0, 100)] public int HiredHelpers;
+    /// <summary>Money paid toward the next hire; absent in older saves.</summary>
+    [Key("hirePaid")] [SavedRange(0, Wallet.MAX_MONEY)] public int HirePaid;
+    /// <summary>Money paid toward the gate to the second field; absent in older saves.</summary>
+    [Key("gatePaid")] [SavedRange(0, Wallet.MAX_MONEY)] public int GatePaid;
+    /// <summary>Whether the gate to the second field is open; absent in older saves.</summary>
+    [Key("fieldOpen")] public bool FieldOpen;
+
     [IgnoreMember] public bool IsInitialized { get; private set; }
 
     public event Action? OnInitialize;

@@ -12,7 +12,8 @@ namespace Ingot.Game.Mining;
 /// <summary>
 /// Keeps the mining area stocked: every spawn point gets a zone at the start; afterwards zones drilled to 40 % are
 /// removed and replaced, one every 5 s, once at least two points are free or hold collected zones, and never while
-/// the player stands in the mining area. New zones rise out of the ground.
+/// the player stands in the mining area. New zones rise out of the ground. A later field's zones take their ore from
+/// that field (<see cref="RichOreField"/>) and stand apart from the first field's preset.
 /// </summary>
 public sealed class OreSpawner : GameSystem
 {
@@ -29,6 +30,7 @@ public sealed class OreSpawner : GameSystem
 
     private OreConfig _oreConfig = null!;
     private OreZoneRespawnBlockTrigger[] _oreZoneRespawnBlockTriggers = [];
+    private readonly HashSet<OreZone> _laterFieldZones = [];
 
     private OreZoneStorage Storage => GameData.OreZoneStorage;
 
@@ -44,7 +46,7 @@ public sealed class OreSpawner : GameSystem
     /// <exception cref="InvalidOperationException">A preset allows fewer zones standing at once than the level has spawn points.</exception>
     private void CheckPresetsFillThePoints()
     {
-        var points = Storage.SpawnPoints.Count;
+        var points = Storage.SpawnPoints.Count(point => point.Field is null);
         var presets = _oreConfig.ZonesUpgradeInfo;
         for (var i = 0; i < presets.Count; i++)
             if (presets[i].OresPreset.Sum(cell => (long)cell.Value) is var total && total < points)
@@ -72,7 +74,7 @@ public sealed class OreSpawner : GameSystem
         var zones = Storage.Zones;
         var count = 0;
         for (var i = 0; i < zones.Count; i++)
-            if (zones[i].OreType == type) count++;
+            if (zones[i].OreType == type && !_laterFieldZones.Contains(zones[i])) count++;
         return count;
     }
 
@@ -108,6 +110,7 @@ public sealed class OreSpawner : GameSystem
             if (zone.Progress < FULL_PROGRESS) continue;
             PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Collected_Zones_Count, 1);
             Storage.RemoveZone(zone);
+            _laterFieldZones.Remove(zone);
             for (var p = 0; p < points.Count; p++)
                 if (points[p].OreZone == zone) points[p].SetZone(null);
             World!.Destroy(zone.SceneObject);
@@ -120,15 +123,29 @@ public sealed class OreSpawner : GameSystem
             while (Blocked) yield return POLL_INTERVAL_WAIT;
             var point = points.Random(p => p.OreZone is null);
             if (point is null) break;
-            var zone = OreFactory.Instance.CreateOreZone(CalculateNextOreType(), point.OreForm);
-            point.SetZone(zone);
-            var standing = point.Transform.Position;
-            zone.Transform.SetPositionAndRotation(standing - Vector3.UnitY * RISE_DEPTH, point.Transform.Rotation);
-            zone.Transform.TweenPosition(standing, RISE_DURATION);
-            Storage.AddZone(zone);
+            Raise(point);
         }
 
         yield return SPAWN_INTERVAL_WAIT;
         StartRoutine(Spawn(intermediateSpawn: false));
+    }
+
+    /// <summary>Raises a zone on every free point of a field just opened, at once.</summary>
+    public void Fill(RichOreField field)
+    {
+        var points = Storage.SpawnPoints;
+        for (var i = 0; i < points.Count; i++)
+            if (points[i].Field == field && points[i].OreZone is null) Raise(points[i]);
+    }
+
+    private void Raise(OreZoneSpawnPoint point)
+    {
+        var zone = OreFactory.Instance.CreateOreZone(point.Field?.Pick(World!.Random) ?? CalculateNextOreType(), point.OreForm);
+        if (point.Field is not null) _laterFieldZones.Add(zone);
+        point.SetZone(zone);
+        var standing = point.Transform.Position;
+        zone.Transform.SetPositionAndRotation(standing - Vector3.UnitY * RISE_DEPTH, point.Transform.Rotation);
+        zone.Transform.TweenPosition(standing, RISE_DURATION);
+        Storage.AddZone(zone);
     }
 }

@@ -14,8 +14,12 @@ public sealed class OreZoneSpawnPoint : Behaviour
     public OreForm OreForm => _oreForm;
     public OreZone? OreZone { get; private set; }
 
+    /// <summary>The later field the point belongs to; null for the first field.</summary>
+    public RichOreField? Field { get; private set; }
+
     protected override void Awake()
     {
+        Field = GetComponentInParent<RichOreField>(includeInactive: true);
         if (GetComponent<MeshRenderer>() is { } marker) marker.Enabled = false;
     }
 

@@ -69,7 +69,10 @@ public sealed class CustomerServicer : GameSystem
         var customers = GameData.CustomerData.Customers;
         if (customers.Count == 0) return false;
         if (VectorExtensions.HorizontalDistance(customers[0].Transform.Position, _shopQueue!.QueuePoints[0]) > PLACE_TOLERANCE) return false;
-        return GameData.HelperData.Helper is { } helper && _serviceTrigger!.Trigger.Trigger.Contains(helper);
+        var helpers = GameData.HelperData.Helpers;
+        for (var i = 0; i < helpers.Count; i++)
+            if (_serviceTrigger!.Trigger.Trigger.Contains(helpers[i])) return true;
+        return false;
     }
 
     private IEnumerator ServiceCustomer()

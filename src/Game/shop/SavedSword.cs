@@ -14,12 +14,15 @@ public sealed partial class SavedSword
     [Key("look")] public OreType Look;
     [Key("price")] [SavedRange(0, int.MaxValue)] public int Price;
     [Key("place")] public SwordPlace Place;
+    /// <summary>Which helper carries it, by hiring order (0 = the shop's own); absent in older saves.</summary>
+    [Key("helper")] [SavedRange(0, 100)] public int Helper;
 
     [SerializationConstructor]
     public SavedSword() { }
 
-    public SavedSword(Sword sword, SwordPlace place, int price)
+    public SavedSword(Sword sword, SwordPlace place, int price, int helper = 0)
     {
+        Helper = helper;
         Kind = sword.SwordType;
         CreationType = sword.CreationType;
         Look = sword.Look;

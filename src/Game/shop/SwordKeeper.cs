@@ -7,7 +7,7 @@ using Quorix;
 namespace Ingot.Game.Shop;
 
 /// <summary>
-/// Keeps the weapons over a restart: those on the forge pile or flying to it, carried by the helper, in the shop's
+/// Keeps the weapons over a restart: those on the forge pile or flying to it, carried by a helper, in the shop's
 /// stock or flying to it, and the one a customer is buying (back in the stock, for the money it has not paid out yet;
 /// the coins already out are kept with the pile's money). The weapons of a casting that has not ended are not kept:
 /// their ore goes back to the pot. At start each is made again where it stood, up to <c>_maxSwords</c>.
@@ -22,14 +22,15 @@ public sealed class SwordKeeper : SavedStateKeeper
         var records = new List<SavedSword>();
         var forgePile = ShopScene.Require<SwordWarehouse>(this);
         var stock = ShopScene.Require<ShopSwordWarehouse>(this);
-        void Add(IReadOnlyList<Sword> swords, SwordPlace place)
+        void Add(IReadOnlyList<Sword> swords, SwordPlace place, int helper = 0)
         {
             foreach (var sword in swords)
-                if (!casting.Contains(sword)) records.Add(new SavedSword(sword, place, sword.CommonMoneyPrice));
+                if (!casting.Contains(sword)) records.Add(new SavedSword(sword, place, sword.CommonMoneyPrice, helper));
         }
         Add(forgePile.PartsList, SwordPlace.Forge_Pile);
         Add(forgePile.Incoming, SwordPlace.Forge_Pile);
-        if (GameData.HelperData.Helper is { } helper) Add(GameData.SwordStackRepository.GetElements(helper), SwordPlace.Helper);
+        var helpers = GameData.HelperData.Helpers;
+        for (var h = 0; h < helpers.Count; h++) Add(GameData.SwordStackRepository.GetElements(helpers[h]), SwordPlace.Helper, h);
         Add(stock.PartsList, SwordPlace.Shop_Stock);
         Add(stock.Incoming, SwordPlace.Shop_Stock);
         if (Bootstrap.Instance.GetSystem<CustomerServicer>().SaleInProgress is { } sale && !casting.Contains(sale.Sword))
@@ -45,7 +46,7 @@ public sealed class SwordKeeper : SavedStateKeeper
             Log.Warning($"The save holds {records.Count} weapons, more than the level holds ({_maxSwords}); the last {records.Count - count} are left out.");
         var forgePile = ShopScene.Require<SwordWarehouse>(this);
         var stock = ShopScene.Require<ShopSwordWarehouse>(this);
-        var helper = GameData.HelperData.Helper;
+        var helpers = GameData.HelperData.Helpers;
         for (var i = 0; i < count; i++)
         {
             var record = records[i];
@@ -58,8 +59,9 @@ public sealed class SwordKeeper : SavedStateKeeper
                 case SwordPlace.Forge_Pile:
                     forgePile.AddPart(sword);
                     break;
-                case SwordPlace.Helper when helper is not null:
-                    LoadOnto(helper, sword);
+                // A weapon of a helper the level no longer has goes to the stock.
+                case SwordPlace.Helper when record.Helper < helpers.Count:
+                    LoadOnto(helpers[record.Helper], sword);
                     break;
                 default:
                     stock.AddPart(sword);

@@ -9,9 +9,9 @@ using Quorix;
 namespace Ingot.Game.Shop;
 
 /// <summary>
-/// Loads the forge pile onto the helper, one weapon each 0.15 s, while the helper stands in the pile's zone. At most
-/// one loader runs; one starts whenever the helper is in the zone with weapons on the pile and none is running, so
-/// a weapon landing after a loader has finished is still fetched.
+/// Loads the forge pile onto a helper, one weapon each 0.15 s, while the helper stands in the pile's zone. At most
+/// one loader runs, for one helper; one starts whenever a helper is in the zone with weapons on the pile and none is
+/// running, so a weapon landing after a loader has finished is still fetched.
 /// </summary>
 public sealed class SwordWarehouseHelperTaker : GameSystem
 {
@@ -24,6 +24,7 @@ public sealed class SwordWarehouseHelperTaker : GameSystem
 
     [Designer] private SwordWarehouse? _warehouse;
     private Routine? _loadingRoutine;
+    private Helper? _loadingHelper;
 
     public bool Loading => _loadingRoutine is { IsRunning: true };
 
@@ -38,31 +39,37 @@ public sealed class SwordWarehouseHelperTaker : GameSystem
     public override void OnUpdate()
     {
         if (Loading || _warehouse!.PartsList.Count == 0) return;
-        if (GameData.HelperData.Helper is { } helper && _warehouse.Trigger!.Trigger.Contains(helper)) StartLoading();
+        var helpers = GameData.HelperData.Helpers;
+        for (var i = 0; i < helpers.Count; i++)
+            if (_warehouse.Trigger!.Trigger.Contains(helpers[i]))
+            {
+                StartLoading(helpers[i]);
+                return;
+            }
     }
 
     private void OnEnter(ITriggerable triggerable)
     {
-        if (triggerable is Helper) StartLoading();
+        if (triggerable is Helper helper && (!Loading || _loadingHelper == helper)) StartLoading(helper);
     }
 
     private void OnExit(ITriggerable triggerable)
     {
-        if (triggerable is not Helper helper) return;
+        if (triggerable is not Helper helper || (Loading && _loadingHelper != helper)) return;
         StopRoutine(_loadingRoutine);
         _loadingRoutine = null;
         helper.BlockSetDestination = false;
     }
 
-    private void StartLoading()
+    private void StartLoading(Helper helper)
     {
         StopRoutine(_loadingRoutine);
-        _loadingRoutine = StartRoutine(Load());
+        _loadingHelper = helper;
+        _loadingRoutine = StartRoutine(Load(helper));
     }
 
-    private IEnumerator Load()
+    private IEnumerator Load(Helper helper)
     {
-        if (GameData.HelperData.Helper is not { } helper) yield break;
         var stacks = GameData.SwordStackRepository;
         helper.BlockSetDestination = true;
         while (_warehouse!.ExtractPart() is { } sword)

@@ -7,7 +7,10 @@ using Quorix;
 
 namespace Ingot.Game.Shop;
 
-/// <summary>Unloads a helper that reaches the shop stock carrying weapons, one each 0.15 s; leaving the zone stops it.</summary>
+/// <summary>
+/// Unloads a helper that reaches the shop stock carrying weapons, one each 0.15 s; leaving the zone stops it. One
+/// helper unloads at a time: one that waits in the zone meanwhile starts once the stock is free.
+/// </summary>
 public sealed class SwordWarehouseHelperThrower : GameSystem
 {
     private const float THROW_INTERVAL = 0.15f;
@@ -30,9 +33,17 @@ public sealed class SwordWarehouseHelperThrower : GameSystem
         relay.Trigger.ExitEvent += OnExit;
     }
 
+    public override void OnUpdate()
+    {
+        if (_throwRoutines.Count > 0) return;
+        var helpers = GameData.HelperData.Helpers;
+        for (var i = 0; i < helpers.Count && _throwRoutines.Count == 0; i++)
+            if (_warehouse!.Trigger!.Trigger.Contains(helpers[i])) OnEnter(helpers[i]);
+    }
+
     private void OnEnter(ITriggerable triggerable)
     {
-        if (triggerable is not Helper helper || !helper.Carrying || _throwRoutines.ContainsKey(helper)) return;
+        if (triggerable is not Helper helper || !helper.Carrying || _throwRoutines.Count > 0) return;
         _throwRoutines.Add(helper, null);
         var routine = StartRoutine(Unload(helper));
         if (_throwRoutines.ContainsKey(helper)) _throwRoutines[helper] = routine;

@@ -1,0 +1,76 @@
+using System.Collections;
+using Ingot.Engine;
+using Ingot.Engine.Routines;
+using Ingot.Game.Economy;
+using Ingot.Game.Presentation;
+using Quorix;
+
+namespace Ingot.Game.Mining;
+
+/// <summary>
+/// The gate at the edge of the mining field, bought at a paying pad. Once paid the gate's closed parts go, the
+/// second field's spawn points come into use with a zone on each, and the view dwells on the field for a moment
+/// while the player's input waits. The money paid toward it and whether it is open are kept in the player data.
+/// </summary>
+public sealed class FieldGate : GameSystem
+{
+    private const int REVEAL_PRIORITY_RAISE = 10;
+
+    [Designer(Required = true)] private PayingPad? _pad;
+    [Designer(Required = true)] private RichOreField? _field;
+    /// <summary>What stands in the way while the gate is shut: its door and the collider that keeps the player in.</summary>
+    [Designer] private Transform[] _closed = [];
+
+    private FieldGateConfig _config = null!;
+
+    public PayingPad Pad => _pad!;
+    public RichOreField Field => _field!;
+    public bool IsOpen => PlayerData.FieldOpen;
+
+    /// <summary>Raised when the gate opens during play (not when a save finds it open).</summary>
+    public event Action? OnOpen;
+
+    public override void OnInit()
+    {
+        _config = ConfigsRepository.FindConfig<FieldGateConfig>() ?? throw new InvalidOperationException("The configuration repository holds no FieldGateConfig.");
+        _pad!.OnPay += OnPay;
+        _pad.OnPaidInFull += OnPaidInFull;
+        if (PlayerData.FieldOpen) Open();
+        else _pad.Offer(_config.Price, PlayerData.GatePaid);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_pad is null) return;
+        _pad.OnPay -= OnPay;
+        _pad.OnPaidInFull -= OnPaidInFull;
+    }
+
+    private void OnPay(int amount) => PlayerData.GatePaid = _pad!.Paid;
+
+    private void OnPaidInFull()
+    {
+        PlayerData.FieldOpen = true;
+        Open();
+        Bootstrap.Instance.GetSystem<OreSpawner>().Fill(_field!);
+        StartRoutine(Reveal());
+        OnOpen?.Invoke();
+    }
+
+    private void Open()
+    {
+        foreach (var part in _closed) part.SceneObject.SetActive(false);
+        _pad!.SceneObject.SetActive(false);
+        GameData.OreZoneStorage.OpenField(_field!);
+    }
+
+    private IEnumerator Reveal()
+    {
+        var cameras = GameData.CameraPresetsChangeData;
+        GameData.UserInput.ChangeInputLock(true);
+        cameras.ChangeCameraPresetPriority(CameraPresetType.Field_Reveal, REVEAL_PRIORITY_RAISE);
+        yield return Wait.Seconds(_config.RevealSeconds);
+        cameras.ChangeCameraPresetPriority(CameraPresetType.Field_Reveal, -REVEAL_PRIORITY_RAISE);
+        GameData.UserInput.ChangeInputLock(false);
+    }
+}

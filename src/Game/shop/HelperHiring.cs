@@ -1,0 +1,77 @@
+using Ingot.Engine;
+using Ingot.Engine.Logging;
+using Ingot.Game.Economy;
+using Quorix;
+
+namespace Ingot.Game.Shop;
+
+/// <summary>
+/// Hires helpers at a paying pad by the shop, up to the configured number in all, each dearer than the last. A hired
+/// helper walks in from the road and works as the shop's own one does; at start the helpers hired before stand at
+/// their work. The hires made and the money paid toward the next are kept in the player data as they change.
+/// </summary>
+public sealed class HelperHiring : GameSystem
+{
+    [Designer(Required = true)] private PayingPad? _pad;
+    [Designer(Required = true)] private Helper? _helperTemplate;
+    /// <summary>Where a new hire appears, out on the road.</summary>
+    [Designer(Required = true)] private Transform? _road;
+    /// <summary>Where a new hire walks to first, and where those hired before stand at start.</summary>
+    [Designer(Required = true)] private Transform? _workPlace;
+
+    private HelperHireConfig _config = null!;
+
+    public PayingPad Pad => _pad!;
+
+    /// <summary>Raised with each helper hired.</summary>
+    public event Action<Helper>? OnHire;
+
+    public override void OnInit()
+    {
+        _config = ConfigsRepository.FindConfig<HelperHireConfig>() ?? throw new InvalidOperationException("The configuration repository holds no HelperHireConfig.");
+        var hired = Math.Min(PlayerData.HiredHelpers, _config.MaxHired);
+        if (hired < PlayerData.HiredHelpers)
+            Log.Warning($"The save holds {PlayerData.HiredHelpers} hired helpers, more than the shop takes ({_config.MaxHired}); {hired} are kept.");
+        PlayerData.HiredHelpers = hired;
+        for (var i = 0; i < hired; i++) Spawn(_workPlace!.Position);
+        _pad!.OnPay += OnPay;
+        _pad.OnPaidInFull += Hire;
+        Offer();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_pad is null) return;
+        _pad.OnPay -= OnPay;
+        _pad.OnPaidInFull -= Hire;
+    }
+
+    private void OnPay(int amount) => PlayerData.HirePaid = _pad!.Paid;
+
+    private void Offer()
+    {
+        var open = PlayerData.HiredHelpers < _config.MaxHired;
+        _pad!.SceneObject.SetActive(open);
+        if (open) _pad.Offer(_config.Price(PlayerData.HiredHelpers), PlayerData.HirePaid);
+    }
+
+    private void Hire()
+    {
+        PlayerData.HiredHelpers++;
+        PlayerData.HirePaid = 0;
+        var helper = Spawn(_road!.Position);
+        helper.TrySetDestination(_workPlace!.Position);
+        OnHire?.Invoke(helper);
+        Offer();
+    }
+
+    private Helper Spawn(System.Numerics.Vector3 at)
+    {
+        var helper = World!.Instantiate(_helperTemplate!);
+        helper.SceneObject.Name = $"HiredHelper_{GameData.HelperData.Helpers.Count}";
+        helper.Transform.Position = at;
+        helper.SetPosition(at);
+        GameData.HelperData.AddHelper(helper);
+        return helper;
+    }
+}
