@@ -13,7 +13,7 @@ namespace Ingot.Autopilot;
 
 /// <summary>
 /// A bot that plays the level through the player's own input: it reads the world to choose an errand (follow the
-/// tutorial's pointer, claim a recipe, buy an upgrade, throw ore into the pot, cast, collect coins, drill) and writes
+/// tutorial's pointer, claim a recipe, buy an upgrade, pay a hire or the gate at their pads, throw ore into the pot, cast, collect coins, drill) and writes
 /// joystick drags, taps on buttons where they are drawn and the pour's drag into the world's input, once before
 /// every frame. Install it as the world's <see cref="IInputSource"/> so a host lets it drive.
 /// </summary>
@@ -34,9 +34,11 @@ public sealed class Autopilot : IInputSource
     private const float STEP_ON_AGAIN = 2f;
     private const float REGRIP_SECONDS = 0.5f;
     private const float STEP_OFF_DISTANCE = 3f;
+    private const float RICH_FIELD_PULL = 20f;
 
     private Level level = null!;
     private Walker walker = null!;
+    private GrowthPlan growth = null!;
     private readonly Pourer pourer = new();
     private readonly List<Ore> ores = [];
     private Ore? nearestOre;
@@ -117,6 +119,7 @@ public sealed class Autopilot : IInputSource
         if (!LevelStarted(World)) return false;
         level = new Level(World);
         walker = new Walker(level.Navigation);
+        growth = new GrowthPlan(level);
         // A person's pointer is the system's cursor; the bot's touches are shown by the level's finger marker.
         World.FindFirst<Finger>(includeInactive: true)?.SceneObject.SetActive(true);
         return true;
@@ -140,7 +143,10 @@ public sealed class Autopilot : IInputSource
             return (Errand.FollowPointer, Stand(aim, inside: false));
         if (creation.WaitingToUnlockRecipes.Count > 0 && level.UnlockPoint.SceneObject.ActiveInHierarchy)
             return (Errand.ClaimRecipe, Stand(level.UnlockPoint.Transform.Position, inside: level.UnlockPoint.Trigger.Trigger.Contains(Player)));
-        if (upgradeCooldown <= 0f && UpgradeToBuy() is not null)
+        var upgrade = UpgradeToBuy();
+        if (MissionCondition is not UpgradePlayerCondition && growth.PadToPay(upgrade is { } id ? Price(id) : null) is { } pad)
+            return (Errand.PayPad, Stand(pad.Transform.Position, inside: pad.PlayerOn));
+        if (upgradeCooldown <= 0f && upgrade is not null)
             return (Errand.BuyUpgrade, Stand(level.UpgradeSpot.Transform.Position, inside: level.UpgradeSpot.Trigger.Trigger.Contains(Player)));
         var carried = Carried;
         var drillable = (pointer is { } p && NearSpawnPoint(p)) || Zone() is not null;
@@ -170,7 +176,7 @@ public sealed class Autopilot : IInputSource
             stepOff = null;
             return spot;
         }
-        standing = spot is null && errand is not (Errand.Waiting or Errand.Drill or Errand.ThrowOre) ? standing + deltaTime : 0f;
+        standing = spot is null && errand is not (Errand.Waiting or Errand.Drill or Errand.ThrowOre or Errand.PayPad) ? standing + deltaTime : 0f;
         if (standing < STEP_ON_AGAIN) return spot;
         standing = 0f;
         var from = PlayerPosition;
@@ -218,7 +224,10 @@ public sealed class Autopilot : IInputSource
         if (leftZones.Count > 0 && !level.PlayerInMiningArea) leftZones.Clear();
     }
 
-    /// <summary>The zone being drilled, or the nearest (to the pointer's target while it shows one) not yet drilled.</summary>
+    /// <summary>
+    /// The zone being drilled, or the nearest (to the pointer's target while it shows one) not yet drilled; a zone of
+    /// the richer second field counts as nearer by <see cref="RICH_FIELD_PULL"/>, since its ore is worth the walk.
+    /// </summary>
     private OreZone? Zone()
     {
         if (zone is not null) return zone;
@@ -229,7 +238,7 @@ public sealed class Autopilot : IInputSource
         {
             var candidate = zones[i];
             if (candidate.IsDestroyed || candidate.Progress >= ZONE_DONE || leftZones.Contains(candidate)) continue;
-            var distance = Ground(candidate.Transform.Position - from).Length();
+            var distance = Ground(candidate.Transform.Position - from).Length() - (OnRichField(candidate) ? RICH_FIELD_PULL : 0f);
             if (distance >= best) continue;
             best = distance;
             zone = candidate;
@@ -268,6 +277,14 @@ public sealed class Autopilot : IInputSource
         }
         if (Ground(waypoint - PlayerPosition).Length() < ARRIVED) pass++;
         return waypoint;
+    }
+
+    private bool OnRichField(OreZone candidate)
+    {
+        var spawns = level.GameData.OreZoneStorage.SpawnPoints;
+        for (var i = 0; i < spawns.Count; i++)
+            if (spawns[i].OreZone == candidate) return spawns[i].Field is not null;
+        return false;
     }
 
     private bool NearUpgradeSpot(Vector3 point) => Ground(level.UpgradeSpot.Transform.Position - point).Length() < NEAR_SPAWN_POINT;

@@ -7,6 +7,7 @@ public enum Errand
     FollowPointer,
     ClaimRecipe,
     BuyUpgrade,
+    PayPad,
     ThrowOre,
     Cast,
     Pour,

@@ -11,7 +11,8 @@ namespace Ingot.Autopilot;
 
 /// <summary>
 /// Watches a play: counts what the wallet received, the ore the player picked up and the weapons that left the shop
-/// by kind, takes samples of the player's progress, and notes milestones (missions, upgrade levels, recipes) as they first happen.
+/// by kind, takes samples of the player's progress, and notes milestones (missions, upgrade levels, recipes, hired
+/// helpers, the opened gate) as they first happen.
 /// </summary>
 public sealed class PlayRecorder : IDisposable
 {
@@ -28,6 +29,8 @@ public sealed class PlayRecorder : IDisposable
     private readonly List<string> ledgerFaults = [];
     private int missions;
     private int recipes;
+    private int hired;
+    private bool gateOpen;
     private int promisedReward;
     private bool anyCoin;
     private double lastChange = double.NegativeInfinity;
@@ -49,6 +52,8 @@ public sealed class PlayRecorder : IDisposable
         missions = CompletedMissions;
         RecipesAtStart = PlayerData.SwordCreationData.UnlockedRecipes.Select(r => r.ToString()).ToList();
         recipes = RecipesAtStart.Count;
+        hired = PlayerData.HiredHelpers;
+        gateOpen = PlayerData.FieldOpen;
         foreach (var (id, characteristic) in PlayerData.PlayerUpgradeStorage.Characteristics) levels[id] = characteristic.UpgradeLevel;
     }
 
@@ -97,10 +102,20 @@ public sealed class PlayRecorder : IDisposable
         }
         var unlocked = PlayerData.SwordCreationData.UnlockedRecipes;
         while (recipes < unlocked.Count) milestones.Add(new Milestone(Now, $"{RECIPE_PREFIX}{unlocked[recipes++]} unlocked"));
+        while (hired < PlayerData.HiredHelpers) milestones.Add(new Milestone(Now, Hired(++hired)));
+        if (!gateOpen && PlayerData.FieldOpen)
+        {
+            milestones.Add(new Milestone(Now, GATE_OPENED));
+            gateOpen = true;
+        }
         CheckLedger();
     }
 
     public const string FIRST_COIN = "first coin in the wallet";
+    public const string GATE_OPENED = "gate to the second field opened";
+
+    /// <summary>The milestone of the <paramref name="count"/>-th helper hired.</summary>
+    public static string Hired(int count) => $"helper {count} hired";
     /// <summary>Between an upgrade's name and its level in the upgrade's milestone.</summary>
     public const string UPGRADE_INFIX = " level ";
 
@@ -138,7 +153,9 @@ public sealed class PlayRecorder : IDisposable
             OreMined,
             Enum.GetValues<SwordType>().ToDictionary(k => k.ToString(), k => data.SwordCreationData.GetSwordStatistic(k).CreationsCount),
             new Dictionary<string, int>(sold),
-            data.SwordCreationData.UnlockedRecipes.Count);
+            data.SwordCreationData.UnlockedRecipes.Count,
+            data.HiredHelpers,
+            data.FieldOpen ? 1 : 0);
         samples.Add(sample);
         return sample;
     }

@@ -20,6 +20,9 @@ internal static class ReportPlots
             ("recipes unlocked", samples.Select(s => (double)s.RecipesUnlocked)));
         yield return Plot(folder, "upgrades.png", "Upgrade levels", "level", minutes,
             [.. samples[0].UpgradeLevels.Keys.Select(k => (k, samples.Select(s => (double)s.UpgradeLevels[k])))]);
+        yield return Plot(folder, "growth.png", "Helpers hired and gates opened", "count", minutes,
+            ("helpers hired", samples.Select(s => (double)s.HelpersHired)),
+            ("gates opened", samples.Select(s => (double)s.GatesOpened)));
         yield return Plot(folder, "ore.png", "Ore mined", "pieces", minutes, ("ore mined", samples.Select(s => (double)s.OreMined)));
         var kinds = samples[0].Cast.Keys.ToList();
         yield return Plot(folder, "weapons.png", "Weapons cast (solid) and sold (dashed)", "weapons", minutes,

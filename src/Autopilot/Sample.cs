@@ -10,4 +10,6 @@ public sealed record Sample(
     int OreMined,
     IReadOnlyDictionary<string, int> Cast,
     IReadOnlyDictionary<string, int> Sold,
-    int RecipesUnlocked);
+    int RecipesUnlocked,
+    int HelpersHired,
+    int GatesOpened);

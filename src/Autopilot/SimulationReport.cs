@@ -32,7 +32,7 @@ public static class SimulationReport
         header.Add("ore_mined");
         header.AddRange(kinds.Select(k => $"cast_{k}"));
         header.AddRange(kinds.Select(k => $"sold_{k}"));
-        header.Add("recipes_unlocked");
+        header.AddRange(["recipes_unlocked", "helpers_hired", "gates_opened"]);
         text.AppendLine(string.Join(',', header));
         foreach (var s in samples)
         {
@@ -41,7 +41,7 @@ public static class SimulationReport
             row.Add(Whole(s.OreMined));
             row.AddRange(kinds.Select(k => Whole(s.Cast[k])));
             row.AddRange(kinds.Select(k => Whole(s.Sold[k])));
-            row.Add(Whole(s.RecipesUnlocked));
+            row.AddRange([Whole(s.RecipesUnlocked), Whole(s.HelpersHired), Whole(s.GatesOpened)]);
             text.AppendLine(string.Join(',', row));
         }
         return text.ToString();
@@ -54,7 +54,7 @@ public static class SimulationReport
         text.AppendLine(CultureInfo.InvariantCulture, $"Simulated {Clock(result.GameSeconds)} of play (seed {seed}) in {result.WallSeconds:0.0} s: {result.Speed:0}x real time.");
         if (last is not null)
         {
-            text.AppendLine(CultureInfo.InvariantCulture, $"At the end: {last.Money} money, {last.TotalEarned:0} earned, {last.CompletedMissions} missions, {last.OreMined} ore mined, {last.RecipesUnlocked} recipes.");
+            text.AppendLine(CultureInfo.InvariantCulture, $"At the end: {last.Money} money, {last.TotalEarned:0} earned, {last.CompletedMissions} missions, {last.OreMined} ore mined, {last.RecipesUnlocked} recipes, {last.HelpersHired} helpers hired, {last.GatesOpened} gates open.");
             text.AppendLine("Upgrade levels: " + string.Join(", ", last.UpgradeLevels.Select(u => $"{u.Key} {u.Value}")));
             text.AppendLine("Cast: " + string.Join(", ", last.Cast.Select(c => $"{c.Key} {c.Value}")) + "; sold: " + string.Join(", ", last.Sold.Select(c => $"{c.Key} {c.Value}")));
         }
@@ -62,12 +62,16 @@ public static class SimulationReport
         text.AppendLine("Time to:");
         if (result.Milestones.Count == 0) text.AppendLine("  (nothing happened)");
         foreach (var milestone in result.Milestones) text.AppendLine(CultureInfo.InvariantCulture, $"  {Clock(milestone.Seconds),9}  {milestone.What}");
+        text.AppendLine($"First hire: {FirstTime(result.Milestones, PlayRecorder.Hired(1))}; gate opened: {FirstTime(result.Milestones, PlayRecorder.GATE_OPENED)}.");
         if (LongestWait(result.Milestones.Where(m => m.What.StartsWith("mission", StringComparison.Ordinal))) is { } mission)
             text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for a mission: {Clock(mission.Seconds)} (until {Clock(mission.Until)}).");
         if (LongestWait(result.Milestones) is { } goal)
             text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for any goal (a mission, an upgrade or a recipe): {Clock(goal.Seconds)} (until {Clock(goal.Until)}).");
         return text.ToString();
     }
+
+    private static string FirstTime(IEnumerable<Milestone> milestones, string what) =>
+        milestones.FirstOrDefault(m => m.What == what) is { } first ? Clock(first.Seconds) : "not within the play";
 
     /// <summary>The longest stretch from the start or one milestone to the next, and when it ended; null without milestones.</summary>
     public static (double Seconds, double Until)? LongestWait(IEnumerable<Milestone> milestones)

@@ -26,6 +26,9 @@ public sealed class PayingPad : Behaviour
     public int Remaining => Math.Max(0, Price - Paid);
     public PayingPadSign? Sign => _sign;
 
+    /// <summary>Whether the player stands on the pad.</summary>
+    public bool PlayerOn => _playerTrigger is { } trigger && Bootstrap.Instance?.GameData.PlayerInstanceData.Player is { } player && trigger.Contains(player);
+
     /// <summary>Raised with each amount taken from the wallet, after <see cref="Paid"/> has grown by it.</summary>
     public event Action<int>? OnPay;
     /// <summary>Raised once the whole price is paid.</summary>
