@@ -5,17 +5,12 @@ namespace Ingot.Game.Mining;
 /// <summary>
 /// A mining field opened later, richer than the first: the zones of its spawn points are drawn from its own shares
 /// of gold and copper (the rest coal) instead of the first field's preset, and do not count against that preset.
+/// Copper takes at most what gold leaves.
 /// </summary>
 public sealed class RichOreField : Behaviour
 {
     [Designer(Min = 0, Max = 1)] private float _goldShare;
     [Designer(Min = 0, Max = 1)] private float _copperShare;
-
-    protected override void Awake()
-    {
-        if (_goldShare + _copperShare > 1f)
-            throw new InvalidOperationException($"{SceneObject.Path}: goldShare and copperShare add up to more than 1.");
-    }
 
     /// <summary>The ore of the next zone, drawn by the field's shares.</summary>
     public OreType Pick(RandomSource random)

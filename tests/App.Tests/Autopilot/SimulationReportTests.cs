@@ -33,4 +33,13 @@ public sealed class SimulationReportTests
         var summary = SimulationReport.Summary(new SimulationResult([], [], 10, 1, Errand.Waiting), seed: 1);
         Assert.DoesNotContain("Longest wait", summary);
     }
+
+    [Fact]
+    public void The_summary_names_when_the_first_helper_was_hired_and_the_gate_opened_or_that_they_were_not()
+    {
+        Milestone[] milestones = [new(65, PlayRecorder.Hired(1)), new(90, PlayRecorder.Hired(2)), new(130.5, PlayRecorder.GATE_OPENED)];
+        Assert.Contains("First hire: 1:05.0; gate opened: 2:10.5.", SimulationReport.Summary(new SimulationResult([], milestones, 200, 1, Errand.Waiting), seed: 1));
+        Assert.Contains("First hire: not within the play; gate opened: not within the play.",
+            SimulationReport.Summary(new SimulationResult([], [new(10, "mission 1 completed")], 200, 1, Errand.Waiting), seed: 1));
+    }
 }

@@ -58,7 +58,7 @@ public sealed class SweepFiguresTests
     [Fact]
     public void A_play_that_stalls_after_its_last_milestone_waits_until_it_ends()
     {
-        Sample At(double seconds, int missions) => new(seconds, 0, 0, missions, new Dictionary<string, int>(), 0, new Dictionary<string, int>(), new Dictionary<string, int>(), 1);
+        Sample At(double seconds, int missions) => new(seconds, 0, 0, missions, new Dictionary<string, int>(), 0, new Dictionary<string, int>(), new Dictionary<string, int>(), 1, 0, 0);
         var samples = Enumerable.Range(0, 25).Select(i => At(2 + i * 10, i == 0 ? 0 : 1)).ToList();
         var result = new SimulationResult(samples, [new Milestone(10, "mission 1 completed")], 240, 1, Errand.Waiting) { RecipesAtStart = ["Knife"] };
 
