@@ -27,9 +27,6 @@ public sealed class FieldGate : GameSystem
     public RichOreField Field => _field!;
     public bool IsOpen => PlayerData.FieldOpen;
 
-    /// <summary>Raised when the gate opens during play (not when a save finds it open).</summary>
-    public event Action? OnOpen;
-
     public override void OnInit()
     {
         _config = ConfigsRepository.FindConfig<FieldGateConfig>() ?? throw new InvalidOperationException("The configuration repository holds no FieldGateConfig.");
@@ -54,7 +51,6 @@ public sealed class FieldGate : GameSystem
         Open();
         Bootstrap.Instance.GetSystem<OreSpawner>().Fill(_field!);
         StartRoutine(Reveal());
-        OnOpen?.Invoke();
     }
 
     private void Open()

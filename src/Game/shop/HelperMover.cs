@@ -44,9 +44,6 @@ public sealed class HelperMover : GameSystem
         }
     }
 
-    /// <summary>Whether the helper may head for <paramref name="place"/>: it holds it, or takes it now.</summary>
-    private bool Take(Helper helper, object place) => Reservations.TryTake(helper, place);
-
     private void Rest(Helper helper)
     {
         helper.SetHelperState(HelperState.Idle);
@@ -57,12 +54,12 @@ public sealed class HelperMover : GameSystem
 
     private void UpdateIdle(Helper helper)
     {
-        if (CanServe && Take(helper, _serviceTrigger!))
+        if (CanServe && Reservations.TryTake(helper, _serviceTrigger!))
         {
             helper.TrySetDestination(_serviceTrigger!.Transform.Position);
             helper.SetHelperState(HelperState.Customer_Service);
         }
-        else if (helper.Carrying ? Take(helper, _shopSwordWarehouse!) : _swordWarehouse!.PartsList.Count > 0 && Take(helper, _swordWarehouse))
+        else if (helper.Carrying ? Reservations.TryTake(helper, _shopSwordWarehouse!) : _swordWarehouse!.PartsList.Count > 0 && Reservations.TryTake(helper, _swordWarehouse))
         {
             // A helper that starts carrying (weapons kept over a restart) takes them to the stock first.
             helper.TrySetDestination(helper.Carrying ? HelperPoint(_shopSwordWarehouse!) : HelperPoint(_swordWarehouse!));
@@ -75,7 +72,7 @@ public sealed class HelperMover : GameSystem
     {
         var pile = _swordWarehouse!;
         var pileEmpty = pile.PartsList.Count == 0;
-        if (pile.Trigger is { } zone && zone.Trigger.Contains(helper) && (pileEmpty || Take(helper, pile)))
+        if (pile.Trigger is { } zone && zone.Trigger.Contains(helper) && (pileEmpty || Reservations.TryTake(helper, pile)))
         {
             if (!pileEmpty) return;
             if (helper.Carrying) CarryToStock(helper);
@@ -93,14 +90,14 @@ public sealed class HelperMover : GameSystem
             helper.TrySetDestination(HelperPoint(pile));
             Rest(helper);
         }
-        else if (Take(helper, pile)) helper.TrySetDestination(HelperPoint(pile));
+        else if (Reservations.TryTake(helper, pile)) helper.TrySetDestination(HelperPoint(pile));
         else Rest(helper);
     }
 
     /// <summary>Heads for the stock, or waits for it while another helper unloads there.</summary>
     private void CarryToStock(Helper helper)
     {
-        if (Take(helper, _shopSwordWarehouse!)) helper.TrySetDestination(HelperPoint(_shopSwordWarehouse!));
+        if (Reservations.TryTake(helper, _shopSwordWarehouse!)) helper.TrySetDestination(HelperPoint(_shopSwordWarehouse!));
         else helper.SetHelperState(HelperState.Idle);
     }
 
