@@ -1,81 +1,40 @@
-using System.Collections;
-using Ingot.Engine;
-using Ingot.Engine.Routines;
 using Ingot.Engine.Tweening;
 using Ingot.Game.Forge;
 using Ingot.Game.Mechanics;
-using Quorix;
 
 namespace Ingot.Game.Shop;
 
 /// <summary>
-/// Loads the forge pile onto the helper, one weapon each 0.15 s, while the helper stands in the pile's zone. At most
-/// one loader runs; one starts whenever the helper is in the zone with weapons on the pile and none is running, so
-/// a weapon landing after a loader has finished is still fetched.
+/// Loads the forge pile onto the helper while the helper stands in the pile's zone. At most one loader runs; one
+/// starts whenever the helper is in the zone with weapons on the pile and none is running, so a weapon landing after a
+/// loader has finished is still fetched.
 /// </summary>
-public sealed class SwordWarehouseHelperTaker : GameSystem
+public sealed class SwordWarehouseHelperTaker : SwordWarehouseHelperTransfer<SwordWarehouse>
 {
-    private const float LOAD_INTERVAL = 0.15f;
-    private const float EMPTY_WAIT = 0.2f;
-    private const float FLY_DURATION = 0.5f;
-    private const float FLY_HEIGHT = 1f;
-    private static readonly WaitSeconds LOAD_INTERVAL_WAIT = Wait.Seconds(LOAD_INTERVAL);
-    private static readonly WaitSeconds EMPTY_WAITING = Wait.Seconds(EMPTY_WAIT);
+    public bool Loading => AnyTransferring;
 
-    [Designer] private SwordWarehouse? _warehouse;
-    private Routine? _loadingRoutine;
-
-    public bool Loading => _loadingRoutine is { IsRunning: true };
-
-    public override void OnInit()
-    {
-        _warehouse ??= ShopScene.Require<SwordWarehouse>(this);
-        if (_warehouse.Trigger is not { } relay) throw new InvalidOperationException($"{_warehouse.SceneObject.Path}: the forge pile has no trigger zone.");
-        relay.Trigger.EnterEvent += OnEnter;
-        relay.Trigger.ExitEvent += OnExit;
-    }
+    protected override string PileName => "forge pile";
 
     public override void OnUpdate()
     {
-        if (Loading || _warehouse!.PartsList.Count == 0) return;
-        if (GameData.HelperData.Helper is { } helper && _warehouse.Trigger!.Trigger.Contains(helper)) StartLoading();
+        if (Loading || Warehouse.PartsList.Count == 0) return;
+        if (GameData.HelperData.Helper is { } helper && Warehouse.Trigger!.Trigger.Contains(helper)) StartTransfer(helper);
     }
 
-    private void OnEnter(ITriggerable triggerable)
-    {
-        if (triggerable is Helper) StartLoading();
-    }
+    protected override void OnHelperEnter(Helper helper) => StartTransfer(helper);
 
-    private void OnExit(ITriggerable triggerable)
-    {
-        if (triggerable is not Helper helper) return;
-        StopRoutine(_loadingRoutine);
-        _loadingRoutine = null;
-        helper.BlockSetDestination = false;
-    }
+    protected override void OnHelperExit(Helper helper) => StopTransfer(helper);
 
-    private void StartLoading()
+    protected override bool MoveOne(Helper helper)
     {
-        StopRoutine(_loadingRoutine);
-        _loadingRoutine = StartRoutine(Load());
-    }
-
-    private IEnumerator Load()
-    {
-        if (GameData.HelperData.Helper is not { } helper) yield break;
+        if (Warehouse.ExtractPart() is not { } sword) return false;
         var stacks = GameData.SwordStackRepository;
-        helper.BlockSetDestination = true;
-        while (_warehouse!.ExtractPart() is { } sword)
-        {
-            var pose = stacks.CalculateNewOreLocalPose(helper, sword);
-            sword.AnimationBlocked = true;
-            stacks.AddElement(helper, sword);
-            var transform = sword.Transform;
-            transform.TweenLocalPath(PathExtensions.CreateFlyPath(transform.LocalPosition, pose.Position, FLY_HEIGHT), FLY_DURATION);
-            transform.TweenLocalRotation(pose.Rotation, FLY_DURATION).OnComplete(() => sword.AnimationBlocked = false);
-            yield return LOAD_INTERVAL_WAIT;
-        }
-        yield return EMPTY_WAITING;
-        helper.BlockSetDestination = false;
+        var pose = stacks.CalculateNewOreLocalPose(helper, sword);
+        sword.AnimationBlocked = true;
+        stacks.AddElement(helper, sword);
+        var transform = sword.Transform;
+        transform.TweenLocalPath(PathExtensions.CreateFlyPath(transform.LocalPosition, pose.Position, FLY_HEIGHT), FLY_DURATION);
+        transform.TweenLocalRotation(pose.Rotation, FLY_DURATION).OnComplete(() => sword.AnimationBlocked = false);
+        return true;
     }
 }
