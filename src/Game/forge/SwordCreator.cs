@@ -200,8 +200,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     {
         if (_oreContainer.ContainerPoint is not { } vessel) return;
         vessel.KillTweens();
-        var path = PathExtensions.CreateFlyPath(vessel.Position, target, VESSEL_FLY_HEIGHT);
-        _vesselFlight = vessel.TweenPath(path, MOVE_DURATION, PathType.CatmullRom);
+        _vesselFlight = vessel.FlyTo(target, VESSEL_FLY_HEIGHT, MOVE_DURATION);
     }
 
         /// <summary>The finishing sequence of every casting: cool, cast, open, and fly the weapons onto the pile.</summary>
@@ -240,9 +239,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             var sword = swords[swords.Count - 1 - k];
             // Weapons that already landed have moved the pile's next place on; aim past the ones still flying.
             var target = _swordWarehouse.CalculatePositionForNext(k - landed);
-            var path = PathExtensions.CreateFlyPath(sword.Transform.Position, target, SWORD_FLY_HEIGHT);
             _swordWarehouse.Expect(sword);
-            sword.Transform.TweenPath(path, SWORD_FLY_DURATION, PathType.CatmullRom).OnComplete(() =>
+            sword.Transform.FlyTo(target, SWORD_FLY_HEIGHT, SWORD_FLY_DURATION).OnComplete(() =>
             {
                 landed++;
                 _swordWarehouse.AddPart(sword);

@@ -33,7 +33,7 @@ public sealed class SwordWarehouseHelperTaker : SwordWarehouseHelperTransfer<Swo
         sword.AnimationBlocked = true;
         stacks.AddElement(helper, sword);
         var transform = sword.Transform;
-        transform.TweenLocalPath(PathExtensions.CreateFlyPath(transform.LocalPosition, pose.Position, FLY_HEIGHT), FLY_DURATION);
+        transform.FlyLocalTo(pose.Position, FLY_HEIGHT, FLY_DURATION);
         transform.TweenLocalRotation(pose.Rotation, FLY_DURATION).OnComplete(() => sword.AnimationBlocked = false);
         return true;
     }

@@ -27,7 +27,7 @@ public sealed class SwordWarehouseHelperThrower : SwordWarehouseHelperTransfer<S
         var sword = stacks.GetLastElement(helper, extract: true);
         var transform = sword.Transform;
         Warehouse.Expect(sword);
-        transform.TweenPath(PathExtensions.CreateFlyPath(transform.Position, Warehouse.CalculatePositionForNext(1), FLY_HEIGHT), FLY_DURATION)
+        transform.FlyTo(Warehouse.CalculatePositionForNext(1), FLY_HEIGHT, FLY_DURATION)
             .OnComplete(() => Warehouse.AddPart(sword));
         return true;
     }
