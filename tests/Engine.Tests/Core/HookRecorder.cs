@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine;
 
 namespace Ingot.Engine.Tests.Core;
@@ -5,6 +6,7 @@ namespace Ingot.Engine.Tests.Core;
 /// <summary>A behaviour that writes every hook it receives into a shared journal.</summary>
 public class HookRecorder : Behaviour
 {
+    [SuppressMessage("Usage", "CA2227", Justification = "Recorders of one test share a journal, set after they are added.")]
     public List<string> Journal { get; set; } = [];
     public string Label { get; set; } = "";
 
