@@ -7,7 +7,6 @@ using Ingot.Game.Forge;
 using Ingot.Game.Mining;
 using Ingot.Game.Missions;
 using Ingot.Game.Players;
-using Ingot.Game.Upgrades;
 
 namespace Ingot.Autopilot;
 

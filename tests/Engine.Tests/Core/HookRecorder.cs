@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Ingot.Engine;
 
 namespace Ingot.Engine.Tests.Core;
 

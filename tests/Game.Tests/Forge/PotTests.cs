@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ingot.Game.Forge;
-using Ingot.Game.Mining;
 using Quorix;
 
 namespace Ingot.Game.Tests.Forge;

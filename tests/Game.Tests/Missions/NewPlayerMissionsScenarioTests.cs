@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ingot.Engine.Input;
-using Ingot.Engine.Rendering;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Missions;
@@ -24,7 +23,6 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
     private int Completed => _level.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
     private Wallet Wallet => _level.PlayerData.Wallet;
     private GameData Data => Bootstrap.Instance.GameData;
-
 
     /// <summary>Waits for the completion's payout: the reward reaches the wallet in full.</summary>
     private void WaitForReward(int completedBefore, int moneyBefore, int reward) =>
