@@ -111,7 +111,7 @@ public static class SweepCommand
                     done++;
                     bar.Report((double)done / plays.Count, $"{done} of {plays.Count} games played");
                 }
-            }).Wait();
+            }).Wait(CancellationToken.None);
         }
         catch (AggregateException ex) when (ex.InnerExceptions.All(e => e is OperationCanceledException))
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
@@ -60,7 +61,9 @@ internal sealed class MainSceneSession : IDisposable
     public EngineRuntime Runtime { get; }
     public HeadlessHost Host { get; }
     public World World => Runtime.World;
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public GameData GameData => Bootstrap.Instance.GameData;
     public Players.Player Player => GameData.PlayerInstanceData.Player!;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Ingot.Engine;
@@ -57,6 +58,7 @@ public sealed class VemtrixHelper : Behaviour
         SendLevel("progression_failed", data1, data2, data3);
 
     /// <summary>The converted key-value data of the present pairs, in order.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The helper's operation that builds an event's data, beside the ones that send events.")]
     public AnalyticsData DataCreator(string eventName, (string Key, object Value)? data1, (string Key, object Value)? data2, (string Key, object Value)? data3) =>
         BuildAll(eventName, [data1, data2, data3], out _);
 

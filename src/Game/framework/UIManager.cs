@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine;
 
 namespace Quorix;
@@ -57,6 +58,7 @@ public sealed class UIManager : Behaviour
         foreach (var screen in uiScreens) screen.Close();
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The manager's handler on its bootstrap's state event.")]
     public void TryOpenScreenWithState(GameStateID id)
     {
         foreach (var screen in uiScreens) screen.TryOpenWithState(id);

@@ -7,7 +7,6 @@ using Ingot.Engine.Physics;
 using Ingot.Game.Economy;
 using Ingot.Game.Tests;
 using Ingot.Game.Tutorial;
-using Quorix;
 
 namespace Ingot.App.Tests.Autopilot;
 

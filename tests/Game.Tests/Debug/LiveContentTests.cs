@@ -40,7 +40,7 @@ public sealed class LiveContentTests : IDisposable
     }
 
     private static UpgradeConfig Config => ConfigsRepository.FindConfig<UpgradeConfig>()!;
-    private PlayerUpgradeUIScreen Screen => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
+    private static PlayerUpgradeUIScreen Screen => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
     private int BagLevel => _session.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Bag_Capacity].UpgradeLevel;
     private IEnumerable<string> Errors => _session.Log.Messages(LogLevel.Error);
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Ingot.Engine;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
-using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 using Quorix;
 

@@ -1,4 +1,3 @@
-using Ingot.Engine;
 using Ingot.Game.Economy;
 using Quorix;
 

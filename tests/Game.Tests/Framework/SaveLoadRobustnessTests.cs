@@ -1,6 +1,5 @@
 using System.Reflection;
 using Ingot.Engine;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;

@@ -19,7 +19,7 @@ public sealed class PauseMenuTests : IDisposable
 
     private World World => _session.World;
     private HeadlessHost Host => _session.Host;
-    private PauseUIScreen Screen => UIManager.GetUIScreen<PauseUIScreen>();
+    private static PauseUIScreen Screen => UIManager.GetUIScreen<PauseUIScreen>();
     private Vector3 PlayerPosition => _session.Player.Transform.Position;
 
     private void Click(Component button) => _session.Tap(button);
