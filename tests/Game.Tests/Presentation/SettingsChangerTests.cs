@@ -16,6 +16,8 @@ public class SettingsChangerTests
 
     public SettingsChangerTests()
     {
+        // No configuration: the changer's lookups must not depend on a repository an earlier test left loaded.
+        new ConfigsRepository([]).Enable();
         _panel = _world.CreateObject("Panel");
         _openIcon = _world.CreateObject("OpenIcon");
         _vibroMark = _world.CreateObject("VibroMark");
