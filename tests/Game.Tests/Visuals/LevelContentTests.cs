@@ -3,7 +3,6 @@ using Ingot.Engine;
 using Ingot.Engine.Animation;
 using Ingot.Engine.Cameras;
 using Ingot.Engine.Hosting;
-using Ingot.Engine.Logging;
 using Ingot.Engine.Navigation;
 using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
