@@ -116,7 +116,11 @@ public sealed class WindowHost(World world, WindowOptions options)
                 break;
             }
             ForwardWindowEvents(ref focused, ref minimised);
-            if (!minimised) KeepMinimumSize();
+            if (!minimised)
+            {
+                KeepMinimumSize();
+                placement?.Follow();
+            }
             world.Screen.Width = Math.Max(1, RL.GetScreenWidth());
             world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
             if (world.TryGetService<Ingot.Engine.Input.IInputSource>() is { } source) source.Feed(world.Input);

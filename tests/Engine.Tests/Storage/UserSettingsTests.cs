@@ -50,4 +50,27 @@ public sealed class UserSettingsTests : IDisposable
         again.Save();
         Assert.False(System.IO.File.Exists(File), "an unchanged value does not rewrite the file");
     }
+
+    [Fact]
+    public void A_change_is_written_once_it_has_settled_so_a_run_that_never_quits_keeps_it()
+    {
+        var clock = new SteppedTime(FixedTime.Evening.GetUtcNow());
+        var settings = UserSettings.InDirectory(dir.Path, clock);
+        var almost = UserSettings.SETTLE - TimeSpan.FromMilliseconds(1);
+
+        // Step 1: a slider dragged through several values writes nothing while it moves.
+        foreach (var volume in new[] { 0.9, 0.6, 0.3 })
+        {
+            settings.SetNumber("volume.music", volume);
+            clock.Advance(almost);
+            settings.SaveWhenSettled();
+        }
+        Assert.False(System.IO.File.Exists(File), "a change still moving is not written");
+
+        // Step 2: once it rests, the last value is on disk, read by a fresh start as after a kill.
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        settings.SaveWhenSettled();
+        Assert.Equal(0.3, UserSettings.InDirectory(dir.Path).GetNumber("volume.music", 1));
+        Assert.False(settings.HasUnsavedChanges);
+    }
 }
