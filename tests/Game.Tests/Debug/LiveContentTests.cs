@@ -3,6 +3,7 @@ using Ingot.Engine.Content;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.Input;
+using Ingot.Engine.UI;
 using Ingot.Game.Debug;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
@@ -112,6 +113,8 @@ public sealed class LiveContentTests : IDisposable
             t => t._session.Runtime.Content.Get<Material>("OreGold").Color.R, 0xF4 / 255f, 1f),
         ["UI text"] = new("templates/PauseUIScreen.json", "\"The game is paused.\"", "\"Taking a breather.\"", "7", "pausedMessage",
             t => t.PauseReason(), "The game is paused.", "Taking a breather."),
+        ["text size"] = new("configs/ComfortConfig.json", "[1, 1.2, 1.4]", "[1.1, 1.2, 1.4]", "[1, 1.2]", "textScales",
+            t => UISystem.For(t._session.World).TextScale, 1f, 1.1f),
     };
 
     public static TheoryData<string> KindNames => [.. Kinds.Keys];
