@@ -104,7 +104,7 @@ public sealed class LiveContentTests : IDisposable
             "\"CollectOreCondition\", \"count\": \"lots\" }", "count",
             _ => Assert.IsType<CollectOreCondition>(Bootstrap.Instance.GetSystem<MissionExecutor>().RepeatPresets[0].Condition).Count, 10, 12),
         ["recipe value"] = new("templates/Knife.json", "\"price\": 3,", "\"price\": 5,", "\"price\": -5,", "price",
-            _ => ConfigsRepository.FindConfig<SwordConfig>()!.Templates![SwordType.Knife].Price, 3, 5),
+            t => t.PotLabel(), "7 ORE = 2 × KNIFE", "7 ORE = 1 × KNIFE"),
         ["ore yield"] = new("templates/Ore_Coal.json", "\"price\": 3", "\"price\": 4", "\"price\": [3]", "price",
             _ => OreFactory.Instance.CreateOre(OreType.Coal).Price, 3, 4),
         ["customer timing"] = new("scenes/Main.json", "\"spawnInterval\": 1}", "\"spawnInterval\": 0.25}", "\"spawnInterval\": -1}", "spawnInterval",
@@ -162,6 +162,15 @@ public sealed class LiveContentTests : IDisposable
         Edit(coin, shipped, reloads: 2);
         Assert.False(_banner.IsShown);
         Assert.Empty(Errors);
+    }
+
+    /// <summary>The word over the pot, which holds seven pieces of coal.</summary>
+    private string PotLabel()
+    {
+        var pot = _session.World.FindFirst<OreContainer>()!;
+        if (pot.OreCount == 0) pot.AddOres(Enumerable.Range(0, 7).Select(_ => OreFactory.Instance.CreateOre(OreType.Coal)).ToList());
+        _session.Host.RunFrames(2);
+        return _session.World.FindFirst<PotFillLabel>()!.Text;
     }
 
     /// <summary>The pause menu's reason line, read with the menu open, as a player would see it.</summary>
