@@ -25,6 +25,8 @@ public sealed class UserSettings
     private readonly TimeProvider time;
     private bool dirty;
     private DateTimeOffset changedAt;
+    // A failed write is tried again at the next change or an explicit save, not every frame.
+    private bool writeFailed;
     // A damaged file that is still in place is never written over.
     private bool keepFile;
 
@@ -63,7 +65,7 @@ public sealed class UserSettings
     /// <summary>Writes a change that has settled (<see cref="SETTLE"/>).</summary>
     public void SaveWhenSettled()
     {
-        if (dirty && time.GetUtcNow() - changedAt >= SETTLE) Save();
+        if (dirty && !writeFailed && time.GetUtcNow() - changedAt >= SETTLE) Save();
     }
 
     /// <summary>Writes the file when something changed; a failed write is logged and the values stay in memory.</summary>
@@ -75,9 +77,11 @@ public sealed class UserSettings
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }) + "\n"));
             dirty = false;
+            writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            writeFailed = true;
             Log.Error($"The settings could not be saved to {FilePath}: {e.Message}");
         }
     }
@@ -87,6 +91,7 @@ public sealed class UserSettings
         if (values.TryGetValue(key, out var old) && old.GetRawText() == value.GetRawText()) return;
         values[key] = value;
         dirty = true;
+        writeFailed = false;
         changedAt = time.GetUtcNow();
     }
 

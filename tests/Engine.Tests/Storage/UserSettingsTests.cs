@@ -73,4 +73,24 @@ public sealed class UserSettingsTests : IDisposable
         Assert.Equal(0.3, UserSettings.InDirectory(dir.Path).GetNumber("volume.music", 1));
         Assert.False(settings.HasUnsavedChanges);
     }
+
+    [Fact]
+    public void A_settled_change_that_cannot_be_written_is_reported_once_not_every_frame()
+    {
+        System.IO.File.WriteAllText(dir["blocked"], "a file where the folder should be");
+        var clock = new SteppedTime(FixedTime.Evening.GetUtcNow());
+        var settings = UserSettings.InDirectory(dir["blocked"], clock);
+        using var log = Log.Capture();
+
+        settings.SetNumber("volume.master", 0.5);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            clock.Advance(UserSettings.SETTLE);
+            settings.SaveWhenSettled();
+        }
+
+        Assert.Contains(dir["blocked"], Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.True(settings.HasUnsavedChanges, "the value stays in memory");
+        Assert.Equal(0.5, settings.GetNumber("volume.master", 1));
+    }
 }
