@@ -108,7 +108,11 @@ public sealed class WindowHost(World world, WindowOptions options)
                 break;
             }
             var minimised = RL.IsWindowMinimized();
-            if (!minimised) KeepMinimumSize();
+            if (!minimised)
+            {
+                KeepMinimumSize();
+                placement?.Follow();
+            }
             loop.Open(RL.IsWindowFocused(), minimised, (RL.GetScreenWidth(), RL.GetScreenHeight()), InputFeeder.Feed);
             if (GlfwEventTap.Installed ? GlfwEventTap.TakeF11Press() : RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             screenshots.ReadKey();
