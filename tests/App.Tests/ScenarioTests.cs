@@ -10,7 +10,6 @@ using Quorix;
 namespace Ingot.App.Tests;
 
 /// <summary>The moments <c>--scenario</c> opens on: the shipped level started the way the app starts it, set up, then played.</summary>
-[Collection(InProcessGameCollection.NAME)]
 public sealed class ScenarioTests
 {
     private static HeadlessHost Start(string folder, string name)
