@@ -80,7 +80,7 @@ public sealed class Autopilot : IInputSource
     }
 
     /// <summary>Whether the world's level has run its start sequence.</summary>
-    public static bool LevelStarted(World world) => Quorix.Bootstrap.Instance is { Started: true, IsDestroyed: false } bootstrap && bootstrap.World == world;
+    public static bool LevelStarted(World world) => world.TryGetService<Quorix.Bootstrap>() is { Started: true, IsDestroyed: false };
 
     private void Go(InputState input, float deltaTime)
     {

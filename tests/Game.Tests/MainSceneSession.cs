@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
@@ -61,10 +60,8 @@ internal sealed class MainSceneSession : IDisposable
     public EngineRuntime Runtime { get; }
     public HeadlessHost Host { get; }
     public World World => Runtime.World;
-    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
-    public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
-    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
-    public GameData GameData => Bootstrap.Instance.GameData;
+    public PlayerData PlayerData => World.GetService<Bootstrap>().PlayerData;
+    public GameData GameData => World.GetService<Bootstrap>().GameData;
     public Players.Player Player => GameData.PlayerInstanceData.Player!;
 
     /// <summary>Where the finger goes down for a walk; move it off a panel that covers the lower screen.</summary>

@@ -11,7 +11,6 @@ using Ingot.Game.Tutorial;
 namespace Ingot.App.Tests.Autopilot;
 
 /// <summary>The autopilot plays the shipped level from a fresh data directory through the player's own input.</summary>
-[Collection(InProcessGameCollection.NAME)]
 public sealed class AutopilotPlayTests
 {
     private const int SINGLE_MISSIONS = 4;
