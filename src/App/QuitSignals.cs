@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Ingot.App;
@@ -11,6 +12,7 @@ public sealed class QuitSignals : IDisposable
     private readonly CancellationTokenSource requested = new();
     private readonly PosixSignalRegistration[] registrations;
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The registrations are kept in a field and disposed in Dispose.")]
     public QuitSignals()
     {
         registrations =

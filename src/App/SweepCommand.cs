@@ -8,7 +8,7 @@ namespace Ingot.App;
 /// <c>--simulate DURATION --seeds FIRST-LAST</c>: plays every seed (on a second content folder too, with <c>--compare</c>)
 /// as its own <c>--simulate</c> process in a fresh folder, <c>--jobs</c> at a time, then reads the plays' reports back
 /// and prints the sweep's table; with <c>--report</c> it also writes the table, plots and page. Processes, not threads:
-/// the game keeps its world's state per process.
+/// the log (console and log file) is one per process, and a seed that fails or hangs takes nothing else down.
 /// </summary>
 public static class SweepCommand
 {
@@ -111,7 +111,7 @@ public static class SweepCommand
                     done++;
                     bar.Report((double)done / plays.Count, $"{done} of {plays.Count} games played");
                 }
-            }).Wait();
+            }).Wait(CancellationToken.None);
         }
         catch (AggregateException ex) when (ex.InnerExceptions.All(e => e is OperationCanceledException))
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine;
 using Ingot.Engine.Navigation;
 using Ingot.Game.Economy;
@@ -61,7 +62,9 @@ internal sealed class Level
     public UpgradeConfig Upgrades { get; }
     /// <summary>The upgradable characteristics in the configuration's order, listed once so reading them allocates nothing.</summary>
     public List<CharacteristicID> UpgradeIds { get; }
+    [SuppressMessage("Performance", "CA1822", Justification = "Reads the running game through Bootstrap.Instance; callers reach it through the level they play.")]
     public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
+    [SuppressMessage("Performance", "CA1822", Justification = "Reads the running game through Bootstrap.Instance; callers reach it through the level they play.")]
     public GameData GameData => Bootstrap.Instance.GameData;
     public Game.Players.Player Player => GameData.PlayerInstanceData.Player ?? throw new InvalidOperationException("The level has no player.");
 

@@ -32,7 +32,7 @@ internal static class ReportPlots
 
     private static string Plot(string folder, string file, string title, string unit, double[] minutes, params (string Label, IEnumerable<double> Values)[] series)
     {
-        var plot = new Plot();
+        using var plot = new Plot();
         plot.Title(title);
         plot.XLabel("game minutes");
         plot.YLabel(unit);

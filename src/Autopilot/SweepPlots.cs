@@ -23,7 +23,7 @@ internal static class SweepPlots
         var sides = new[] { (sweep.Base, Colors.Blue), (sweep.Compared, Colors.OrangeRed) }.Where(s => s.Item1 is not null).ToList();
         foreach (var (file, title, unit, column, legend) in CHARTS)
         {
-            var plot = new Plot();
+            using var plot = new Plot();
             plot.Title($"{title}: median and 10–90% band over {sweep.Seeds.Count} seeds");
             plot.XLabel("game minutes");
             plot.YLabel(unit);

@@ -5,7 +5,6 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EngineColor = Ingot.Engine.Mathematics.Color;
 using Camera = Ingot.Engine.Rendering.Camera;
-using Material = Ingot.Engine.Rendering.Material;
 using Mesh = Ingot.Engine.Rendering.Mesh;
 using RlMaterial = Raylib_cs.Material;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -33,6 +34,7 @@ internal sealed unsafe class TextAtlas(FontLibrary fonts)
     public bool OutOfRoom { get; private set; }
 
     /// <summary>The centre of an opaque white patch, for untextured shapes drawn in the same batch as text.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Where this atlas keeps its white texels, read beside its texture.")]
     public Vector2 WhiteUv => new((WHITE_SIZE * 0.5f) / SIZE, 1f - WHITE_SIZE * 0.5f / SIZE);
 
     /// <summary>The atlas area of the block, drawing it first when it is not there; false when it is out of room or larger than the atlas.</summary>

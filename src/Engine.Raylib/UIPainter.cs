@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -20,6 +19,7 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
     private readonly List<Vector2> polygon = [];
     private readonly Dictionary<(string Text, float Size, float Outline), (TextBlock Block, long LastUsed)> measured = [];
     private readonly TextAtlas atlas = new(fonts);
+    private readonly TextWrapper wrapper = new(fonts);
     private readonly List<TextBlock> spare = [];
     private readonly List<TextPlacement?> placements = [];
     private UIDrawList? prepared;
@@ -90,15 +90,20 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
 
     private TextPlacement? Place(in UIDrawCommand c)
     {
-        var block = Measure(c.Text!, c.FontSize, c.OutlineWidth);
+        var (text, size) = Laid(c);
+        var block = Measure(text, size, c.OutlineWidth);
         var (left, top) = BlockCorner(c, block.Width, block.Height);
         var (x, quarterX) = Snap(left);
         var (y, quarterY) = Snap(top);
-        var key = new TextKey(c.Text!, c.FontSize, (int)c.Align % 3, TextAtlas.Pack(SceneRenderer.ToRaylib(c.Color)),
+        var key = new TextKey(text, size, (int)c.Align % 3, TextAtlas.Pack(SceneRenderer.ToRaylib(c.Color)),
             TextAtlas.Pack(SceneRenderer.ToRaylib(c.OutlineColor)), c.OutlineWidth, quarterX, quarterY);
         if (!atlas.TryGet(key, block, out var source)) return null;
         return new TextPlacement(source, new Vector2(x - block.Pad, y - block.Pad));
     }
+
+    /// <summary>The text and size to draw: as given, or fitted to the rectangle when the text wraps.</summary>
+    private (string Text, float Size) Laid(in UIDrawCommand c) =>
+        c.Wrap ? wrapper.Fit(c.Text!, c.FontSize, c.Rect.Width, c.Rect.Height) : (c.Text!, c.FontSize);
 
     /// <summary>The laid-out lines of a text, measured when first seen and kept while it is shown.</summary>
     private TextBlock Measure(string text, float size, float outline)
@@ -225,8 +230,8 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
         var font = fonts.Font;
-        var size = c.FontSize;
-        var block = Measure(c.Text, size, c.OutlineWidth);
+        var (text, size) = Laid(c);
+        var block = Measure(text, size, c.OutlineWidth);
         var (left, top) = BlockCorner(c, block.Width, block.Height);
         var rect = c.Rect;
         var column = (int)c.Align % 3;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ingot.Engine.Audio;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
@@ -10,8 +9,8 @@ using RL = Raylib_cs.Raylib;
 namespace Ingot.Engine.Raylib;
 
 /// <summary>
-/// Runs a world in a desktop window: feeds input and the screen size, steps the world with the real frame time,
-/// draws the scene and the UI, and passes focus, minimise and close on as application events; keeps the window at
+/// Runs a world in a desktop window: drives the engine's <see cref="FrameLoop"/> with the window's focus, minimise,
+/// size and device input and the real frame time, draws the scene and the UI, and passes close on as the quit event; keeps the window at
 /// least its minimum size even where no window manager enforces it. F11 toggles
 /// borderless fullscreen, F12 saves a screenshot; Esc is left to the game.
 /// </summary>
@@ -94,45 +93,37 @@ public sealed class WindowHost(World world, WindowOptions options)
 
     private WindowReport Loop(SceneRenderer scene, UIPainter ui, OverdrawView? overdraw, RaylibAudio? audio, WindowPlacement? placement, CancellationToken stop)
     {
-        bool focused = RL.IsWindowFocused();
-        var minimised = false;
+        var loop = new FrameLoop(world, RL.IsWindowFocused());
+        var measure = new WindowRunMeasure(options.WarmupFrames, world.TryGetService<PreferencesStore>());
+        var timings = measure.Timings;
+        var screenshots = new WindowScreenshots(options);
         long frames = 0;
-        var measured = new Stopwatch();
-        long measuredFrames = 0;
-        var timings = new FrameTimings();
-        long allocatedAtWarmup = 0;
-        var drawing = new DrawingAllocations();
-        var saving = new SavingFrameTimes();
-        var store = world.TryGetService<PreferencesStore>();
         var closed = false;
         while (true)
         {
-            var frameStart = Stopwatch.GetTimestamp();
-            saving.BeginFrame(store);
-            timings.BeginFrame();
+            measure.BeginFrame();
             if (RL.WindowShouldClose() || stop.IsCancellationRequested)
             {
                 closed = true;
                 break;
             }
-            ForwardWindowEvents(ref focused, ref minimised);
-            if (!minimised) KeepMinimumSize();
-            world.Screen.Width = Math.Max(1, RL.GetScreenWidth());
-            world.Screen.Height = Math.Max(1, RL.GetScreenHeight());
-            if (world.TryGetService<Ingot.Engine.Input.IInputSource>() is { } source) source.Feed(world.Input);
-            else InputFeeder.Feed(world.Input);
+            var minimised = RL.IsWindowMinimized();
+            if (!minimised)
+            {
+                KeepMinimumSize();
+                placement?.Follow();
+            }
+            loop.Open(RL.IsWindowFocused(), minimised, (RL.GetScreenWidth(), RL.GetScreenHeight()), InputFeeder.Feed);
             if (GlfwEventTap.Installed ? GlfwEventTap.TakeF11Press() : RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-            var screenshotNow = GlfwEventTap.Installed ? GlfwEventTap.TakeF12Press() : (bool)RL.IsKeyPressed(KeyboardKey.F12);
+            screenshots.ReadKey();
             timings.End(HostPhase.Input);
 
-            var frameTime = options.FixedFrameTime ?? MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime);
-            world.Step(frameTime);
-            AudioService.For(world).Advance(frameTime);
+            loop.Step(options.FixedFrameTime ?? MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
             audio?.Update();
             timings.End(HostPhase.Step);
 
             RL.BeginDrawing();
-            drawing.Begin();
+            measure.Drawing.Begin();
             var list = world.TryGetService<UIDrawList>();
             if (list is not null) ui.Prepare(list);
             timings.End(HostPhase.UILayout);
@@ -143,39 +134,26 @@ public sealed class WindowHost(World world, WindowOptions options)
             if (list is not null) ui.Draw(list);
             timings.End(HostPhase.UI);
             scene.EndFrame();
-            drawing.End();
+            measure.Drawing.End();
             frames++;
             var last = options.Frames is { } limit && frames >= limit || options.StopWhen?.Invoke() == true;
-            if (screenshotNow) Screenshot(Path.Combine(options.ScreenshotDirectory, $"ingot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            if (last && options.ScreenshotPath is { } path) Screenshot(path);
+            screenshots.Take(last);
             RL.EndDrawing();
-            timings.End(HostPhase.Present);
-            timings.EndFrame();
+            measure.EndFrame(frames);
             if (frames == 1) Log.Info(READY_LINE);
-            if (frames > options.WarmupFrames) saving.EndFrame(store, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
-
-            if (frames == options.WarmupFrames)
-            {
-                measured.Start();
-                timings.Measuring = true;
-                drawing.Measuring = true;
-                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
-            }
-            else if (frames > options.WarmupFrames) measuredFrames++;
             if (last) break;
         }
-        var bytesPerFrame = measuredFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (double)measuredFrames : 0;
-        var drawingPerFrame = measuredFrames > 0 ? drawing.Bytes / (double)measuredFrames : 0;
+        measure.Finish();
         var shaded = overdraw?.Read();
         // Before the quit event, on which the settings are written.
         placement?.Remember();
         world.SendApplicationQuit();
-        var seconds = measured.Elapsed.TotalSeconds;
         var (uploadedTextures, uploadedMeshes) = scene.Uploaded;
-        if (measuredFrames > 0)
-            Log.Info($"Window run finished after {frames} frames; the last {measuredFrames} allocated {bytesPerFrame:0} bytes per frame " +
-                     $"({drawingPerFrame:0} drawing the scene and UI, in {drawing.AllocatingFrames} frames); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
-        return new WindowReport(frames, seconds > 0 ? measuredFrames / seconds : 0, scene.DrawCalls, closed, bytesPerFrame, drawingPerFrame, drawing.AllocatingFrames, timings, saving, shaded);
+        if (measure.MeasuredFrames > 0)
+            Log.Info($"Window run finished after {frames} frames; the last {measure.MeasuredFrames} allocated {measure.BytesPerFrame:0} bytes per frame " +
+                     $"({measure.DrawingBytesPerFrame:0} drawing the scene and UI, in {measure.Drawing.AllocatingFrames} frames); {uploadedTextures} textures and {uploadedMeshes} meshes stayed uploaded.");
+        return new WindowReport(frames, measure.AverageFps, scene.DrawCalls, closed, measure.BytesPerFrame, measure.DrawingBytesPerFrame,
+            measure.Drawing.AllocatingFrames, timings, measure.Saving, shaded);
     }
 
     // A window manager holds the minimum set at start; without one (a bare X server) the window can be made smaller
@@ -189,34 +167,5 @@ public sealed class WindowHost(World world, WindowOptions options)
         if (shrinkLogged) return;
         shrinkLogged = true;
         Log.Info($"The window was made {width}x{height}; it is kept at least {minWidth}x{minHeight}, so the interface stays readable.");
-    }
-
-    private void ForwardWindowEvents(ref bool focused, ref bool minimised)
-    {
-        bool nowFocused = RL.IsWindowFocused();
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            world.SendApplicationFocus(focused);
-        }
-        bool nowMinimised = RL.IsWindowMinimized();
-        if (nowMinimised != minimised)
-        {
-            minimised = nowMinimised;
-            world.SendApplicationPause(minimised);
-        }
-    }
-
-    /// <summary>Writes what has been drawn so far this frame to a PNG.</summary>
-    private static void Screenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory is not null) Directory.CreateDirectory(directory);
-        var image = RL.LoadImageFromScreen();
-        bool ok = RL.ExportImage(image, path);
-        RL.UnloadImage(image);
-        if (ok) Log.Info($"Screenshot written to {path}.");
-        else Log.Error($"The screenshot could not be written to {path}.");
     }
 }

@@ -6,10 +6,13 @@ namespace Ingot.Engine.Raylib;
 
 /// <summary>
 /// The window's size, place and fullscreen as the player left them, kept in the desktop settings: read before the
-/// window opens, written when the run ends. A place no monitor shows any more (a monitor unplugged) is not restored.
+/// window opens, followed every frame (the settings write a change once it settles, so a crash keeps it) and again
+/// when the run ends. A place no monitor shows any more (a monitor unplugged) is not restored.
 /// </summary>
 internal sealed class WindowPlacement(UserSettings settings)
 {
+    private (int Width, int Height, int X, int Y, bool Fullscreen) seen;
+
     private const string WIDTH = "window.width";
     private const string HEIGHT = "window.height";
     private const string X = "window.x";
@@ -33,17 +36,32 @@ internal sealed class WindowPlacement(UserSettings settings)
         if (settings.GetSwitch(FULLSCREEN, false)) RL.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Remembers the window when its size, place or fullscreen differ from the last frame's.</summary>
+    public void Follow()
+    {
+        var now = Current();
+        if (now == seen) return;
+        seen = now;
+        Remember();
+    }
+
     /// <summary>Remembers the window as it is; in fullscreen the windowed size and place from before stay.</summary>
     public void Remember()
     {
-        var fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+        var (width, height, x, y, fullscreen) = Current();
         settings.SetSwitch(FULLSCREEN, fullscreen);
         if (fullscreen) return;
-        settings.SetNumber(WIDTH, RL.GetScreenWidth());
-        settings.SetNumber(HEIGHT, RL.GetScreenHeight());
+        settings.SetNumber(WIDTH, width);
+        settings.SetNumber(HEIGHT, height);
+        settings.SetNumber(X, x);
+        settings.SetNumber(Y, y);
+    }
+
+    private static (int Width, int Height, int X, int Y, bool Fullscreen) Current()
+    {
         var position = RL.GetWindowPosition();
-        settings.SetNumber(X, (int)position.X);
-        settings.SetNumber(Y, (int)position.Y);
+        return (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)position.X, (int)position.Y,
+            RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen());
     }
 
     private static int Side(double value) => (int)Math.Clamp(value, 1, 16384);

@@ -5,8 +5,8 @@ public sealed class CommandLineParsingTests
 {
     private static (AppOptions? Options, int Code, string Output, string Error) Parse(params string[] args)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
         var (options, code) = AppCommandLine.Parse(args, output, error);
         return (options, code, output.ToString(), error.ToString());
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
@@ -27,10 +28,12 @@ internal sealed class GameInProcess
         host.RunFrames(5);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
 
     private static SettingsUIScreen Settings => UIManager.GetUIScreen<SettingsUIScreen>();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public Vector2 GearCentre => Centre(Settings.SettingsButton!);
 
     /// <summary>The vibration button's centre once the gear has folded the panel out.</summary>
@@ -43,6 +46,7 @@ internal sealed class GameInProcess
 
     private static PauseUIScreen Pause => UIManager.GetUIScreen<PauseUIScreen>();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public Vector2 PauseButtonCentre => Centre(Pause.PauseButton!);
 
     /// <summary>The pause menu's Quit button's centre once the pause button has opened the menu.</summary>

@@ -1,4 +1,3 @@
-using Ingot.App.Tests.Autopilot;
 using Ingot.Engine.Hosting;
 using Ingot.Game;
 using Ingot.Game.Economy;
@@ -10,7 +9,6 @@ using Quorix;
 namespace Ingot.App.Tests;
 
 /// <summary>The moments <c>--scenario</c> opens on: the shipped level started the way the app starts it, set up, then played.</summary>
-[Collection(InProcessGameCollection.NAME)]
 public sealed class ScenarioTests
 {
     private static HeadlessHost Start(string folder, string name)

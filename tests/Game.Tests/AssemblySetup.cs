@@ -1,3 +1,3 @@
-// The game keeps process-wide singletons (the vibration producer, the configuration repository, the UI manager's
-// screen tables); tests run one at a time so they never share them.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds its own worlds and the game's state lives in a world's services; the current world is per thread
+// and a log capture sees only its own thread, so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

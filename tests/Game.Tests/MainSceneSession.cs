@@ -60,8 +60,8 @@ internal sealed class MainSceneSession : IDisposable
     public EngineRuntime Runtime { get; }
     public HeadlessHost Host { get; }
     public World World => Runtime.World;
-    public PlayerData PlayerData => Bootstrap.Instance.PlayerData;
-    public GameData GameData => Bootstrap.Instance.GameData;
+    public PlayerData PlayerData => World.GetService<Bootstrap>().PlayerData;
+    public GameData GameData => World.GetService<Bootstrap>().GameData;
     public Players.Player Player => GameData.PlayerInstanceData.Player!;
 
     /// <summary>Where the finger goes down for a walk; move it off a panel that covers the lower screen.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ingot.Engine.Content;
 using Ingot.Engine.Hosting;
-using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
 using Ingot.Game;
 using Quorix;

@@ -7,8 +7,8 @@ using Quorix;
 namespace Ingot.Drills;
 
 /// <summary>
-/// A world holding only the preferences store of a folder, current on this thread, so the game's own save and load
-/// code runs on it as it does in a running game. The shipped configuration is loaded once, as the game's start does.
+/// A world holding only the preferences store of a folder and the shipped content, current on this thread, so the
+/// game's own save and load code runs on it as it does in a running game. The content is loaded once per process.
 /// </summary>
 public static class DrillWorld
 {
@@ -16,10 +16,10 @@ public static class DrillWorld
 
     public static PreferencesStore Open(string dataDirectory)
     {
-        _ = content.Value;
         var world = new World();
         var store = PreferencesStore.InDataDirectory(dataDirectory);
         world.AddService(store);
+        world.AddService(content.Value);
         world.MakeCurrent();
         return store;
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 using Ingot.Game.Economy;

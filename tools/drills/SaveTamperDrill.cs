@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Ingot.Engine.Content;
 using Ingot.Engine.Hosting;
-using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 using Ingot.Game;

@@ -2,7 +2,6 @@ using System.Drawing;
 using System.Globalization;
 using System.Numerics;
 using Ingot.Engine;
-using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Color = Ingot.Engine.Mathematics.Color;
 

@@ -1,7 +1,6 @@
 using System.Drawing;
 using System.Numerics;
 using Ingot.Engine;
-using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Color = Ingot.Engine.Mathematics.Color;

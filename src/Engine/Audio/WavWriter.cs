@@ -38,6 +38,7 @@ public sealed class WavWriter : IAudioOutput, IDisposable
         file.Position = 0;
         WriteHeader();
         writer.Dispose();
+        file.Dispose();
     }
 
     private void WriteHeader()

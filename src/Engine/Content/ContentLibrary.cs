@@ -143,8 +143,13 @@ public sealed class ContentLibrary : IContentLookup
     /// (objects or components added or removed, a transform, a mesh, an asset added or removed) is left as it is and
     /// listed as waiting for a restart.
     /// </summary>
+    /// <exception cref="ContentException">An edited scene is faulty; it is found before anything is taken, so nothing changes.</exception>
     public ContentRefresh TakeChangesFrom(ContentLibrary fresh, IReadOnlyList<SceneObject>? live = null)
     {
+        // Scenes are built only here, not by the load, so their faults surface here first.
+        var freshScenes = new Dictionary<string, IReadOnlyList<SceneObject>>(StringComparer.Ordinal);
+        foreach (var (relative, text) in fresh.sceneTexts)
+            if (sceneTexts.TryGetValue(relative, out var runningText) && runningText != text) freshScenes[relative] = fresh.BuildScene(relative);
         var updated = new List<string>();
         var waiting = new List<string>();
         var remap = new ReferenceRemap(this, fresh.templates.ToDictionary(t => t.Value, t => t.Key));
@@ -188,7 +193,7 @@ public sealed class ContentLibrary : IContentLookup
             var name = DisplayName(relative);
             if (!sceneTexts.TryGetValue(relative, out var runningText)) waiting.Add($"{name} (a new scene)");
             else if (runningText == text) continue;
-            else if (TakeSceneFields(fresh, relative, runningText, text, remap, Targets) is { } problem) waiting.Add($"{name} ({problem})");
+            else if (TakeSceneFields(relative, runningText, text, freshScenes[relative], remap, Targets) is { } problem) waiting.Add($"{name} ({problem})");
             else
             {
                 sceneTexts[relative] = text;
@@ -203,21 +208,14 @@ public sealed class ContentLibrary : IContentLookup
         return new ContentRefresh(updated, waiting);
     }
 
-    private string? TakeSceneFields(ContentLibrary fresh, string relative, string runningText, string freshText, ReferenceRemap remap,
+    private string? TakeSceneFields(string relative, string runningText, string freshText, IReadOnlyList<SceneObject> freshRoots, ReferenceRemap remap,
         Func<Dictionary<string, List<Component>>> targets)
     {
         var name = DisplayName(relative);
-        try
-        {
-            var before = ContentFile.Parse(runningText, name).Root;
-            var after = ContentFile.Parse(freshText, name).Root;
-            if (ContentOrigins.ChangedFields(name, before, after, scene: true) is null) return "the scene's layout";
-            return TakeComponentFields(name, before, after, scene: true, fresh.BuildScene(relative), remap, targets);
-        }
-        catch (ContentException ex)
-        {
-            return $"faulty: {ex.Message}";
-        }
+        var before = ContentFile.Parse(runningText, name).Root;
+        var after = ContentFile.Parse(freshText, name).Root;
+        if (ContentOrigins.ChangedFields(name, before, after, scene: true) is null) return "the scene's layout";
+        return TakeComponentFields(name, before, after, scene: true, freshRoots, remap, targets);
     }
 
     /// <summary>

@@ -101,16 +101,29 @@ public sealed class LiveContent : IWorldSystem, IDisposable
         Reloads++;
         if (load.Exception?.InnerException is { } error)
         {
-            var fault = error as ContentException
-                ?? new ContentException(Path.GetFileName(content.Root), JsonPaths.ROOT, $"the folder could not be read: {error.Message}", error);
-            Log.Error($"The edited content is faulty; the game keeps the content it has: {fault.Message}");
-            Failed?.Invoke(fault);
+            Fail(error as ContentException
+                ?? new ContentException(Path.GetFileName(content.Root), JsonPaths.ROOT, $"the folder could not be read: {error.Message}", error));
             return;
         }
-        var refresh = content.TakeChangesFrom(load.Result, world.Roots);
+        ContentRefresh refresh;
+        try
+        {
+            refresh = content.TakeChangesFrom(load.Result, world.Roots);
+        }
+        catch (ContentException fault)
+        {
+            Fail(fault);
+            return;
+        }
         if (refresh.Updated.Count > 0) Log.Info($"Content reloaded ({lastLoad.TotalMilliseconds:0} ms to read the folder): {string.Join(", ", refresh.Updated)}.");
         if (refresh.WaitingForRestart.Count > 0)
             Log.Warning($"Content edits that take a restart: {string.Join(", ", refresh.WaitingForRestart)}.");
         Reloaded?.Invoke(refresh);
+    }
+
+    private void Fail(ContentException fault)
+    {
+        Log.Error($"The edited content is faulty; the game keeps the content it has: {fault.Message}");
+        Failed?.Invoke(fault);
     }
 }

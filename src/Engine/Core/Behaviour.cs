@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine.Routines;
 
 namespace Ingot.Engine;
@@ -68,6 +69,7 @@ public abstract class Behaviour : Component
         return world.Routines.Start(body, this);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A behaviour's routine operation, beside StartRoutine and StopAllRoutines.")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

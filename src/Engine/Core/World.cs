@@ -72,6 +72,12 @@ public sealed class World
     public T GetService<T>() where T : class => TryGetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service in this world.");
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>Removes the <typeparamref name="T"/> service if it is <paramref name="service"/>; a successor already registered stays.</summary>
+    public void RemoveService<T>(T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var registered) && registered == service) services.Remove(typeof(T));
+    }
+
     public void AddSystem(FramePhase phase, IWorldSystem system) => systems[(int)phase].Add(system);
     public void RemoveSystem(FramePhase phase, IWorldSystem system) => systems[(int)phase].Remove(system);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -35,6 +36,7 @@ public static partial class LinkSafeFile
         return stream;
     }
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The returned stream owns the handle; it is disposed here only when making the stream fails.")]
     private static FileStream OpenNoFollow(string path, int flags)
     {
         var fd = Open(path, flags);
@@ -43,7 +45,16 @@ public static partial class LinkSafeFile
             var reason = IsLink(path) ? "it is a symbolic link, which is not followed" : Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
             throw new IOException($"Could not open {path}: {reason}.");
         }
-        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write);
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            return new FileStream(handle, FileAccess.Write);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
     }
 
     // Where no-follow opening is not offered, the name is checked just before opening.

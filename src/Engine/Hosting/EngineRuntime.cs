@@ -63,7 +63,9 @@ public sealed class EngineRuntime
         preferences.ReadOnly = options.ReadOnlyData;
         var quit = new QuitRequest();
         world.AddService(preferences);
-        world.AddService(options.ConfigDirectory is { } config ? UserSettings.InDirectory(config) : UserSettings.InMemory());
+        var settings = options.ConfigDirectory is { } config ? UserSettings.InDirectory(config) : UserSettings.InMemory();
+        world.AddService(settings);
+        world.AddSystem(FramePhase.AfterLateUpdate, new SettingsWriter(settings));
         world.AddService(content);
         world.AddService(scenes);
         if (options.Analytics) world.AddService<IAnalyticsSink>(new JsonLinesAnalyticsSink(options.DataDirectory));

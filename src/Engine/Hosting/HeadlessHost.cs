@@ -4,22 +4,28 @@ using Ingot.Engine.Input;
 namespace Ingot.Engine.Hosting;
 
 /// <summary>
-/// Runs a world without a window on a fixed frame time, with scripted input, so tests and bots can play.
-/// Input written here is seen by the world from the next frame on; a world's <see cref="IInputSource"/> writes its
-/// input before every frame. After each frame the world's audio mixes that frame's sound for its outputs (a
-/// recording, a test's capture), on the same fixed clock.
+/// Runs a world without a window on a fixed frame time, with scripted input, so tests and bots can play, through the
+/// same <see cref="FrameLoop"/> as the window. Input written here is seen by the world from the next frame on; a
+/// world's <see cref="IInputSource"/> writes its input before every frame. Focus and pause set here reach the world
+/// as application events at the next frame's opening, as a window's do. After each frame the world's audio mixes
+/// that frame's sound for its outputs (a recording, a test's capture), on the same fixed clock.
 /// </summary>
 public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
 {
+    private readonly FrameLoop loop = new(world);
+
     public World World { get; } = world;
     public float FrameTime { get; set; } = frameTime;
     public long FramesRun { get; private set; }
+    /// <summary>Whether the host has focus, as a window has while it is the one the player uses.</summary>
+    public bool Focused { get; set; } = true;
+    /// <summary>Whether the host is paused, as a window is while it is minimised.</summary>
+    public bool Paused { get; set; }
 
     public void Frame()
     {
-        World.TryGetService<IInputSource>()?.Feed(World.Input);
-        World.Step(FrameTime);
-        World.TryGetService<Audio.AudioService>()?.Advance(FrameTime);
+        loop.Open(Focused, Paused);
+        loop.Step(FrameTime);
         FramesRun++;
     }
 

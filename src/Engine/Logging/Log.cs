@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ingot.Engine.Logging;
 
 /// <summary>The engine's log: info, warnings and errors to every registered sink (console by default, the log file once the host opens it). Logging never throws into the game.</summary>
@@ -11,6 +13,7 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Never throws: a sink that fails is removed and the others are told why.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A log line is read by a person, in their local time; nothing stores or compares it.")]
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, DateTime.Now);

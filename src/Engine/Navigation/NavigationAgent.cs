@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine.Mathematics;
 
@@ -66,6 +67,7 @@ public sealed class NavigationAgent : Behaviour
     public bool HasPath => path.Count > 0;
 
     /// <summary>Paths are found at once, so none is ever pending.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "A state of the agent; paths are found at once, so none is ever pending.")]
     public bool PathPending => false;
 
     /// <summary>True when the destination cannot be reached and the agent walks to the reachable point nearest to it.</summary>

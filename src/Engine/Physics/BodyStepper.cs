@@ -295,7 +295,7 @@ internal sealed class BodyStepper
         foreach (var c in state.Body.Colliders) c.Refresh();
     }
 
-    private void Finish(Rigidbody body, in BodyState state)
+    private static void Finish(Rigidbody body, in BodyState state)
     {
         if (state.Moving)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ingot.Engine.Physics;
 
 /// <summary>
@@ -17,6 +19,8 @@ public readonly record struct LayerMask(int Value)
 
     public bool Contains(int layer) => (uint)layer < PhysicsLayers.MAX_LAYERS && (Value & (1 << layer)) != 0;
 
+    [SuppressMessage("Usage", "CA2225", Justification = "Value is the named alternate.")]
     public static implicit operator int(LayerMask mask) => mask.Value;
+    [SuppressMessage("Usage", "CA2225", Justification = "The constructor is the named alternate.")]
     public static implicit operator LayerMask(int value) => new(value);
 }

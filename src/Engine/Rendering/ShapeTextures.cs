@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Color = Ingot.Engine.Mathematics.Color;
 using RectangleF = System.Drawing.RectangleF;
 
@@ -24,14 +25,32 @@ public static class ShapeTextures
         var x1 = Math.Min(target.Width, (int)MathF.Ceiling(rect.Right));
         var y0 = Math.Max(0, (int)MathF.Floor(rect.Top));
         var y1 = Math.Min(target.Height, (int)MathF.Ceiling(rect.Bottom));
+        var pixels = MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan());
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
         {
-            // Signed distance to the rounded rectangle's edge, negative inside.
-            var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - centre) - (half - new Vector2(r));
-            var distance = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-            var coverage = coverageAt(distance);
-            if (coverage > 0f) Blend(target, x, y, color with { A = color.A * coverage });
+            // Neighbours of one coverage over the same pixel blend alike; most of a panel's row is one run.
+            var lastCoverage = float.NaN;
+            uint lastBelow = 0, lastBlended = 0;
+            for (var x = x0; x < x1; x++)
+            {
+                // Signed distance to the rounded rectangle's edge, negative inside; between the corners it is the
+                // nearer edge's, with no square root to take.
+                var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - centre) - (half - new Vector2(r));
+                var distance = q.X <= 0f && q.Y <= 0f
+                    ? MathF.Max(q.X, q.Y) - r
+                    : Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+                var coverage = coverageAt(distance);
+                if (!(coverage > 0f)) continue;
+                var at = y * target.Width + x;
+                if (coverage != lastCoverage || pixels[at] != lastBelow)
+                {
+                    lastCoverage = coverage;
+                    lastBelow = pixels[at];
+                    Blend(target, x, y, color with { A = color.A * coverage });
+                    lastBlended = pixels[at];
+                }
+                else pixels[at] = lastBlended;
+            }
         }
         target.Apply();
     }

@@ -9,16 +9,24 @@ namespace Ingot.Engine.Storage;
 /// What a desktop player set (the window's place, the volumes, comfort switches), by key, in one small JSON file
 /// apart from the saves: numbers and switches, readable and editable by hand. A file that cannot be read is moved
 /// aside under a dated name with one warning and the defaults hold; <see cref="Save"/> replaces the file atomically,
-/// and only when something changed. Without a file path the values live in memory only. A world service; main thread only.
+/// and only when something changed; <see cref="SaveWhenSettled"/>, called each frame, saves a change once no other
+/// has come for <see cref="SETTLE"/>, so a slider's drag is one write and a crash loses at most that moment. Without a
+/// file path the values live in memory only. A world service; main thread only.
 /// </summary>
 public sealed class UserSettings
 {
     public const string FILE_NAME = "settings.json";
     public const string BAD_SUFFIX = ".bad-";
 
+    /// <summary>How long the settings must stay unchanged before a change is written.</summary>
+    public static readonly TimeSpan SETTLE = TimeSpan.FromMilliseconds(500);
+
     private readonly SortedDictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly TimeProvider time;
     private bool dirty;
+    private DateTimeOffset changedAt;
+    // A failed write is tried again at the next change or an explicit save, not every frame.
+    private bool writeFailed;
     // A damaged file that is still in place is never written over.
     private bool keepFile;
 
@@ -54,6 +62,12 @@ public sealed class UserSettings
 
     public void SetSwitch(string key, bool value) => Set(key, JsonSerializer.SerializeToElement(value));
 
+    /// <summary>Writes a change that has settled (<see cref="SETTLE"/>).</summary>
+    public void SaveWhenSettled()
+    {
+        if (dirty && !writeFailed && time.GetUtcNow() - changedAt >= SETTLE) Save();
+    }
+
     /// <summary>Writes the file when something changed; a failed write is logged and the values stay in memory.</summary>
     public void Save()
     {
@@ -63,9 +77,11 @@ public sealed class UserSettings
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }) + "\n"));
             dirty = false;
+            writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            writeFailed = true;
             Log.Error($"The settings could not be saved to {FilePath}: {e.Message}");
         }
     }
@@ -75,6 +91,8 @@ public sealed class UserSettings
         if (values.TryGetValue(key, out var old) && old.GetRawText() == value.GetRawText()) return;
         values[key] = value;
         dirty = true;
+        writeFailed = false;
+        changedAt = time.GetUtcNow();
     }
 
     private void Load(string path)

@@ -26,6 +26,8 @@ public struct UIDrawCommand
     public string? Text;
     public float FontSize;
     public UITextAlign Align;
+    /// <summary>The text is broken into lines to keep within <see cref="Rect"/>'s width, and drawn smaller when the lines overflow its height.</summary>
+    public bool Wrap;
     public Color OutlineColor;
     public float OutlineWidth;
     /// <summary>How far a texture's own colours are drained toward grey, 0..1 (the colour above is already greyed).</summary>

@@ -13,6 +13,7 @@ public sealed class UIText : UIGraphic
     [Designer] private UITextAlign align = UITextAlign.Center;
     [Designer] private Color outlineColor = Color.Black;
     [Designer(Min = 0, Max = 100)] private float outlineWidth;
+    [Designer] private bool wrap;
 
     public UIText() => RaycastTarget = false;
 
@@ -21,6 +22,8 @@ public sealed class UIText : UIGraphic
     public UITextAlign Align { get => align; set => align = value; }
     public Color OutlineColor { get => outlineColor; set => outlineColor = value; }
     public float OutlineWidth { get => outlineWidth; set => outlineWidth = value; }
+    /// <summary>Lines break to the rectangle's width, and the size shrinks (to half at most) while they overflow its height.</summary>
+    public bool Wrap { get => wrap; set => wrap = value; }
 
     internal override void AddCommands(UIDrawList list, RectTransform rect, float alpha)
     {
@@ -38,6 +41,7 @@ public sealed class UIText : UIGraphic
             Text = text,
             FontSize = fontSize * scale * list.TextScale,
             Align = align,
+            Wrap = wrap,
             OutlineColor = outline,
             OutlineWidth = hasOutline ? outlineWidth * scale : 0f,
             Rotation = rect.ScreenRotation,

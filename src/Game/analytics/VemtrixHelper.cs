@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Ingot.Engine;
@@ -14,7 +15,6 @@ namespace Ingot.Game.Analytics;
 public sealed class VemtrixHelper : Behaviour
 {
     [Designer] private bool _logs = true;
-    private static VemtrixHelper? _instance;
     private int? _levelEvent;
 
     /// <summary>The scene's bridge; one is created in the current world on first use when the scene has none.</summary>
@@ -23,20 +23,18 @@ public sealed class VemtrixHelper : Behaviour
         get
         {
             var world = World.Current;
-            if (_instance is { IsDestroyed: false } live && live.World == world) return live;
-            _instance = world.FindFirst<VemtrixHelper>() ?? world.CreateObject(nameof(VemtrixHelper)).AddComponent<VemtrixHelper>();
-            return _instance;
+            if (world.TryGetService<VemtrixHelper>() is { IsDestroyed: false } live) return live;
+            var helper = world.FindFirst<VemtrixHelper>() ?? world.CreateObject(nameof(VemtrixHelper)).AddComponent<VemtrixHelper>();
+            world.AddService(helper);
+            return helper;
         }
     }
 
     public bool Logs { get => _logs; set => _logs = value; }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => World!.AddService(this);
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroy() => World?.RemoveService(this);
 
     public void CustomEvent(string eventName, (string Key, object Value)? data1 = null, (string Key, object Value)? data2 = null, (string Key, object Value)? data3 = null)
     {
@@ -57,6 +55,7 @@ public sealed class VemtrixHelper : Behaviour
         SendLevel("progression_failed", data1, data2, data3);
 
     /// <summary>The converted key-value data of the present pairs, in order.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The helper's operation that builds an event's data, beside the ones that send events.")]
     public AnalyticsData DataCreator(string eventName, (string Key, object Value)? data1, (string Key, object Value)? data2, (string Key, object Value)? data3) =>
         BuildAll(eventName, [data1, data2, data3], out _);
 

@@ -53,7 +53,7 @@ public abstract class MoneyTaker : GameSystemWithScreen<StatsUIScreen>
 
         var shrink = transform.TweenScale(0f, FLY_DURATION);
         if (_scaleAnimationCurve is { } curve) shrink.SetEase(curve);
-        transform.TweenLocalPath(PathExtensions.CreateFlyPath(transform.LocalPosition, arrival, height), FLY_DURATION)
+        transform.FlyLocalTo(arrival, height, FLY_DURATION)
             .OnComplete(() =>
             {
                 PlayerData.Wallet.AddMoney(collectableMoney.MoneyCount);

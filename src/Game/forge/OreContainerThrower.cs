@@ -65,9 +65,8 @@ public sealed class OreContainerThrower : GameSystem
         {
             var ore = stacks.GetLastOre(player, extract: true);
             if (ore.Collider is { } collider) collider.Enabled = false;
-            var path = PathExtensions.CreateFlyPath(ore.Transform.Position, _oreContainer.Transform.Position, FLY_HEIGHT);
             _flying.Add(ore);
-            ore.Transform.TweenPath(path, FLY_DURATION, PathType.Linear).OnComplete(() => Land(ore));
+            ore.Transform.FlyTo(_oreContainer.Transform.Position, FLY_HEIGHT, FLY_DURATION, PathType.Linear).OnComplete(() => Land(ore));
             yield return Wait.Seconds(FIRST_INTERVAL / (thrown / SPEED_UP_EVERY + 1f));
             thrown++;
         }

@@ -15,7 +15,7 @@ public sealed class PotFillLabel : Behaviour
     private OreContainer? _pot;
     [Designer(Required = true)] private UIText? _text;
     [Designer(Required = true)] private WorldLabel? _label;
-    private (int Ore, SwordType? Kind) _shown = (-1, null);
+    private (int Ore, SwordType? Kind, int Price, string? Name) _shown = (-1, null, 0, null);
     private SwordSelector? _selector;
 
     public string Text => _text?.Text ?? "";
@@ -31,8 +31,10 @@ public sealed class PotFillLabel : Behaviour
         var ore = _pot.OreCount;
         _label.Wanted = ore > 0;
         var recipe = Recipe();
-        if (_shown == (ore, recipe?.SwordType)) return;
-        _shown = (ore, recipe?.SwordType);
+        // The recipe's price and name are part of what is shown, so a live edit of them shows at once.
+        var shown = (ore, recipe?.SwordType, recipe?.Price ?? 0, recipe?.Name);
+        if (_shown == shown) return;
+        _shown = shown;
         _text.Text = recipe is null || recipe.Price <= 0 ? $"{ore} ORE"
             : ore < recipe.Price ? $"{ore}/{recipe.Price} ORE FOR A {recipe.Name.ToUpperInvariant()}"
             : $"{ore} ORE = {ore / recipe.Price} × {recipe.Name.ToUpperInvariant()}";

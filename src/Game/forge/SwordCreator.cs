@@ -3,11 +3,8 @@ using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Animation;
 using Ingot.Engine.Logging;
-using Ingot.Engine.Physics;
-using Ingot.Engine.Rendering;
 using Ingot.Engine.Routines;
 using Ingot.Engine.Tweening;
-using Ingot.Engine.UI;
 using Ingot.Game.Mechanics;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
@@ -16,10 +13,10 @@ using Quorix;
 namespace Ingot.Game.Forge;
 
 /// <summary>
-/// Casting. A hand casting hides the player, tilts the pot and lets the player steer the pouring vessel over the
-/// stencil until metal covers it (or the auto button ends it); metal lands along the vessel's way, settles, and flows
-/// from full blobs to the bare points beside them. An automatic casting skips the pour. Both then close
-/// the lid, cool under smoke and a countdown, turn the pot's ore into weapons and fly them onto the forge pile.
+/// The casting station. A hand casting hides the player, tilts the pot and lets the player steer the pouring vessel
+/// over the stencil until metal covers it (or the auto button ends it); the metal itself is a <see cref="PourSession"/>.
+/// An automatic casting skips the pour. Both then close the lid, cool under smoke and a countdown, turn the pot's ore
+/// into weapons (<see cref="SwordCasting"/>) and fly them onto the forge pile.
 /// </summary>
 public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
 {
@@ -28,20 +25,9 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private const float MOVE_DURATION = 1f;
     private const float VESSEL_FLY_HEIGHT = 0.5f;
     private const float AFTER_POUR_WAIT = 1f;
-    private const float RAY_LIFT = 1f;
-    private const float RAY_LENGTH = 10f;
-    private const float BLOB_SINK = 0.08f;
-    private const float BLOB_GROWTH_PER_SECOND = 0.5f;
-    private const float BLOB_HAPTIC_INTERVAL = 0.15f;
-    private const string BLOB_HAPTIC_ID = "creation_long_timer";
-    private const int SPLASH_CHANCE = 100;
-    private const float SPLASH_SPACING = 0.1f;
-    private const float SPLASH_GROW_DURATION = 1f;
     private const float LID_WAIT = 0.4f;
     private const float COOL_VIBRATION = 1f;
     private const float COOL_VIBRATION_INTERVAL = 0.1f;
-    private const float MANUAL_DURATION = 1.1f;
-    private const float AUTO_DURATION_EXPONENT = 0.8f;
     private const float SMOKE_TAIL = 1f;
     private const float OPEN_WAIT = 0.5f;
     private const float READY_WAIT = 0.4f;
@@ -79,14 +65,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     /// <summary>What marks a stencil point still bare, once the covered share reaches <see cref="_gapMarkersFromShare"/>.</summary>
     [Designer(Required = true)] private SceneObject? _gapMarkerTemplate;
     [Designer(Required = true, Min = 0, Max = 1)] private float _gapMarkersFromShare;
-    private readonly List<int> _bare = [];
-    private int _pourFrame;
-    private float _pourSeconds;
-    private readonly StencilGapMarkers _gapMarkers = new();
-    private float _stencilTop;
-    private readonly List<SceneObject> _metalDrops = [];
-    private readonly StencilFill _metalStencils = new();
-    private readonly PourInput _pourInput = new();
+    private PourSession _pour = null!;
     private JoystickUIScreen? _joystickScreen;
     private OreContainer _oreContainer = null!;
     private SwordWarehouse _swordWarehouse = null!;
@@ -95,16 +74,21 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private bool _autoRequested;
 
     /// <summary>The metal on the stencil of the pour in progress.</summary>
-    public StencilFill MetalStencils => _metalStencils;
-    public IReadOnlyList<SceneObject> MetalDrops => _metalDrops;
+    public StencilFill MetalStencils => _pour.MetalStencils;
+    public IReadOnlyList<SceneObject> MetalDrops => _pour.MetalDrops;
     /// <summary>The markers over the stencil points the pour in progress has not covered yet.</summary>
-    public StencilGapMarkers GapMarkers => _gapMarkers;
+    public StencilGapMarkers GapMarkers => _pour.GapMarkers;
     /// <summary>The weapons the casting in progress has made from the pot's ore, wherever they are now, until the casting ends.</summary>
     public IReadOnlyList<Sword> CastSwordsInProgress => _castSwords;
     /// <summary>True from the start of a hand pour until the stencil is covered or the auto button ends it.</summary>
     public bool Pouring { get; private set; }
 
     private SwordCreationData CreationData => PlayerData.SwordCreationData;
+
+    private PourSettings Settings => new(_metalDropTemplate, _metalStencilTemplate, _metalStencilMaxScale, _metalStencilScaleCurve, _aimKeySpeed,
+        _metalFirstDrop, _metalSettleSpeed, _metalRunReach, _metalSpreadReach, _metalSpreadSpacing, _metalSpreadSteps, _gapMarkerTemplate, _gapMarkersFromShare);
+
+    protected override void Awake() => _pour = new PourSession(World!);
 
     public override void OnInit()
     {
@@ -133,7 +117,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     }
 
     /// <summary>Whether every stencil point of the pour in progress is covered by metal.</summary>
-    public bool StencilIsFilled() => _metalStencils.IsFilled;
+    public bool StencilIsFilled() => _pour.MetalStencils.IsFilled;
 
     private SwordCreateForm ActiveForm() =>
         CreationData.SwordCreateForms.TryGetValue(CreationData.ActiveCreationData!.Sword.SwordType, out var form)
@@ -148,13 +132,9 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         {
             if (form.Aim is { } aim && _oreContainer.ContainerPoint is { } vessel && _vesselFlight is not { IsActive: true })
                 vessel.Position = aim.Position;
-            _pourFrame++;
-            _pourSeconds += World!.Time.DeltaTime;
-            Pour(form);
-            Settle(World.Time.DeltaTime);
-            if (_pourSeconds >= _finishOfferAfter) screen.AutoCreateButton?.SceneObject.SetActive(true);
-            screen.ShowFill(_metalStencils.CoveredShare);
-            _gapMarkers.Update(World, _metalStencils, _gapMarkerTemplate, _gapMarkersFromShare, _stencilTop);
+            _pour.Step(form, Settings);
+            if (_pour.Seconds >= _finishOfferAfter) screen.AutoCreateButton?.SceneObject.SetActive(true);
+            screen.ShowFill(_pour.MetalStencils.CoveredShare);
             yield return null;
         }
         EndPour(form.SwordType);
@@ -171,7 +151,6 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     {
         Pouring = true;
         _autoRequested = false;
-        _pourSeconds = 0f;
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         GameData.PlayerInstanceData.Player?.SceneObject.SetActive(false);
         screen.Open();
@@ -195,24 +174,17 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             auto.AddListener(RequestAuto);
         }
         form.Aim?.SceneObject.SetActive(true);
-        _pourInput.Reset();
-        // Markers belong to the stencil points of one pour; the sampling below starts the points anew.
-        _gapMarkers.Clear(World!);
-        if (form.StencilCollider is { } stencil)
-        {
-            _metalStencils.Begin(stencil, PhysicsWorld.For(World!), Layers.SwordStencil, _metalStencilMaxScale);
-            _stencilTop = stencil.Bounds.Center.Y + stencil.Bounds.Extents.Y;
-        }
-        screen.ShowFill(_metalStencils.CoveredShare);
+        _pour.Begin(form, Settings);
+        screen.ShowFill(_pour.MetalStencils.CoveredShare);
     }
 
     private void EndPour(SwordType kind)
     {
         Pouring = false;
         Log.Info(_autoRequested
-            ? $"Hand pour of {kind} finished automatically after {_pourSeconds:0.0} s, {MathF.Floor(_metalStencils.CoveredShare * 100f)} % filled."
-            : $"Hand pour of {kind} filled in {_pourSeconds:0.0} s.");
-        _gapMarkers.Clear(World!);
+            ? $"Hand pour of {kind} finished automatically after {_pour.Seconds:0.0} s, {MathF.Floor(_pour.MetalStencils.CoveredShare * 100f)} % filled."
+            : $"Hand pour of {kind} filled in {_pour.Seconds:0.0} s.");
+        _pour.End();
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         GameData.CameraPresetsChangeData.ChangeCameraPresetPriority(CameraPresetType.Sword_Create_Follow, -CAMERA_PRIORITY_RAISE);
         screen.AutoCreateButton?.RemoveListener(RequestAuto);
@@ -225,125 +197,10 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     {
         if (_oreContainer.ContainerPoint is not { } vessel) return;
         vessel.KillTweens();
-        var path = PathExtensions.CreateFlyPath(vessel.Position, target, VESSEL_FLY_HEIGHT);
-        _vesselFlight = vessel.TweenPath(path, MOVE_DURATION, PathType.CatmullRom);
+        _vesselFlight = vessel.FlyTo(target, VESSEL_FLY_HEIGHT, MOVE_DURATION);
     }
 
-    /// <summary>
-    /// Moves the aim as the player asks and pours along the way it went: every stencil point the vessel passed over this
-    /// frame, a feed radius apart, gets metal, so a quick drag leaves a trail; a pour onto the bare form may splash.
-    /// </summary>
-    private void Pour(SwordCreateForm form)
-    {
-        if (form.Aim is not { } aim) return;
-        var world = World!;
-        var deltaTime = world.Time.DeltaTime;
-        var pressOnButton = UISystem.For(world).PointerOwner?.GetComponent<Button>() is not null;
-        if (!_pourInput.TryCandidate(world.Input, Camera.Main, aim.Position, _aimKeySpeed, deltaTime, pressOnButton, out var candidate)) return;
-        var physics = PhysicsWorld.For(world);
-        if (!Cast(physics, candidate, out var hit)) return;
-        var from = aim.Position;
-        aim.Position = candidate;
-        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(candidate.X, candidate.Z)) / StencilFill.FEED_RADIUS));
-        for (var step = 1; step < steps; step++)
-            if (Cast(physics, Vector3.Lerp(from, candidate, step / (float)steps), out var passed))
-                PourAt(passed, deltaTime);
-        PourAt(hit, deltaTime);
-        if (OnLayer(hit, Layers.SwordForm)) TrySplash(hit.Point);
-    }
-
-    /// <summary>Metal that lands on the stencil feeds a blob there; on the form close beside the stencil it runs into the stencil's nearest point.</summary>
-    private void PourAt(RaycastHit hit, float deltaTime)
-    {
-        if (OnLayer(hit, Layers.SwordStencil))
-        {
-            FeedBlob(hit.Point, deltaTime);
-            return;
-        }
-        var nearest = _metalStencils.NearestPoint(new Vector2(hit.Point.X, hit.Point.Z), _metalRunReach);
-        if (nearest < 0) return;
-        var point = _metalStencils.StencilPoints[nearest];
-        FeedBlob(new Vector3(point.X, _stencilTop, point.Y), deltaTime);
-    }
-
-    private static bool Cast(PhysicsWorld physics, Vector3 at, out RaycastHit hit) =>
-        physics.Raycast(at + Vector3.UnitY * RAY_LIFT, -Vector3.UnitY, out hit, RAY_LENGTH, Layers.SwordStencil | Layers.SwordForm);
-
-    private static bool OnLayer(RaycastHit hit, int mask) => ((1 << hit.Collider.SceneObject.Layer) & mask) != 0;
-
-    private void FeedBlob(Vector3 point, float deltaTime)
-    {
-        var blob = _metalStencils.FindBlob(point);
-        if (blob is null)
-        {
-            blob = CreateBlob(new Vector2(point.X, point.Z), point.Y, 0);
-            if (blob is null) return;
-            blob.Progress = _metalFirstDrop;
-        }
-        if (blob.FedFrame == _pourFrame) return;
-        blob.FedFrame = _pourFrame;
-        if (blob.Progress < 1f) VibrationProducer.Instance?.Vibrate(HapticTypes.LightImpact, BLOB_HAPTIC_INTERVAL, BLOB_HAPTIC_ID);
-        Grow(blob, deltaTime * BLOB_GROWTH_PER_SECOND);
-    }
-
-    private MetalBlob? CreateBlob(Vector2 ground, float surface, int generation)
-    {
-        if (_metalStencilTemplate is null) return null;
-        var created = World!.Instantiate(_metalStencilTemplate);
-        created.Transform.Position = new Vector3(ground.X, surface - BLOB_SINK, ground.Y);
-        return _metalStencils.AddBlob(created.Transform, surface, generation);
-    }
-
-    /// <summary>Every blob not fed this frame and not yet full keeps growing on its own.</summary>
-    private void Settle(float deltaTime)
-    {
-        var blobs = _metalStencils.Blobs;
-        // Blobs that flow from a full one join the list as it is walked; they start settling in the next frame.
-        for (int i = 0, count = blobs.Count; i < count; i++)
-            if (blobs[i].FedFrame != _pourFrame && blobs[i].Progress < 1f)
-                Grow(blobs[i], deltaTime * _metalSettleSpeed);
-    }
-
-    private void Grow(MetalBlob blob, float progress)
-    {
-        blob.Progress += progress;
-        _metalStencils.SetScale(blob, _metalStencilMaxScale * Math.Clamp(_metalStencilScaleCurve.Evaluate(blob.Progress), 0f, 1f));
-        if (blob.Progress >= 1f && !blob.HasSpread) Spread(blob);
-    }
-
-    /// <summary>A full blob sends metal to the bare stencil points within reach: each starts a blob unless one lies close by.</summary>
-    private void Spread(MetalBlob blob)
-    {
-        blob.HasSpread = true;
-        if (blob.Generation >= _metalSpreadSteps) return;
-        _metalStencils.BareWithin(blob.Ground, _metalSpreadReach, _bare);
-        foreach (var index in _bare)
-        {
-            var point = _metalStencils.StencilPoints[index];
-            if (_metalStencils.HasBlobWithin(point, _metalSpreadSpacing)) continue;
-            CreateBlob(point, blob.Surface, blob.Generation + 1);
-        }
-    }
-
-    private void TrySplash(Vector3 point)
-    {
-        var random = World!.Random;
-        if (_metalDropTemplate is null || random.Range(0, SPLASH_CHANCE) != 0) return;
-        var ground = new Vector2(point.X, point.Z);
-        foreach (var drop in _metalDrops)
-        {
-            var at = drop.Transform.Position;
-            if (Vector2.Distance(new Vector2(at.X, at.Z), ground) <= SPLASH_SPACING) return;
-        }
-        var splash = World.Instantiate(_metalDropTemplate);
-        splash.Transform.SetPositionAndRotation(point, Quaternion.Identity);
-        splash.Transform.LocalScale = Vector3.Zero;
-        _metalDrops.Add(splash);
-        var size = random.Range(1f, 2.5f);
-        splash.Transform.TweenScale(new Vector3(size * random.Range(0.8f, 1.2f), size, size * random.Range(0.8f, 1.2f)), SPLASH_GROW_DURATION);
-    }
-
-    /// <summary>The finishing sequence of every casting: cool, cast, open, and fly the weapons onto the pile.</summary>
+        /// <summary>The finishing sequence of every casting: cool, cast, open, and fly the weapons onto the pile.</summary>
     private IEnumerator FinalizeCreate()
     {
         var data = CreationData.ActiveCreationData!;
@@ -351,7 +208,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         form.SetOpened(false, false);
         yield return LID_WAITING;
 
-        ClearMetal();
+        _pour.Clear();
         _oreContainer.Liquid?.SceneObject.SetActive(false);
         form.SmokeEffect?.Play();
         VibrationProducer.Instance?.LongVibrate(HapticTypes.LightImpact, COOL_VIBRATION, COOL_VIBRATION_INTERVAL);
@@ -359,7 +216,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
 
         var swords = CastSwords(data, form);
         _castSwords = swords;
-        var duration = CreationDuration(data.SwordCreationType, swords.Count, data.Sword.AutoCreationDuration);
+        var duration = SwordCasting.CreationDuration(data.SwordCreationType, swords.Count, data.Sword.AutoCreationDuration);
         RunTimer(form, duration);
         yield return Wait.Seconds(duration - SMOKE_TAIL);
 
@@ -379,9 +236,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             var sword = swords[swords.Count - 1 - k];
             // Weapons that already landed have moved the pile's next place on; aim past the ones still flying.
             var target = _swordWarehouse.CalculatePositionForNext(k - landed);
-            var path = PathExtensions.CreateFlyPath(sword.Transform.Position, target, SWORD_FLY_HEIGHT);
             _swordWarehouse.Expect(sword);
-            sword.Transform.TweenPath(path, SWORD_FLY_DURATION, PathType.CatmullRom).OnComplete(() =>
+            sword.Transform.FlyTo(target, SWORD_FLY_HEIGHT, SWORD_FLY_DURATION).OnComplete(() =>
             {
                 landed++;
                 _swordWarehouse.AddPart(sword);
@@ -392,32 +248,22 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         CreationData.FinalizeCreation(swords.Count);
     }
 
-    /// <summary>
-    /// Seconds of cooling: a fixed 1.1 for a hand casting; for an automatic one ((n − 1) × A)^0.8 + A, with
-    /// n − 1 taken as at least 0, so a casting that yields nothing lasts A.
-    /// </summary>
-    public static float CreationDuration(SwordCreationType creationType, int swordsCount, int autoCreationDuration) =>
-        creationType == SwordCreationType.Manual
-            ? MANUAL_DURATION
-            : MathF.Pow(Math.Max(swordsCount - 1, 0) * autoCreationDuration, AUTO_DURATION_EXPONENT) + autoCreationDuration;
-
-    /// <summary>Turns every <c>Price</c> newest pieces of the pot into one weapon at the form's stencil, first cast first.</summary>
+    /// <summary>Turns the pot's ore into weapons at the form's stencil, first cast first (<see cref="SwordCasting.Cast"/>).</summary>
     private List<Sword> CastSwords(SwordCreationData.Data data, SwordCreateForm form)
     {
         var swords = new List<Sword>();
         var price = data.Sword.Price;
-        while (_oreContainer.OreCount >= price && _oreContainer.OreCount > 0)
+        var pot = _oreContainer.Ores.Select(ore => new PotPiece(ore.Identifier, ore.Price)).ToList();
+        foreach (var cast in SwordCasting.Cast(pot, price))
         {
             var sword = SwordFactory.Instance.CreateSword(data.Sword.SwordType);
-            var money = _oreContainer.NewestPriceSum(price);
-            sword.SetViewPreset(_oreContainer.HighestOreType(price));
-            sword.SetCastOre(_oreContainer.Ores.TakeLast(price).Select(ore => ore.Identifier).ToList());
-            sword.CommonMoneyPrice = sword.MoneyPrice(data.SwordCreationType, money);
+            sword.SetViewPreset(cast.Look);
+            sword.SetCastOre(cast.Ore);
+            sword.CommonMoneyPrice = sword.MoneyPrice(data.SwordCreationType, cast.OrePriceSum);
             _oreContainer.ExtractOre(price);
             if (form.StencilTransform is { } place) sword.Transform.SetPositionAndRotation(place.Position, place.Rotation);
             swords.Add(sword);
             sword.SetCreationType(data.SwordCreationType);
-            if (price == 0) break;
         }
         return swords;
     }
@@ -432,13 +278,5 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             if (timer.Text is { } text) text.Text = $"{(int)MathF.Ceiling(value)}";
             if (timer.Sprite is { } fill) fill.Fill = MathF.Abs(value / duration - 1f);
         }).SetEase(Ease.Linear).SetTarget(this);
-    }
-
-    private void ClearMetal()
-    {
-        foreach (var drop in _metalDrops) World!.Destroy(drop);
-        _metalDrops.Clear();
-        foreach (var blob in _metalStencils.Blobs) World!.Destroy(blob.Transform.SceneObject);
-        _metalStencils.Clear();
     }
 }

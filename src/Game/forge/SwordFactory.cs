@@ -6,20 +6,22 @@ namespace Ingot.Game.Forge;
 /// <summary>Makes weapons from the configured templates.</summary>
 public sealed class SwordFactory
 {
-    private static SwordFactory? _instance;
     private readonly SwordConfig _swordConfig;
 
     public SwordFactory(SwordConfig swordConfig) => _swordConfig = swordConfig;
 
-    /// <summary>The shared factory over the configuration in use; made again when another configuration is loaded.</summary>
+    /// <summary>The current world's factory (a world service) over the configuration in use; made again when another configuration is loaded.</summary>
     public static SwordFactory Instance
     {
         get
         {
+            var world = World.Current ?? throw new InvalidOperationException("No world is running, so swords cannot be made.");
             var config = ConfigsRepository.FindConfig<SwordConfig>()
                 ?? throw new InvalidOperationException("No SwordConfig is listed in the configuration repository.");
-            if (_instance?._swordConfig != config) _instance = new SwordFactory(config);
-            return _instance;
+            if (world.TryGetService<SwordFactory>() is { } live && live._swordConfig == config) return live;
+            var factory = new SwordFactory(config);
+            world.AddService(factory);
+            return factory;
         }
     }
 

@@ -1,29 +1,31 @@
 using Ingot.Engine;
+using Ingot.Engine.Content;
 
 namespace Quorix;
 
 /// <summary>
 /// Lists the single configurations and finds them by class. Each asset is registered under its own class and its
-/// base classes below <see cref="Asset"/>; the first listed asset of a class wins.
+/// base classes below <see cref="Asset"/>; the first listed asset of a class wins. The repository in use is the
+/// current world's: the one enabled in it, else the one of the content library the world runs on.
 /// </summary>
 public sealed class ConfigsRepository : Asset
 {
-    private static ConfigsRepository? _instance;
-
     [Designer(Required = true)] private List<Asset>? _configs;
     private readonly Type _assetBaseType = typeof(Asset);
     private Dictionary<Type, ISingleConfig>? _configsDictionary;
 
     public ConfigsRepository() { }
 
-    /// <summary>A repository built in code; call <see cref="Enable"/> to make it the one in use.</summary>
+    /// <summary>A repository built in code; call <see cref="Enable"/> to make it the one a world uses.</summary>
     public ConfigsRepository(IEnumerable<Asset> configs) => _configs = configs.ToList();
 
     public static IReadOnlyCollection<ISingleConfig> Configs => Current.Table.Values;
 
-    /// <summary>The repository in use.</summary>
+    /// <summary>The repository in use in the current world.</summary>
     internal static ConfigsRepository Current =>
-        _instance ?? throw new InvalidOperationException("No configuration repository is loaded.");
+        World.Current is { } world && (world.TryGetService<ConfigsRepository>() ?? Bind(world)) is { } repository
+            ? repository
+            : throw new InvalidOperationException("No configuration repository is loaded.");
 
     private Dictionary<Type, ISingleConfig> Table
     {
@@ -37,14 +39,22 @@ public sealed class ConfigsRepository : Asset
     public static TConfig? FindConfig<TConfig>() where TConfig : class =>
         Current.Table.TryGetValue(typeof(TConfig), out var config) ? config as TConfig : null;
 
-    /// <summary>Makes this repository the one in use, as loading it does.</summary>
-    public void Enable()
+    /// <summary>Makes this repository the one <paramref name="world"/> uses, in place of its content library's.</summary>
+    public void Enable(World world)
     {
-        _instance = this;
+        world.AddService(this);
         Refresh();
     }
 
-    protected override void OnLoaded() => Enable();
+    protected override void OnLoaded() => Refresh();
+
+    // The first use in a world binds it to its content library's repository.
+    private static ConfigsRepository? Bind(World world)
+    {
+        if (world.TryGetService<ContentLibrary>()?.GetAll<ConfigsRepository>() is not [var loaded, ..]) return null;
+        world.AddService(loaded);
+        return loaded;
+    }
 
     /// <summary>
     /// Checks the repository against every loaded asset: each single configuration must be listed, and no class

@@ -1,13 +1,13 @@
 namespace Quorix;
 
-/// <summary>A singleton that survives scene loads; a later instance removes its own object.</summary>
+/// <summary>A singleton that survives scene loads; a later instance in the same world removes its own object.</summary>
 public abstract class DontDestroySingleton<T> : Singleton<T> where T : DontDestroySingleton<T>
 {
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } live && live.World == World)
+        if (World!.TryGetService<T>() is { IsDestroyed: false })
         {
-            World!.DestroyImmediate(SceneObject);
+            World.DestroyImmediate(SceneObject);
             return;
         }
         SetInstance();

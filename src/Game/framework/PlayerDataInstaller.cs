@@ -18,7 +18,7 @@ public sealed class PlayerDataInstaller : Installer
         bootstrap.BackgroundSaveEvent += SaveInBackground;
     }
 
-    private PlayerData Load() => LoadSaved();
+    private static PlayerData Load() => LoadSaved();
 
     /// <summary>The player data saved in the current world's preferences store, checked; a new one when there is none or no usable save.</summary>
     public static PlayerData LoadSaved() => SaveExtension.Load(SAVE_KEY, new PlayerData(), loaded => loaded.CheckLoaded());

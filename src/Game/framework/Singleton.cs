@@ -4,25 +4,29 @@ using Ingot.Engine.Logging;
 namespace Quorix;
 
 /// <summary>
-/// A scene component of which one instance lives: the first to wake claims <see cref="Instance"/> and every other
+/// A scene component of which one instance lives in each world: the first to wake becomes the world's
+/// <typeparamref name="T"/> service, which <see cref="Instance"/> reads in the current world, and every other
 /// instance's object is removed with an error. Roots join the world one by one, so an instance that wakes after the
 /// live one removes itself.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    public static T Instance { get; private set; } = null!;
+    /// <summary>The live instance of the current world (null when it has none).</summary>
+    public static T Instance => World.Current?.TryGetService<T>()!;
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } live && live != this && live.World == World)
+        if (World!.TryGetService<T>() is { IsDestroyed: false } live && live != this)
         {
             RemoveDuplicate(this);
             return;
         }
-        foreach (var other in World!.FindAll<T>())
+        foreach (var other in World.FindAll<T>())
             if (other != this) RemoveDuplicate(other);
-        Instance = (T)this;
+        SetInstance();
     }
+
+    protected override void OnDestroy() => World?.RemoveService((T)this);
 
     private static void RemoveDuplicate(Singleton<T> duplicate)
     {
@@ -30,6 +34,6 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         duplicate.World!.DestroyImmediate(duplicate.SceneObject);
     }
 
-    /// <summary>Claims <see cref="Instance"/> without the duplicate check (used by singletons that survive scene loads).</summary>
-    protected void SetInstance() => Instance = (T)this;
+    /// <summary>Claims <see cref="Instance"/> in this world without the duplicate check (used by singletons that survive scene loads).</summary>
+    protected void SetInstance() => World!.AddService((T)this);
 }

@@ -6,7 +6,7 @@ namespace Ingot.Game.Mechanics;
 public class FixedPlacementBehaviour : PlacementBehaviour
 {
     [Designer] private Transform? _pointsParent;
-    private IReadOnlyList<PlacementPoint> _points = [];
+    private List<PlacementPoint> _points = [];
 
     public override int MaxItemsCount => _points.Count;
     public override IReadOnlyList<PlacementPoint> PlacementPoints => _points;

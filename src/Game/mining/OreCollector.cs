@@ -130,7 +130,7 @@ public sealed class OreCollector : GameSystem
         repository.AddOre(carrier, ore);
         var duration = _magnetFlight ?? FLY_DURATION;
         ore.Transform.TweenLocalRotation(target.Rotation, duration);
-        ore.Transform.TweenLocalPath(PathExtensions.CreateFlyPath(ore.Transform.LocalPosition, target.Position, target.Position.Y + FLY_PEAK), duration)
+        ore.Transform.FlyLocalTo(target.Position, target.Position.Y + FLY_PEAK, duration)
             .OnComplete(() =>
             {
                 ore.AnimationBlocked = false;

@@ -53,7 +53,7 @@ public sealed class OreConfig : Asset, ISingleConfig
         if (_magnetSpeed <= 0f) throw Fault(nameof(_magnetSpeed), "must be above 0");
     }
 
-    private Dictionary<TKey, TValue> Lookup<TEntry, TKey, TValue>(TEntry[] entries, string field, Func<TEntry, TKey> key, Func<TEntry, TValue> value)
+    private static Dictionary<TKey, TValue> Lookup<TEntry, TKey, TValue>(TEntry[] entries, string field, Func<TEntry, TKey> key, Func<TEntry, TValue> value)
         where TKey : struct, Enum
     {
         var lookup = new Dictionary<TKey, TValue>();

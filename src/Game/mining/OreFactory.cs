@@ -6,7 +6,6 @@ namespace Ingot.Game.Mining;
 /// <summary>Makes ore pieces and zones from the templates of <see cref="OreConfig"/>.</summary>
 public sealed class OreFactory
 {
-    private static OreFactory? _instance;
     private readonly OreConfig _config;
     private readonly World _world;
     private Action<Ore>? _createCallback;
@@ -17,16 +16,17 @@ public sealed class OreFactory
         _world = world;
     }
 
-    /// <summary>The factory of the current world, made on first use with the repository's ore config.</summary>
+    /// <summary>The factory of the current world (a world service), made on first use with the repository's ore config.</summary>
     public static OreFactory Instance
     {
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("No world is running, so ore cannot be made.");
-            if (_instance is null || _instance._world != world || _instance._config != ConfigsRepository.FindConfig<OreConfig>())
-                _instance = new OreFactory(ConfigsRepository.FindConfig<OreConfig>()
-                    ?? throw new InvalidOperationException("The configuration repository holds no OreConfig."), world);
-            return _instance;
+            var config = ConfigsRepository.FindConfig<OreConfig>();
+            if (world.TryGetService<OreFactory>() is { } live && live._config == config) return live;
+            var factory = new OreFactory(config ?? throw new InvalidOperationException("The configuration repository holds no OreConfig."), world);
+            world.AddService(factory);
+            return factory;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ingot.Engine.Content;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Routines;
 using Ingot.Engine.Tweening;
@@ -31,6 +32,7 @@ public sealed class OreSpawner : GameSystem
     private OreConfig _oreConfig = null!;
     private OreZoneRespawnBlockTrigger[] _oreZoneRespawnBlockTriggers = [];
     private readonly HashSet<OreZone> _laterFieldZones = [];
+    private Action<ContentRefresh>? _onContentReloaded;
 
     private OreZoneStorage Storage => GameData.OreZoneStorage;
 
@@ -39,7 +41,27 @@ public sealed class OreSpawner : GameSystem
         _oreConfig = ConfigsRepository.FindConfig<OreConfig>() ?? throw new InvalidOperationException("The configuration repository holds no OreConfig.");
         _oreZoneRespawnBlockTriggers = World!.FindAll<OreZoneRespawnBlockTrigger>(includeInactive: true).ToArray();
         CheckPresetsFillThePoints();
+        _onContentReloaded = _ => RecheckPresets();
+        if (World.TryGetService<LiveContent>() is { } live) live.Reloaded += _onContentReloaded;
         StartRoutine(Spawn(intermediateSpawn: true));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onContentReloaded is not null && World?.TryGetService<LiveContent>() is { } live) live.Reloaded -= _onContentReloaded;
+    }
+
+    /// <summary>An edited preset that leaves spawn points empty is in use already; the log says which, and the next zones come as the limits allow.</summary>
+    private void RecheckPresets()
+    {
+        try
+        {
+            CheckPresetsFillThePoints();
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error($"The edited ore presets leave spawn points empty: {ex.Message}");
+        }
     }
 
     /// <summary>Every preset's limits must together let a zone stand on each spawn point; fewer would leave the spawner with no ore to give.</summary>

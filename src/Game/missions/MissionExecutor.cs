@@ -217,7 +217,7 @@ public sealed class MissionExecutor : GameSystemWithScreen<MissionScreen>, ICont
         return table;
     }
 
-    private MissionPreset[] BuildPresets(MissionPresetEntry[] entries, string field, IReadOnlyDictionary<MissionIconType, MissionViewData> viewTable)
+    private MissionPreset[] BuildPresets(MissionPresetEntry[] entries, string field, Dictionary<MissionIconType, MissionViewData> viewTable)
     {
         var presets = new MissionPreset[entries.Length];
         for (var i = 0; i < entries.Length; i++)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine;
 using Ingot.Engine.Animation;
 using Ingot.Engine.Physics;
@@ -21,6 +22,7 @@ public abstract class PlayerBase : MovementEntity, IStackHolder
     public virtual Transform? StackParent { get => _stackParent; set => _stackParent = value; }
     public abstract CharacterController? CharacterController { get; }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A state of the character, read through its instance.")]
     public bool ControlBlocked => Bootstrap.Instance.GameData.UserInput.InputLocked;
 
     protected override void OnEnable()

@@ -101,7 +101,7 @@ public sealed class CustomerServicer : GameSystem
         _saleUnpaid = sword.CommonMoneyPrice;
         var swordTransform = sword.Transform;
         swordTransform.SetParent(customer.StackParent, worldPositionStays: true);
-        swordTransform.TweenLocalPath(PathExtensions.CreateFlyPath(swordTransform.LocalPosition, Vector3.Zero, HAND_OVER_HEIGHT), HAND_OVER_DURATION);
+        swordTransform.FlyLocalTo(Vector3.Zero, HAND_OVER_HEIGHT, HAND_OVER_DURATION);
         swordTransform.TweenLocalRotation(Quaternion.Identity, HAND_OVER_DURATION);
         yield return HAND_OVER_DURATION_WAIT;
 
@@ -163,7 +163,7 @@ public sealed class CustomerServicer : GameSystem
     {
         var pile = _shopMoneyWarehouse!;
         coin.Transform.SetPositionAndRotation(from, pile.Transform.Rotation);
-        coin.Transform.TweenPath(PathExtensions.CreateFlyPath(from, to, COIN_FLY_HEIGHT), COIN_FLY_DURATION)
+        coin.Transform.FlyTo(to, COIN_FLY_HEIGHT, COIN_FLY_DURATION)
             .OnComplete(() => pile.AddPart(coin));
     }
 }

@@ -1,7 +1,6 @@
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Game.Forge;
-using Ingot.Game.Mining;
 using Quorix;
 
 namespace Ingot.Game.Shop;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Game.Players;
@@ -30,7 +31,9 @@ public abstract class TutorialStep
     protected bool Resumed => _system.NodeResumed;
     /// <summary>The scene's world pointer, looked up when the step began.</summary>
     protected DynamicPointer? Pointer => _pointer;
+    [SuppressMessage("Performance", "CA1822", Justification = "Each step reads the running game's data through its own member.")]
     protected PlayerData PlayerData => Bootstrap.Instance.PlayerData;
+    [SuppressMessage("Performance", "CA1822", Justification = "Each step reads the running game's data through its own member.")]
     protected GameData GameData => Bootstrap.Instance.GameData;
     protected Player Player => GameData.PlayerInstanceData.Player
         ?? throw new InvalidOperationException($"Tutorial step {GetType().Name} needs the scene's Player.");

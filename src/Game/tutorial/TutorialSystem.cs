@@ -24,7 +24,8 @@ public sealed class TutorialSystem : Behaviour
     private TutorialStep? _boundStep;
     private bool _nodeResumed;
 
-    public static TutorialSystem? Instance { get; private set; }
+    /// <summary>The tutorial of the current world, if it has one.</summary>
+    public static TutorialSystem? Instance => World.Current?.TryGetService<TutorialSystem>();
 
     public event Action<TutorialStep>? OnStepBegin;
     public event Action<TutorialStep>? OnStepComplete;
@@ -43,7 +44,7 @@ public sealed class TutorialSystem : Behaviour
     /// <summary>Whether the active node is the one taken up at launch, whose steps begin on a world an earlier run may have left.</summary>
     public bool NodeResumed => _nodeResumed;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World!.AddService(this);
 
     protected override void Start()
     {
@@ -52,7 +53,7 @@ public sealed class TutorialSystem : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        World?.RemoveService(this);
         Unbind();
     }
 

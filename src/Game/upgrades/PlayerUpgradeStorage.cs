@@ -78,6 +78,21 @@ public sealed partial class PlayerUpgradeStorage
         return null;
     }
 
+    /// <summary>
+    /// Puts every characteristic at its level's value under an edited configuration (a live content edit), each
+    /// change raised to its listeners; a level above a lowered highest level takes the highest level's value.
+    /// </summary>
+    public void FollowConfig(UpgradeConfig config)
+    {
+        foreach (var id in UPGRADABLE)
+        {
+            if (!_characteristics.TryGetValue(id, out var characteristic)) continue;
+            var info = config.GetInfo(id);
+            var value = info.ValueAt(Math.Min(characteristic.UpgradeLevel, info.MaxLevel));
+            if (value != characteristic.CurrentValue) characteristic.ChangeValue(value);
+        }
+    }
+
     [IgnoreMember] public IReadOnlyDictionary<CharacteristicID, Characteristic> Characteristics => _characteristics;
 
     [IgnoreMember] public int CurrentUpgradeLevel => _upgradeLevel;

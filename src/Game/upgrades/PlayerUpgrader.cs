@@ -35,8 +35,12 @@ public sealed class PlayerUpgrader : GameSystemWithScreen<PlayerUpgradeUIScreen>
         }
         _onMoneyChanged = _ => RefreshCells();
         PlayerData.Wallet.OnMoneyChanged += _onMoneyChanged;
-        // A price edited while the screen is open shows at once.
-        _onContentReloaded = _ => RefreshCells();
+        // An edited table holds at once: the characteristics take their levels' new values, an open screen the new prices.
+        _onContentReloaded = _ =>
+        {
+            PlayerData.PlayerUpgradeStorage.FollowConfig(_upgradeConfig);
+            RefreshCells();
+        };
         if (World.TryGetService<LiveContent>() is { } live) live.Reloaded += _onContentReloaded;
         RefreshCells();
     }

@@ -63,7 +63,7 @@ public sealed class UpgradeConfig : Asset, ISingleConfig
     /// <see cref="MAX_PRICE_MULTIPLIER"/>, a highest level from 1 to <see cref="MAX_LEVEL"/>, and a price at the
     /// highest level that a wallet can hold.
     /// </summary>
-    private void Check(CharacteristicUpgradeInfo info, int index)
+    private static void Check(CharacteristicUpgradeInfo info, int index)
     {
         var topPrice = info.StartPrice * Math.Pow(info.NextPriceMultiplier, Math.Max(0, info.MaxLevel - 1));
         var fault = !(info.StartValue > 0f) ? ("startValue", Text(info.StartValue), "above 0")

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Ingot.Engine;
 using Ingot.Game;
@@ -262,6 +263,7 @@ public sealed class ArchitectureTests
 
         public static int Enum() => Enumerable.Empty<OreType>().Count();
 
+        [SuppressMessage("Performance", "CA1859", Justification = "The local's type must appear only inside the body, not in the signature.")]
         public static object? Local()
         {
             StackAnimationCore? core = null;

@@ -48,6 +48,14 @@ public sealed class DependencyRulesTests
         Assert.Contains(problems, p => p == "Mid -> Low is allowed but nothing uses it");
     }
 
+    [Fact]
+    public void An_allowed_edge_that_nothing_uses_fails()
+    {
+        var graph = Graph(("Mid", "Low"), ("High", "Mid"));
+
+        Assert.Equal(["High -> Low is allowed but nothing uses it"], DependencyRules.Problems(graph, TABLE, []));
+    }
+
     [Theory]
     [InlineData("Low", "Mid", "Low -> Mid is outside the table (LowType uses MidType)")]
     [InlineData("Side", "Low", "Side has no row (SideType uses LowType)")]

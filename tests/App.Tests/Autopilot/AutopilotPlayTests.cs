@@ -7,12 +7,10 @@ using Ingot.Engine.Physics;
 using Ingot.Game.Economy;
 using Ingot.Game.Tests;
 using Ingot.Game.Tutorial;
-using Quorix;
 
 namespace Ingot.App.Tests.Autopilot;
 
 /// <summary>The autopilot plays the shipped level from a fresh data directory through the player's own input.</summary>
-[Collection(InProcessGameCollection.NAME)]
 public sealed class AutopilotPlayTests
 {
     private const int SINGLE_MISSIONS = 4;

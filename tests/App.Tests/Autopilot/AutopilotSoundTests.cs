@@ -5,7 +5,6 @@ using Ingot.Game.Tests;
 namespace Ingot.App.Tests.Autopilot;
 
 /// <summary>The autopilot's first minutes of play from a fresh save, listened to as a recording would hear it.</summary>
-[Collection(InProcessGameCollection.NAME)]
 public sealed class AutopilotSoundTests
 {
     private const float SILENCE = 0.001f;

@@ -5,7 +5,6 @@ using Ingot.Game;
 namespace Ingot.App.Tests.Autopilot;
 
 /// <summary>Simulated plays: repeatable by seed, and written out as a report a designer can read.</summary>
-[Collection(InProcessGameCollection.NAME)]
 public sealed class SimulationTests
 {
     private const double SECONDS = 90;

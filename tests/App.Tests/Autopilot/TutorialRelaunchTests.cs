@@ -15,7 +15,6 @@ namespace Ingot.App.Tests.Autopilot;
 /// step boundary of the tutorial and at random moments between: each start takes the tutorial up from what the saved
 /// world holds, and the session still ends the tutorial and reaches the repeating missions.
 /// </summary>
-[Collection(InProcessGameCollection.NAME)]
 public sealed class TutorialRelaunchTests
 {
     private const float MAX_GAME_SECONDS = 900f;

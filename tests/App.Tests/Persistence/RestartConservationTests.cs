@@ -13,7 +13,6 @@ namespace Ingot.App.Tests.Persistence;
 /// casting, on the piles, in a sale, in a mission's check mark) the game quits and starts again on the same data
 /// directory, and what the player owns on the level is the same after the start as at the quit.
 /// </summary>
-[Collection(Autopilot.InProcessGameCollection.NAME)]
 public sealed class RestartConservationTests(ITestOutputHelper output)
 {
     private const float MOMENT_SECONDS = 240f;

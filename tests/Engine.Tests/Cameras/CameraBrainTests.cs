@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ingot.Engine;
 using Ingot.Engine.Cameras;
 using Ingot.Engine.Hosting;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ingot.Engine.Content;
 using Ingot.Engine.Tests.Content.Types;
 
 namespace Ingot.Engine.Tests.Content;

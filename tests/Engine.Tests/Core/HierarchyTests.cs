@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ingot.Engine;
 
 namespace Ingot.Engine.Tests.Core;
 

@@ -1,10 +1,11 @@
-using Ingot.Engine;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Ingot.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every hook it receives into a shared journal.</summary>
 public class HookRecorder : Behaviour
 {
+    [SuppressMessage("Usage", "CA2227", Justification = "Recorders of one test share a journal, set after they are added.")]
     public List<string> Journal { get; set; } = [];
     public string Label { get; set; } = "";
 

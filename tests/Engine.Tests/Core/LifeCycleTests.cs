@@ -1,4 +1,3 @@
-using Ingot.Engine;
 using Ingot.Engine.Hosting;
 
 namespace Ingot.Engine.Tests.Core;

@@ -1,5 +1,3 @@
-using Ingot.Engine;
-
 namespace Ingot.Engine.Tests.Core;
 
 /// <summary>Hooks that change the hierarchy being walked: no other behaviour may miss its hook.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Routines;
 using Ingot.Engine.Tweening;

@@ -40,6 +40,28 @@ public sealed class ShapeTexturesTests
     }
 
     [Fact]
+    public void EachPixelIsBlendedOverItsOwnColourAlongARow()
+    {
+        var texture = new RgbaTexture(6, 1);
+        texture.SetPixel(2, 0, Color.Red);
+        texture.SetPixel(3, 0, Color.Red);
+        texture.SetPixel(5, 0, Color.Blue);
+
+        ShapeTextures.FillRoundedRect(texture, new RectangleF(0, 0, 6, 1), 0f, new Color(0f, 1f, 0f, 0.5f));
+
+        AssertNear(new Color(0f, 1f, 0f, 0.5f), texture.GetPixel(0, 0));
+        AssertNear(new Color(0f, 1f, 0f, 0.5f), texture.GetPixel(1, 0));
+        AssertNear(new Color(0.5f, 0.5f, 0f, 1f), texture.GetPixel(2, 0));
+        AssertNear(new Color(0.5f, 0.5f, 0f, 1f), texture.GetPixel(3, 0));
+        AssertNear(new Color(0f, 1f, 0f, 0.5f), texture.GetPixel(4, 0));
+        AssertNear(new Color(0f, 0.5f, 0.5f, 1f), texture.GetPixel(5, 0));
+    }
+
+    private static void AssertNear(Color expected, Color actual) =>
+        Assert.True(MathF.Abs(expected.R - actual.R) < 0.01f && MathF.Abs(expected.G - actual.G) < 0.01f
+            && MathF.Abs(expected.B - actual.B) < 0.01f && MathF.Abs(expected.A - actual.A) < 0.01f, $"expected {expected}, found {actual}");
+
+    [Fact]
     public void AStrokeCoversOnlyTheBandInsideTheEdge()
     {
         var texture = new RgbaTexture(40, 40);

@@ -50,4 +50,47 @@ public sealed class UserSettingsTests : IDisposable
         again.Save();
         Assert.False(System.IO.File.Exists(File), "an unchanged value does not rewrite the file");
     }
+
+    [Fact]
+    public void A_change_is_written_once_it_has_settled_so_a_run_that_never_quits_keeps_it()
+    {
+        var clock = new SteppedTime(FixedTime.Evening.GetUtcNow());
+        var settings = UserSettings.InDirectory(dir.Path, clock);
+        var almost = UserSettings.SETTLE - TimeSpan.FromMilliseconds(1);
+
+        // Step 1: a slider dragged through several values writes nothing while it moves.
+        foreach (var volume in new[] { 0.9, 0.6, 0.3 })
+        {
+            settings.SetNumber("volume.music", volume);
+            clock.Advance(almost);
+            settings.SaveWhenSettled();
+        }
+        Assert.False(System.IO.File.Exists(File), "a change still moving is not written");
+
+        // Step 2: once it rests, the last value is on disk, read by a fresh start as after a kill.
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        settings.SaveWhenSettled();
+        Assert.Equal(0.3, UserSettings.InDirectory(dir.Path).GetNumber("volume.music", 1));
+        Assert.False(settings.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_settled_change_that_cannot_be_written_is_reported_once_not_every_frame()
+    {
+        System.IO.File.WriteAllText(dir["blocked"], "a file where the folder should be");
+        var clock = new SteppedTime(FixedTime.Evening.GetUtcNow());
+        var settings = UserSettings.InDirectory(dir["blocked"], clock);
+        using var log = Log.Capture();
+
+        settings.SetNumber("volume.master", 0.5);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            clock.Advance(UserSettings.SETTLE);
+            settings.SaveWhenSettled();
+        }
+
+        Assert.Contains(dir["blocked"], Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.True(settings.HasUnsavedChanges, "the value stays in memory");
+        Assert.Equal(0.5, settings.GetNumber("volume.master", 1));
+    }
 }

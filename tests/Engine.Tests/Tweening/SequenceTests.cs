@@ -146,7 +146,7 @@ public class SequenceTests
         Assert.False(fired);
     }
 
-    private Tween Step(string name, float duration) =>
+    private FloatTween Step(string name, float duration) =>
         f.Tweens.Float(0f, 1f, duration, _ => { }).OnStart(() => Record(name + " start")).OnComplete(() => Record(name + " done"));
 
     private void Record(string what) => events.Add(FormattableString.Invariant($"{what} @{f.World.Time.Time}"));

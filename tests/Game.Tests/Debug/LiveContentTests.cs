@@ -3,7 +3,10 @@ using Ingot.Engine.Content;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.Input;
+using Ingot.Engine.UI;
 using Ingot.Game.Debug;
+using Ingot.Game.Forge;
+using Ingot.Game.Mining;
 using Ingot.Game.Missions;
 using Ingot.Game.Presentation;
 using Ingot.Game.Shop;
@@ -40,7 +43,7 @@ public sealed class LiveContentTests : IDisposable
     }
 
     private static UpgradeConfig Config => ConfigsRepository.FindConfig<UpgradeConfig>()!;
-    private PlayerUpgradeUIScreen Screen => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
+    private static PlayerUpgradeUIScreen Screen => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
     private int BagLevel => _session.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Bag_Capacity].UpgradeLevel;
     private IEnumerable<string> Errors => _session.Log.Messages(LogLevel.Error);
 
@@ -85,51 +88,98 @@ public sealed class LiveContentTests : IDisposable
         Assert.Single(Errors);
     }
 
-    [Fact]
-    public void Colours_texts_mission_presets_and_customer_timing_change_in_place_and_a_change_of_structure_waits_for_a_restart()
+    /// <summary>
+    /// One kind of designer value: the file, the shipped text, an edit and a broken edit of it, the field the broken
+    /// edit's error must name, and what the running game shows at the value's next use.
+    /// </summary>
+    private sealed record Kind(string File, string Shipped, string Edited, string Broken, string Field, Func<LiveContentTests, object> NextUse, object Before, object After);
+
+    private static readonly Dictionary<string, Kind> Kinds = new()
     {
-        var gold = _session.Runtime.Content.Get<Material>("OreGold");
-        var material = _content["materials/OreGold.json"];
-        var text = File.ReadAllText(material);
-        var colour = text[(text.IndexOf('#') + 1)..(text.IndexOf('#') + 7)];
+        ["price"] = new("configs/UpgradeConfig.json", "\"startPrice\": 30,", "\"startPrice\": 70,", "\"startPrice\": \"lots\",", "startPrice",
+            _ => Config.GetPrice(CharacteristicID.Player_Bag_Capacity, 1), 30, 70),
+        ["upgrade table"] = new("configs/UpgradeConfig.json", "\"startValue\": 4,", "\"startValue\": 5,", "\"startValue\": 0,", "startValue",
+            t => t._session.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Player_Speed].CurrentValue, 4f, 5f),
+        ["mission preset"] = new("templates/MissionExecutor.json", "\"CollectOreCondition\", \"count\": 10 }", "\"CollectOreCondition\", \"count\": 12 }",
+            "\"CollectOreCondition\", \"count\": \"lots\" }", "count",
+            _ => Assert.IsType<CollectOreCondition>(Bootstrap.Instance.GetSystem<MissionExecutor>().RepeatPresets[0].Condition).Count, 10, 12),
+        ["recipe value"] = new("templates/Knife.json", "\"price\": 3,", "\"price\": 5,", "\"price\": -5,", "price",
+            t => t.PotLabel(), "7 ORE = 2 × KNIFE", "7 ORE = 1 × KNIFE"),
+        ["ore yield"] = new("templates/Ore_Coal.json", "\"price\": 3", "\"price\": 4", "\"price\": [3]", "price",
+            _ => OreFactory.Instance.CreateOre(OreType.Coal).Price, 3, 4),
+        ["customer timing"] = new("scenes/Main.json", "\"spawnInterval\": 1}", "\"spawnInterval\": 0.25}", "\"spawnInterval\": -1}", "spawnInterval",
+            _ => Bootstrap.Instance.GetSystem<CustomerSpawner>().SpawnInterval, 1f, 0.25f),
+        ["material colour"] = new("materials/OreGold.json", "\"#F4C43C\"", "\"#FF0000\"", "\"#F4C4\"", "color",
+            t => t._session.Runtime.Content.Get<Material>("OreGold").Color.R, 0xF4 / 255f, 1f),
+        ["UI text"] = new("templates/PauseUIScreen.json", "\"The game is paused.\"", "\"Taking a breather.\"", "7", "pausedMessage",
+            t => t.PauseReason(), "The game is paused.", "Taking a breather."),
+        ["text size"] = new("configs/ComfortConfig.json", "[1, 1.2, 1.4]", "[1.1, 1.2, 1.4]", "[1, 1.2]", "textScales",
+            t => UISystem.For(t._session.World).TextScale, 1f, 1.1f),
+    };
 
-        // Step 1: a new colour for gold ore: the same material, now red.
-        Edit(material, text.Replace(colour, "FF0000"), reloads: 1);
-        Assert.Same(gold, _session.Runtime.Content.Get<Material>("OreGold"));
-        Assert.Equal((1f, 0f, 0f), (gold.Color.R, gold.Color.G, gold.Color.B));
+    public static TheoryData<string> KindNames => [.. Kinds.Keys];
 
-        // Step 2: the pause menu's text, a field of a screen the level holds, shows edited the next time it opens.
-        var pause = _content["templates/PauseUIScreen.json"];
-        Edit(pause, File.ReadAllText(pause).Replace("\"The game is paused.\"", "\"Taking a breather.\""), reloads: 2);
-        _session.Host.PressKey(Key.Escape);
-        Assert.Equal("Taking a breather.", UIManager.GetUIScreen<PauseUIScreen>().ReasonText!.Text);
-        _session.Host.PressKey(Key.Escape);
+    [Theory]
+    [MemberData(nameof(KindNames))]
+    public void An_edit_holds_at_the_next_use_and_a_broken_edit_keeps_the_last_good_value_with_one_error(string name)
+    {
+        var kind = Kinds[name];
+        var file = _content[kind.File];
+        var shipped = File.ReadAllText(file);
+        Assert.Contains(kind.Shipped, shipped);
+        Assert.Equal(kind.Before, kind.NextUse(this));
 
-        // Step 3: a repeating mission asks for more ore from the next time it comes round.
-        var missions = _content["templates/MissionExecutor.json"];
-        Edit(missions, File.ReadAllText(missions).Replace("\"CollectOreCondition\", \"count\": 10 }", "\"CollectOreCondition\", \"count\": 12 }"), reloads: 3);
-        var condition = Assert.IsType<CollectOreCondition>(Bootstrap.Instance.GetSystem<MissionExecutor>().RepeatPresets[0].Condition);
-        Assert.Equal(12, condition.Count);
+        // Step 1: the edit is taken without a restart and nothing is reported.
+        Edit(file, shipped.Replace(kind.Shipped, kind.Edited), reloads: 1);
+        Assert.Equal(kind.After, kind.NextUse(this));
         Assert.False(_banner.IsShown);
 
-        // Step 4: the scene's customer timing: the next customer of a group comes sooner.
-        var scene = _content["scenes/Main.json"];
-        Edit(scene, File.ReadAllText(scene).Replace("\"spawnInterval\": 1}", "\"spawnInterval\": 0.25}"), reloads: 4);
-        Assert.Equal(0.25f, Bootstrap.Instance.GetSystem<CustomerSpawner>().SpawnInterval);
-        Assert.False(_banner.IsShown);
+        // Step 2: the broken edit changes nothing and names its file, JSON path and field once, in the log and on the banner.
+        Edit(file, shipped.Replace(kind.Shipped, kind.Broken), reloads: 2);
+        Assert.Equal(kind.After, kind.NextUse(this));
+        var error = Assert.Single(Errors);
+        Assert.Contains(kind.File, error);
+        Assert.True(_banner.IsShown, "the banner shows the fault");
+        var lines = _banner.Message.Split('\n');
+        Assert.EndsWith(kind.File, lines[1]);
+        Assert.StartsWith("$.", lines[2]);
+        Assert.EndsWith(kind.Field, lines[2]);
+    }
 
-        // Step 5: a coin on another physics layer is a change of structure: the banner says it waits for a restart.
+    [Fact]
+    public void A_change_of_structure_waits_for_a_restart_and_undoing_it_clears_the_banner()
+    {
+        // Step 1: a coin on another physics layer is a change of structure: the banner says it waits for a restart.
         var coin = _content["templates/Coin.json"];
-        Edit(coin, File.ReadAllText(coin).Replace("\"layer\": 7", "\"layer\": 8"), reloads: 5);
+        var shipped = File.ReadAllText(coin);
+        Edit(coin, shipped.Replace("\"layer\": 7", "\"layer\": 8"), reloads: 1);
         Assert.True(_banner.IsShown);
         Assert.Contains("templates/Coin.json", _banner.Message);
         Assert.Contains("restart", _banner.Message);
         Assert.Equal(7, _session.Runtime.Content.GetTemplate("Coin").Layer);
 
-        // Step 6: undoing that edit leaves nothing waiting, and the banner goes.
-        Edit(coin, File.ReadAllText(coin).Replace("\"layer\": 8", "\"layer\": 7"), reloads: 6);
+        // Step 2: undoing that edit leaves nothing waiting, and the banner goes.
+        Edit(coin, shipped, reloads: 2);
         Assert.False(_banner.IsShown);
         Assert.Empty(Errors);
+    }
+
+    /// <summary>The word over the pot, which holds seven pieces of coal.</summary>
+    private string PotLabel()
+    {
+        var pot = _session.World.FindFirst<OreContainer>()!;
+        if (pot.OreCount == 0) pot.AddOres(Enumerable.Range(0, 7).Select(_ => OreFactory.Instance.CreateOre(OreType.Coal)).ToList());
+        _session.Host.RunFrames(2);
+        return _session.World.FindFirst<PotFillLabel>()!.Text;
+    }
+
+    /// <summary>The pause menu's reason line, read with the menu open, as a player would see it.</summary>
+    private string PauseReason()
+    {
+        _session.Host.PressKey(Key.Escape);
+        var text = UIManager.GetUIScreen<PauseUIScreen>().ReasonText!.Text;
+        _session.Host.PressKey(Key.Escape);
+        return text;
     }
 
     /// <summary>Writes the file and runs frames until the watcher has finished its next reload, on a wall-clock bound.</summary>

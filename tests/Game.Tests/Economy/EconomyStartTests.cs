@@ -24,7 +24,7 @@ public sealed class EconomyStartTests : IDisposable
         var scene = new FrameworkScene(_folder.Path);
         var haptics = new RecordingHaptics();
         scene.World.AddService<IHapticsPlayer>(haptics);
-        new ConfigsRepository([TestContent.LoadAsset<MoneyConfig>("""{ "type": "MoneyConfig", "fields": { "startMoneyCount": 40 } }""")]).Enable();
+        new ConfigsRepository([TestContent.LoadAsset<MoneyConfig>("""{ "type": "MoneyConfig", "fields": { "startMoneyCount": 40 } }""")]).Enable(scene.World);
         var game = scene.State(GameStateID.Game);
         scene.System<PlayerDataConfigInjector>(game.SceneObject);
         var producer = scene.System<VibrationProducer>(game.SceneObject);

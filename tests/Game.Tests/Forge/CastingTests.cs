@@ -1,9 +1,7 @@
 using System.Numerics;
-using Ingot.Engine;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
-using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 using Quorix;
 
@@ -58,7 +56,7 @@ public sealed class CastingTests : IDisposable
             _level.Host.RunUntil(() => _level.Player.SceneObject.ActiveSelf, 480, "the player back after the pour");
             started = Now;
         }
-        var duration = SwordCreator.CreationDuration(mode, 3, 3);
+        var duration = SwordCasting.CreationDuration(mode, 3, 3);
         Assert.Equal(mode == SwordCreationType.Manual ? 1.1f : MathF.Pow(6f, 0.8f) + 3f, duration, 4);
         _level.Host.RunUntil(() => _finalizedAt is not null, 240 * 20, "the end of the casting");
 
@@ -112,7 +110,7 @@ public sealed class CastingTests : IDisposable
         CreationData.ActivateCreation(recipe, SwordCreationType.Auto, 3);
         _level.Host.RunUntil(() => timer.SceneObject.ActiveInHierarchy, 120, "the countdown appears");
         var started = Now;
-        var duration = SwordCreator.CreationDuration(SwordCreationType.Auto, 3, 3);
+        var duration = SwordCasting.CreationDuration(SwordCreationType.Auto, 3, 3);
         Assert.True(Vector3.Distance(timer.Anchor!.Position with { Y = 0f }, _level.Pot.Transform.Position with { Y = 0f }) < 0.5f, "the ring's anchor is over the pot");
 
         var shown = new List<(float Left, string Text)>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
@@ -34,6 +35,7 @@ internal sealed class ForgeLevel : IDisposable
     public OreContainer Pot => World.FindFirst<OreContainer>()!;
     public SwordWarehouse Pile => World.FindFirst<SwordWarehouse>()!;
     public SwordSelectPoint SelectPoint => World.FindFirst<SwordSelectPoint>(includeInactive: true)!;
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public SwordCreator Creator => Bootstrap.Instance.GetSystem<SwordCreator>();
 
     public void Dispose() => _session.Dispose();
@@ -52,6 +54,7 @@ internal sealed class ForgeLevel : IDisposable
     }
 
     /// <summary>The shipped template of a recipe, with its designer values changed for this run.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public Sword Recipe(SwordType kind, int? price = null, float? multiplier = null, int? autoDuration = null)
     {
         var template = ConfigsRepository.FindConfig<SwordConfig>()!.Templates![kind];

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Ingot.Engine.Physics;
-using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 using Ingot.Game.Mechanics;
-using Ingot.Game.Players;
 using Ingot.Game.Presentation;
 using Quorix;
 

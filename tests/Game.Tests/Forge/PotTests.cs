@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ingot.Game.Forge;
-using Ingot.Game.Mining;
 using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
@@ -15,7 +14,7 @@ public sealed class PotTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private OreContainerThrower Thrower => Bootstrap.Instance.GetSystem<OreContainerThrower>();
+    private static OreContainerThrower Thrower => Bootstrap.Instance.GetSystem<OreContainerThrower>();
 
     [Theory]
     [InlineData(0, false, 0f)]

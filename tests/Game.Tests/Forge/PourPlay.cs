@@ -1,11 +1,9 @@
 using System.Numerics;
-using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Physics;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 using Ingot.Game.Mechanics;
-using Ingot.Game.Players;
 
 namespace Ingot.Game.Tests.Forge;
 

@@ -1,7 +1,5 @@
 using Ingot.Engine.Logging;
 using Ingot.Game.Forge;
-using Ingot.Game.Mining;
-using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
 

@@ -11,8 +11,8 @@ public sealed class SelectionTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private SwordSelector Selector => Bootstrap.Instance.GetSystem<SwordSelector>();
-    private SwordSelectScreen Screen => UIManager.GetUIScreen<SwordSelectScreen>();
+    private static SwordSelector Selector => Bootstrap.Instance.GetSystem<SwordSelector>();
+    private static SwordSelectScreen Screen => UIManager.GetUIScreen<SwordSelectScreen>();
     private bool PointShown => _level.SelectPoint.PlayerTrigger!.SceneObject.ActiveSelf;
 
     private void PricesAtLeast(int cheapest)

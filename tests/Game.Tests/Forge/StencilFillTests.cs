@@ -16,7 +16,7 @@ public sealed class StencilFillTests
 
     public StencilFillTests() => _physics = PhysicsWorld.For(_world);
 
-    private int Mask => 1 << STENCIL_LAYER;
+    private static int Mask => 1 << STENCIL_LAYER;
 
     private BoxCollider Stencil(Vector3 position, float yaw, Vector3 centre, Vector3 size)
     {

@@ -1,3 +1,4 @@
+using Ingot.Engine;
 using Ingot.Engine.Content;
 using Ingot.Game.Economy;
 using Ingot.Game.Mechanics;
@@ -14,6 +15,7 @@ public sealed class ConfigsRepositoryChecksTests
         var repository = content.Get<ConfigsRepository>("ConfigsRepository");
 
         repository.Verify(content.Assets);
+        new World().AddService(content);
 
         Assert.NotNull(content.Get<GameConfig>("GameConfig"));
         Assert.Same(content.Get<MoneyConfig>("MoneyConfig"), ConfigsRepository.FindConfig<MoneyConfig>());

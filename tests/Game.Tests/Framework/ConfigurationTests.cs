@@ -12,14 +12,15 @@ public sealed class ConfigurationTests
         var derived = new DerivedTestConfig { Name = "derived" };
         var plain = new TestConfig { Name = "plain" };
         var other = new TestConfig { Name = "other" };
-        new ConfigsRepository([derived, plain, other, new GameConfig()]).Enable();
+        var world = new World();
+        new ConfigsRepository([derived, plain, other, new GameConfig()]).Enable(world);
 
         Assert.Same(derived, ConfigsRepository.FindConfig<DerivedTestConfig>());
         Assert.Same(derived, ConfigsRepository.FindConfig<TestConfig>());
         Assert.Null(ConfigsRepository.FindConfig<MoneyConfig>());
         Assert.Equal([derived, derived], ConfigsRepository.Configs);
 
-        new ConfigsRepository([plain, derived]).Enable();
+        new ConfigsRepository([plain, derived]).Enable(world);
         Assert.Same(plain, ConfigsRepository.FindConfig<TestConfig>());
         Assert.Same(derived, ConfigsRepository.FindConfig<DerivedTestConfig>());
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
 using Ingot.Engine.Storage;
@@ -68,6 +69,7 @@ internal sealed class FrameworkScene
         return probe;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public T System<T>(SceneObject parent) where T : GameSystem, new() => Child(parent, typeof(T).Name).AddComponent<T>();
 
     /// <summary>A screen component with a child panel as its screen object.</summary>

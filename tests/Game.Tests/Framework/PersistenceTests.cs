@@ -19,7 +19,7 @@ public sealed class PersistenceTests : IDisposable
         var money = new MoneyConfig { Name = "MoneyConfig" };
         typeof(MoneyConfig).GetField("_startMoneyCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
             .SetValue(money, startMoney);
-        new ConfigsRepository([money]).Enable();
+        new ConfigsRepository([money]).Enable(scene.World);
         scene.System<DataInitializer>(game.SceneObject);
         scene.System<PlayerDataConfigInjector>(game.SceneObject);
         return scene;

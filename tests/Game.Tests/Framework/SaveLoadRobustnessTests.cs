@@ -1,6 +1,5 @@
 using System.Reflection;
 using Ingot.Engine;
-using Ingot.Engine.Hosting;
 using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
@@ -204,7 +203,7 @@ public sealed class SaveLoadRobustnessTests : IDisposable
     [
         "negative money", "money beyond the wallet", "negative pile money", "a speed of a million", "an infinite speed", "a drifted speed",
         "a level past the highest", "a negative level", "negative completed missions", "a mission index past the list", "negative mission progress",
-        "a long pot list", "a long bag list",
+        "a long pot list", "a long bag list", "an unknown ore in the bag",
     ];
 
     /// <summary>The change a case makes to a decoded save, the phrase of its one warning (null: none), and what the level must then hold.</summary>
@@ -240,6 +239,8 @@ public sealed class SaveLoadRobustnessTests : IDisposable
                 s => Assert.Equal(s.World.FindFirst<OreContainer>()!.Capacity, s.World.FindFirst<OreContainer>()!.OreCount)),
             "a long bag list" => (d => d.BagOre = Enumerable.Repeat(OreType.Gold, 50_000).ToList(), "50000 pieces for the player's column",
                 s => Assert.Equal(s.Player.StackCapacity, s.GameData.OreStackRepository.GetOresCount(s.Player))),
+            "an unknown ore in the bag" => (d => d.BagOre = [OreType.Copper, (OreType)99, OreType.Gold], "1 unknown OreType",
+                s => Assert.Equal([OreType.Copper, OreType.Gold], s.GameData.OreStackRepository.GetOres(s.Player).Select(o => o.Identifier))),
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
     }

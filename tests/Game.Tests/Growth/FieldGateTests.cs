@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ingot.Engine.Logging;
 using Ingot.Game.Mining;
 using Ingot.Game.Presentation;

@@ -42,8 +42,10 @@ public sealed class MagnetPickupTests
         scene.WalkTo(pad, "the player to reach the forge's pad", radius: 0.2f, maxSeconds: 40f);
         scene.WaitUntil(() => Carried() == 0, "the column to go into the pot");
         Assert.False(waiting.CollectRequired, "out of reach, the piece stays");
+        float? pickedFrom = null;
         scene.WalkTo(waiting.Transform.Position, "the player to come back toward the piece", radius: reach - 0.3f, maxSeconds: 40f,
-            arrived: () => waiting.CollectRequired);
+            arrived: () => (pickedFrom ??= waiting.CollectRequired ? scene.GroundDistanceTo(waiting.Transform.Position) : null) is not null);
+        Assert.True(pickedFrom is null || pickedFrom <= reach, $"the piece set off toward the player from {pickedFrom:0.00}, beyond the reach of {reach}");
         scene.WaitUntil(() => waiting.Transform.Parent == player.StackParent, "the piece to fly to the column once within reach", maxSeconds: 2f);
     }
 }

@@ -4,7 +4,6 @@ using Ingot.Engine.Hosting;
 using Ingot.Engine.Logging;
 using Ingot.Engine.UI;
 using Ingot.Game.Mining;
-using Ingot.Game.Players;
 using Quorix;
 
 namespace Ingot.Game.Tests.Mining;

@@ -1,7 +1,6 @@
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
-using Ingot.Game.Mechanics;
 using Ingot.Game.Mining;
 using Quorix;
 

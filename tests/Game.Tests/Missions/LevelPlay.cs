@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Hosting;
@@ -27,6 +28,7 @@ internal sealed class LevelPlay : IDisposable
     public IEnumerable<string> Errors => _session.Log.Messages(LogLevel.Error);
     public IEnumerable<string> Infos => _session.Log.Messages(LogLevel.Info);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]
     public T System<T>() where T : GameSystem => Bootstrap.Instance.GetSystem<T>();
 
     public Vector3 PositionOf(string path) =>

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Ingot.Game.Economy;
 using Ingot.Game.Missions;
-using Quorix;
 
 namespace Ingot.Game.Tests.Missions;
 

@@ -17,7 +17,7 @@ public sealed class MissionSequenceTests : IDisposable
     public void Dispose() => _level.Dispose();
 
     private MissionExecutor Executor => _level.System<MissionExecutor>();
-    private MissionScreen Screen => UIManager.GetUIScreen<MissionScreen>();
+    private static MissionScreen Screen => UIManager.GetUIScreen<MissionScreen>();
     private GameStatistics Statistics => _level.PlayerData.GameStatistics;
     private int Completed => Statistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ingot.Engine.Input;
-using Ingot.Engine.Rendering;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Missions;
@@ -20,11 +19,10 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
     public void Dispose() => _level.Dispose();
 
     private MissionExecutor Executor => _level.System<MissionExecutor>();
-    private MissionScreen Screen => UIManager.GetUIScreen<MissionScreen>();
+    private static MissionScreen Screen => UIManager.GetUIScreen<MissionScreen>();
     private int Completed => _level.PlayerData.GameStatistics.GetStatisticValue(GameStatisticType.Completed_Missions_Count);
     private Wallet Wallet => _level.PlayerData.Wallet;
-    private GameData Data => Bootstrap.Instance.GameData;
-
+    private static GameData Data => Bootstrap.Instance.GameData;
 
     /// <summary>Waits for the completion's payout: the reward reaches the wallet in full.</summary>
     private void WaitForReward(int completedBefore, int moneyBefore, int reward) =>
@@ -71,7 +69,7 @@ public sealed class NewPlayerMissionsScenarioTests : IDisposable
         Assert.Empty(_level.Errors);
     }
 
-    private OreZoneStorage Zones => Data.OreZoneStorage;
+    private static OreZoneStorage Zones => Data.OreZoneStorage;
     private IEnumerable<Ore> LyingOres => _level.World.FindAll<Ore>().Where(o => !o.CollectRequired && o.PickupActive && o.Transform.Parent is null);
 
     /// <summary>Walks into the field and sweeps the nearest zones with the drill, walking over thrown pieces, until <paramref name="done"/>.</summary>

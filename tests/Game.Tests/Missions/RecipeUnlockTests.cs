@@ -16,10 +16,10 @@ public sealed class RecipeUnlockTests : IDisposable
     public void Dispose() => _level.Dispose();
 
     private MissionExecutor Executor => _level.System<MissionExecutor>();
-    private SwordUnlockScreen Screen => UIManager.GetUIScreen<SwordUnlockScreen>();
+    private static SwordUnlockScreen Screen => UIManager.GetUIScreen<SwordUnlockScreen>();
     private SwordCreationData Creation => _level.PlayerData.SwordCreationData;
     private Engine.SceneObject PotMarker => _level.World.FindFirst<OreContainer>()!.NewRecipeUnlockIcon!;
-    private bool InputLocked => Bootstrap.Instance.GameData.UserInput.InputLocked;
+    private static bool InputLocked => Bootstrap.Instance.GameData.UserInput.InputLocked;
 
 
     [Fact]

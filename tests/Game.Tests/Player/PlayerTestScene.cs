@@ -30,7 +30,7 @@ internal sealed class PlayerTestScene
         Scene = new FrameworkScene(folder);
         PhysicsWorld.For(World);
         TweenSystem.For(World);
-        new ConfigsRepository([CONTENT.Get<UpgradeConfig>("UpgradeConfig"), MotionConfig, AnimationConfig]).Enable();
+        new ConfigsRepository([CONTENT.Get<UpgradeConfig>("UpgradeConfig"), MotionConfig, AnimationConfig]).Enable(World);
 
         var ground = Scene.Root("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -4,6 +4,7 @@ using Ingot.Engine.Input;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Storage;
 using Ingot.Engine.UI;
+using Ingot.Game.Forge;
 using Ingot.Game.Presentation;
 using Ingot.Game.Tests.Mining;
 using Quorix;
@@ -51,6 +52,26 @@ public sealed class DesktopSettingsTests : IDisposable
         again.Tap(Pause.TextSizeButton!);
         Assert.Equal((Pause.TextSizeNames[0], 1f), (Pause.TextSizeText!.Text, UISystem.For(again.World).TextScale));
         Assert.Empty(again.Log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Reduce_motion_leaves_out_the_burst_of_sparks(bool reduceMotion, bool sparksShown)
+    {
+        using var session = new MainSceneSession(_folder.Path, warmUpFrames: 30);
+        DesktopSettings.For(session.World).SetReduceMotion(reduceMotion);
+        // The claim window open, as when a recipe is claimed.
+        var screen = UIManager.GetUIScreen<SwordUnlockScreen>();
+        screen.Open();
+        screen.Window.SetActive(true);
+        var burst = screen.Burst;
+
+        burst.Play();
+        session.Host.RunFrames(5);
+
+        var shown = Enumerable.Range(0, burst.Transform.ChildCount).Count(i => burst.Transform.GetChild(i).SceneObject.ActiveSelf);
+        Assert.Equal((sparksShown, sparksShown ? burst.Transform.ChildCount : 0), (burst.Playing, shown));
     }
 
     [Fact]

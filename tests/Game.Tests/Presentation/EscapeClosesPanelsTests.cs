@@ -14,9 +14,9 @@ public sealed class EscapeClosesPanelsTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private PauseUIScreen Pause => UIManager.GetUIScreen<PauseUIScreen>();
-    private PlayerUpgradeUIScreen Upgrades => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
-    private SettingsUIScreen Settings => UIManager.GetUIScreen<SettingsUIScreen>();
+    private static PauseUIScreen Pause => UIManager.GetUIScreen<PauseUIScreen>();
+    private static PlayerUpgradeUIScreen Upgrades => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
+    private static SettingsUIScreen Settings => UIManager.GetUIScreen<SettingsUIScreen>();
 
     [Fact]
     public void Esc_closes_the_upgrade_screen_then_the_settings_panel_and_only_then_pauses()

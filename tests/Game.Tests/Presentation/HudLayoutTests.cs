@@ -3,7 +3,6 @@ using System.Numerics;
 using Ingot.Engine.Rendering;
 using Ingot.Engine.UI;
 using Ingot.Game.Forge;
-using Ingot.Game.Mining;
 using Ingot.Game.Presentation;
 using Ingot.Engine;
 using Ingot.Engine.Mathematics;

@@ -130,6 +130,19 @@ public class HudLooksTests
         Assert.Equal(0f, frame.GetPixel(40, 40).A);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.25f, 0f)]
+    public void A_disc_image_is_solid_to_its_middle_and_a_ring_is_clear_inside_its_band(float thickness, float middleAlpha)
+    {
+        // 64 pixels across: the band of a ring a quarter of the radius thick runs from 24 to 32 pixels out.
+        var texture = DiscImage.Draw(64, thickness, "disc");
+
+        Assert.Equal(middleAlpha, texture.GetPixel(32, 32).A);
+        Assert.Equal(1f, texture.GetPixel(32, 2).A);
+        Assert.Equal(0f, texture.GetPixel(0, 0).A);
+    }
+
     [Fact]
     public void The_counters_and_settings_buttons_sit_below_the_top_margin_with_icons_clear_of_the_numbers()
     {

@@ -19,7 +19,7 @@ public sealed class PauseMenuTests : IDisposable
 
     private World World => _session.World;
     private HeadlessHost Host => _session.Host;
-    private PauseUIScreen Screen => UIManager.GetUIScreen<PauseUIScreen>();
+    private static PauseUIScreen Screen => UIManager.GetUIScreen<PauseUIScreen>();
     private Vector3 PlayerPosition => _session.Player.Transform.Position;
 
     private void Click(Component button) => _session.Tap(button);
@@ -87,15 +87,20 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(loaded.EffectsVolume, AudioService.For(again.World).Mixer.BusGain(AudioBus.Effects));
     }
 
-    [Fact]
-    public void Losing_focus_pauses_and_says_so_and_resume_continues()
+    // The host passes focus and minimising on as the window does, at the next frame's opening.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Losing_focus_or_minimising_pauses_and_says_so_and_resume_continues(bool minimise)
     {
-        World.SendApplicationFocus(false);
+        if (minimise) Host.Paused = true;
+        else Host.Focused = false;
         Host.Frame();
         Assert.True(Screen.IsOpen, "step: focus loss opens the menu");
         Assert.Equal((0f, Screen.FocusLostMessage), (World.Time.TimeScale, Screen.ReasonText!.Text));
 
-        World.SendApplicationFocus(true);
+        Host.Paused = false;
+        Host.Focused = true;
         Host.Frame();
         Assert.True(Screen.IsOpen, "step: regaining focus leaves the menu for the player to close");
 

@@ -2,7 +2,6 @@ using Ingot.Engine.Rendering;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
-using Ingot.Game.Tests.Mining;
 using Quorix;
 
 namespace Ingot.Game.Tests.Presentation;

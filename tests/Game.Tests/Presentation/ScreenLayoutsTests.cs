@@ -27,6 +27,7 @@ public class ScreenLayoutsTests
     {
         var screen = Screen<SettingsUIScreen>();
         var player = new PlayerData { SettingsData = new SettingsData() };
+        new ConfigsRepository([]).Enable(_scene.World);
         _scene.World.CreateObject("Changer").AddComponent<SettingsChanger>().With("PlayerData", player).With("screen", screen).OnInit();
 
         _scene.Host.Click(new Vector2(HeadlessScene.WIDTH - 100, 100));

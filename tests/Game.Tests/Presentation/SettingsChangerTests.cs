@@ -16,6 +16,7 @@ public class SettingsChangerTests
 
     public SettingsChangerTests()
     {
+        new ConfigsRepository([]).Enable(_world);
         _panel = _world.CreateObject("Panel");
         _openIcon = _world.CreateObject("OpenIcon");
         _vibroMark = _world.CreateObject("VibroMark");
@@ -82,6 +83,7 @@ public class SettingsChangerTests
     public void A_saved_sound_off_mutes_the_audio_from_the_start()
     {
         var world = new World { RethrowHookErrors = true };
+        new ConfigsRepository([]).Enable(world);
         var player = new PlayerData { SettingsData = new SettingsData() };
         player.SettingsData.SetSoundEnable(false);
         var mark = world.CreateObject("SoundMark");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ingot.Engine.Physics;
-using Ingot.Game.Mechanics;
 using Ingot.Game.Shop;
 using Ingot.Game.Tests.Mechanics;
 

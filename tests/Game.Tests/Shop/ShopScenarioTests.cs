@@ -1,5 +1,4 @@
 using Ingot.Engine.Logging;
-using Ingot.Engine.UI;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
 using Ingot.Game.Shop;

@@ -11,7 +11,7 @@ public sealed class StaffAreaTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     /// <summary>Well inside the space between the counter, the back wall, the side wall and the front rail, in the ground plane.</summary>
-    private bool BehindTheCounter(Vector3 p) => p.X > 5.4f && p.X < 8.5f && p.Z > 1.1f && p.Z < 4.9f;
+    private static bool BehindTheCounter(Vector3 p) => p.X > 5.4f && p.X < 8.5f && p.Z > 1.1f && p.Z < 4.9f;
 
     [Theory]
     [InlineData("by the back wall, past the money pile", 3.2f, 4.0f, 7.2f, 4.0f)]

@@ -1,6 +1,5 @@
 using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
-using Ingot.Game.Mining;
 using Ingot.Game.Presentation;
 using Ingot.Game.Tests.Mining;
 using Quorix;

@@ -1,5 +1,4 @@
 using Ingot.Engine.Input;
-using Ingot.Engine.Logging;
 using Ingot.Game.Economy;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;

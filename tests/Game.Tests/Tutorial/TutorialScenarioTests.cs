@@ -16,9 +16,9 @@ public sealed class TutorialScenarioTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private TutorialSystem Tutorial => TutorialSystem.Instance!;
+    private static TutorialSystem Tutorial => TutorialSystem.Instance!;
     private DynamicPointer Pointer => _game.World.FindFirst<DynamicPointer>(includeInactive: true)!;
-    private string? ActiveStep => Tutorial.ActiveStep?.GetType().Name;
+    private static string? ActiveStep => Tutorial.ActiveStep?.GetType().Name;
 
     /// <summary>The pointer's target, asserting the pointer shows it.</summary>
     private Vector3 PointedAt(string step)

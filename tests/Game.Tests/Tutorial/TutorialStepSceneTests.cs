@@ -1,12 +1,9 @@
 using System.Numerics;
 using Ingot.Engine.Input;
-using Ingot.Engine.UI;
-using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Players;
 using Ingot.Game.Tests.Mining;
 using Ingot.Game.Presentation;
-using Ingot.Game.Shop;
 using Ingot.Game.Tutorial;
 using Ingot.Game.Upgrades;
 using Quorix;

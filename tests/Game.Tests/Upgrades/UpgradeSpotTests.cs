@@ -20,8 +20,8 @@ public sealed class UpgradeSpotTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private PlayerUpgradeUIScreen Screen => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
-    private CharacteristicUpgradeUICell Cell(CharacteristicID id) => Screen.Cells.Single(c => c.CharacteristicID == id);
+    private static PlayerUpgradeUIScreen Screen => UIManager.GetUIScreen<PlayerUpgradeUIScreen>();
+    private static CharacteristicUpgradeUICell Cell(CharacteristicID id) => Screen.Cells.Single(c => c.CharacteristicID == id);
     private Characteristic Stored(CharacteristicID id) => _level.PlayerData.PlayerUpgradeStorage.Characteristics[id];
     private Wallet Wallet => _level.PlayerData.Wallet;
     private static UpgradeConfig Config => ConfigsRepository.FindConfig<UpgradeConfig>()!;

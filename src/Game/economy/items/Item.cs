@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ingot.Engine;
 using Ingot.Engine.Logging;
 using MessagePack;
@@ -28,6 +29,7 @@ public sealed partial class Item
 
     public event Action<float>? OnValueChanged;
 
+    [SuppressMessage("Usage", "CA2235", Justification = "Serializable marks what a template copy deep-copies; the config is an asset shared by reference, and no formatter of the runtime writes items.")]
     [IgnoreMember] public ItemConfig? Config { get; private set; }
     [IgnoreMember] public float Count => count;
 

@@ -15,9 +15,10 @@ public sealed class VibrationProducer : GameSystem
     private IHapticsPlayer? _haptics;
     private SettingsData? _settings;
 
-    public static VibrationProducer Instance { get; private set; } = null!;
+    /// <summary>The producer of the current world (null when it has none).</summary>
+    public static VibrationProducer Instance => Ingot.Engine.World.Current?.TryGetService<VibrationProducer>()!;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World!.AddService(this);
 
     public override void OnInit()
     {
@@ -34,7 +35,7 @@ public sealed class VibrationProducer : GameSystem
     protected override void OnDestroy()
     {
         if (_settings is not null) _settings.OnStateChange -= OnSettingsChange;
-        if (Instance == this) Instance = null!;
+        World?.RemoveService(this);
     }
 
     public void Vibrate(HapticTypes hapticType)

@@ -1,4 +1,5 @@
 using Ingot.Engine.Audio;
+using Ingot.Engine.Content;
 using Ingot.Engine.Storage;
 using Ingot.Engine.UI;
 using Quorix;
@@ -13,6 +14,7 @@ namespace Ingot.Game.Presentation;
 public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IEscapePanel
 {
     private DesktopSettings? _desktop;
+    private Action<ContentRefresh>? _onContentReloaded;
 
     public override void OnInit()
     {
@@ -26,6 +28,9 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IE
         // Whoever switches a setting, the audio and the marks follow.
         PlayerData.SettingsData.OnStateChange += OnSettingsChange;
         _desktop.OnStateChange += OnSettingsChange;
+        // Edited text sizes hold at once.
+        _onContentReloaded = _ => OnSettingsChange();
+        if (World!.TryGetService<LiveContent>() is { } live) live.Reloaded += _onContentReloaded;
         OnSettingsChange();
     }
 
@@ -33,6 +38,7 @@ public sealed class SettingsChanger : GameSystemWithScreen<SettingsUIScreen>, IE
     {
         if (PlayerData?.SettingsData is { } settings) settings.OnStateChange -= OnSettingsChange;
         if (_desktop is not null) _desktop.OnStateChange -= OnSettingsChange;
+        if (_onContentReloaded is not null && World?.TryGetService<LiveContent>() is { } live) live.Reloaded -= _onContentReloaded;
     }
 
     /// <summary>What the player set is on disk before the window may be closed or the game killed from outside.</summary>

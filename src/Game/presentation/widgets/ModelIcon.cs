@@ -59,7 +59,7 @@ public sealed class ModelIcon : Asset
         return parts;
     }
 
-    private Texture? Render()
+    private RgbaTexture? Render()
     {
         var parts = Parts();
         if (parts.Count == 0)

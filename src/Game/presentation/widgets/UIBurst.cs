@@ -8,7 +8,8 @@ namespace Ingot.Game.Presentation;
 
 /// <summary>
 /// A burst of UI pieces: on <see cref="Play"/> the pieces (the object's child rectangles) shoot out from its centre,
-/// each on its own spoke, spinning and shrinking away over <see cref="_duration"/>; they hide when it ends.
+/// each on its own spoke, spinning and shrinking away over <see cref="_duration"/>; they hide when it ends. With
+/// "reduce motion" on, the burst's flash of sparks is left out.
 /// </summary>
 public sealed class UIBurst : Behaviour
 {
@@ -32,6 +33,7 @@ public sealed class UIBurst : Behaviour
 
     public void Play()
     {
+        if (DesktopSettings.For(World!).ReduceMotion) return;
         var random = World!.Random;
         for (var i = 0; i < _pieces.Length; i++) _reach[i] = random.Range(0.55f, 1f);
         Show(true);

@@ -1,7 +1,5 @@
 using Ingot.Engine;
 using Ingot.Game.Forge;
-using Ingot.Game.Mining;
-using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Presentation.AudioEvents;

@@ -1,5 +1,4 @@
 using Ingot.Engine.UI;
-using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Presentation.AudioEvents;

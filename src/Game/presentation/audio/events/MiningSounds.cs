@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;
-using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Presentation.AudioEvents;

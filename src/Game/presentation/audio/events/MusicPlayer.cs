@@ -1,5 +1,4 @@
 using Ingot.Engine.Audio;
-using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Presentation.AudioEvents;

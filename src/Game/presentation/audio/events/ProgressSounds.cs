@@ -2,7 +2,6 @@ using Ingot.Game.Economy;
 using Ingot.Game.Missions;
 using Ingot.Game.Players;
 using Ingot.Game.Tutorial;
-using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Presentation.AudioEvents;

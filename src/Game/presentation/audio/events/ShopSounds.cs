@@ -2,7 +2,6 @@ using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
 using Ingot.Game.Shop;
-using Ingot.Game.Presentation;
 using Quorix;
 
 namespace Ingot.Game.Presentation.AudioEvents;
