@@ -12,40 +12,35 @@ namespace Ingot.Game.Mining;
 /// second field's spawn points come into use with a zone on each, and the view dwells on the field for a moment
 /// while the player's input waits. The money paid toward it and whether it is open are kept in the player data.
 /// </summary>
-public sealed class FieldGate : GameSystem
+public sealed class FieldGate : PadPurchase
 {
     private const int REVEAL_PRIORITY_RAISE = 10;
 
-    [Designer(Required = true)] private PayingPad? _pad;
     [Designer(Required = true)] private RichOreField? _field;
     /// <summary>What stands in the way while the gate is shut: its door and the collider that keeps the player in.</summary>
     [Designer] private Transform[] _closed = [];
 
     private FieldGateConfig _config = null!;
 
-    public PayingPad Pad => _pad!;
     public RichOreField Field => _field!;
     public bool IsOpen => PlayerData.FieldOpen;
 
     public override void OnInit()
     {
         _config = ConfigsRepository.FindConfig<FieldGateConfig>() ?? throw new InvalidOperationException("The configuration repository holds no FieldGateConfig.");
-        _pad!.OnPay += OnPay;
-        _pad.OnPaidInFull += OnPaidInFull;
+        FollowPad();
         if (PlayerData.FieldOpen) Open();
-        else _pad.Offer(_config.Price, PlayerData.GatePaid);
+        else Offer();
     }
 
-    protected override void OnDestroy()
+    protected override void KeepPaid(int paid) => PlayerData.GatePaid = paid;
+
+    protected override void Offer()
     {
-        if (_pad is null) return;
-        _pad.OnPay -= OnPay;
-        _pad.OnPaidInFull -= OnPaidInFull;
+        if (!PlayerData.FieldOpen) Pad.Offer(_config.Price, PlayerData.GatePaid);
     }
 
-    private void OnPay(int amount) => PlayerData.GatePaid = _pad!.Paid;
-
-    private void OnPaidInFull()
+    protected override void Buy()
     {
         PlayerData.FieldOpen = true;
         Open();
@@ -56,7 +51,7 @@ public sealed class FieldGate : GameSystem
     private void Open()
     {
         foreach (var part in _closed) part.SceneObject.SetActive(false);
-        _pad!.SceneObject.SetActive(false);
+        Pad.SceneObject.SetActive(false);
         GameData.OreZoneStorage.OpenField(_field!);
     }
 

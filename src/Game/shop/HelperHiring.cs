@@ -10,9 +10,8 @@ namespace Ingot.Game.Shop;
 /// helper walks in from the road and works as the shop's own one does; at start the helpers hired before stand at
 /// their work. The hires made and the money paid toward the next are kept in the player data as they change.
 /// </summary>
-public sealed class HelperHiring : GameSystem
+public sealed class HelperHiring : PadPurchase
 {
-    [Designer(Required = true)] private PayingPad? _pad;
     [Designer(Required = true)] private Helper? _helperTemplate;
     /// <summary>Where a new hire appears, out on the road.</summary>
     [Designer(Required = true)] private Transform? _road;
@@ -20,9 +19,6 @@ public sealed class HelperHiring : GameSystem
     [Designer(Required = true)] private Transform? _workPlace;
 
     private HelperHireConfig _config = null!;
-
-    public PayingPad Pad => _pad!;
-
     /// <summary>Raised with each helper hired.</summary>
     public event Action<Helper>? OnHire;
 
@@ -34,28 +30,20 @@ public sealed class HelperHiring : GameSystem
             Log.Warning($"The save holds {PlayerData.HiredHelpers} hired helpers, more than the shop takes ({_config.MaxHired}); {hired} are kept.");
         PlayerData.HiredHelpers = hired;
         for (var i = 0; i < hired; i++) Spawn(_workPlace!.Position);
-        _pad!.OnPay += OnPay;
-        _pad.OnPaidInFull += Hire;
+        FollowPad();
         Offer();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_pad is null) return;
-        _pad.OnPay -= OnPay;
-        _pad.OnPaidInFull -= Hire;
-    }
+    protected override void KeepPaid(int paid) => PlayerData.HirePaid = paid;
 
-    private void OnPay(int amount) => PlayerData.HirePaid = _pad!.Paid;
-
-    private void Offer()
+    protected override void Offer()
     {
         var open = PlayerData.HiredHelpers < _config.MaxHired;
-        _pad!.SceneObject.SetActive(open);
-        if (open) _pad.Offer(_config.Price(PlayerData.HiredHelpers), PlayerData.HirePaid);
+        Pad.SceneObject.SetActive(open);
+        if (open) Pad.Offer(_config.Price(PlayerData.HiredHelpers), PlayerData.HirePaid);
     }
 
-    private void Hire()
+    protected override void Buy()
     {
         PlayerData.HiredHelpers++;
         PlayerData.HirePaid = 0;

@@ -5,11 +5,13 @@ using Ingot.Engine.Rendering;
 using Ingot.Engine.Input;
 using Ingot.Engine.UI;
 using Ingot.Game.Debug;
+using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
 using Ingot.Game.Missions;
 using Ingot.Game.Presentation;
 using Ingot.Game.Shop;
+using Ingot.Game.Tests.Growth;
 using Ingot.Game.Players;
 using Ingot.Game.Upgrades;
 using Quorix;
@@ -115,6 +117,10 @@ public sealed class LiveContentTests : IDisposable
             t => t.PauseReason(), "The game is paused.", "Taking a breather."),
         ["text size"] = new("configs/ComfortConfig.json", "[1, 1.2, 1.4]", "[1.1, 1.2, 1.4]", "[1, 1.2]", "textScales",
             t => UISystem.For(t._session.World).TextScale, 1f, 1.1f),
+        ["hire price"] = new("configs/HelperHireConfig.json", "\"firstPrice\": 250,", "\"firstPrice\": 300,", "\"firstPrice\": \"lots\",", "firstPrice",
+            t => t._session.World.FindFirst<HelperHiring>()!.Pad.Remaining, 250, 300),
+        ["gate price"] = new("configs/FieldGateConfig.json", "\"price\": 600,", "\"price\": 700,", "\"price\": \"lots\",", "price",
+            t => t._session.World.FindFirst<FieldGate>()!.Pad.Remaining, 600, 700),
     };
 
     public static TheoryData<string> KindNames => [.. Kinds.Keys];
@@ -144,6 +150,43 @@ public sealed class LiveContentTests : IDisposable
         Assert.EndsWith(kind.File, lines[1]);
         Assert.StartsWith("$.", lines[2]);
         Assert.EndsWith(kind.Field, lines[2]);
+    }
+
+    /// <summary>A paying pad's price and its file: what the field is called there, its shipped value, and whether the purchase was made.</summary>
+    private sealed record PadPrice(string File, string Field, int Shipped, Func<LiveContentTests, PayingPad> Pad, Func<LiveContentTests, bool> Bought);
+
+    private static readonly Dictionary<string, PadPrice> PadPrices = new()
+    {
+        ["hire"] = new("configs/HelperHireConfig.json", "firstPrice", 250,
+            t => t._session.Hiring().Pad, t => t._session.PlayerData.HiredHelpers == 1 && t._session.Helpers().Count == 2),
+        ["gate"] = new("configs/FieldGateConfig.json", "price", 600,
+            t => t._session.Gate().Pad, t => t._session.PlayerData.FieldOpen && t._session.Gate().IsOpen),
+    };
+
+    public static TheoryData<string> PadPriceNames => [.. PadPrices.Keys];
+
+    [Theory]
+    [MemberData(nameof(PadPriceNames))]
+    public void A_pad_price_edited_down_to_what_was_paid_buys_at_once(string name)
+    {
+        var price = PadPrices[name];
+        var pad = price.Pad(this);
+        var part = price.Shipped / 2;
+        _session.PlayerData.Wallet.TakeMoney(_session.PlayerData.Wallet.Money);
+        _session.PlayerData.Wallet.AddMoney(part);
+
+        // Step 1: half the price paid at the pad, then off it.
+        _session.PayAt(pad, () => _session.Money() == 0, "step 1");
+        _session.StepOff(pad);
+        Assert.Equal(part, pad.Paid);
+        Assert.False(price.Bought(this));
+
+        // Step 2: the price edited down to that half makes the purchase without another visit.
+        var file = _content[price.File];
+        var shipped = File.ReadAllText(file);
+        Edit(file, shipped.Replace($"\"{price.Field}\": {price.Shipped},", $"\"{price.Field}\": {part},"), reloads: 1);
+        Assert.True(price.Bought(this), $"the {name} was not bought");
+        Assert.Empty(Errors);
     }
 
     [Fact]
