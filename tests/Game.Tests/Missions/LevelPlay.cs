@@ -25,6 +25,7 @@ internal sealed class LevelPlay : IDisposable
     public PlayerData PlayerData => _session.PlayerData;
     public Players.Player Player => _session.Player;
     public IEnumerable<string> Errors => _session.Log.Messages(LogLevel.Error);
+    public IEnumerable<string> Warnings => _session.Log.Messages(LogLevel.Warning);
     public IEnumerable<string> Infos => _session.Log.Messages(LogLevel.Info);
 
     public T System<T>() where T : GameSystem => Bootstrap.Instance.GetSystem<T>();
