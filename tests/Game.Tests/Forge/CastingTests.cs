@@ -5,6 +5,7 @@ using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
+using Ingot.Game.Upgrades;
 using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
@@ -102,6 +103,26 @@ public sealed class CastingTests : IDisposable
         _level.Host.RunUntil(() => _finalizedAt is not null, 60 * 20, "the end of the casting");
         Assert.Equal(3, _landed.Count);
         Assert.All(_landed, l => Assert.Equal((SwordCreationType.Manual, 9), (l.Sword.CreationType, l.Sword.CommonMoneyPrice)));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void An_upgraded_automatic_casting_cools_in_the_designed_time_divided_by_its_speed(int level)
+    {
+        var speed = _level.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Auto_Cast_Speed];
+        var info = ConfigsRepository.FindConfig<UpgradeConfig>()!.GetInfo(CharacteristicID.Auto_Cast_Speed);
+        while (speed.UpgradeLevel < level) speed.Upgrade(info.ValueAt(speed.UpgradeLevel + 1));
+        var timer = CreationData.SwordCreateForms[SwordType.Knife].FormTimer!;
+
+        CreationData.ActivateCreation(TenPiecesForKnivesAtThree(), SwordCreationType.Auto, 3);
+        _level.Host.RunUntil(() => timer.SceneObject.ActiveInHierarchy, 120, "the countdown appears");
+        var started = Now;
+        _level.Host.RunUntil(() => !timer.SceneObject.ActiveInHierarchy, 60 * 20, "the countdown runs out");
+
+        var duration = SwordCreator.CreationDuration(SwordCreationType.Auto, 3, 3) / info.ValueAt(level);
+        var frame = _level.Host.FrameTime;
+        Assert.InRange(Now - started, duration - frame, duration + 2 * frame);
     }
 
     [Fact]
