@@ -5,7 +5,7 @@ using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 using Ingot.Game.Players;
 using Ingot.Game.Presentation;
-using Ingot.Game.Upgrades;
+using Ingot.Game.Tests.Upgrades;
 using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
@@ -110,9 +110,7 @@ public sealed class CastingTests : IDisposable
     [InlineData(5)]
     public void An_upgraded_automatic_casting_cools_in_the_designed_time_divided_by_its_speed(int level)
     {
-        var speed = _level.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Auto_Cast_Speed];
-        var info = ConfigsRepository.FindConfig<UpgradeConfig>()!.GetInfo(CharacteristicID.Auto_Cast_Speed);
-        while (speed.UpgradeLevel < level) speed.Upgrade(info.ValueAt(speed.UpgradeLevel + 1));
+        var info = StationLevels.Raise(_level.PlayerData, CharacteristicID.Auto_Cast_Speed, level);
         var timer = CreationData.SwordCreateForms[SwordType.Knife].FormTimer!;
 
         CreationData.ActivateCreation(TenPiecesForKnivesAtThree(), SwordCreationType.Auto, 3);

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Ingot.Game.Mechanics;
 using Ingot.Game.Players;
-using Ingot.Game.Upgrades;
-using Quorix;
+using Ingot.Game.Tests.Upgrades;
 
 namespace Ingot.Game.Tests.Shop;
 
@@ -62,9 +61,7 @@ public sealed class ServiceTests : IDisposable
     [InlineData(6)]
     public void The_shop_s_pace_shortens_the_service_before_a_sale(int level)
     {
-        var pace = _level.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Shop_Pace];
-        var info = ConfigsRepository.FindConfig<UpgradeConfig>()!.GetInfo(CharacteristicID.Shop_Pace);
-        while (pace.UpgradeLevel < level) pace.Upgrade(info.ValueAt(pace.UpgradeLevel + 1));
+        var info = StationLevels.Raise(_level.PlayerData, CharacteristicID.Shop_Pace, level);
         _level.Stock.AddPart(_level.MakeSword(4));
         _level.AddCustomer();
         _level.RunUntil(() => FrontAtCounter && _level.HelperAtCounter, 20f, "customer and helper at the counter");
