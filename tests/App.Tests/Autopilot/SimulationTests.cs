@@ -46,7 +46,7 @@ public sealed class SimulationTests
         Assert.Contains("first coin in the wallet", summary);
         Assert.Contains("mission 1 completed", summary);
         var plots = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).ToList();
-        Assert.Equal(5, plots.Count);
+        Assert.Equal(["money", "missions", "upgrades", "stations", "ore", "weapons"], plots.Select(Path.GetFileNameWithoutExtension));
         Assert.All(plots, plot => Assert.True(PngImage.Load(plot).Width > 100, $"{plot} is a picture"));
     }
 
