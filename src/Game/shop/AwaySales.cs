@@ -17,9 +17,6 @@ public sealed class AwaySales : SavedStateKeeper
     [Designer(Required = true, Min = 0, Max = 86_400)] private float _minimumAway = 60f;
     [Designer(Required = true, Min = 0, Max = 604_800)] private float _longestAway = 28_800f;
 
-    /// <summary>What was sold at this start; null when nothing was.</summary>
-    public AwaySale? LastSale { get; private set; }
-
     private TimeProvider Clock => World!.GetService<PreferencesStore>().Time;
 
     protected override void Store() => PlayerData.SavedAt = Clock.GetUtcNow().ToUnixTimeSeconds();
@@ -31,7 +28,6 @@ public sealed class AwaySales : SavedStateKeeper
         if (seconds <= 0) return;
         var sale = AwaySale.Sell(swords, seconds, PlayerData.PlayerUpgradeStorage.Value(CharacteristicID.Shop_Pace));
         if (sale.Sold.Count == 0) return;
-        LastSale = sale;
         PlayerData.ShopPileMoney = (int)Math.Min((long)PlayerData.ShopPileMoney + sale.Money, int.MaxValue);
         PlayerData.GameStatistics.ChangeStatistic(GameStatisticType.Sold_Swords_Count, sale.Sold.Count);
         UIManager.GetUIScreen<AwaySalesScreen>().Show(sale.Describe());

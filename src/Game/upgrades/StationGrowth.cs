@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Players;
@@ -17,31 +16,15 @@ public sealed class StationGrowth
     [Designer] private ParticleSystem? _smoke;
     [Designer(Min = 0, Max = 2)] private float _smokePerLevel;
     [Designer] private SceneObject[] _extras = [];
-    private Vector3 _baseScale;
-    private float _baseRate;
-    private Vector2 _baseSpeed;
 
     public CharacteristicID CharacteristicID => _characteristicID;
+    public Transform? Grown => _grown;
+    public ParticleSystem? Smoke => _smoke;
+    public IReadOnlyList<SceneObject> Extras => _extras;
 
-    /// <summary>Takes the scene's sizes and rates as those of level 1.</summary>
-    public void Begin()
-    {
-        if (_grown is not null) _baseScale = _grown.LocalScale;
-        if (_smoke is null) return;
-        _baseRate = _smoke.emissionRate;
-        _baseSpeed = _smoke.startSpeed;
-    }
+    /// <summary>The factor on the grown part's size at <paramref name="level"/>.</summary>
+    public float ScaleAt(int level) => 1f + _scalePerLevel * Math.Max(level - 1, 0);
 
-    public void Show(int level)
-    {
-        var steps = Math.Max(level - 1, 0);
-        if (_grown is not null) _grown.LocalScale = _baseScale * (1f + _scalePerLevel * steps);
-        if (_smoke is not null)
-        {
-            var factor = 1f + _smokePerLevel * steps;
-            _smoke.emissionRate = _baseRate * factor;
-            _smoke.startSpeed = _baseSpeed * factor;
-        }
-        for (var i = 0; i < _extras.Length; i++) _extras[i].SetActive(level >= i + 2);
-    }
+    /// <summary>The factor on the smoke's rate and speed at <paramref name="level"/>.</summary>
+    public float SmokeAt(int level) => 1f + _smokePerLevel * Math.Max(level - 1, 0);
 }
