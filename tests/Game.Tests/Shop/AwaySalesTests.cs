@@ -24,6 +24,19 @@ public sealed class AwaySalesTests : IDisposable
     public void Only_a_minute_or_more_counts_up_to_eight_hours_and_a_clock_that_went_back_counts_as_none(double later, double seconds) =>
         Assert.Equal(seconds, AwaySale.AwaySeconds(SAVED, SAVED.AddSeconds(later), 60, 8 * 3600));
 
+    [Fact]
+    public void A_save_time_past_what_a_clock_can_show_is_clamped_with_a_warning_and_sells_nothing()
+    {
+        using var log = Log.Capture();
+        var data = new PlayerData { SavedAt = long.MaxValue };
+
+        Assert.Null(SavedDataCheck.Check(data));
+
+        Assert.Equal(DateTimeOffset.MaxValue.ToUnixTimeSeconds(), data.SavedAt);
+        Assert.Single(log.Messages(LogLevel.Warning), w => w.Contains("PlayerData.SavedAt", StringComparison.Ordinal));
+        Assert.Equal(0, AwaySale.AwaySeconds(DateTimeOffset.FromUnixTimeSeconds(data.SavedAt!.Value), SAVED, 60, 8 * 3600));
+    }
+
     [Theory]
     [InlineData(new[] { SwordType.Knife, SwordType.Knife, SwordType.Knife, SwordType.Knife, SwordType.Knife, SwordType.Knife }, 66, "While you were away: 6 knives sold, +66")]
     [InlineData(new[] { SwordType.Axe }, 40, "While you were away: 1 axe sold, +40")]
