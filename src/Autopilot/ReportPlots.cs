@@ -1,3 +1,4 @@
+using Ingot.Game.Upgrades;
 using ScottPlot;
 
 namespace Ingot.Autopilot;
@@ -18,8 +19,12 @@ internal static class ReportPlots
         yield return Plot(folder, "missions.png", "Missions and recipes", "count", minutes,
             ("missions completed", samples.Select(s => (double)s.CompletedMissions)),
             ("recipes unlocked", samples.Select(s => (double)s.RecipesUnlocked)));
-        yield return Plot(folder, "upgrades.png", "Upgrade levels", "level", minutes,
-            [.. samples[0].UpgradeLevels.Keys.Select(k => (k, samples.Select(s => (double)s.UpgradeLevels[k])))]);
+        var stations = PlayerUpgradeStorage.STATIONS.Select(id => id.ToString()).ToHashSet();
+        var levels = samples[0].UpgradeLevels.Keys.ToLookup(stations.Contains);
+        yield return Plot(folder, "upgrades.png", "The player's upgrade levels", "level", minutes,
+            [.. levels[false].Select(k => (k, samples.Select(s => (double)s.UpgradeLevels[k])))]);
+        yield return Plot(folder, "stations.png", "The stations' upgrade levels", "level", minutes,
+            [.. levels[true].Select(k => (k, samples.Select(s => (double)s.UpgradeLevels[k])))]);
         yield return Plot(folder, "growth.png", "Helpers hired and gates opened", "count", minutes,
             ("helpers hired", samples.Select(s => (double)s.HelpersHired)),
             ("gates opened", samples.Select(s => (double)s.GatesOpened)));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ingot.Game.Upgrades;
 
 namespace Ingot.Autopilot;
 
@@ -67,11 +68,30 @@ public static class SimulationReport
             text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for a mission: {Clock(mission.Seconds)} (until {Clock(mission.Until)}).");
         if (LongestWait(result.Milestones) is { } goal)
             text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for any goal (a mission, an upgrade or a recipe): {Clock(goal.Seconds)} (until {Clock(goal.Until)}).");
+        text.AppendLine("First station upgrades: " + string.Join(", ", PlayerUpgradeStorage.STATIONS.Select(id =>
+            result.Milestones.FirstOrDefault(m => m.What == $"{id}{PlayRecorder.UPGRADE_INFIX}2") is { } first ? $"{id} at {Clock(first.Seconds)}" : $"{id} never")) + ".");
+        if (EarnedPerHour(result.Samples) is { Count: > 0 } hours)
+            text.AppendLine("Money earned per hour: " + string.Join(", ", hours.Select((money, i) => string.Create(CultureInfo.InvariantCulture, $"hour {i + 1} {money:0}"))) + ".");
         return text.ToString();
     }
 
     private static string FirstTime(IEnumerable<Milestone> milestones, string what) =>
         milestones.FirstOrDefault(m => m.What == what) is { } first ? Clock(first.Seconds) : "not within the play";
+
+    /// <summary>The money earned in each whole hour of play, from the samples nearest each hour's end.</summary>
+    public static IReadOnlyList<double> EarnedPerHour(IReadOnlyList<Sample> samples)
+    {
+        var hours = new List<double>();
+        if (samples.Count == 0) return hours;
+        var before = 0.0;
+        for (var end = 3600.0; end <= samples[^1].Seconds + 1; end += 3600)
+        {
+            var at = samples.MinBy(s => Math.Abs(s.Seconds - end))!.TotalEarned;
+            hours.Add(at - before);
+            before = at;
+        }
+        return hours;
+    }
 
     /// <summary>The longest stretch from the start or one milestone to the next, and when it ended; null without milestones.</summary>
     public static (double Seconds, double Until)? LongestWait(IEnumerable<Milestone> milestones)

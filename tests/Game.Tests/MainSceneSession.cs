@@ -25,7 +25,7 @@ internal sealed class MainSceneSession : IDisposable
     private bool _dragging;
 
     public MainSceneSession(string? dataDirectory = null, Action<EngineRuntime>? beforeLoad = null, int warmUpFrames = 10, bool newPlayer = false,
-        string? contentPath = null)
+        string? contentPath = null, TimeProvider? clock = null)
     {
         if (dataDirectory is null) _ownFolder = new TempFolder();
         DataDirectory = dataDirectory ?? _ownFolder!.Path;
@@ -34,6 +34,7 @@ internal sealed class MainSceneSession : IDisposable
         {
             DataDirectory = DataDirectory,
             ContentPath = contentPath,
+            Clock = clock,
             // Beside the save, so a second start on the same folder reads the first one's desktop settings.
             ConfigDirectory = System.IO.Path.Combine(DataDirectory, CONFIG_FOLDER),
             GameAssemblies = [typeof(Players.Player).Assembly],

@@ -59,7 +59,7 @@ public sealed class EngineRuntime
         var world = new World(options.Seed) { SceneSource = scenes, RethrowHookErrors = options.RethrowHookErrors };
         world.Screen.Width = options.ScreenWidth;
         world.Screen.Height = options.ScreenHeight;
-        var preferences = PreferencesStore.InDataDirectory(options.DataDirectory);
+        var preferences = PreferencesStore.InDataDirectory(options.DataDirectory, options.Clock);
         preferences.ReadOnly = options.ReadOnlyData;
         var quit = new QuitRequest();
         world.AddService(preferences);

@@ -19,6 +19,9 @@ public sealed record EngineRuntimeOptions
 
     public int Seed { get; init; }
 
+    /// <summary>The wall clock of the preferences store (save stamps, set-aside names); null is the system's.</summary>
+    public TimeProvider? Clock { get; init; }
+
     /// <summary>Record analytics events in the data directory (<see cref="Analytics.JsonLinesAnalyticsSink"/>); off, nothing is recorded.</summary>
     public bool Analytics { get; init; }
 

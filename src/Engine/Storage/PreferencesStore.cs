@@ -33,7 +33,7 @@ public sealed class PreferencesStore
         writer = new PreferencesWriter(disk);
     }
 
-    public static PreferencesStore InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, FILE_NAME));
+    public static PreferencesStore InDataDirectory(string dataDirectory, TimeProvider? time = null) => new(Path.Combine(dataDirectory, FILE_NAME), time);
 
     /// <summary>
     /// The store as a start would load it, read without changing anything on disk: unreadable files stay where they
@@ -41,7 +41,7 @@ public sealed class PreferencesStore
     /// </summary>
     public static PreferencesStore Inspect(string dataDirectory) => new(Path.Combine(dataDirectory, FILE_NAME), null, inspectOnly: true);
 
-    /// <summary>The clock that dates what is set aside, files and entries alike.</summary>
+    /// <summary>The wall clock: it dates what is set aside, files and entries alike, and the game's saves.</summary>
     public TimeProvider Time { get; }
 
     /// <summary>What an <see cref="Inspect"/> found wrong with the files, one sentence each.</summary>

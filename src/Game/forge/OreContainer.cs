@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ingot.Engine;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Mechanics;
 using Ingot.Game.Mining;
 using Ingot.Game.Players;
+using Quorix;
 
 namespace Ingot.Game.Forge;
 
@@ -23,7 +25,6 @@ public sealed class OreContainer : Behaviour
     [Designer(Required = true)] private Transform? _liquid;
     [Designer(Required = true, Min = 0, Max = 100)] private float _minSize;
     [Designer(Required = true, Min = 0, Max = 100)] private float _maxSize = 1f;
-    [Designer(Required = true, Min = 1, Max = 100_000)] private int _capacity = 500;
     [Designer] private ParticleSystem? _lightEffect;
     [Designer] private SceneObject? _newRecipeUnlockIcon;
     private readonly List<Ore> _ores = [];
@@ -42,8 +43,10 @@ public sealed class OreContainer : Behaviour
     public Transform? Liquid => _liquid;
     public Transform? OreTransform => _oreTransform;
     public int OreCount => _ores.Count;
-    /// <summary>The most pieces the pot holds; the thrower stops when it is full.</summary>
-    public int Capacity => _capacity;
+    /// <summary>The most pieces the pot holds (its upgradable capacity); the thrower stops when it is full.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The capacity is the pot's own, read through its world's upgrade levels.")]
+    public int Capacity =>
+        Math.Max(1, Bootstrap.Instance.PlayerData.PlayerUpgradeStorage.Characteristics[CharacteristicID.Pot_Capacity].IntValue);
     public IReadOnlyList<Ore> Ores => _ores;
 
     protected override void Awake()

@@ -217,6 +217,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         var swords = CastSwords(data, form);
         _castSwords = swords;
         var duration = SwordCasting.CreationDuration(data.SwordCreationType, swords.Count, data.Sword.AutoCreationDuration);
+        if (data.SwordCreationType == SwordCreationType.Auto) duration /= PlayerData.PlayerUpgradeStorage.Value(CharacteristicID.Auto_Cast_Speed);
         RunTimer(form, duration);
         yield return Wait.Seconds(duration - SMOKE_TAIL);
 

@@ -35,6 +35,8 @@ public sealed partial class PlayerData
     [Key("swords")] public List<SavedSword>? Swords;
     /// <summary>Mission reward money claimed but not yet paid into the wallet at the last save; paid at start.</summary>
     [Key("unpaidReward")] [SavedRange(0, Wallet.MAX_MONEY)] public int UnpaidReward;
+    /// <summary>When the last save was made, in seconds since 1970 by the preferences store's clock (at most the last second of the year 9999); absent in older saves.</summary>
+    [Key("savedAt")] [SavedRange(0, 253_402_300_799)] public long? SavedAt;
 
     /// <summary>Helpers hired beside the shop's own one; absent in older saves.</summary>
     [Key("hiredHelpers")] [SavedRange(0, 100)] public int HiredHelpers;

@@ -6,12 +6,13 @@ using Ingot.Engine.Tweening;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Mechanics;
+using Ingot.Game.Players;
 using Quorix;
 
 namespace Ingot.Game.Shop;
 
 /// <summary>
-/// Sells at the counter: after a second of service (front customer at the counter place, a weapon in stock, the helper
+/// Sells at the counter: after a second of service, shortened by the shop's pace (front customer at the counter place, a weapon in stock, the helper
 /// in the counter zone; time from interrupted service counts) the customer takes the top weapon, pays in coins that
 /// fly onto the money pile, and walks off along the leave point's way, going back to its pool 15 s after the sale.
 /// </summary>
@@ -50,6 +51,13 @@ public sealed class CustomerServicer : GameSystem
     /// <summary>Raised with the weapon when a sale is made (paid, and counted in <see cref="GameStatisticType.Sold_Swords_Count"/>).</summary>
     public event Action<Sword>? OnSold;
 
+    /// <summary>Seconds of service a sale needs at the shop's <paramref name="pace"/>.</summary>
+    public static float ServiceDuration(float pace) => SERVICE_DURATION / pace;
+
+    /// <summary>Seconds from the start of one sale's service to the next one's, at <paramref name="pace"/>, with the customer already waiting.</summary>
+    public static float SaleDuration(int price, float pace) =>
+        ServiceDuration(pace) + HAND_OVER_DURATION + CoinCount(price) * COIN_INTERVAL + AFTER_PAYMENT;
+
     /// <summary>How many coins pay <paramref name="price"/>: one per two money, the last worth what is left.</summary>
     public static int CoinCount(int price) => price <= 0 ? 0 : (price + CollectableMoney.MAX_WORTH - 1) / CollectableMoney.MAX_WORTH;
 
@@ -82,7 +90,7 @@ public sealed class CustomerServicer : GameSystem
             if (ServiceRuns())
             {
                 _serviceTimer += World!.Time.DeltaTime;
-                if (_serviceTimer >= SERVICE_DURATION)
+                if (_serviceTimer >= ServiceDuration(PlayerData.PlayerUpgradeStorage.Value(CharacteristicID.Shop_Pace)))
                 {
                     yield return Sale();
                     continue;

@@ -5,13 +5,14 @@ using Ingot.Engine.Content;
 using Ingot.Engine.Logging;
 using Ingot.Engine.Routines;
 using Ingot.Game.Mechanics;
+using Ingot.Game.Players;
 using Quorix;
 
 namespace Ingot.Game.Shop;
 
 /// <summary>
 /// Sends groups of customers into the shop: one at launch and another whenever the shop becomes empty, after a delay
-/// and one by one. Customers come from a pool per template, so once the pool has grown to the groups' size a group
+/// and one by one, the groups as many times as large as the shop's pace. Customers come from a pool per template, so once the pool has grown to the groups' size a group
 /// creates nothing. The timing is the scene's; an edit of it while the game runs holds from the next group.
 /// </summary>
 public sealed class CustomerSpawner : GameSystem, IContentEdited
@@ -87,7 +88,8 @@ public sealed class CustomerSpawner : GameSystem, IContentEdited
         var random = World!.Random;
         var timing = _timing;
         yield return Wait.Seconds(random.Range(timing.MinDelay, timing.MaxDelay));
-        var size = random.Range(timing.MinSize, timing.MaxSize + 1);
+        var pace = PlayerData.PlayerUpgradeStorage.Value(CharacteristicID.Shop_Pace);
+        var size = (int)MathF.Round(random.Range(timing.MinSize, timing.MaxSize + 1) * pace);
         var spawn = _customerSpawnPoint!.Transform.Position;
         for (var i = 0; i < size; i++)
         {

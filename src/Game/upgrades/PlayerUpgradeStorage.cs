@@ -5,13 +5,18 @@ using Quorix;
 
 namespace Ingot.Game.Upgrades;
 
-/// <summary>The player's upgradable characteristics with their values and levels; saved with the player data.</summary>
+/// <summary>The upgradable characteristics of the player and the stations, with their values and levels; saved with the player data.</summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class PlayerUpgradeStorage
 {
-    /// <summary>The characteristics every player has, in the order a new storage creates them.</summary>
-    internal static readonly CharacteristicID[] UPGRADABLE =
+    /// <summary>The player's own characteristics.</summary>
+    public static readonly IReadOnlyList<CharacteristicID> PLAYER =
         [CharacteristicID.Player_Speed, CharacteristicID.Player_Bag_Capacity, CharacteristicID.Drill_Move_Speed_Multiplier];
+    /// <summary>The stations' characteristics, added after the player's (older saves lack them).</summary>
+    public static readonly IReadOnlyList<CharacteristicID> STATIONS =
+        [CharacteristicID.Pot_Capacity, CharacteristicID.Auto_Cast_Speed, CharacteristicID.Shop_Pace];
+    /// <summary>The characteristics every player has, in the order a new storage creates them.</summary>
+    internal static readonly CharacteristicID[] UPGRADABLE = [.. PLAYER, .. STATIONS];
 
     /// <summary>How far a saved value may lie from its level's value, relative to it, and still be float rounding rather than a different value.</summary>
     private const float DRIFT = 1e-4f;
@@ -41,8 +46,8 @@ public sealed partial class PlayerUpgradeStorage
 
     /// <summary>
     /// Completes and corrects a loaded storage against the configuration: a characteristic the save lacks starts at
-    /// level 1; a level outside 1 … the highest is clamped; every value is worked out from its level. Each change but
-    /// float rounding is logged as one warning.
+    /// level 1 (all of them named in one warning); a level outside 1 … the highest is clamped; every value is worked
+    /// out from its level. Each other change but float rounding is logged as one warning.
     /// </summary>
     /// <returns>What makes the storage unusable (no characteristics, an empty entry, an entry filed under another characteristic), or null.</returns>
     public string? Reconcile(UpgradeConfig config)
@@ -53,12 +58,13 @@ public sealed partial class PlayerUpgradeStorage
             if (characteristic is null) return $"PlayerUpgradeStorage.characteristics[{id}] is null";
             if (characteristic.CharacteristicID != id) return $"PlayerUpgradeStorage.characteristics[{id}] holds {characteristic.CharacteristicID}";
         }
+        var missing = new List<CharacteristicID>();
         foreach (var id in UPGRADABLE)
         {
             var info = config.GetInfo(id);
             if (!_characteristics.TryGetValue(id, out var characteristic))
             {
-                Log.Warning($"The save has no {id}; it starts at level 1.");
+                missing.Add(id);
                 _characteristics.Add(id, new Characteristic(id, info.StartValue));
                 continue;
             }
@@ -70,6 +76,8 @@ public sealed partial class PlayerUpgradeStorage
                 Log.Warning($"The save holds {id} = {characteristic.CurrentValue} at level {level}, where the configuration gives {value}; {value} is used.");
             characteristic.Restore(level, value);
         }
+        if (missing.Count > 0)
+            Log.Warning($"The save has no {string.Join(", ", missing)}; {(missing.Count == 1 ? "it starts" : "they start")} at level 1.");
         if (_upgradeLevel < 1)
         {
             Log.Warning($"The save holds an upgrade level of {_upgradeLevel}; it is set to 1.");
@@ -96,4 +104,7 @@ public sealed partial class PlayerUpgradeStorage
     [IgnoreMember] public IReadOnlyDictionary<CharacteristicID, Characteristic> Characteristics => _characteristics;
 
     [IgnoreMember] public int CurrentUpgradeLevel => _upgradeLevel;
+
+    /// <summary>The current value of a characteristic every storage holds.</summary>
+    public float Value(CharacteristicID id) => _characteristics[id].CurrentValue;
 }

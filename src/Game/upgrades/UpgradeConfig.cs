@@ -61,7 +61,7 @@ public sealed class UpgradeConfig : Asset, ISingleConfig
     /// <summary>
     /// The first fault of an entry: a start value above 0, a step of 0 or more, a price factor from 1 to
     /// <see cref="MAX_PRICE_MULTIPLIER"/>, a highest level from 1 to <see cref="MAX_LEVEL"/>, and a price at the
-    /// highest level that a wallet can hold.
+    /// highest level that a wallet can hold; a station's values within what the station can use.
     /// </summary>
     private static void Check(CharacteristicUpgradeInfo info, int index)
     {
@@ -72,12 +72,24 @@ public sealed class UpgradeConfig : Asset, ISingleConfig
             : !(info.NextPriceMultiplier >= 1f && info.NextPriceMultiplier <= MAX_PRICE_MULTIPLIER)
                 ? ("nextPriceMultiplier", Text(info.NextPriceMultiplier), $"from 1 to {MAX_PRICE_MULTIPLIER}")
             : info.MaxLevel < 1 || info.MaxLevel > MAX_LEVEL ? ("maxLevel", info.MaxLevel.ToString(CultureInfo.InvariantCulture), $"from 1 to {MAX_LEVEL}")
+            : ValueRange(info.CharacteristicID) is var (min, max) && !(info.StartValue >= min && info.StartValue <= max)
+                ? ("startValue", Text(info.StartValue), $"from {Text(min)} to {Text(max)}")
+            : ValueRange(info.CharacteristicID) is var (_, top) && !(info.ValueAt(info.MaxLevel) <= top)
+                ? ("characteristicDelta", Text(info.CharacteristicDelta), $"small enough that the value at level {info.MaxLevel} stays at most {Text(top)} (it comes to {Text(info.ValueAt(info.MaxLevel))})")
             : !(topPrice <= int.MaxValue) ? ("nextPriceMultiplier", Text(info.NextPriceMultiplier), $"small enough that the price at level {info.MaxLevel} fits a wallet (it comes to {topPrice:0.###e0})")
             : default((string Field, string Value, string Rule)?);
         if (fault is var (field, value, rule))
             throw new AssetFieldException($"characteristicsUpgradeInfo[{index}].{field}",
                 $"characteristicsUpgradeInfo[{index}].{field} ({info.CharacteristicID}) is {value}; it must be {rule}");
     }
+
+    /// <summary>The values a station's characteristic may take: a pot of at least one piece, pace factors a frame can keep up with.</summary>
+    private static (float Min, float Max)? ValueRange(CharacteristicID id) => id switch
+    {
+        CharacteristicID.Pot_Capacity => (1f, 100_000f),
+        CharacteristicID.Auto_Cast_Speed or CharacteristicID.Shop_Pace => (0.1f, 20f),
+        _ => null,
+    };
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

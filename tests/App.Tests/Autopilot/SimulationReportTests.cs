@@ -42,4 +42,17 @@ public sealed class SimulationReportTests
         Assert.Contains("First hire: not within the play; gate opened: not within the play.",
             SimulationReport.Summary(new SimulationResult([], [new(10, "mission 1 completed")], 200, 1, Errand.Waiting), seed: 1));
     }
+
+    [Fact]
+    public void The_summary_names_each_station_s_first_upgrade_and_the_money_of_each_hour()
+    {
+        Sample At(double seconds, double earned) => new(seconds, 0, earned, 0, new Dictionary<string, int>(), 0, new Dictionary<string, int>(), new Dictionary<string, int>(), 1, 0, 0);
+        var milestones = new[] { new Milestone(90, "Shop_Pace level 2"), new Milestone(400, "Shop_Pace level 3"), new Milestone(750.5, "Pot_Capacity level 2") };
+        var samples = new[] { At(0, 0), At(3599, 1000), At(5000, 1500), At(7200, 3100) };
+
+        var summary = SimulationReport.Summary(new SimulationResult(samples, milestones, 7200, 1, Errand.Waiting), seed: 1);
+
+        Assert.Contains("First station upgrades: Pot_Capacity at 12:30.5, Auto_Cast_Speed never, Shop_Pace at 1:30.0.", summary);
+        Assert.Contains("Money earned per hour: hour 1 1000, hour 2 2100.", summary);
+    }
 }

@@ -45,7 +45,7 @@ public sealed class SimulationTests
         Assert.Contains("first coin in the wallet", summary);
         Assert.Contains("mission 1 completed", summary);
         var plots = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).ToList();
-        Assert.Equal(6, plots.Count);
+        Assert.Equal(["money", "missions", "upgrades", "stations", "growth", "ore", "weapons"], plots.Select(Path.GetFileNameWithoutExtension));
         Assert.All(plots, plot => Assert.True(PngImage.Load(plot).Width > 100, $"{plot} is a picture"));
     }
 

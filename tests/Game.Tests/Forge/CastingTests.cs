@@ -2,7 +2,9 @@ using System.Numerics;
 using Ingot.Engine.Mathematics;
 using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
+using Ingot.Game.Players;
 using Ingot.Game.Presentation;
+using Ingot.Game.Tests.Upgrades;
 using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
@@ -100,6 +102,24 @@ public sealed class CastingTests : IDisposable
         _level.Host.RunUntil(() => _finalizedAt is not null, 60 * 20, "the end of the casting");
         Assert.Equal(3, _landed.Count);
         Assert.All(_landed, l => Assert.Equal((SwordCreationType.Manual, 9), (l.Sword.CreationType, l.Sword.CommonMoneyPrice)));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void An_upgraded_automatic_casting_cools_in_the_designed_time_divided_by_its_speed(int level)
+    {
+        var info = StationLevels.Raise(_level.PlayerData, CharacteristicID.Auto_Cast_Speed, level);
+        var timer = CreationData.SwordCreateForms[SwordType.Knife].FormTimer!;
+
+        CreationData.ActivateCreation(TenPiecesForKnivesAtThree(), SwordCreationType.Auto, 3);
+        _level.Host.RunUntil(() => timer.SceneObject.ActiveInHierarchy, 120, "the countdown appears");
+        var started = Now;
+        _level.Host.RunUntil(() => !timer.SceneObject.ActiveInHierarchy, 60 * 20, "the countdown runs out");
+
+        var duration = SwordCasting.CreationDuration(SwordCreationType.Auto, 3, 3) / info.ValueAt(level);
+        var frame = _level.Host.FrameTime;
+        Assert.InRange(Now - started, duration - frame, duration + 2 * frame);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ internal sealed class LevelPlay : IDisposable
     public PlayerData PlayerData => _session.PlayerData;
     public Players.Player Player => _session.Player;
     public IEnumerable<string> Errors => _session.Log.Messages(LogLevel.Error);
+    public IEnumerable<string> Warnings => _session.Log.Messages(LogLevel.Warning);
     public IEnumerable<string> Infos => _session.Log.Messages(LogLevel.Info);
 
     [SuppressMessage("Performance", "CA1822", Justification = "Read through the session object, beside its members that use its state.")]

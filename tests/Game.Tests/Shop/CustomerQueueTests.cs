@@ -78,4 +78,19 @@ public sealed class CustomerQueueTests
         // One group alone brings at most five in this time; the second group started when the shop emptied.
         Assert.True(times.Count >= 8, $"{times.Count} customers came");
     }
+
+    [Fact]
+    public void A_group_that_starts_after_the_shop_s_pace_is_upgraded_is_as_many_times_larger()
+    {
+        using var level = new ShopLevel();
+        level.Host.RunSeconds(12f);
+        var pace = Upgrades.StationLevels.Raise(level.PlayerData, Players.CharacteristicID.Shop_Pace, 11).ValueAt(11);
+        var adds = 0;
+        level.GameData.CustomerData.OnAdd += _ => adds++;
+
+        while (level.Customers.Count > 0) level.GameData.CustomerData.RemoveCustomer(level.Customers[0]);
+        level.Host.RunSeconds(10 * pace + 3f);
+
+        Assert.InRange(adds, (int)MathF.Round(5 * pace), (int)MathF.Round(10 * pace));
+    }
 }

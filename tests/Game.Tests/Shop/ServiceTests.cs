@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ingot.Game.Mechanics;
+using Ingot.Game.Players;
+using Ingot.Game.Tests.Upgrades;
 
 namespace Ingot.Game.Tests.Shop;
 
@@ -52,6 +54,22 @@ public sealed class ServiceTests : IDisposable
         }, 14f, "the served customer at the way out");
         // Two customers' bodies touch at the sum of their radii (0.7); the crowd keeps them at least that far apart.
         Assert.True(closest >= 0.69f, $"the served customer came within {closest} of a waiting one");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void The_shop_s_pace_shortens_the_service_before_a_sale(int level)
+    {
+        var info = StationLevels.Raise(_level.PlayerData, CharacteristicID.Shop_Pace, level);
+        _level.Stock.AddPart(_level.MakeSword(4));
+        _level.AddCustomer();
+        _level.RunUntil(() => FrontAtCounter && _level.HelperAtCounter, 20f, "customer and helper at the counter");
+
+        var frames = _level.Host.RunUntil(() => _level.Stock.PartsList.Count == 0, 120, "the sale");
+
+        var seconds = Ingot.Game.Shop.CustomerServicer.SERVICE_DURATION / info.ValueAt(level);
+        Assert.InRange(frames * _level.Host.FrameTime, seconds - 2 * _level.Host.FrameTime, seconds + 2 * _level.Host.FrameTime);
     }
 
     [Fact]

@@ -33,7 +33,6 @@ public sealed class TutorialRecordDamageTests : IDisposable
             first.World.SendApplicationQuit();
         }
         File.Copy(Primary, Backup, overwrite: true);
-        var goodBackup = File.ReadAllBytes(Backup);
         var goodRecord = PreferencesStore.InDataDirectory(_data.Path).GetString(TutorialDataController.saveKey);
         var store = PreferencesStore.InDataDirectory(_data.Path);
         store.SetString(TutorialDataController.saveKey, damaged);
@@ -48,9 +47,11 @@ public sealed class TutorialRecordDamageTests : IDisposable
             second.World.SendApplicationQuit();
         }
 
-        Assert.Equal(goodBackup, File.ReadAllBytes(Backup));
+        // The quit wrote the repaired file (every save carries its time), so the backup now holds that generation:
+        // the good record, never the damaged one.
         var after = PreferencesStore.InDataDirectory(_data.Path);
         Assert.Equal(goodRecord, after.GetString(TutorialDataController.saveKey));
+        Assert.Equal(goodRecord, after.GetBackupString(TutorialDataController.saveKey));
         Assert.Contains(after.Keys, k => k.StartsWith(TutorialDataController.saveKey + CheckedEntry.CORRUPT_INFIX, StringComparison.Ordinal)
             && after.GetString(k) == damaged);
     }

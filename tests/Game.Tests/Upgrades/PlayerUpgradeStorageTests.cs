@@ -10,12 +10,13 @@ public class PlayerUpgradeStorageTests
     private static PlayerUpgradeStorage NewStorage() => new(TestContent.LoadAsset<UpgradeConfig>(UpgradeConfigTests.CONFIG));
 
     [Fact]
-    public void A_new_player_holds_the_three_characteristics_at_level_one_with_their_start_values()
+    public void A_new_player_holds_the_player_s_and_the_stations_characteristics_at_level_one_with_their_start_values()
     {
         var storage = NewStorage();
 
         Assert.Equal(
-            [(CharacteristicID.Player_Speed, 5f), (CharacteristicID.Player_Bag_Capacity, 4.5f), (CharacteristicID.Drill_Move_Speed_Multiplier, 0.6f)],
+            [(CharacteristicID.Player_Speed, 5f), (CharacteristicID.Player_Bag_Capacity, 4.5f), (CharacteristicID.Drill_Move_Speed_Multiplier, 0.6f),
+             (CharacteristicID.Pot_Capacity, 50f), (CharacteristicID.Auto_Cast_Speed, 1f), (CharacteristicID.Shop_Pace, 1f)],
             storage.Characteristics.Select(p => (p.Key, p.Value.CurrentValue)));
         Assert.All(storage.Characteristics, p => Assert.Equal(1, p.Value.UpgradeLevel));
         Assert.All(storage.Characteristics, p => Assert.Equal(p.Key, p.Value.CharacteristicID));

@@ -16,7 +16,7 @@ public class ShippedConfigsTests
         var wallet = new Wallet(content.Get<MoneyConfig>("MoneyConfig"));
         var resources = new GameResourceRepository(content.Get<ResourceConfig>("ResourceConfig"));
 
-        Assert.Equal(3, storage.Characteristics.Count);
+        Assert.Equal([.. PlayerUpgradeStorage.PLAYER, .. PlayerUpgradeStorage.STATIONS], storage.Characteristics.Keys);
         Assert.Equal(content.Get<MoneyConfig>("MoneyConfig").StartMoneyCount, wallet.Money);
         Assert.Equal([ResourceID.Material, ResourceID.Money], resources.Resources.Keys);
         Assert.All(Enum.GetValues<ParameterID>(), id => Assert.NotEmpty(content.Get<ParameterDescriptionConfig>("ParameterDescriptionConfig").GetLabel(id)));

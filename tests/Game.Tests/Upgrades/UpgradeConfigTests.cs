@@ -10,7 +10,8 @@ public class UpgradeConfigTests
         { "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [
           { "characteristicID": "Player_Speed", "startValue": 5, "startPrice": 100, "characteristicDelta": 0.5, "nextPriceMultiplier": 1.5, "maxLevel": 6 },
           { "characteristicID": "Player_Bag_Capacity", "startValue": 4.5, "startPrice": 40, "characteristicDelta": 1, "nextPriceMultiplier": 2, "maxLevel": 5 },
-          { "characteristicID": "Drill_Move_Speed_Multiplier", "startValue": 0.6, "startPrice": 70, "characteristicDelta": 0.1, "nextPriceMultiplier": 1.25, "maxLevel": 4 }
+          { "characteristicID": "Drill_Move_Speed_Multiplier", "startValue": 0.6, "startPrice": 70, "characteristicDelta": 0.1, "nextPriceMultiplier": 1.25, "maxLevel": 4 },
+        """ + STATIONS + """
         ] } }
         """;
 
@@ -36,7 +37,7 @@ public class UpgradeConfigTests
     [Fact]
     public void Two_entries_for_one_characteristic_fail_the_load_naming_the_file()
     {
-        const string twice = """{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ """ + SPEED + ", " + BAG + ", " + SPEED + """ ] } }""";
+        const string twice = """{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ """ + SPEED + ", " + BAG + ", " + DRILL + ", " + STATIONS + ", " + SPEED + """ ] } }""";
 
         var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(twice));
 
@@ -46,6 +47,11 @@ public class UpgradeConfigTests
 
     private const string SPEED = """{ "characteristicID": "Player_Speed", "startValue": 5, "startPrice": 100, "characteristicDelta": 0.5, "nextPriceMultiplier": 1.5, "maxLevel": 6 }""";
     private const string BAG = """{ "characteristicID": "Player_Bag_Capacity", "startValue": 4, "startPrice": 40, "characteristicDelta": 1, "nextPriceMultiplier": 2, "maxLevel": 5 }""";
+    internal const string STATIONS = """
+        { "characteristicID": "Pot_Capacity", "startValue": 50, "startPrice": 200, "characteristicDelta": 10, "nextPriceMultiplier": 1.5, "maxLevel": 5 },
+        { "characteristicID": "Auto_Cast_Speed", "startValue": 1, "startPrice": 90, "characteristicDelta": 0.5, "nextPriceMultiplier": 1.5, "maxLevel": 5 },
+        { "characteristicID": "Shop_Pace", "startValue": 1, "startPrice": 60, "characteristicDelta": 0.25, "nextPriceMultiplier": 1.5, "maxLevel": 5 }
+        """;
     private const string DRILL = """{ "characteristicID": "Drill_Move_Speed_Multiplier", "startValue": 0.6, "startPrice": 70, "characteristicDelta": 0.1, "nextPriceMultiplier": 1.25, "maxLevel": 4 }""";
 
     [Theory]
@@ -61,7 +67,7 @@ public class UpgradeConfigTests
     [InlineData("\"maxLevel\": 5", "\"maxLevel\": 5000", "maxLevel", "is 5000; it must be from 1 to 1000")]
     public void A_bad_entry_fails_the_load_naming_the_field(string good, string bad, string field, string expected)
     {
-        var json = $$"""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ {{SPEED}}, {{BAG.Replace(good, bad)}}, {{DRILL}} ] } }""";
+        var json = $$"""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ {{SPEED}}, {{BAG.Replace(good, bad)}}, {{DRILL}}, {{STATIONS}} ] } }""";
 
         var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(json));
 
@@ -71,10 +77,27 @@ public class UpgradeConfigTests
         Assert.Contains(expected, error.Message);
     }
 
+    [Theory]
+    [InlineData("\"startValue\": 50", "\"startValue\": 0.5", 3, "startValue", "Pot_Capacity", "is 0.5; it must be from 1 to 100000")]
+    [InlineData("\"characteristicDelta\": 0.5", "\"characteristicDelta\": 6", 4, "characteristicDelta", "Auto_Cast_Speed", "the value at level 5 stays at most 20 (it comes to 25)")]
+    [InlineData("\"characteristicDelta\": 0.25", "\"characteristicDelta\": 4.8", 5, "characteristicDelta", "Shop_Pace", "the value at level 5 stays at most 20 (it comes to 20.2)")]
+    public void A_station_value_the_station_cannot_use_fails_the_load(string good, string bad, int index, string field, string id, string expected)
+    {
+        var stations = STATIONS.Split('\n');
+        stations[index - 3] = stations[index - 3].Replace(good, bad);
+        var json = $$"""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ {{SPEED}}, {{BAG}}, {{DRILL}}, {{string.Join('\n', stations)}} ] } }""";
+
+        var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(json));
+
+        Assert.Equal($"$.fields.characteristicsUpgradeInfo[{index}].{field}", error.JsonPath);
+        Assert.Contains($"characteristicsUpgradeInfo[{index}].{field} ({id})", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
     [Fact]
     public void A_config_without_an_upgradable_characteristic_fails_the_load()
     {
-        const string noBag = """{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ """ + SPEED + ", " + DRILL + """ ] } }""";
+        const string noBag = """{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ """ + SPEED + ", " + DRILL + ", " + STATIONS + """ ] } }""";
 
         var error = Assert.Throws<ContentException>(() => TestContent.LoadAsset<UpgradeConfig>(noBag));
 
@@ -85,7 +108,7 @@ public class UpgradeConfigTests
     [Fact]
     public void A_highest_level_of_one_and_a_price_of_zero_are_allowed()
     {
-        var json = $$"""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ {{SPEED}}, {{BAG.Replace("\"maxLevel\": 5", "\"maxLevel\": 1").Replace("\"startPrice\": 40", "\"startPrice\": 0")}}, {{DRILL}} ] } }""";
+        var json = $$"""{ "type": "UpgradeConfig", "fields": { "characteristicsUpgradeInfo": [ {{SPEED}}, {{BAG.Replace("\"maxLevel\": 5", "\"maxLevel\": 1").Replace("\"startPrice\": 40", "\"startPrice\": 0")}}, {{DRILL}}, {{STATIONS}} ] } }""";
 
         var config = TestContent.LoadAsset<UpgradeConfig>(json);
 

@@ -39,8 +39,7 @@ public sealed class UpgradeSpotTests : IDisposable
         // Step 2: walk onto the spot.
         _level.WalkTo("Level/UpgradeSpot");
         Assert.True(Screen.Screen!.ActiveSelf, "the upgrade screen opens on the spot");
-        Assert.Equal(Screen.Cells.Select(c => c.CharacteristicID),
-            [CharacteristicID.Player_Speed, CharacteristicID.Player_Bag_Capacity, CharacteristicID.Drill_Move_Speed_Multiplier]);
+        Assert.Equal(Screen.Cells.Select(c => c.CharacteristicID), [.. PlayerUpgradeStorage.PLAYER, .. PlayerUpgradeStorage.STATIONS]);
         Assert.Equal(($"{bagPrice}", "LEVEL 1", true), (Cell(CharacteristicID.Player_Bag_Capacity).PriceText,
             Cell(CharacteristicID.Player_Bag_Capacity).LevelText, Cell(CharacteristicID.Player_Bag_Capacity).BuyButton.IsInteractable));
         Assert.False(Cell(CharacteristicID.Drill_Move_Speed_Multiplier).BuyButton.IsInteractable, "the dearer drill is out of reach");
@@ -124,21 +123,23 @@ public sealed class UpgradeSpotTests : IDisposable
     }
 
     [Fact]
-    public void A_save_from_before_the_bag_and_drill_existed_loads_them_at_level_one_and_the_player_carries_and_walks()
+    public void A_save_from_before_the_bag_drill_and_stations_existed_loads_them_at_level_one_with_one_warning_and_the_player_carries_and_walks()
     {
         var speed = Stored(CharacteristicID.Player_Speed);
         speed.Upgrade(Config.GetInfo(CharacteristicID.Player_Speed).ValueAt(2));
         var saved = (Dictionary<CharacteristicID, Characteristic>)typeof(PlayerUpgradeStorage)
             .GetField("_characteristics", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_level.PlayerData.PlayerUpgradeStorage)!;
-        saved.Remove(CharacteristicID.Player_Bag_Capacity);
-        saved.Remove(CharacteristicID.Drill_Move_Speed_Multiplier);
+        CharacteristicID[] added = [CharacteristicID.Player_Bag_Capacity, CharacteristicID.Drill_Move_Speed_Multiplier, .. PlayerUpgradeStorage.STATIONS];
+        foreach (var id in added) saved.Remove(id);
         _level.World.SendApplicationQuit();
 
         using var again = new LevelPlay(_level.DataDirectory);
 
         var loaded = again.PlayerData.PlayerUpgradeStorage.Characteristics;
+        Assert.Equal($"The save has no {string.Join(", ", added)}; they start at level 1.", Assert.Single(again.Warnings, w => w.StartsWith("The save has no", StringComparison.Ordinal)));
+        Assert.All(PlayerUpgradeStorage.STATIONS, id => Assert.Equal((1, Config.GetInfo(id).StartValue), (loaded[id].UpgradeLevel, loaded[id].CurrentValue)));
         Assert.Equal([(2, speed.CurrentValue), (1, Config.GetInfo(CharacteristicID.Player_Bag_Capacity).StartValue), (1, Config.GetInfo(CharacteristicID.Drill_Move_Speed_Multiplier).StartValue)],
-            loaded.Values.Select(c => (c.UpgradeLevel, c.CurrentValue)));
+            PlayerUpgradeStorage.PLAYER.Select(id => (loaded[id].UpgradeLevel, loaded[id].CurrentValue)));
         Assert.Equal(loaded[CharacteristicID.Player_Bag_Capacity].IntValue, again.Player.StackCapacity);
         again.WalkTo("Level/UpgradeSpot");
         Assert.True(UIManager.GetUIScreen<PlayerUpgradeUIScreen>().Screen!.ActiveSelf);
