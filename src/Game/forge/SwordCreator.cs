@@ -85,6 +85,8 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private readonly StencilGapMarkers _gapMarkers = new();
     private float _stencilTop;
     private readonly List<SceneObject> _metalDrops = [];
+    private readonly TemplatePool _dropPool = new();
+    private readonly TemplatePool _blobPool = new();
     private readonly StencilFill _metalStencils = new();
     private readonly PourInput _pourInput = new();
     private JoystickUIScreen? _joystickScreen;
@@ -197,7 +199,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         form.Aim?.SceneObject.SetActive(true);
         _pourInput.Reset();
         // Markers belong to the stencil points of one pour; the sampling below starts the points anew.
-        _gapMarkers.Clear(World!);
+        _gapMarkers.Clear();
         if (form.StencilCollider is { } stencil)
         {
             _metalStencils.Begin(stencil, PhysicsWorld.For(World!), Layers.SwordStencil, _metalStencilMaxScale);
@@ -212,7 +214,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
         Log.Info(_autoRequested
             ? $"Hand pour of {kind} finished automatically after {_pourSeconds:0.0} s, {MathF.Floor(_metalStencils.CoveredShare * 100f)} % filled."
             : $"Hand pour of {kind} filled in {_pourSeconds:0.0} s.");
-        _gapMarkers.Clear(World!);
+        _gapMarkers.Clear();
         VibrationProducer.Instance?.Vibrate(HapticTypes.Success);
         GameData.CameraPresetsChangeData.ChangeCameraPresetPriority(CameraPresetType.Sword_Create_Follow, -CAMERA_PRIORITY_RAISE);
         screen.AutoCreateButton?.RemoveListener(RequestAuto);
@@ -289,7 +291,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
     private MetalBlob? CreateBlob(Vector2 ground, float surface, int generation)
     {
         if (_metalStencilTemplate is null) return null;
-        var created = World!.Instantiate(_metalStencilTemplate);
+        var created = _blobPool.Take(World!, _metalStencilTemplate);
         created.Transform.Position = new Vector3(ground.X, surface - BLOB_SINK, ground.Y);
         return _metalStencils.AddBlob(created.Transform, surface, generation);
     }
@@ -335,7 +337,7 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
             var at = drop.Transform.Position;
             if (Vector2.Distance(new Vector2(at.X, at.Z), ground) <= SPLASH_SPACING) return;
         }
-        var splash = World.Instantiate(_metalDropTemplate);
+        var splash = _dropPool.Take(World, _metalDropTemplate);
         splash.Transform.SetPositionAndRotation(point, Quaternion.Identity);
         splash.Transform.LocalScale = Vector3.Zero;
         _metalDrops.Add(splash);
@@ -436,9 +438,9 @@ public sealed class SwordCreator : GameSystemWithScreen<SwordCreateScreen>
 
     private void ClearMetal()
     {
-        foreach (var drop in _metalDrops) World!.Destroy(drop);
+        foreach (var drop in _metalDrops) _dropPool.Give(drop);
         _metalDrops.Clear();
-        foreach (var blob in _metalStencils.Blobs) World!.Destroy(blob.Transform.SceneObject);
+        foreach (var blob in _metalStencils.Blobs) _blobPool.Give(blob.Transform.SceneObject);
         _metalStencils.Clear();
     }
 }
