@@ -272,12 +272,11 @@ internal sealed unsafe class SceneRenderer
     private void DrawBatch(Batch batch, Vector3? viewer)
     {
         if (batch.Count == 0) return;
-        var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES;
+        var merge = batch.Source is { } source && source.VertexCount <= MergedBatcher.MAX_SOURCE_VERTICES && batch.Count > 1;
         var features = (batch.Lit ? SurfaceFeatures.Lit : 0) | (batch.Texture.Id != whiteId ? SurfaceFeatures.Textured : 0)
             | (batch.Indent.Id != noIndentId ? SurfaceFeatures.Indented : 0) | (batch.Blob ? SurfaceFeatures.Blob : 0);
         // Plain lit faces seen in perspective are lit on the CPU, one colour a face, which spares the rasteriser the
-        // per-pixel light: most of the screen is such faces. A lone instance is merged too, for that saving: a mould, a
-        // pot or a counter alone in its batch can cover a large part of the screen.
+        // per-pixel light: most of the screen is such faces.
         var litHere = merge && viewer.HasValue && features == SurfaceFeatures.Lit;
         var shader = shaders.Get(!merge, litHere ? SurfaceFeatures.None : features);
         shader.SetEffect(litHere ? 0f : batch.Effect);
