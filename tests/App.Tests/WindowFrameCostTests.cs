@@ -57,6 +57,10 @@ public sealed class WindowFrameCostTests
         Assert.True(spread.Success, $"No frame-time spread in the output.\n{output}");
         var (median, p99, max) = (WindowSmokeTests.Ms(spread.Groups[1]), WindowSmokeTests.Ms(spread.Groups[2]), WindowSmokeTests.Ms(spread.Groups[3]));
         Assert.True(median > 0 && median <= p99 && p99 <= max, $"median {median}, 99th percentile {p99}, max {max} ms.\n{output}");
+        // The stretch holds the busiest frames of play: a hand pour (the axe's, ending in the measured half), whose
+        // start makes its blobs and markers and opens the pour screen.
+        var windowed = output.IndexOf("The first frame is on screen.", StringComparison.Ordinal);
+        Assert.True(windowed >= 0 && output.IndexOf("Hand pour of", windowed, StringComparison.Ordinal) > 0, $"No hand pour in the window run.\n{output}");
         // The machines that run the tests are shared, so this is no frame budget: it catches a stall, work of tens of
         // milliseconds done in one frame of play (a picture rendered on the main thread, a synchronous load).
         Assert.True(max < 100, $"The slowest measured frame took {max} ms.\n{output}");

@@ -30,6 +30,8 @@ public sealed class PourSession
     private readonly List<int> _bare = [];
     private readonly StencilGapMarkers _gapMarkers = new();
     private readonly List<SceneObject> _metalDrops = [];
+    private readonly TemplatePool _dropPool = new();
+    private readonly TemplatePool _blobPool = new();
     private readonly StencilFill _metalStencils = new();
     private readonly PourInput _pourInput = new();
     private int _pourFrame;
@@ -51,7 +53,7 @@ public sealed class PourSession
         Seconds = 0f;
         _pourInput.Reset();
         // Markers belong to the stencil points of one pour; the sampling below starts the points anew.
-        _gapMarkers.Clear(_world);
+        _gapMarkers.Clear();
         if (form.StencilCollider is { } stencil)
         {
             _metalStencils.Begin(stencil, PhysicsWorld.For(_world), Layers.SwordStencil, settings.BlobMaxScale);
@@ -71,14 +73,14 @@ public sealed class PourSession
     }
 
     /// <summary>The pour is over: its markers go, its metal stays on the stencil.</summary>
-    public void End() => _gapMarkers.Clear(_world);
+    public void End() => _gapMarkers.Clear();
 
-    /// <summary>Destroys the splashes and blobs and forgets the stencil.</summary>
+    /// <summary>Takes the splashes and blobs away, kept for the next pour, and forgets the stencil.</summary>
     public void Clear()
     {
-        foreach (var drop in _metalDrops) _world.Destroy(drop);
+        foreach (var drop in _metalDrops) _dropPool.Give(drop);
         _metalDrops.Clear();
-        foreach (var blob in _metalStencils.Blobs) _world.Destroy(blob.Transform.SceneObject);
+        foreach (var blob in _metalStencils.Blobs) _blobPool.Give(blob.Transform.SceneObject);
         _metalStencils.Clear();
     }
 
@@ -141,7 +143,7 @@ public sealed class PourSession
     private MetalBlob? CreateBlob(Vector2 ground, float surface, int generation, in PourSettings settings)
     {
         if (settings.BlobTemplate is null) return null;
-        var created = _world.Instantiate(settings.BlobTemplate);
+        var created = _blobPool.Take(_world, settings.BlobTemplate);
         created.Transform.Position = new Vector3(ground.X, surface - BLOB_SINK, ground.Y);
         return _metalStencils.AddBlob(created.Transform, surface, generation);
     }
@@ -187,7 +189,7 @@ public sealed class PourSession
             var at = drop.Transform.Position;
             if (Vector2.Distance(new Vector2(at.X, at.Z), ground) <= SPLASH_SPACING) return;
         }
-        var splash = _world.Instantiate(settings.DropTemplate);
+        var splash = _dropPool.Take(_world, settings.DropTemplate);
         splash.Transform.SetPositionAndRotation(point, Quaternion.Identity);
         splash.Transform.LocalScale = Vector3.Zero;
         _metalDrops.Add(splash);

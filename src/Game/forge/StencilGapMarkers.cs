@@ -5,11 +5,12 @@ namespace Ingot.Game.Forge;
 
 /// <summary>
 /// Marks the stencil points the metal has not reached yet, from the moment the covered share reaches a designer's
-/// threshold (0: from the start of the pour); each marker goes as soon as its point is covered.
+/// threshold (0: from the start of the pour); each marker goes as soon as its point is covered, kept for the next pour.
 /// </summary>
 public sealed class StencilGapMarkers
 {
     private readonly List<(int Point, SceneObject Marker)> _markers = [];
+    private readonly TemplatePool _pool = new();
     private bool _shown;
 
     /// <summary>The markers standing, in no particular order.</summary>
@@ -27,7 +28,7 @@ public sealed class StencilGapMarkers
             for (var point = 0; point < fill.StencilPoints.Count; point++)
             {
                 if (fill.IsCovered(point)) continue;
-                var marker = world.Instantiate(template);
+                var marker = _pool.Take(world, template);
                 var ground = fill.StencilPoints[point];
                 marker.Transform.Position = new Vector3(ground.X, height, ground.Y);
                 _markers.Add((point, marker));
@@ -36,15 +37,15 @@ public sealed class StencilGapMarkers
         for (var k = _markers.Count - 1; k >= 0; k--)
         {
             if (!fill.IsCovered(_markers[k].Point)) continue;
-            world.Destroy(_markers[k].Marker);
+            _pool.Give(_markers[k].Marker);
             _markers.RemoveAt(k);
         }
     }
 
-    /// <summary>Destroys every marker; the next pour starts unmarked.</summary>
-    public void Clear(World world)
+    /// <summary>Takes every marker away; the next pour starts unmarked.</summary>
+    public void Clear()
     {
-        foreach (var (_, marker) in _markers) world.Destroy(marker);
+        foreach (var (_, marker) in _markers) _pool.Give(marker);
         _markers.Clear();
         _shown = false;
     }

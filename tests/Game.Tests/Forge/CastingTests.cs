@@ -301,11 +301,11 @@ public sealed class CastingTests : IDisposable
         Assert.True(HueDistance(marker, metal) >= 90f && HueDistance(marker, sparkle) >= 90f,
             $"marker hue {Hue(marker):0}°, metal {Hue(metal):0}°, sparkle {Hue(sparkle):0}°");
 
-        // Step 3: covering the rest ends the pour with no marker left.
+        // Step 3: covering the rest ends the pour with no marker left to see.
         var standing = markers.Markers.ToList();
         PourPlay.PourOverStencil(_level.Host, _level.Creator, KnifeForm);
         Assert.Empty(markers.Markers);
-        Assert.All(standing, m => Assert.True(m.IsDestroyed, $"{m} is still in the level"));
+        Assert.All(standing, m => Assert.False(m.ActiveInHierarchy, $"{m} still shows in the level"));
     }
 
     /// <summary>The height of the top (<paramref name="side"/> 1) or the bottom (−1) of the box a renderer draws its mesh in.</summary>
