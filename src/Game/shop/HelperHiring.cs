@@ -1,5 +1,6 @@
 using Ingot.Engine;
 using Ingot.Engine.Logging;
+using Ingot.Engine.Rendering;
 using Ingot.Game.Economy;
 using Quorix;
 
@@ -12,6 +13,9 @@ namespace Ingot.Game.Shop;
 /// </summary>
 public sealed class HelperHiring : PadPurchase
 {
+    /// <summary>The part of a helper whose material is its overalls.</summary>
+    public const string TORSO = "Model/Body/Torso";
+
     [Designer(Required = true)] private Helper? _helperTemplate;
     /// <summary>Where a new hire appears, out on the road.</summary>
     [Designer(Required = true)] private Transform? _road;
@@ -29,7 +33,7 @@ public sealed class HelperHiring : PadPurchase
         if (hired < PlayerData.HiredHelpers)
             Log.Warning($"The save holds {PlayerData.HiredHelpers} hired helpers, more than the shop takes ({_config.MaxHired}); {hired} are kept.");
         PlayerData.HiredHelpers = hired;
-        for (var i = 0; i < hired; i++) Spawn(_workPlace!.Position);
+        for (var i = 0; i < hired; i++) Spawn(_workPlace!.Position, i);
         FollowPad();
         Offer();
     }
@@ -45,21 +49,35 @@ public sealed class HelperHiring : PadPurchase
 
     protected override void Buy()
     {
+        var helper = Spawn(_road!.Position, PlayerData.HiredHelpers);
         PlayerData.HiredHelpers++;
         PlayerData.HirePaid = 0;
-        var helper = Spawn(_road!.Position);
         helper.TrySetDestination(_workPlace!.Position);
         OnHire?.Invoke(helper);
         Offer();
     }
 
-    private Helper Spawn(System.Numerics.Vector3 at)
+    private Helper Spawn(System.Numerics.Vector3 at, int hired)
     {
         var helper = World!.Instantiate(_helperTemplate!);
+        Dress(helper, _config.Overalls(hired));
         helper.SceneObject.Name = $"HiredHelper_{GameData.HelperData.Helpers.Count}";
         helper.Transform.Position = at;
         helper.SetPosition(at);
         GameData.HelperData.AddHelper(helper);
         return helper;
+    }
+
+    /// <summary>Swaps the template's overalls (the torso's material, on every part that shares it) for the hire's own.</summary>
+    private static void Dress(Helper helper, Material? overalls)
+    {
+        if (overalls is null) return;
+        if (helper.SceneObject.Find(TORSO)?.GetComponent<MeshRenderer>()?.SharedMaterial is not { } template)
+        {
+            Log.Warning($"The helper template has no {TORSO} with a material; the hire wears the template's overalls.");
+            return;
+        }
+        foreach (var renderer in helper.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.SharedMaterial == template) renderer.SharedMaterial = overalls;
     }
 }

@@ -117,10 +117,10 @@ public sealed class LiveContentTests : IDisposable
             t => t.PauseReason(), "The game is paused.", "Taking a breather."),
         ["text size"] = new("configs/ComfortConfig.json", "[1, 1.2, 1.4]", "[1.1, 1.2, 1.4]", "[1, 1.2]", "textScales",
             t => UISystem.For(t._session.World).TextScale, 1f, 1.1f),
-        ["hire price"] = new("configs/HelperHireConfig.json", "\"firstPrice\": 250,", "\"firstPrice\": 300,", "\"firstPrice\": \"lots\",", "firstPrice",
-            t => t._session.World.FindFirst<HelperHiring>()!.Pad.Remaining, 250, 300),
-        ["gate price"] = new("configs/FieldGateConfig.json", "\"price\": 600,", "\"price\": 700,", "\"price\": \"lots\",", "price",
-            t => t._session.World.FindFirst<FieldGate>()!.Pad.Remaining, 600, 700),
+        ["hire price"] = new("configs/HelperHireConfig.json", "\"firstPrice\": 200,", "\"firstPrice\": 300,", "\"firstPrice\": \"lots\",", "firstPrice",
+            t => t._session.World.FindFirst<HelperHiring>()!.Pad.Remaining, 200, 300),
+        ["gate price"] = new("configs/FieldGateConfig.json", "\"price\": 500,", "\"price\": 700,", "\"price\": \"lots\",", "price",
+            t => t._session.World.FindFirst<FieldGate>()!.Pad.Remaining, 500, 700),
     };
 
     public static TheoryData<string> KindNames => [.. Kinds.Keys];
@@ -157,9 +157,9 @@ public sealed class LiveContentTests : IDisposable
 
     private static readonly Dictionary<string, PadPrice> PadPrices = new()
     {
-        ["hire"] = new("configs/HelperHireConfig.json", "firstPrice", 250,
+        ["hire"] = new("configs/HelperHireConfig.json", "firstPrice", 200,
             t => t._session.Hiring().Pad, t => t._session.PlayerData.HiredHelpers == 1 && t._session.Helpers().Count == 2),
-        ["gate"] = new("configs/FieldGateConfig.json", "price", 600,
+        ["gate"] = new("configs/FieldGateConfig.json", "price", 500,
             t => t._session.Gate().Pad, t => t._session.PlayerData.FieldOpen && t._session.Gate().IsOpen),
     };
 

@@ -40,6 +40,9 @@ public sealed class GrowthRestartTests : IDisposable
         var weapons = second.GameData.SwordStackRepository.GetElements(second.Helpers()[1]);
         Assert.Equal([(SwordType.Axe, 40), (SwordType.Knife, 9)], weapons.Select(w => (w.SwordType, w.CommonMoneyPrice)));
         Assert.Empty(second.GameData.SwordStackRepository.GetElements(second.Helpers()[0]));
+        // The hire is back in its own overalls, not the shop helper's.
+        Assert.Equal(GrowthSession.HireConfig.Overalls(0), GrowthSession.Overalls(second.Helpers()[1]));
+        Assert.NotEqual(GrowthSession.Overalls(second.Helpers()[0]), GrowthSession.Overalls(second.Helpers()[1]));
         var pad2 = second.Hiring().Pad;
         Assert.Equal((nextPrice, 40), (pad2.Price, pad2.Paid));
         Assert.Equal($"HIRE {nextPrice - 40}", pad2.Sign!.Text);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ingot.Engine.Rendering;
 using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Mining;
@@ -15,6 +16,8 @@ internal static class GrowthSession
     public static HelperHireConfig HireConfig => ConfigsRepository.FindConfig<HelperHireConfig>()!;
     public static int Money(this MainSceneSession session) => session.PlayerData.Wallet.Money;
     public static IReadOnlyList<Helper> Helpers(this MainSceneSession session) => session.GameData.HelperData.Helpers;
+    /// <summary>The material of a helper's overalls, as a person sees it.</summary>
+    public static Material? Overalls(Helper helper) => helper.SceneObject.Find(HelperHiring.TORSO)!.GetComponent<MeshRenderer>()!.SharedMaterial;
 
     /// <summary>Walks onto the pad with the joystick and stands there until <paramref name="done"/> holds.</summary>
     public static void PayAt(this MainSceneSession session, PayingPad pad, Func<bool> done, string step)

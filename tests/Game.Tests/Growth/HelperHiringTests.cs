@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ingot.Engine.Logging;
+using Ingot.Engine.Rendering;
 using Ingot.Game.Forge;
 using Ingot.Game.Shop;
 
@@ -50,6 +51,10 @@ public sealed class HelperHiringTests : IDisposable
         var hire = session.Helpers()[1];
         var road = session.World.FindFirst<CustomerSpawnPoint>()!.Transform.Position;
         Assert.True(Vector3.Distance(road, hiredAt!.Value) < 1f, $"the hire starts at {hiredAt}, not on the road");
+        // It wears its own overalls on every part where the shop's helper wears the template's.
+        var shopOveralls = GrowthSession.Overalls(session.Helpers()[0]);
+        Assert.Equal(GrowthSession.HireConfig.Overalls(0), GrowthSession.Overalls(hire));
+        Assert.DoesNotContain(hire.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.SharedMaterial == shopOveralls);
         var pile = session.World.FindFirst<SwordWarehouse>()!;
         session.WaitUntil(() => hire.Transform.Position.X < 11f, "step 4, the hire is through the gap in the fence", maxSeconds: 20f);
         var hireCarried = false;
