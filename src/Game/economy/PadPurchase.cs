@@ -12,11 +12,34 @@ public abstract class PadPurchase : GameSystem
 {
     [Designer(Required = true)] private PayingPad? _pad;
     private Action<ContentRefresh>? _onContentReloaded;
+    private bool _heldBack;
 
     public PayingPad Pad => _pad!;
 
-    /// <summary>Offers the price now asked at the pad, or puts the pad away when nothing is left to buy.</summary>
+    /// <summary>
+    /// While held back (a new player's tutorial runs, whose own purchases need the money) the pad stays put away;
+    /// released, it is offered as the purchase stands.
+    /// </summary>
+    public bool HeldBack
+    {
+        get => _heldBack;
+        set
+        {
+            _heldBack = value;
+            Offer();
+        }
+    }
+
+    /// <summary>Offers the price now asked at the pad, or puts the pad away when nothing is left to buy or it is held back.</summary>
     protected abstract void Offer();
+
+    /// <summary>Shows the pad when the purchase is still open and not held back; says whether it shows.</summary>
+    protected bool ShowPad(bool open)
+    {
+        var shown = open && !_heldBack;
+        Pad.SceneObject.SetActive(shown);
+        return shown;
+    }
 
     /// <summary>Keeps <paramref name="paid"/>, the money the pad holds toward the purchase.</summary>
     protected abstract void KeepPaid(int paid);

@@ -37,7 +37,7 @@ public sealed class FieldGate : PadPurchase
 
     protected override void Offer()
     {
-        if (!PlayerData.FieldOpen) Pad.Offer(_config.Price, PlayerData.GatePaid);
+        if (ShowPad(!PlayerData.FieldOpen)) Pad.Offer(_config.Price, PlayerData.GatePaid);
     }
 
     protected override void Buy()

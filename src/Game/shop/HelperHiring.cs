@@ -42,9 +42,7 @@ public sealed class HelperHiring : PadPurchase
 
     protected override void Offer()
     {
-        var open = PlayerData.HiredHelpers < _config.MaxHired;
-        Pad.SceneObject.SetActive(open);
-        if (open) Pad.Offer(_config.Price(PlayerData.HiredHelpers), PlayerData.HirePaid);
+        if (ShowPad(PlayerData.HiredHelpers < _config.MaxHired)) Pad.Offer(_config.Price(PlayerData.HiredHelpers), PlayerData.HirePaid);
     }
 
     protected override void Buy()

@@ -76,6 +76,7 @@ public sealed class TutorialSystem : Behaviour
         if (_dataController is not null || IsTutorialCompleted() || _nodes.Length == 0) return;
         _dataController = new TutorialDataController(World!.GetService<PreferencesStore>());
         if (IsTutorialCompleted()) return;
+        GrowthPadsHold.Apply(World, held: true);
         OnTutorialStart?.Invoke();
         SelectNode();
         _nodeResumed = true;
@@ -134,7 +135,9 @@ public sealed class TutorialSystem : Behaviour
             _nodeResumed = false;
             SelectNode();
         }
-        if (IsTutorialCompleted()) OnTutorialComplete?.Invoke();
+        if (!IsTutorialCompleted()) return;
+        GrowthPadsHold.Apply(World!, held: false);
+        OnTutorialComplete?.Invoke();
     }
 
     private void Unbind()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ingot.Engine.Input;
+using Ingot.Game.Economy;
 using Ingot.Game.Forge;
 using Ingot.Game.Tests.Forge;
 using Ingot.Game.Tests.Mining;
@@ -19,6 +20,7 @@ public sealed class TutorialScenarioTests : IDisposable
     private static TutorialSystem Tutorial => TutorialSystem.Instance!;
     private DynamicPointer Pointer => _game.World.FindFirst<DynamicPointer>(includeInactive: true)!;
     private static string? ActiveStep => Tutorial.ActiveStep?.GetType().Name;
+    private IEnumerable<PayingPad> GrowthPads => _game.World.FindAll<PadPurchase>(includeInactive: true).Select(p => p.Pad);
 
     /// <summary>The pointer's target, asserting the pointer shows it.</summary>
     private Vector3 PointedAt(string step)
@@ -33,6 +35,7 @@ public sealed class TutorialScenarioTests : IDisposable
         _game.WaitUntil(() => ActiveStep == nameof(CollectOreStep), "the tutorial begins with collecting ore");
         Assert.False(_game.World.FindFirst<SwordSelectPoint>(includeInactive: true)!.SceneObject.ActiveSelf, "the selection point waits for its step");
         Assert.False(_game.World.FindFirst<PlayerUpgradeZone>(includeInactive: true)!.SceneObject.ActiveSelf, "the upgrade spot waits for its step");
+        Assert.All(GrowthPads, pad => Assert.False(pad.SceneObject.ActiveSelf, $"{pad.SceneObject.Name} waits for the tutorial's end"));
 
         // Step 1: the pointer leads into the mining field; drill and pick up five pieces.
         _game.WalkTo(PointedAt("collect ore"), "walk to the pointed ore zone", radius: 2.5f);
@@ -90,6 +93,7 @@ public sealed class TutorialScenarioTests : IDisposable
             _game.Runtime.Preferences.GetString(TutorialDataController.saveKey));
         Assert.True(_game.World.FindFirst<SwordSelectPoint>(includeInactive: true)!.SceneObject.ActiveSelf);
         Assert.True(_game.World.FindFirst<PlayerUpgradeZone>(includeInactive: true)!.SceneObject.ActiveSelf);
+        Assert.All(GrowthPads, pad => Assert.True(pad.SceneObject.ActiveSelf, $"{pad.SceneObject.Name} is offered once the tutorial is over"));
         Assert.Empty(_game.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 }
