@@ -67,7 +67,7 @@ public static class SimulationReport
         if (LongestWait(result.Milestones.Where(m => m.What.StartsWith("mission", StringComparison.Ordinal))) is { } mission)
             text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for a mission: {Clock(mission.Seconds)} (until {Clock(mission.Until)}).");
         if (LongestWait(result.Milestones) is { } goal)
-            text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for any goal (a mission, an upgrade or a recipe): {Clock(goal.Seconds)} (until {Clock(goal.Until)}).");
+            text.AppendLine(CultureInfo.InvariantCulture, $"Longest wait for any goal (a mission, an upgrade of the player or a station, a recipe, a hire or the gate): {Clock(goal.Seconds)} (until {Clock(goal.Until)}).");
         text.AppendLine("First station upgrades: " + string.Join(", ", PlayerUpgradeStorage.STATIONS.Select(id =>
             result.Milestones.FirstOrDefault(m => m.What == $"{id}{PlayRecorder.UPGRADE_INFIX}2") is { } first ? $"{id} at {Clock(first.Seconds)}" : $"{id} never")) + ".");
         if (EarnedPerHour(result.Samples) is { Count: > 0 } hours)
