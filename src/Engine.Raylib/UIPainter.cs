@@ -16,26 +16,6 @@ namespace Ingot.Engine.Raylib;
 internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
 {
     private const int RL_TRIANGLES = 4;
-
-    // Raylib's own textured shading, except that a pixel left fully transparent is not blended at all: it would leave
-    // the screen as it is, and the rasteriser skips the blending of a block where no pixel is left. Rings, icons'
-    // margins and panels' corners are mostly such pixels.
-    private const string SKIP_CLEAR = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (color.a < 1.0 / 512.0) discard;
-            finalColor = color;
-        }
-        """;
-
-    private readonly Shader shading = RL.LoadShaderFromMemory(null, SKIP_CLEAR);
     private readonly List<Vector2> polygon = [];
     private readonly Dictionary<(string Text, float Size, float Outline), (TextBlock Block, long LastUsed)> measured = [];
     private readonly TextAtlas atlas = new(fonts);
@@ -97,7 +77,6 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
         // Fans are wound either way; culling applies when the batch is flushed, so flush around the list.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        RL.BeginShaderMode(shading);
         var premultiplied = false;
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
@@ -118,7 +97,6 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
             else DrawText(command);
         }
         if (premultiplied) RL.EndBlendMode();
-        RL.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -298,9 +276,5 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
         }
     }
 
-    public void Unload()
-    {
-        atlas.Unload();
-        RL.UnloadShader(shading);
-    }
+    public void Unload() => atlas.Unload();
 }
