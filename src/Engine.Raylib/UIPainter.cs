@@ -22,16 +22,31 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
     private readonly TextWrapper wrapper = new(fonts);
     private readonly List<TextBlock> spare = [];
     private readonly List<TextPlacement?> placements = [];
+    private readonly Action<Engine.Rendering.Texture> upload = texture => textures.TryGet(texture, out _);
+    private readonly List<Engine.UI.Image> images = [];
     private UIDrawList? prepared;
     private long frame;
 
     /// <summary>
-    /// Puts the list's text blocks in the atlas. Called before the frame's scene is drawn, so that drawing to the atlas
-    /// does not cut the frame's drawing in two.
+    /// Uploads the textures of every image in the world, shown or not, so the screens drawn while the level loaded
+    /// (or before the window opened) cost no upload when they first show.
+    /// </summary>
+    public void UploadAll(World world)
+    {
+        world.FindAll(images, includeInactive: true);
+        foreach (var image in images)
+            if (image.Texture is { } texture) textures.TryGet(texture, out _);
+        images.Clear();
+    }
+
+    /// <summary>
+    /// Uploads the textures images were given since the last frame and puts the list's text blocks in the atlas. Called
+    /// before the frame's scene is drawn, so that drawing to the atlas does not cut the frame's drawing in two.
     /// </summary>
     public void Prepare(UIDrawList list)
     {
         frame++;
+        list.TakePreloads(upload);
         ForgetUnshown();
         atlas.BeginFrame();
         for (var attempt = 0; attempt < 2; attempt++)
@@ -95,10 +110,14 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
         var (left, top) = BlockCorner(c, block.Width, block.Height);
         var (x, quarterX) = Snap(left);
         var (y, quarterY) = Snap(top);
-        var key = new TextKey(text, size, (int)c.Align % 3, TextAtlas.Pack(SceneRenderer.ToRaylib(c.Color)),
+        // Text without an outline is one layer, so fading it scales the cached block exactly like drawing it fainter:
+        // the block is kept opaque and the fade applied as it is drawn, and a fading label stays one block.
+        var fade = c.OutlineWidth > 0f ? 1f : c.Color.A;
+        var color = c.OutlineWidth > 0f ? c.Color : c.Color with { A = 1f };
+        var key = new TextKey(text, size, (int)c.Align % 3, TextAtlas.Pack(SceneRenderer.ToRaylib(color)),
             TextAtlas.Pack(SceneRenderer.ToRaylib(c.OutlineColor)), c.OutlineWidth, quarterX, quarterY);
         if (!atlas.TryGet(key, block, out var source)) return null;
-        return new TextPlacement(source, new Vector2(x - block.Pad, y - block.Pad));
+        return new TextPlacement(source, new Vector2(x - block.Pad, y - block.Pad), (byte)MathF.Round(Math.Clamp(fade, 0f, 1f) * 255f));
     }
 
     /// <summary>The text and size to draw: as given, or fitted to the rectangle when the text wraps.</summary>
@@ -175,7 +194,8 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
         // Two triangles rather than a quad, so text joins the fans' batch.
         Rlgl.Begin(RL_TRIANGLES);
         Rlgl.SetTexture(atlas.Texture.Id);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        var fade = placement.Fade;
+        Rlgl.Color4ub(fade, fade, fade, fade);
         EmitCorner(new Vector2(a.X, a.Y), u0, v0, pivot, sin, cos);
         EmitCorner(new Vector2(a.X, b.Y), u0, v1, pivot, sin, cos);
         EmitCorner(new Vector2(b.X, b.Y), u1, v1, pivot, sin, cos);

@@ -119,6 +119,7 @@ public sealed class WindowHost(World world, WindowOptions options)
             timings.End(HostPhase.Input);
 
             loop.Step(options.FixedFrameTime ?? MathF.Min(RL.GetFrameTime(), world.Time.MaxDeltaTime));
+            if (frames == 0) ui.UploadAll(world);
             audio?.Update();
             timings.End(HostPhase.Step);
 

@@ -8,10 +8,12 @@ namespace Ingot.Engine.Hosting;
 /// same <see cref="FrameLoop"/> as the window. Input written here is seen by the world from the next frame on; a
 /// world's <see cref="IInputSource"/> writes its input before every frame. Focus and pause set here reach the world
 /// as application events at the next frame's opening, as a window's do. After each frame the world's audio mixes
-/// that frame's sound for its outputs (a recording, a test's capture), on the same fixed clock.
+/// that frame's sound for its outputs (a recording, a test's capture), on the same fixed clock. Nothing is uploaded
+/// here, so the textures the UI hands on for upload are let go after each frame.
 /// </summary>
 public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
 {
+    private static readonly Action<Rendering.Texture> LET_GO = _ => { };
     private readonly FrameLoop loop = new(world);
 
     public World World { get; } = world;
@@ -26,6 +28,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         loop.Open(Focused, Paused);
         loop.Step(FrameTime);
+        World.TryGetService<UI.UIDrawList>()?.TakePreloads(LET_GO);
         FramesRun++;
     }
 

@@ -16,7 +16,17 @@ public sealed class Image : UIGraphic
     [Designer] private bool fillClockwise = true;
     [Designer(Min = 0, Max = 1)] private float greyOut;
 
-    public Texture? Texture { get => texture; set => texture = value; }
+    /// <summary>The picture drawn; a new one is handed to the renderer at once, so it is ready before the image shows.</summary>
+    public Texture? Texture
+    {
+        get => texture;
+        set
+        {
+            if (ReferenceEquals(texture, value)) return;
+            texture = value;
+            if (value is not null) World?.TryGetService<UIDrawList>()?.Preload(value);
+        }
+    }
     public UIFillMethod FillMethod { get => fillMethod; set => fillMethod = value; }
     public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
 

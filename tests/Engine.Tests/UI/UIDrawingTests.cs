@@ -41,6 +41,26 @@ public class UIDrawingTests
     }
 
     [Fact]
+    public void A_texture_given_to_a_hidden_image_is_handed_on_for_upload_once()
+    {
+        var ui = new HeadlessScene();
+        var image = ui.ImageAt("Icon", 0, 0, 10, 10);
+        image.SceneObject.SetActive(false);
+        var (first, second) = (new BlankTexture(), new BlankTexture());
+        image.Texture = first;
+        image.Texture = first;
+        image.Texture = second;
+        var handed = new List<Texture>();
+
+        ui.DrawList.TakePreloads(handed.Add);
+        ui.DrawList.TakePreloads(handed.Add);
+        image.Texture = second;
+        ui.DrawList.TakePreloads(handed.Add);
+
+        Assert.Equal([first, second], handed);
+    }
+
+    [Fact]
     public void FillAmountIsClampedToOne()
     {
         var image = new HeadlessScene().ImageAt("Bar", 0, 0, 10, 10);

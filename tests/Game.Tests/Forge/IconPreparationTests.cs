@@ -1,12 +1,14 @@
 using System.Numerics;
 using Ingot.Engine;
+using Ingot.Engine.UI;
 using Ingot.Game.Forge;
+using Ingot.Game.Presentation;
 using Ingot.Game.Tests.Mining;
 using Quorix;
 
 namespace Ingot.Game.Tests.Forge;
 
-/// <summary>Weapon icons are rendered while the level loads, never in a frame of play.</summary>
+/// <summary>Weapon icons, and the panels and icons of screens not yet shown, are drawn while the level loads, never in a frame of play.</summary>
 public sealed class IconPreparationTests
 {
     /// <summary>Less than one icon's render buffers: an icon rendered in a frame allocates well over a megabyte.</summary>
@@ -45,5 +47,17 @@ public sealed class IconPreparationTests
             new Vector3(-2.9f, 0f, 5f), level.SelectPoint.Transform.Position);
         level.Host.Frame();
         Assert.True(watch.Worst < MOST_BYTES_IN_A_FRAME, $"step 6, the ore drilled, thrown in and the carousel opened: one frame allocated {watch.Worst} bytes");
+    }
+
+    [Fact]
+    public void The_panels_and_icons_of_screens_not_yet_shown_are_drawn_as_the_level_starts()
+    {
+        using var level = new ForgeLevel();
+        var makers = level.World.FindAll<IPictureMaker>(includeInactive: true).Cast<Behaviour>().ToList();
+        Assert.Contains(makers, maker => !maker.SceneObject.ActiveInHierarchy);
+
+        var bare = makers.Where(maker => maker.GetComponent<Image>() is { Texture: null }).Select(maker => maker.SceneObject.Name);
+
+        Assert.Empty(bare);
     }
 }

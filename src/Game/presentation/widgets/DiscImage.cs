@@ -6,15 +6,21 @@ using Ingot.Engine.UI;
 namespace Ingot.Game.Presentation;
 
 /// <summary>Gives the image on its object a white disc or ring with a soft edge, which the image tints with its colour.</summary>
-public sealed class DiscImage : Behaviour
+public sealed class DiscImage : Behaviour, IPictureMaker
 {
     [Designer(Min = 1, Max = 4096)] private int _size = 128;
     /// <summary>Ring thickness as a share of the radius; 1 fills the disc.</summary>
     [Designer(Min = 0, Max = 1)] private float _thickness = 1f;
 
-    protected override void Awake()
+    private bool _made;
+
+    protected override void Awake() => MakePicture();
+
+    public void MakePicture()
     {
-        if (GetComponent<Image>() is { } image) image.Texture = Draw(_size, _thickness, SceneObject.Name);
+        if (_made || GetComponent<Image>() is not { } image) return;
+        _made = true;
+        image.Texture = Draw(_size, _thickness, SceneObject.Name);
     }
 
     public static RgbaTexture Draw(int size, float thickness, string name)

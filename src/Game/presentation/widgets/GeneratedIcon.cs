@@ -10,7 +10,7 @@ namespace Ingot.Game.Presentation;
 /// image on the object, so HUD icons are drawn from the same kind of models as the level. Icons alike share one
 /// picture (<see cref="IconCache"/>).
 /// </summary>
-public sealed class GeneratedIcon : Behaviour
+public sealed class GeneratedIcon : Behaviour, IPictureMaker
 {
     [Designer] private List<IconModelPart> _parts = [];
     [Designer(Min = 1, Max = 4096)] private int _size = 128;
@@ -18,10 +18,16 @@ public sealed class GeneratedIcon : Behaviour
     [Designer] private float _pitch = 25f;
     [Designer(Min = -1, Max = 0.45)] private float _padding = 0.06f;
 
+    private bool _made;
+
     public Texture? Icon { get; private set; }
 
-    protected override void Awake()
+    protected override void Awake() => MakePicture();
+
+    public void MakePicture()
     {
+        if (_made) return;
+        _made = true;
         Icon = Render();
         if (Icon is not null && GetComponent<Image>() is { } image) image.Texture = Icon;
     }

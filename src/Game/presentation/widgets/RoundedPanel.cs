@@ -11,7 +11,7 @@ namespace Ingot.Game.Presentation;
 /// Gives the image on its object a rounded panel: a face with a thin border over a darker lip along the bottom edge.
 /// The texture has one pixel per canvas unit of the element's size, so its corners stay round when it is stretched.
 /// </summary>
-public sealed class RoundedPanel : Behaviour
+public sealed class RoundedPanel : Behaviour, IPictureMaker
 {
     /// <summary>The panel's size in canvas units; zero takes the rect transform's size delta.</summary>
     [Designer(Min = 0, Max = 100000)] private Vector2 _size = Vector2.Zero;
@@ -21,10 +21,14 @@ public sealed class RoundedPanel : Behaviour
     [Designer(Min = 0, Max = 10000)] private float _borderWidth = 3f;
     [Designer] private Color _lip = new(0.04f, 0.05f, 0.07f, 0.85f);
     [Designer(Min = 0, Max = 10000)] private float _lipHeight = 6f;
+    private bool _made;
 
-    protected override void Awake()
+    protected override void Awake() => MakePicture();
+
+    public void MakePicture()
     {
-        if (GetComponent<Image>() is not { } image) return;
+        if (_made || GetComponent<Image>() is not { } image) return;
+        _made = true;
         var size = _size.X > 0f && _size.Y > 0f ? _size : GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
         image.Texture = Draw((int)MathF.Round(MathF.Max(size.X, 8f)), (int)MathF.Round(MathF.Max(size.Y, 8f)), SceneObject.Name);
     }
