@@ -8,7 +8,7 @@ public sealed class AnalyticsOptOutTests
     [InlineData("--no-analytics", "", false)]
     [InlineData("", "1", false)]
     [InlineData("", "0", true)]
-    public void TheRunWritesItsFirstLaunchEventOnlyWhenAnalyticsAreOn(string flag, string variable, bool recorded)
+    public void The_run_writes_its_first_launch_event_only_when_analytics_are_on(string flag, string variable, bool recorded)
     {
         using var folder = new TempFolder();
         string[] extra = flag.Length > 0 ? [flag] : [];

@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [InlineData("--test-scene")]
     [InlineData("--bench-scene")]
     [InlineData("--seconds")]
-    public void HeadlessRunOfEverySceneExitsZero(string sceneFlag)
+    public void HeadlessRun_of_every_scene_exits_zero(string sceneFlag)
     {
         using var folder = new TempFolder();
         var dir = folder.Path;
@@ -18,7 +18,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void WindowWithoutDisplayFailsWithOneLine()
+    public void Window_without_display_fails_with_one_line()
     {
         using var folder = new TempFolder();
         var dir = folder.Path;
@@ -34,7 +34,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void UnknownArgumentIsRejected()
+    public void Unknown_argument_is_rejected()
     {
         var (code, _, error) = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--bogus"]);
         Assert.Equal(2, code);

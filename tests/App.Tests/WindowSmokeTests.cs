@@ -4,7 +4,7 @@ namespace Ingot.App.Tests;
 public sealed class WindowSmokeTests
 {
     [XvfbFact]
-    public void TestSceneScreenshotShowsCubeUiAndBackground()
+    public void TestScene_screenshot_shows_cube_ui_and_background()
     {
         using var folder = new TempFolder();
         var dir = folder.Path;
@@ -25,7 +25,7 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbFact]
-    public void GameScreenshotShowsThePlayerAndTheHud()
+    public void Game_screenshot_shows_the_player_and_the_hud()
     {
         using var folder = new TempFolder();
         var dir = folder.Path;
@@ -48,7 +48,7 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbFact]
-    public void GameScreenshotInTheMiningFieldShowsOreZones()
+    public void Game_screenshot_in_the_mining_field_shows_ore_zones()
     {
         using var folder = new TempFolder();
         var dir = folder.Path;
@@ -99,7 +99,7 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbFact]
-    public void GameScreenshotShowsCustomersQueuedAtTheCounter()
+    public void Game_screenshot_shows_customers_queued_at_the_counter()
     {
         using var folder = new TempFolder();
         var dir = folder.Path;
@@ -126,7 +126,7 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbFact]
-    public void GameScreenshotShowsTheFirstMissionOnItsPanel()
+    public void Game_screenshot_shows_the_first_mission_on_its_panel()
     {
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "mission.png");

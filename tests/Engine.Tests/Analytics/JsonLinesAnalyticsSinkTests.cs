@@ -19,7 +19,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void EachEventIsOneJsonLineWithVersionUtcTimeLaunchIdNameAndParameters()
+    public void Each_event_is_one_json_line_with_version_utc_time_LaunchId_name_and_parameters()
     {
         var sink = new JsonLinesAnalyticsSink(folder.Path, time: new FixedTime(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.FromHours(2))));
 
@@ -43,13 +43,13 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void TwoLaunchesDrawDifferentIds()
+    public void Two_launches_draw_different_ids()
     {
         Assert.NotEqual(new JsonLinesAnalyticsSink(folder.Path).LaunchId, new JsonLinesAnalyticsSink(folder.Path).LaunchId);
     }
 
     [Fact]
-    public void AFullFileBecomesTheOlderGenerationAndANewOneStarts()
+    public void A_full_file_becomes_the_older_generation_and_a_new_one_starts()
     {
         var sink = new JsonLinesAnalyticsSink(folder.Path, maxBytes: 300);
         for (var i = 0; i < 10; i++) sink.Record("task", Data(("mission_number", i.ToString())));
@@ -63,7 +63,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void SwitchedOffNothingIsWritten()
+    public void Switched_off_nothing_is_written()
     {
         var on = false;
         var sink = new JsonLinesAnalyticsSink(folder.Path, enabled: () => on);
@@ -75,7 +75,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableFolderIsReportedOnceAndNeverThrows()
+    public void An_unwritable_folder_is_reported_once_and_never_throws()
     {
         var blocker = folder.Write("blocker", "a file where the folder should be");
         var sink = new JsonLinesAnalyticsSink(Path.Combine(blocker, "inside"));

@@ -26,7 +26,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void WithoutAnOutputEverythingIsAcceptedAndNothingIsMixed()
+    public void Without_an_output_everything_is_accepted_and_nothing_is_mixed()
     {
         var audio = new AudioService();
         var made = 0;
@@ -45,7 +45,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void ANameKeepsItsFirstRecipeAndAForeignHandleIsRefused()
+    public void A_name_keeps_its_first_recipe_and_a_foreign_handle_is_refused()
     {
         var audio = new AudioService();
         var first = audio.Sounds.Register("coin", () => new float[5]);
@@ -58,7 +58,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void ARecipesSamplesAreKeptInRange()
+    public void A_recipes_samples_are_kept_in_range()
     {
         var audio = new AudioService();
         var loud = audio.Sounds.Register("loud", () => [2f, -3f, float.NaN, 0.5f]);
@@ -67,7 +67,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void AFixedClockGetsExactlyItsShareOfFrames()
+    public void A_fixed_clock_gets_exactly_its_share_of_frames()
     {
         var (audio, capture) = Listening();
         for (var i = 0; i < 60; i++) audio.Advance(1f / 60f);
@@ -83,7 +83,7 @@ public sealed class AudioServiceTests
     [InlineData(1f, -1f, 0.5f, 1f, false, 0.25f, 0f)]
     [InlineData(1f, -1f, 1f, 0.25f, false, 0.125f, 0f)]
     [InlineData(1f, -1f, 1f, 1f, true, 0f, 0f)]
-    public void VolumePanBusMasterAndMuteSetTheLevelOfEachChannel(float volume, float pan, float master, float bus, bool muted, float left, float right)
+    public void Volume_pan_bus_master_and_mute_set_the_level_of_each_channel(float volume, float pan, float master, float bus, bool muted, float left, float right)
     {
         var (audio, capture) = Listening();
         var tone = audio.Sounds.Register("tone", () => Constant(0.5f));
@@ -100,7 +100,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void ThePeakLimiterHoldsFortyLoudVoicesUnderOneDecibelBelowFullScale()
+    public void The_PeakLimiter_holds_forty_loud_voices_under_one_decibel_below_full_scale()
     {
         var (audio, capture) = Listening();
         var coin = audio.Sounds.Register("coin", () => Enumerable.Range(0, RATE / 4).Select(i => MathF.Sin(i * 0.2f)).ToArray());
@@ -115,7 +115,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void AVoiceLimitFadesTheOldestCopyInsteadOfPilingUp()
+    public void A_voice_limit_fades_the_oldest_copy_instead_of_piling_up()
     {
         var (audio, _) = Listening();
         var coin = audio.Sounds.Register("coin", () => Constant(0.1f));
@@ -126,7 +126,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void LoopsStartedBeforeAnOutputAreHeardOnceThereIsOneAndStopWithoutAClick()
+    public void Loops_started_before_an_output_are_heard_once_there_is_one_and_stop_without_a_click()
     {
         var audio = new AudioService();
         var hum = audio.Sounds.Register("hum", () => Constant(0.4f, 1000));
@@ -148,7 +148,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void PitchResamplesTheVoice()
+    public void Pitch_resamples_the_voice()
     {
         var (audio, capture) = Listening();
         var click = audio.Sounds.Register("click", () => Constant(0.5f, 1000));
@@ -160,7 +160,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void TheWorldServiceIsMadeOnce()
+    public void The_world_service_is_made_once()
     {
         var world = new World();
         Assert.Same(AudioService.For(world), AudioService.For(world));

@@ -31,7 +31,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void ShowsTheHighestPriorityAndBlendsWhenItChanges()
+    public void Shows_the_highest_priority_and_blends_when_it_changes()
     {
         var player = Camera("player", 10, new Vector3(0, 10, 0), 40f);
         var forge = Camera("forge", 8, new Vector3(20, 10, 0), 60f);
@@ -58,7 +58,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void DisabledCamerasAreNeverLiveAndTheOffsetExtensionMovesTheOutput()
+    public void Disabled_cameras_are_never_live_and_the_offset_extension_moves_the_output()
     {
         var player = Camera("player", 10, new Vector3(0, 10, 0), 40f);
         var high = Camera("high", 99, new Vector3(5, 5, 5), 40f);
@@ -71,7 +71,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void TheCameraOnTheBrainTakesTheLiveFieldOfView()
+    public void The_camera_on_the_brain_takes_the_live_FieldOfView()
     {
         var camera = brain.SceneObject.AddComponent<Ingot.Engine.Rendering.Camera>();
         Camera("player", 10, new Vector3(0, 10, 0), 35f);
@@ -80,7 +80,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void FollowIsDampedAfterTheFirstSnap()
+    public void Follow_is_damped_after_the_first_snap()
     {
         var vcam = Camera("player", 10, new Vector3(0, 10, 0), 40f);
         vcam.Damping = new Vector3(0.5f, 0.5f, 0.5f);

@@ -127,7 +127,7 @@ public sealed class ContentErrorTests
     };
 
     [Fact]
-    public void RequiredFieldsSetByATemplateNeedNotBeRepeatedWhereItIsPlaced()
+    public void Required_fields_set_by_a_template_need_not_be_repeated_where_it_is_placed()
     {
         using var folder = new ContentFolder();
         folder.Write("templates/Meter.json", """{ "components": [{ "type": "Probe" }, { "type": "Gauge", "fields": { "source": { "ref": "Meter" }, "limit": 3 } }] }""");
@@ -144,7 +144,7 @@ public sealed class ContentErrorTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void FaultStopsTheLoadAndNamesFilePathAndProblem(string name, string[] files, string jsonPath, string problem)
+    public void Fault_stops_the_load_and_names_FilePath_and_problem(string name, string[] files, string jsonPath, string problem)
     {
         _ = name;
         using var folder = new ContentFolder();

@@ -11,7 +11,7 @@ public sealed class ContentRootTests : IDisposable
     private string Make(string relative) => Directory.CreateDirectory(folder[relative]).FullName;
 
     [Fact]
-    public void TheFolderNextToTheExecutableWinsOverOnesAboveTheCurrentDirectory()
+    public void The_folder_next_to_the_executable_wins_over_ones_above_the_current_directory()
     {
         var beside = Make("bin/content");
         Make("repo/content");
@@ -21,7 +21,7 @@ public sealed class ContentRootTests : IDisposable
     }
 
     [Fact]
-    public void WithoutOneNextToTheExecutableTheNearestAboveTheCurrentDirectoryIsUsed()
+    public void Without_one_next_to_the_executable_the_nearest_above_the_current_directory_is_used()
     {
         Make("content");
         var near = Make("repo/content");
@@ -31,7 +31,7 @@ public sealed class ContentRootTests : IDisposable
     }
 
     [Fact]
-    public void AGivenPathOverridesTheSearchAndMustExist()
+    public void A_given_path_overrides_the_search_and_must_exist()
     {
         var custom = Make("elsewhere/data");
         Make("exe/content");
@@ -42,7 +42,7 @@ public sealed class ContentRootTests : IDisposable
     }
 
     [Fact]
-    public void NoFolderAnywhereIsAClearError()
+    public void No_folder_anywhere_is_a_clear_error()
     {
         var error = Assert.Throws<DirectoryNotFoundException>(() => ContentRoot.Find(null, Make("exe"), Make("work")));
 

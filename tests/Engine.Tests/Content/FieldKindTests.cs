@@ -7,7 +7,7 @@ namespace Ingot.Engine.Tests.Content;
 public sealed class FieldKindTests
 {
     [Fact]
-    public void EveryFieldKindLoadsIntoItsField()
+    public void Every_field_kind_loads_into_its_field()
     {
         using var folder = new ContentFolder().Write("configs/Kinds.json", """
             {
@@ -76,7 +76,7 @@ public sealed class FieldKindTests
     }
 
     [Fact]
-    public void FieldsTheFileLeavesOutKeepTheirDefaults()
+    public void Fields_the_file_leaves_out_keep_their_defaults()
     {
         using var folder = new ContentFolder().Write("configs/Plain.json", """{ "type": "FieldKindsConfig", "fields": { "count": 1 } }""");
 

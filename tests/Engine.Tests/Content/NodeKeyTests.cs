@@ -6,7 +6,7 @@ namespace Ingot.Engine.Tests.Content;
 public sealed class NodeKeyTests
 {
     [Fact]
-    public void NodeKeysSetNameActivityLayerTransformAndFlags()
+    public void Node_keys_SetName_activity_layer_transform_and_flags()
     {
         using var folder = new ContentFolder()
             .Write("templates/Lamp.json", """{ "layer": 2, "transform": { "position": [1, 2, 3], "scale": [1, 2, 1] }, "components": [{ "type": "Probe", "enabled": false }] }""")

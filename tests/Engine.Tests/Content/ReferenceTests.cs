@@ -62,7 +62,7 @@ public sealed class ReferenceTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AssetsReferToAssetsAndTemplatesByNameAndReferencedHooksRunFirst()
+    public void Assets_refer_to_assets_and_templates_by_name_and_referenced_hooks_run_first()
     {
         var library = folder.Load();
         var link = library.Get<LinkConfig>("Link");
@@ -83,7 +83,7 @@ public sealed class ReferenceTests : IDisposable
     }
 
     [Fact]
-    public void TemplateCopiesInAScenePointInsideThemselvesAndTakeOverrides()
+    public void Template_copies_in_a_scene_point_inside_themselves_and_take_overrides()
     {
         var library = folder.Load();
         var roots = library.BuildScene("scenes/Yard.json");
@@ -119,7 +119,7 @@ public sealed class ReferenceTests : IDisposable
     }
 
     [Fact]
-    public void InstantiatingALoadedTemplateRedirectsItsReferencesToTheCopy()
+    public void Instantiating_a_loaded_template_redirects_its_references_to_the_copy()
     {
         var template = folder.Load().GetTemplate("Crate");
         var world = new World();
@@ -135,7 +135,7 @@ public sealed class ReferenceTests : IDisposable
     }
 
     [Fact]
-    public void ScenesAreBuiltAfreshEachTime()
+    public void Scenes_are_built_afresh_each_time()
     {
         var library = folder.Load();
 

@@ -41,7 +41,7 @@ public sealed class SceneLoadTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void ALoadedSceneWakesEnablesAndStartsInHierarchyOrder()
+    public void A_loaded_scene_wakes_enables_and_starts_in_hierarchy_order()
     {
         world.LoadSceneNow(0);
 
@@ -58,7 +58,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void LoadingASceneReplacesTheOldOneButKeepsMarkedObjects()
+    public void Loading_a_scene_replaces_the_old_one_but_keeps_marked_objects()
     {
         world.LoadSceneNow(0);
         var keeper = world.Find("Keeper")!;
@@ -76,7 +76,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void AFaultySceneStopsTheLoadAndLeavesTheRunningSceneAlone()
+    public void A_faulty_scene_stops_the_load_and_leaves_the_running_scene_alone()
     {
         world.LoadSceneNow(0);
         var before = world.Roots.ToList();
@@ -97,7 +97,7 @@ public sealed class SceneLoadTests : IDisposable
     [Theory]
     [InlineData(3, "content/scenes/index.json", "no scene at build index 3 (3 listed)")]
     [InlineData(-1, "content/scenes/index.json", "no scene at build index -1")]
-    public void AnIndexOutsideTheListIsAContentError(int index, string file, string problem)
+    public void An_index_outside_the_list_is_a_content_error(int index, string file, string problem)
     {
         var error = Assert.Throws<ContentException>(() => world.SceneSource!.BuildScene(index));
 
@@ -106,7 +106,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void AListedSceneWithoutAFileIsReportedWhereItIsListed()
+    public void A_listed_scene_without_a_file_is_reported_where_it_is_listed()
     {
         folder.Write("scenes/index.json", """{ "scenes": ["First", "Gone"] }""");
         var library = folder.Load();

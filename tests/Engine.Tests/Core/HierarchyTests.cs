@@ -37,7 +37,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void FindAllWalksDepthFirstParentBeforeChildrenAndCanIncludeInactive()
+    public void FindAll_walks_depth_first_parent_before_children_and_can_include_inactive()
     {
         var a = new SceneObject("a");
         a.AddComponent<TreeMarker>().Id = 1;
@@ -64,7 +64,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void TemplateCopiesRedirectInternalReferencesAndShareOutsideOnes()
+    public void Template_copies_redirect_internal_references_and_share_outside_ones()
     {
         var outside = world.CreateObject("outside");
         var template = new SceneObject("tpl") { Layer = 3 };
@@ -119,7 +119,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void ReferencesHeldInStructsPointIntoTheCopy()
+    public void References_held_in_structs_point_into_the_copy()
     {
         var outside = world.CreateObject("outside");
         var template = new SceneObject("tpl");
@@ -138,7 +138,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void InstantiatingAComponentReturnsTheMatchingComponentOfTheCopy()
+    public void Instantiating_a_component_returns_the_matching_component_of_the_copy()
     {
         var template = new SceneObject("tpl");
         var child = Child(template, "child");
@@ -155,7 +155,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void ARefusedMoveToAnotherWorldLeavesBothTreesAsTheyWere()
+    public void A_refused_MoveTo_another_world_leaves_both_trees_as_they_were()
     {
         var placed = world.CreateObject("placed");
         var detached = new SceneObject("detached");
@@ -172,7 +172,7 @@ public class HierarchyTests
     }
 
     [Fact]
-    public void AddingAComponentToAnActiveObjectWakesItAtOnce()
+    public void Adding_a_component_to_an_active_object_wakes_it_at_once()
     {
         var obj = world.CreateObject("o");
         var recorder = obj.AddComponent<HookRecorder>();

@@ -10,7 +10,7 @@ public class InputLatchTests
     private InputState Input => host.World.Input;
 
     [Fact]
-    public void AKeyPressedAndReleasedBetweenFramesIsSeenForOneFrame()
+    public void A_key_pressed_and_released_between_frames_is_seen_for_one_frame()
     {
         host.KeyDown(Key.Space);
         host.KeyUp(Key.Space);
@@ -25,7 +25,7 @@ public class InputLatchTests
     }
 
     [Fact]
-    public void ATapBetweenFramesIsSeenAsDownThenUpAtTheReleasePoint()
+    public void A_tap_between_frames_is_seen_as_down_then_up_at_the_release_point()
     {
         host.PointerDown(new Vector2(10, 20));
         host.PointerUp(new Vector2(12, 22));
@@ -38,7 +38,7 @@ public class InputLatchTests
     }
 
     [Fact]
-    public void AHeldKeyIsDownOnceAndAKeyNeverPressedStaysUp()
+    public void A_held_key_is_down_once_and_a_key_never_pressed_stays_up()
     {
         host.KeyDown(Key.W);
         host.KeyDown(Key.W);

@@ -18,7 +18,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void HooksRunInLifeCycleOrderAndStartOrderSortsStarts()
+    public void Hooks_run_in_life_cycle_order_and_StartOrder_sorts_starts()
     {
         var root = new SceneObject("root");
         Recorder<LateStarter>(root, "boot");
@@ -39,7 +39,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void DisabledBehaviourWakesButStartsOnlyOnceEnabled()
+    public void Disabled_behaviour_wakes_but_starts_only_once_enabled()
     {
         var obj = new SceneObject("o");
         var r = Recorder<HookRecorder>(obj, "r");
@@ -54,7 +54,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void DeactivatingAParentDisablesChildrenAndReactivatingEnablesWithoutSecondAwakeOrStart()
+    public void Deactivating_a_parent_disables_children_and_reactivating_enables_without_second_awake_or_start()
     {
         var parent = new SceneObject("p");
         var child = new SceneObject("c");
@@ -74,7 +74,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void ObjectCreatedDuringUpdateStartsNextFrameBeforeItsFirstUpdate()
+    public void Object_created_during_update_starts_NextFrame_before_its_first_update()
     {
         var spawner = new SceneObject("spawner");
         var s = spawner.AddComponent<SpawnOnUpdate>();
@@ -92,7 +92,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void DestroyWaitsForTheEndOfTheFrameAndDestroyImmediateDoesNot()
+    public void Destroy_waits_for_the_end_of_the_frame_and_DestroyImmediate_does_not()
     {
         var a = new SceneObject("a");
         Recorder<HookRecorder>(a, "a");
@@ -119,7 +119,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void DestroyingAParentDestroysChildrenAndStaleReferencesReportIt()
+    public void Destroying_a_parent_destroys_children_and_stale_references_report_it()
     {
         var parent = world.CreateObject("p");
         var child = world.CreateObject("c", parent.Transform);
@@ -131,7 +131,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void FixedStepsFollowTheAccumulatorWithACatchUpCap()
+    public void Fixed_steps_follow_the_accumulator_with_a_catch_up_cap()
     {
         var obj = new SceneObject("o");
         Recorder<HookRecorder>(obj, "r");
@@ -155,7 +155,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void TogglingBehavioursWhilePausedDoesNotGrowThePerFrameLists()
+    public void Toggling_behaviours_while_paused_does_not_grow_the_per_frame_lists()
     {
         var obj = new SceneObject("o");
         var r = Recorder<HookRecorder>(obj, "r");
@@ -173,7 +173,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void DeferredWorkPostedInAHookRunsAtTheStartOfTheNextFrame()
+    public void Deferred_work_posted_in_a_hook_runs_at_the_start_of_the_NextFrame()
     {
         var obj = new SceneObject("o");
         var s = obj.AddComponent<SpawnOnUpdate>();
@@ -187,7 +187,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void DeferredWorkThatThrowsWithRethrowOnRunsNothingTwiceAndDropsNothing()
+    public void Deferred_work_that_throws_with_rethrow_on_runs_nothing_twice_and_drops_nothing()
     {
         var ran = new List<string>();
         world.Post(() => ran.Add("first"));
@@ -200,7 +200,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void SceneLoadReplacesEverythingButKeptObjects()
+    public void Scene_load_replaces_everything_but_kept_objects()
     {
         var source = new FixedScenes(() => [new SceneObject("fresh")]);
         world.SceneSource = source;
@@ -219,7 +219,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void ApplicationQuitReachesLiveBehaviours()
+    public void ApplicationQuit_reaches_live_behaviours()
     {
         var obj = world.CreateObject("o");
         Recorder<HookRecorder>(obj, "live");
@@ -232,7 +232,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void HookErrorsAreLoggedAndTheFrameGoesOnUnlessRethrowIsAsked()
+    public void Hook_errors_are_logged_and_the_frame_goes_on_unless_rethrow_is_asked()
     {
         world.RethrowHookErrors = false;
         var obj = world.CreateObject("o");

@@ -15,7 +15,7 @@ public class ReentrantHookTests
     }
 
     [Fact]
-    public void ABehaviourDestroyingItselfInAwakeOrOnDisableDoesNotHideTheNextOne()
+    public void A_behaviour_destroying_itself_in_awake_or_OnDisable_does_not_hide_the_next_one()
     {
         var obj = new SceneObject("o");
         var first = Add(obj, "a");
@@ -34,7 +34,7 @@ public class ReentrantHookTests
     }
 
     [Fact]
-    public void AChildDestroyedDuringActivationOrDeactivationDoesNotHideItsSibling()
+    public void A_child_destroyed_during_activation_or_deactivation_does_not_hide_its_sibling()
     {
         var parent = new SceneObject("p");
         var children = new List<SceneObject>();
@@ -57,7 +57,7 @@ public class ReentrantHookTests
     }
 
     [Fact]
-    public void DestroyingAnObjectAgainFromItsOwnHooksRunsEachHookOnce()
+    public void Destroying_an_object_again_from_its_own_hooks_runs_each_hook_once()
     {
         var parent = world.CreateObject("p");
         var children = new List<SceneObject>();
@@ -80,7 +80,7 @@ public class ReentrantHookTests
     }
 
     [Fact]
-    public void AnObjectReactivatedFromOnDisableEndsWithEveryBehaviourLive()
+    public void An_object_reactivated_from_OnDisable_ends_with_every_behaviour_live()
     {
         var parent = world.CreateObject("p");
         var first = Add(parent, "a");

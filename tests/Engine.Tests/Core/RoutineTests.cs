@@ -31,7 +31,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RunsToTheFirstWaitAtOnceAndResumesAfterTheFrameUpdates()
+    public void Runs_to_the_first_wait_at_once_and_resumes_after_the_frame_updates()
     {
         owner.StartRoutine(Frames());
         Assert.Equal(["a1"], journal);
@@ -42,7 +42,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void SecondsAreGameTimeAndNestedRoutinesRunInline()
+    public void Seconds_are_GameTime_and_nested_routines_run_inline()
     {
         IEnumerator Inner()
         {
@@ -64,7 +64,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void UntilWhileEndOfFrameAndWaitingForAnotherRoutine()
+    public void Until_while_EndOfFrame_and_waiting_for_another_routine()
     {
         owner.Quiet = true;
         var flag = false;
@@ -85,7 +85,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StoppedByHandleAndWhenTheOwnerIsDisabledOrDestroyed()
+    public void Stopped_by_handle_and_when_the_owner_is_disabled_or_destroyed()
     {
         owner.Quiet = true;
         IEnumerator Forever() { while (true) { journal.Add("tick"); yield return null; } }
@@ -112,7 +112,7 @@ public class RoutineTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void StoppingAllStopsEveryRoutineOfTheOwnerEvenFromInsideOne(bool fromInside)
+    public void Stopping_all_stops_every_routine_of_the_owner_even_from_inside_one(bool fromInside)
     {
         owner.Quiet = true;
         IEnumerator Ticker(string name)
@@ -146,7 +146,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void ARoutineWhoseFirstStepDisablesItsOwnerOrIsStartedThroughTheSchedulerStopsWithTheOwner()
+    public void A_routine_whose_first_step_disables_its_owner_or_IsStarted_through_the_scheduler_stops_with_the_owner()
     {
         owner.Quiet = true;
         IEnumerator DisableOwnerThenTick()
@@ -181,7 +181,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AFailingWaitConditionStopsOnlyItsRoutineAndIsLogged()
+    public void A_failing_WaitCondition_stops_only_its_routine_and_is_logged()
     {
         world.RethrowHookErrors = false;
         IEnumerator Broken()
@@ -210,7 +210,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AnUnknownYieldIsLoggedOnceNamingTheRoutineAndTheTypeAndWaitsOneFrame()
+    public void An_unknown_yield_is_logged_once_naming_the_routine_and_the_type_and_waits_one_frame()
     {
         IEnumerator Stray()
         {
@@ -237,7 +237,7 @@ public class RoutineTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AYieldedTweenIsWaitedForUntilItCompletesOrIsKilled(bool kill)
+    public void A_yielded_tween_is_waited_for_until_it_completes_or_IsKilled(bool kill)
     {
         var tween = TweenSystem.For(world).Float(0f, 1f, 0.35f, _ => { });
         IEnumerator AfterTween()

@@ -20,7 +20,7 @@ public class TransformTests
 
     [Theory]
     [MemberData(nameof(Rotations))]
-    public void LeftHandedEulerAnglesTurnForwardAsExpected(Vector3 euler, Vector3 forward)
+    public void Left_handed_EulerAngles_turn_forward_as_expected(Vector3 euler, Vector3 forward)
     {
         var t = new SceneObject().Transform;
         t.EulerAngles = euler;
@@ -32,7 +32,7 @@ public class TransformTests
     [InlineData(350f, 181f, 5f)]
     [InlineData(89f, 0f, 45f)]
     [InlineData(0f, 270f, 0f)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void EulerAngles_round_trip(float x, float y, float z)
     {
         var q = QuaternionEx.FromEulerDegrees(x, y, z);
         var back = QuaternionEx.FromEulerDegrees(q.ToEulerDegrees());
@@ -40,7 +40,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void PositiveRollTurnsRightTowardUp()
+    public void Positive_roll_turns_right_toward_up()
     {
         var t = new SceneObject().Transform;
         t.EulerAngles = new Vector3(0, 0, 90);
@@ -48,7 +48,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ChildFollowsParentPlacement()
+    public void Child_follows_parent_placement()
     {
         var parent = new SceneObject("p").Transform;
         var child = new SceneObject("c").Transform;
@@ -65,7 +65,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ReparentingKeepsTheWorldPlacementOrTheLocalValues()
+    public void Reparenting_keeps_the_world_placement_or_the_local_values()
     {
         var parent = new SceneObject("p").Transform;
         parent.Position = new Vector3(10, 0, 0);
@@ -85,7 +85,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ParentingUnderADescendantIsRefused()
+    public void Parenting_under_a_descendant_is_refused()
     {
         var a = new SceneObject("a").Transform;
         var b = new SceneObject("b").Transform;
@@ -94,7 +94,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void LookRotationFacesTheTarget()
+    public void LookRotation_faces_the_target()
     {
         var t = new SceneObject().Transform;
         t.Position = new Vector3(1, 0, 1);

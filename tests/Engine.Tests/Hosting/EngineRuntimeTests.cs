@@ -59,7 +59,7 @@ public sealed class EngineRuntimeTests : IDisposable
     });
 
     [Fact]
-    public void InstallsEveryFacilityAndAppliesTheContentSettings()
+    public void Installs_every_facility_and_applies_the_content_settings()
     {
         var runtime = Create();
         var world = runtime.World;
@@ -86,7 +86,7 @@ public sealed class EngineRuntimeTests : IDisposable
     }
 
     [Fact]
-    public void SeedsTheWorldRandom()
+    public void Seeds_the_world_random()
     {
         var first = Create().World.Random.Range(0, 1_000_000);
         var second = Create().World.Random.Range(0, 1_000_000);
@@ -94,7 +94,7 @@ public sealed class EngineRuntimeTests : IDisposable
     }
 
     [Fact]
-    public void LoadsTheFirstSceneIntoAWorkingWorld()
+    public void Loads_the_first_scene_into_a_working_world()
     {
         var runtime = Create();
         runtime.LoadFirstScene();
@@ -112,7 +112,7 @@ public sealed class EngineRuntimeTests : IDisposable
     }
 
     [Fact]
-    public void QuitSavesThePreferencesIncludingWhatBehavioursWroteOnQuit()
+    public void Quit_saves_the_preferences_including_what_behaviours_wrote_on_quit()
     {
         var runtime = Create();
         runtime.LoadFirstScene();
@@ -128,7 +128,7 @@ public sealed class EngineRuntimeTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSaveOnQuitIsLoggedAndKeepsTheValues()
+    public void A_failed_save_on_quit_is_logged_and_keeps_the_values()
     {
         var runtime = Create();
         runtime.Preferences.SetInt("volume", 3);
@@ -142,7 +142,7 @@ public sealed class EngineRuntimeTests : IDisposable
     }
 
     [Fact]
-    public void WithoutPhysicsSettingsTheDefaultLayersApply()
+    public void Without_PhysicsSettings_the_default_layers_apply()
     {
         Create();
         File.Delete(Path.Combine(content.Root, "settings/Physics.json"));
@@ -159,7 +159,7 @@ public sealed class EngineRuntimeTests : IDisposable
     [InlineData("settings/Physics.json", """{ "type": "PhysicsSettings", "fields": { "fixedDeltaTime": 0.02 } }""", "missing required field 'layers'")]
     [InlineData("settings/Physics.json", """{ "type": "PhysicsSettings", "fields": { "layers": { "layers": ["A", "A"] } } }""", "listed twice")]
     [InlineData("scenes/index.json", """{ "scenes": "Start" }""", "index.json")]
-    public void FaultyContentStopsTheStartNamingTheProblem(string file, string json, string expected)
+    public void Faulty_content_stops_the_start_naming_the_problem(string file, string json, string expected)
     {
         content.Write(file, json);
         var ex = Assert.Throws<ContentException>(Create);
@@ -167,7 +167,7 @@ public sealed class EngineRuntimeTests : IDisposable
     }
 
     [Fact]
-    public void AMissingContentFolderIsNamed()
+    public void A_missing_ContentFolder_is_named()
     {
         var missing = Path.Combine(content.Root, "nowhere");
         var ex = Assert.Throws<DirectoryNotFoundException>(() => EngineRuntime.Create(new EngineRuntimeOptions { DataDirectory = data.Path, ContentPath = missing }));

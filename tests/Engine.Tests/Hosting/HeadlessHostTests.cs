@@ -6,7 +6,7 @@ namespace Ingot.Engine.Tests.Hosting;
 public sealed class HeadlessHostTests
 {
     [Fact]
-    public void FocusAndPauseReachTheWorldOnceEachChangeAtTheNextFramesOpeningBeforeInputAndTheStep()
+    public void Focus_and_pause_reach_the_world_once_each_change_at_the_next_frames_opening_before_input_and_the_step()
     {
         var world = new World(seed: 7) { RethrowHookErrors = true };
         var host = new HeadlessHost(world);

@@ -20,7 +20,7 @@ public sealed class NavigationSurfaceInstallerTests : IDisposable
     }
 
     [Fact]
-    public void BuildsTheSurfaceAndRegistersItWhenTheSceneWakes()
+    public void Builds_the_surface_and_registers_it_when_the_scene_wakes()
     {
         var roots = Build("""
             {
@@ -44,7 +44,7 @@ public sealed class NavigationSurfaceInstallerTests : IDisposable
     }
 
     [Fact]
-    public void UnusableDataNamesTheAsset()
+    public void Unusable_data_names_the_asset()
     {
         var ex = Assert.Throws<Ingot.Engine.Content.ContentException>(() => Build("""{ "type": "NavigationSurfaceData", "fields": { "obstacles": [{ "kind": "Circle", "center": [2, 2] }] } }"""));
         Assert.Equal("content/navigation/Yard.json", ex.File);
@@ -58,7 +58,7 @@ public sealed class NavigationSurfaceInstallerTests : IDisposable
     }
 
     [Fact]
-    public void AnInstallerWithoutDataFailsTheSceneLoadNamingTheField()
+    public void An_installer_without_data_fails_the_scene_load_naming_the_field()
     {
         var ex = Assert.Throws<Ingot.Engine.Content.ContentException>(() => Build("""{ "type": "NavigationSurfaceData", "fields": { "floors": [{ "kind": "Rectangle", "center": [0, 0], "size": [4, 4] }] } }""", "{}"));
         Assert.Equal(("content/scenes/Main.json", "$.objects[0].components[0].fields.surface"), (ex.File, ex.JsonPath));

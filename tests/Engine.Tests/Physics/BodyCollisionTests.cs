@@ -8,7 +8,7 @@ public sealed class BodyCollisionTests
     private const float DEEP = 0.01f;
 
     [Fact]
-    public void BallDroppedOnABallStacksOnItAndBothSleep()
+    public void Ball_dropped_on_a_ball_stacks_on_it_and_both_sleep()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -31,7 +31,7 @@ public sealed class BodyCollisionTests
     [InlineData("coin")]
     [InlineData("pebble")]
     [InlineData("bar")]
-    public void BurstSpawnedAtOnePointSpreadsAndRestsWithoutDeepOverlaps(string kind)
+    public void Burst_spawned_at_one_point_spreads_and_rests_without_deep_overlaps(string kind)
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -54,7 +54,7 @@ public sealed class BodyCollisionTests
     }
 
     [Fact]
-    public void MovingBodyPushesARestingOne()
+    public void Moving_body_pushes_a_resting_one()
     {
         var scene = new PhysicsScene();
         var log = new List<string>();
@@ -83,7 +83,7 @@ public sealed class BodyCollisionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void LayerMatrixDecidesWhetherBodiesMeet(bool ignore)
+    public void Layer_matrix_decides_whether_bodies_meet(bool ignore)
     {
         var scene = new PhysicsScene();
         var ore = scene.Layer("Ore");
@@ -103,7 +103,7 @@ public sealed class BodyCollisionTests
     }
 
     [Fact]
-    public void SamePileRunsTheSameWay()
+    public void Same_pile_runs_the_same_way()
     {
         static List<Vector3> Run()
         {

@@ -17,7 +17,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void StandsOnTheGroundAndWalksAtTheGivenSpeed()
+    public void Stands_on_the_ground_and_walks_at_the_given_speed()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -36,7 +36,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void SlidesAlongAWall()
+    public void Slides_along_a_wall()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -70,7 +70,7 @@ public sealed class CharacterControllerTests
     [InlineData(0.35f, 0.32f, false)]
     [InlineData(0.35f, 0.4f, false)]
     [InlineData(0.35f, 0.6f, false)]
-    public void ClimbsLedgesUpToTheStepOffsetAndNoHigher(float radius, float height, bool climbs)
+    public void Climbs_ledges_up_to_the_StepOffset_and_no_higher(float radius, float height, bool climbs)
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -104,7 +104,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void FollowsStepsDownButFallsOffALedge()
+    public void Follows_steps_down_but_falls_off_a_ledge()
     {
         var scene = new PhysicsScene();
         scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
@@ -135,7 +135,7 @@ public sealed class CharacterControllerTests
     [InlineData(65f, 0.3f, false)]
     [InlineData(25f, 0f, true)]
     [InlineData(50f, 0f, false)]
-    public void WalksUpSlopesWithinTheSlopeLimitOnly(float angle, float stepOffset, bool climbs)
+    public void Walks_up_slopes_within_the_SlopeLimit_only(float angle, float stepOffset, bool climbs)
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -154,7 +154,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void SwitchedOffItTeleportsWithTheTransform()
+    public void Switched_off_it_teleports_with_the_transform()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -173,7 +173,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void BlockedByOtherControllersAndBodiesButNotByTriggers()
+    public void Blocked_by_other_controllers_and_bodies_but_not_by_triggers()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -188,7 +188,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void CarriedCollidersDoNotBlockTheirCarrier()
+    public void Carried_colliders_do_not_block_their_carrier()
     {
         var scene = new PhysicsScene();
         scene.Ground();

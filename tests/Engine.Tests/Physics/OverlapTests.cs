@@ -29,7 +29,7 @@ public sealed class OverlapTests
     [InlineData(-3f, 0.7f, 0f, 0.1f, "")]
     [InlineData(0f, 0f, 2.55f, 0.1f, "Zone")]
     [InlineData(1.7f, 0f, 0f, 0.9f, "Stencil,Ball")]
-    public void SphereOverlapFindsTheShapesItReaches(float x, float y, float z, float radius, string expected)
+    public void Sphere_overlap_finds_the_shapes_it_reaches(float x, float y, float z, float radius, string expected)
     {
         var scene = SceneWithShapes();
         var results = new List<Collider>();
@@ -42,7 +42,7 @@ public sealed class OverlapTests
     }
 
     [Fact]
-    public void MaskAndTriggerChoiceFilterOverlaps()
+    public void Mask_and_trigger_choice_filter_overlaps()
     {
         var scene = SceneWithShapes();
         var stencilMask = LayerMask.GetMask("SwordStencil");
@@ -55,7 +55,7 @@ public sealed class OverlapTests
     }
 
     [Fact]
-    public void BufferFormStopsAtTheBufferLength()
+    public void Buffer_form_stops_at_the_buffer_length()
     {
         var scene = SceneWithShapes();
         var buffer = new Collider[1];
@@ -67,7 +67,7 @@ public sealed class OverlapTests
     }
 
     [Fact]
-    public void SphereOverlapsMeshTriangles()
+    public void Sphere_overlaps_mesh_triangles()
     {
         var scene = new PhysicsScene();
         var mesh = scene.Object("Mesh", Vector3.Zero).AddComponent<MeshCollider>();

@@ -6,7 +6,7 @@ namespace Ingot.Engine.Tests.Physics;
 public sealed class PhysicsLayersTests
 {
     [Fact]
-    public void ANewTableHasOnlyTheDefaultLayerAndContentCanAddLayers()
+    public void A_new_table_has_only_the_default_layer_and_content_can_add_layers()
     {
         var layers = new PhysicsLayers();
 
@@ -19,7 +19,7 @@ public sealed class PhysicsLayersTests
     }
 
     [Fact]
-    public void MasksAreBuiltFromTheCurrentWorldsLayerNames()
+    public void Masks_are_built_from_the_current_worlds_layer_names()
     {
         var scene = new PhysicsScene();
         scene.Layer("Player");
@@ -34,7 +34,7 @@ public sealed class PhysicsLayersTests
     }
 
     [Fact]
-    public void EachWorldKeepsItsOwnTable()
+    public void Each_world_keeps_its_own_table()
     {
         var first = new PhysicsScene();
         var second = new PhysicsScene();
@@ -47,7 +47,7 @@ public sealed class PhysicsLayersTests
     }
 
     [Fact]
-    public void SettingsFromJsonReplaceNamesAndMatrix()
+    public void Settings_FromJson_replace_names_and_matrix()
     {
         const string json = """
             { "Layers": ["Default", "Player", "", "Ore"], "IgnoredPairs": [ { "First": "Player", "Second": "Ore" } ] }
@@ -73,7 +73,7 @@ public sealed class PhysicsLayersTests
     [InlineData("{ \"Layers\": [\"A\"], \"IgnoredPairs\": [ { \"First\": \"A\", \"Second\": \"B\" } ] }", "unknown layer 'B'")]
     [InlineData("{ \"Layers\": [", "not valid JSON")]
     [InlineData("null", "empty")]
-    public void BadSettingsNameTheFileAndTheFault(string json, string fault)
+    public void Bad_settings_name_the_file_and_the_fault(string json, string fault)
     {
         var ex = Assert.Throws<InvalidDataException>(() => PhysicsLayerSettings.FromJson(json, "content/layers.json"));
 
@@ -82,7 +82,7 @@ public sealed class PhysicsLayersTests
     }
 
     [Fact]
-    public void IgnoredLayerPairsHaveNoTriggerContacts()
+    public void Ignored_layer_pairs_have_no_trigger_contacts()
     {
         var scene = new PhysicsScene();
         var log = new List<string>();

@@ -30,7 +30,7 @@ public sealed class RaycastTests
     [InlineData(0.3f, 0.3f, 0.65f, 0.65f)]
     [InlineData(-1f, -1f, 0f, 0f)]
     [InlineData(0.99f, 0.2f, 0.995f, 0.6f)]
-    public void DownwardRayOnQuadGivesInterpolatedTextureCoordinate(float x, float z, float u, float v)
+    public void Downward_ray_on_quad_gives_interpolated_texture_coordinate(float x, float z, float u, float v)
     {
         var scene = new PhysicsScene();
         AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
@@ -49,7 +49,7 @@ public sealed class RaycastTests
     [Theory]
     [InlineData(1.2f, 0f)]
     [InlineData(0f, -1.5f)]
-    public void RayBesideTheQuadMisses(float x, float z)
+    public void Ray_beside_the_quad_misses(float x, float z)
     {
         var scene = new PhysicsScene();
         AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
@@ -58,7 +58,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void RayShorterThanTheDistanceMisses()
+    public void Ray_shorter_than_the_distance_misses()
     {
         var scene = new PhysicsScene();
         AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
@@ -70,7 +70,7 @@ public sealed class RaycastTests
     [InlineData(11f, -1f)]
     [InlineData(9f, 1.5f)]
     [InlineData(10.2f, 0.4f)]
-    public void QuadFollowsPositionRotationAndScale(float x, float z)
+    public void Quad_follows_position_rotation_and_scale(float x, float z)
     {
         var scene = new PhysicsScene();
         var mesh = AddQuad(scene, new Vector3(10, 1, 0), QuaternionEx.FromEulerDegrees(new Vector3(0, 90, 0)), new Vector3(2, 1, 2));
@@ -84,7 +84,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void RayFromBelowHitsTheBackWithNormalFacingTheRay()
+    public void Ray_from_below_hits_the_back_with_normal_facing_the_ray()
     {
         var scene = new PhysicsScene();
         AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
@@ -97,7 +97,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void MovingTheColliderIsSeenInTheNextFrame()
+    public void Moving_the_collider_is_seen_in_the_NextFrame()
     {
         var scene = new PhysicsScene();
         var mesh = AddQuad(scene, new Vector3(0, 1, 0), Quaternion.Identity, Vector3.One);
@@ -116,7 +116,7 @@ public sealed class RaycastTests
     [InlineData("box", 4.5f, 0f, 1f, 0f)]
     [InlineData("sphere", 4.5f, 0f, 1f, 0f)]
     [InlineData("capsule", 4f, 0f, 1f, 0f)]
-    public void PrimitivesReportDistanceAndNormal(string kind, float distance, float nx, float ny, float nz)
+    public void Primitives_report_distance_and_normal(string kind, float distance, float nx, float ny, float nz)
     {
         var scene = new PhysicsScene();
         var obj = scene.Object(kind, Vector3.Zero);
@@ -135,7 +135,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void SideHitsOnRotatedAndScaledBox()
+    public void Side_hits_on_rotated_and_scaled_box()
     {
         var scene = new PhysicsScene();
         var box = scene.Box("Box", new Vector3(0, 0, 0), new Vector3(1, 1, 1));
@@ -151,7 +151,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void RayStartingInsideASolidShapeDoesNotHitIt()
+    public void Ray_starting_inside_a_solid_shape_does_not_hit_it()
     {
         var scene = new PhysicsScene();
         scene.Box("Box", Vector3.Zero, new Vector3(2, 2, 2));
@@ -160,7 +160,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void LayerMaskAndTriggerChoiceFilterHits()
+    public void LayerMask_and_trigger_choice_filter_hits()
     {
         var scene = new PhysicsScene();
         var ore = scene.Layer("Ore");
@@ -181,7 +181,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void RaycastAllListsEveryHitNearestFirst()
+    public void RaycastAll_lists_every_hit_nearest_first()
     {
         var scene = new PhysicsScene();
         scene.Box("Low", new Vector3(0, 0, 0), Vector3.One);
@@ -198,7 +198,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void DisabledAndInactiveCollidersAreNotHit()
+    public void Disabled_and_inactive_colliders_are_not_hit()
     {
         var scene = new PhysicsScene();
         var box = scene.Box("Box", Vector3.Zero, Vector3.One);

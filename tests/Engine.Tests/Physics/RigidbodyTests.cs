@@ -7,7 +7,7 @@ namespace Ingot.Engine.Tests.Physics;
 public sealed class RigidbodyTests
 {
     [Fact]
-    public void DroppedBallLandsOnTheGroundAndSleeps()
+    public void Dropped_ball_lands_on_the_ground_and_sleeps()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -23,7 +23,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void BouncinessGivesBackSomeOfTheFall()
+    public void Bounciness_gives_back_some_of_the_fall()
     {
         float Peak(float bounciness)
         {
@@ -51,7 +51,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ThrownBoxTumblesAndLiesFlat()
+    public void Thrown_box_tumbles_and_lies_flat()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -72,7 +72,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void BurstOfCoinsLandsOnAMeshGround()
+    public void Burst_of_coins_lands_on_a_mesh_ground()
     {
         var scene = new PhysicsScene();
         var ground = scene.Object("Ground", Vector3.Zero).AddComponent<MeshCollider>();
@@ -100,7 +100,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void SameSceneRunsTheSameWay()
+    public void Same_scene_runs_the_same_way()
     {
         static List<Vector3> Run()
         {
@@ -124,7 +124,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodyStaysAndMovesOnlyWhereItIsPut()
+    public void Kinematic_body_stays_and_moves_only_where_it_is_put()
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball("Ball", new Vector3(0, 3, 0), kinematic: true);
@@ -142,7 +142,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ImpulseAndForceChangeVelocityByMass()
+    public void Impulse_and_force_change_velocity_by_mass()
     {
         var scene = new PhysicsScene();
         scene.Physics.Gravity = Vector3.Zero;
@@ -158,7 +158,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void SleepingBodyWakesWhenPushedOrItsGroundGoes()
+    public void Sleeping_body_wakes_when_pushed_or_its_ground_goes()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground();

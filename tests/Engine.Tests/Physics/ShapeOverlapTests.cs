@@ -32,7 +32,7 @@ public sealed class ShapeOverlapTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TriggerOverlapStartsAtTheTouchingDistance(string zoneKind, string visitorKind, float x, bool touches)
+    public void Trigger_overlap_starts_at_the_touching_distance(string zoneKind, string visitorKind, float x, bool touches)
     {
         var scene = new PhysicsScene();
         var zone = Add(scene, "Zone", zoneKind, Vector3.Zero);
@@ -46,7 +46,7 @@ public sealed class ShapeOverlapTests
     }
 
     [Fact]
-    public void ChildCollidersOfABodyReportToTheBodyObjectToo()
+    public void Child_colliders_of_a_body_report_to_the_body_object_too()
     {
         var scene = new PhysicsScene();
         var log = new List<string>();
@@ -64,7 +64,7 @@ public sealed class ShapeOverlapTests
     }
 
     [Fact]
-    public void ColliderWithoutAShapeIsNeverHitAndTouchesNothing()
+    public void Collider_without_a_shape_is_never_hit_and_touches_nothing()
     {
         var scene = new PhysicsScene();
         var zone = scene.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);

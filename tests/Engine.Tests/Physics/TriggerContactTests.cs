@@ -22,7 +22,7 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void EnterAndExitReachBothObjects()
+    public void Enter_and_exit_reach_both_objects()
     {
         var scene = new PhysicsScene();
         Zone(scene, "Zone", Vector3.Zero);
@@ -61,7 +61,7 @@ public sealed class TriggerContactTests
     [InlineData("visitor disabled")]
     [InlineData("zone's object switched off")]
     [InlineData("visitor's object switched off")]
-    public void LeavingTheWorldInsideATriggerEndsTheContactAndComingBackEntersAgain(string departure)
+    public void Leaving_the_world_inside_a_trigger_ends_the_contact_and_coming_back_enters_again(string departure)
     {
         var scene = new PhysicsScene();
         var zone = Zone(scene, "Zone", Vector3.Zero);
@@ -87,7 +87,7 @@ public sealed class TriggerContactTests
     [InlineData(5f, 0f, new[] { "Zone:enter:Player", "Player:enter:Zone" })]
     [InlineData(0f, 0.5f, new string[0])]
     [InlineData(5f, 8f, new string[0])]
-    public void ATeleportReportsTheTriggersLeftAndEntered(float from, float to, string[] expected)
+    public void A_teleport_reports_the_triggers_left_and_entered(float from, float to, string[] expected)
     {
         var scene = new PhysicsScene();
         Zone(scene, "Zone", Vector3.Zero);
@@ -109,7 +109,7 @@ public sealed class TriggerContactTests
     [Theory]
     [InlineData(true, new[] { "Zone:exit:Ball" }, new[] { "Zone:exit:Other", "Other:exit:Zone" })]
     [InlineData(false, new[] { "Ball:exit:Zone", "Other:exit:Zone" }, new string[0])]
-    public void DestroyingOneSideReportsTheExitToTheOtherOnly(bool destroyBall, string[] onDestroy, string[] otherWalksOut)
+    public void Destroying_one_side_reports_the_exit_to_the_other_only(bool destroyBall, string[] onDestroy, string[] otherWalksOut)
     {
         var scene = new PhysicsScene();
         var zone = Zone(scene, "Zone", Vector3.Zero);
@@ -129,7 +129,7 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void DisablingInsideAReportEndsTheContactOnlyForTheSideThatHeardIt()
+    public void Disabling_inside_a_report_ends_the_contact_only_for_the_side_that_heard_it()
     {
         var scene = new PhysicsScene();
         var zone = Zone(scene, "Zone", Vector3.Zero);
@@ -153,7 +153,7 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void BackOnBeforeTheNextStepAfterTakingItselfOutBothSidesHearTheContactBegin()
+    public void Back_on_before_the_next_step_after_taking_itself_out_both_sides_hear_the_contact_begin()
     {
         var scene = new PhysicsScene();
         var zone = Zone(scene, "Zone", Vector3.Zero);
@@ -173,7 +173,7 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void ReportsFollowColliderIdsExitsBeforeEntries()
+    public void Reports_follow_collider_ids_exits_before_entries()
     {
         var scene = new PhysicsScene();
         Zone(scene, "A", new Vector3(0, 0, 0));
@@ -195,7 +195,7 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void StaticCollidersWithoutBodyOrControllerDoNotTouch()
+    public void Static_colliders_without_body_or_controller_do_not_touch()
     {
         var scene = new PhysicsScene();
         Zone(scene, "Zone", Vector3.Zero);
@@ -212,7 +212,7 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void FallingBodyReportsCollisionWithTheGround()
+    public void Falling_body_reports_collision_with_the_ground()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground();

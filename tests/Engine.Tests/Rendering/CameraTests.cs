@@ -24,7 +24,7 @@ public sealed class CameraTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void PointAheadProjectsToTheCentreWithItsDepth(bool orthographic)
+    public void Point_ahead_projects_to_the_centre_with_its_depth(bool orthographic)
     {
         var camera = MakeCamera(orthographic, new Vector3(1, 2, 3), new Vector3(30, 45, 0));
         var ahead = camera.Transform.Position + camera.Transform.Forward * 7f;
@@ -35,7 +35,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void AxesFollowTheLeftHandedScreen()
+    public void Axes_follow_the_left_handed_screen()
     {
         var camera = MakeCamera(false, Vector3.Zero, Vector3.Zero);
         var right = camera.WorldToScreenPoint(new Vector3(1, 0, 5));
@@ -46,7 +46,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void PerspectiveEdgesMatchTheVerticalFieldOfView()
+    public void Perspective_edges_match_the_vertical_FieldOfView()
     {
         var camera = MakeCamera(false, Vector3.Zero, Vector3.Zero);
         var top = new Vector3(0, MathF.Tan(30f * QuaternionEx.DEG_TO_RAD) * 10f, 10f);
@@ -56,7 +56,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void OrthographicSizeIsHalfTheViewHeight()
+    public void OrthographicSize_is_half_the_view_height()
     {
         var camera = MakeCamera(true, Vector3.Zero, Vector3.Zero);
         var corner = camera.WorldToScreenPoint(new Vector3(-4f * camera.Aspect, 4f, 50f));
@@ -72,7 +72,7 @@ public sealed class CameraTests
 
     [Theory]
     [MemberData(nameof(Pixels))]
-    public void RayThroughAPixelLandsBackOnThatPixel(bool orthographic, float x, float y)
+    public void Ray_through_a_pixel_lands_back_on_that_pixel(bool orthographic, float x, float y)
     {
         var camera = MakeCamera(orthographic, new Vector3(0, 8, -6), new Vector3(50, 20, 0));
         var ray = camera.ScreenPointToRay(new Vector2(x, y));
@@ -88,7 +88,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void MainIsTheEnabledCameraWithTheLowestDepth()
+    public void Main_is_the_enabled_camera_with_the_lowest_depth()
     {
         var world = new World();
         var a = world.CreateObject("A").AddComponent<Camera>();
@@ -105,7 +105,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void TargetSizeOverridesTheScreen()
+    public void TargetSize_overrides_the_screen()
     {
         var camera = MakeCamera(false, Vector3.Zero, Vector3.Zero);
         camera.TargetSize = (64, 64);

@@ -22,7 +22,7 @@ public sealed class GearShapeTests
     }
 
     [Fact]
-    public void TheGearHasSolidTeethWithGapsAroundAnOpenHole()
+    public void The_gear_has_solid_teeth_with_gaps_around_an_open_hole()
     {
         var (_, at) = FaceOn(Shapes.Gear(8, 1f, 0.7f, 0.3f, 0.2f));
 
@@ -38,7 +38,7 @@ public sealed class GearShapeTests
     }
 
     [Fact]
-    public void AProceduralGearTakesItsTeethAndRadiiFromItsFields()
+    public void A_procedural_gear_takes_its_teeth_and_radii_from_its_fields()
     {
         var mesh = new ProceduralMesh { Name = "Cog", shape = MeshShape.Gear, segments = 6, radius = 2f, innerRadius = 1.5f, holeRadius = 0.5f, height = 0.4f };
 
@@ -55,7 +55,7 @@ public sealed class GearShapeTests
     [InlineData(8, 1f, 0.8f, 0.8f)]
     [InlineData(8, 1f, 1f, 0.3f)]
     [InlineData(8, 1f, 0.8f, -0.1f)]
-    public void AGearWithTooFewTeethOrMisorderedRadiiIsRefused(int teeth, float tip, float root, float hole)
+    public void A_gear_with_too_few_teeth_or_misordered_radii_is_refused(int teeth, float tip, float root, float hole)
     {
         var error = Assert.Throws<ArgumentException>(() => Shapes.Gear(teeth, tip, root, hole, 0.2f, "Cog"));
         Assert.Contains("Gear 'Cog'", error.Message);

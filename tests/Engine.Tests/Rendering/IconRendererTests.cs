@@ -7,7 +7,7 @@ namespace Ingot.Engine.Tests.Rendering;
 public sealed class IconRendererTests
 {
     [Fact]
-    public void UnlitMeshFillsTheMiddleAndLeavesTheCornersClear()
+    public void Unlit_mesh_fills_the_middle_and_leaves_the_corners_clear()
     {
         var icon = IconRenderer.Render(Shapes.Sphere(1f), new Material { Color = Color.Red, Unlit = true }, new IconView { Size = 32 });
         Assert.Equal((32, 32), (icon.Width, icon.Height));
@@ -18,7 +18,7 @@ public sealed class IconRendererTests
     }
 
     [Fact]
-    public void LitFacesTowardTheLightAreBrighter()
+    public void Lit_faces_toward_the_light_are_brighter()
     {
         var view = new IconView { Size = 64, Yaw = 0f, Pitch = 0f, LightDirection = new Vector3(0, 0, 1), Ambient = Color.Black, Supersampling = 1 };
         var icon = IconRenderer.Render(Shapes.Sphere(1f, 24, 16), new Material { Color = Color.White }, view);
@@ -30,7 +30,7 @@ public sealed class IconRendererTests
     }
 
     [Fact]
-    public void PartsAreFramedTogetherAndHideEachOtherByDepth()
+    public void Parts_are_framed_together_and_hide_each_other_by_depth()
     {
         Material Flat(Color c) => new() { Color = c, Unlit = true };
         var box = Shapes.Box(Vector3.One);

@@ -6,7 +6,7 @@ namespace Ingot.Engine.Tests.Rendering;
 public sealed class MaterialTests
 {
     [Fact]
-    public void RendererMaterialIsAnOwnCopyMadeOnFirstUse()
+    public void Renderer_material_is_an_own_copy_made_on_first_use()
     {
         var shared = new Material { Name = "Gold", Color = Color.Yellow };
         var a = new SceneObject("A").AddComponent<MeshRenderer>();
@@ -31,7 +31,7 @@ public sealed class MaterialTests
     }
 
     [Fact]
-    public void TemplateCopiesShareTheMaterialAsset()
+    public void Template_copies_share_the_material_asset()
     {
         var world = new World();
         var shared = new Material { Name = "Ore" };
@@ -44,7 +44,7 @@ public sealed class MaterialTests
     }
 
     [Fact]
-    public void PropertiesKeywordsAndTagsAreCopiedIndependently()
+    public void Properties_keywords_and_tags_are_copied_independently()
     {
         var texture = new RenderTexture8(4, 4);
         var original = new Material();
@@ -69,7 +69,7 @@ public sealed class MaterialTests
     }
 
     [Fact]
-    public void BlendWeightIsClamped()
+    public void Blend_weight_is_clamped()
     {
         var renderer = new SceneObject().AddComponent<MeshRenderer>();
         renderer.BlendShapeWeight = 1.7f;

@@ -9,7 +9,7 @@ public sealed class MeshTests
     private static readonly Vector3[] triangle = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX];
 
     [Fact]
-    public void BadGeometryIsRejectedWithTheMeshName()
+    public void Bad_geometry_is_rejected_with_the_mesh_name()
     {
         var mesh = new Mesh { Name = "Broken" };
         var outside = Assert.Throws<ArgumentException>(() => mesh.SetGeometry(triangle, [0, 1, 3]));
@@ -20,7 +20,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void DefaultNormalsFaceAlongTheWinding()
+    public void Default_normals_face_along_the_winding()
     {
         var mesh = new Mesh();
         mesh.SetGeometry(triangle, [0, 1, 2]);
@@ -29,7 +29,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void MorphBlendsPositionsAndTheBoundsCoverBothShapes()
+    public void Morph_blends_positions_and_the_bounds_cover_both_shapes()
     {
         var mesh = new Mesh();
         mesh.SetGeometry(triangle, [0, 1, 2]);

@@ -19,7 +19,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void BurstsEmitTheirCountOncePerCycle()
+    public void Bursts_emit_their_count_once_per_cycle()
     {
         var (world, system) = Make(s =>
         {
@@ -37,7 +37,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void EmissionRateAndLifetimeBalance()
+    public void Emission_rate_and_lifetime_balance()
     {
         var (world, system) = Make(s => s.emissionRate = 50f);
         for (var i = 0; i < 50; i++) world.Step(0.02f);
@@ -51,7 +51,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void OneShotStopsAfterItsDurationAndPlayRestarts()
+    public void One_shot_stops_after_its_duration_and_play_restarts()
     {
         var (world, system) = Make(s =>
         {
@@ -70,7 +70,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void MaxParticlesCapsEmission()
+    public void Max_particles_caps_emission()
     {
         var (_, system) = Make(s => s.maxParticles = 20);
         system.Emit(100);
@@ -78,7 +78,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void GravityAndSpeedMoveParticlesAndLifeFadesColourAndSize()
+    public void Gravity_and_speed_move_particles_and_life_fades_colour_and_size()
     {
         var (world, system) = Make(s =>
         {

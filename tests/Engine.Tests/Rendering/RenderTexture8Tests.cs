@@ -14,7 +14,7 @@ public sealed class RenderTexture8Tests
     private static int CountAbove(RenderTexture8 texture, byte threshold) => texture.Pixels.Count(p => p > threshold);
 
     [Fact]
-    public void StampCoversTheBrushCentredOnTheTexel()
+    public void Stamp_covers_the_brush_centred_on_the_texel()
     {
         var map = new RenderTexture8(16, 16);
         var version = map.Version;
@@ -32,7 +32,7 @@ public sealed class RenderTexture8Tests
     [InlineData(15, 15, 9)]
     [InlineData(-1, 8, 4)]
     [InlineData(40, 8, 0)]
-    public void StampsNearTheEdgeAreClipped(int x, int y, int expectedTexels)
+    public void Stamps_near_the_edge_are_clipped(int x, int y, int expectedTexels)
     {
         var map = new RenderTexture8(16, 16);
         map.Stamp(Brush(4, 255), x, y);
@@ -43,7 +43,7 @@ public sealed class RenderTexture8Tests
     [InlineData(StampMode.Max, 100, 100)]
     [InlineData(StampMode.Add, 100, 200)]
     [InlineData(StampMode.Subtract, 100, 0)]
-    public void ModesCombineRepeatedStamps(StampMode mode, byte brushValue, byte expected)
+    public void Modes_combine_repeated_stamps(StampMode mode, byte brushValue, byte expected)
     {
         var map = new RenderTexture8(8, 8);
         if (mode == StampMode.Subtract) map.Clear(150);
@@ -53,7 +53,7 @@ public sealed class RenderTexture8Tests
     }
 
     [Fact]
-    public void AddSaturatesAndBlendMovesTowardTheValue()
+    public void Add_saturates_and_blend_moves_toward_the_value()
     {
         var map = new RenderTexture8(4, 4);
         for (var i = 0; i < 4; i++) map.Stamp(Brush(1, 100), 1, 1, StampMode.Add);
@@ -64,7 +64,7 @@ public sealed class RenderTexture8Tests
     }
 
     [Fact]
-    public void BlitCopiesScaledOrAtAnOffset()
+    public void Blit_copies_scaled_or_at_an_offset()
     {
         var small = new RenderTexture8(2, 2);
         small[1, 0] = 200;
@@ -81,7 +81,7 @@ public sealed class RenderTexture8Tests
     }
 
     [Fact]
-    public void SampleReadsTheTexelUnderATextureCoordinate()
+    public void Sample_reads_the_texel_under_a_texture_coordinate()
     {
         var map = new RenderTexture8(10, 10);
         map[3, 7] = 255;
@@ -91,7 +91,7 @@ public sealed class RenderTexture8Tests
     }
 
     [Fact]
-    public void RoundBrushIsFullInsideAndEmptyAtTheCorners()
+    public void RoundBrush_is_full_inside_and_empty_at_the_corners()
     {
         var brush = RenderTexture8.RoundBrush(9);
         Assert.Equal(255, brush[4, 4]);

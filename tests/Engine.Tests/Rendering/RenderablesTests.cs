@@ -8,7 +8,7 @@ public sealed class RenderablesTests
     private Renderables Renderables => Renderables.For(world);
 
     [Fact]
-    public void TheListsFollowObjectsJoiningLeavingAndSwitchingOnAndOff()
+    public void The_lists_follow_objects_joining_leaving_and_switching_on_and_off()
     {
         var lamp = world.CreateObject("Lamp").AddComponent<Light>();
         var group = world.CreateObject("Group");
@@ -39,7 +39,7 @@ public sealed class RenderablesTests
     }
 
     [Fact]
-    public void DestroyedRenderersAreHandedOverOnceAndOnlyAfterTheFirstAsk()
+    public void Destroyed_renderers_are_handed_over_once_and_only_after_the_first_ask()
     {
         var gone = world.CreateObject("Gone").AddComponent<MeshRenderer>();
         world.DestroyImmediate(gone.SceneObject);
@@ -62,7 +62,7 @@ public sealed class RenderablesTests
     }
 
     [Fact]
-    public void WalkingATreeAllocatesNothing()
+    public void Walking_a_tree_allocates_nothing()
     {
         var root = world.CreateObject("Root");
         for (var i = 0; i < 4; i++)

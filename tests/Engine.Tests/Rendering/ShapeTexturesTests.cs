@@ -7,7 +7,7 @@ namespace Ingot.Engine.Tests.Rendering;
 public sealed class ShapeTexturesTests
 {
     [Fact]
-    public void ARoundedRectFillsItsInsideAndLeavesItsCornersClear()
+    public void A_rounded_rect_fills_its_inside_and_leaves_its_corners_clear()
     {
         var texture = new RgbaTexture(40, 20);
         var version = texture.Version;
@@ -25,7 +25,7 @@ public sealed class ShapeTexturesTests
     }
 
     [Fact]
-    public void AShapeIsLaidOverWhatIsThereAndClippedToTheTexture()
+    public void A_shape_is_laid_over_what_is_there_and_clipped_to_the_texture()
     {
         var texture = new RgbaTexture(10, 10);
         texture.Fill(Color.Red);
@@ -40,7 +40,7 @@ public sealed class ShapeTexturesTests
     }
 
     [Fact]
-    public void EachPixelIsBlendedOverItsOwnColourAlongARow()
+    public void Each_pixel_is_blended_over_its_own_colour_along_a_row()
     {
         var texture = new RgbaTexture(6, 1);
         texture.SetPixel(2, 0, Color.Red);
@@ -62,7 +62,7 @@ public sealed class ShapeTexturesTests
             && MathF.Abs(expected.B - actual.B) < 0.01f && MathF.Abs(expected.A - actual.A) < 0.01f, $"expected {expected}, found {actual}");
 
     [Fact]
-    public void AStrokeCoversOnlyTheBandInsideTheEdge()
+    public void A_stroke_covers_only_the_band_inside_the_edge()
     {
         var texture = new RgbaTexture(40, 40);
         texture.Fill(Color.Red);

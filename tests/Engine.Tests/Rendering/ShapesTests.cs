@@ -34,7 +34,7 @@ public sealed class ShapesTests
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]
-    public void ClosedShapesFaceOutwardAndEncloseTheirVolume(string name, float volume, float tolerance)
+    public void Closed_shapes_face_outward_and_enclose_their_volume(string name, float volume, float tolerance)
     {
         var mesh = Make(name);
         var v = mesh.Vertices;
@@ -63,7 +63,7 @@ public sealed class ShapesTests
     [InlineData("torus")]
     [InlineData("star")]
     [InlineData("gear")]
-    public void NormalsAreUnitAndUvsStayInTheUnitSquare(string name)
+    public void Normals_are_unit_and_uvs_stay_in_the_unit_square(string name)
     {
         var mesh = Make(name);
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 1e-4f));
@@ -72,7 +72,7 @@ public sealed class ShapesTests
     }
 
     [Fact]
-    public void TriangleCountsFollowTheSegments()
+    public void Triangle_counts_follow_the_segments()
     {
         Assert.Equal(12, Shapes.Box(Vector3.One).TriangleCount);
         Assert.Equal(2 * 4 * 4, Shapes.Plane(1, 1, 4).TriangleCount);
@@ -84,7 +84,7 @@ public sealed class ShapesTests
     }
 
     [Fact]
-    public void ExtrusionUvsAreThePlanarProjectionAndEitherWindingWorks()
+    public void Extrusion_uvs_are_the_planar_projection_and_either_winding_works()
     {
         Vector2[] square = [new(0, 0), new(2, 0), new(2, 1), new(0, 1)];
         var forward = Shapes.Extrude(square, 1f);
@@ -99,7 +99,7 @@ public sealed class ShapesTests
     }
 
     [Fact]
-    public void ProceduralMeshBuildsOnFirstUseAndRebuildsOnDemand()
+    public void ProceduralMesh_builds_on_first_use_and_rebuilds_on_demand()
     {
         var mesh = new ProceduralMesh { Name = "Rock", shape = MeshShape.Sphere, radius = 2f, segments = 8, rings = 4 };
         Assert.Equal(2f, mesh.Bounds.Max.Y, 1e-4f);

@@ -16,7 +16,7 @@ public class DataDirectoryTests
     [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/ingot")]
     [InlineData(null, null, " ", "/home/u", "/home/u/.local/share/ingot")]
     [InlineData(null, null, null, "/home/u", "/home/u/.local/share/ingot")]
-    public void ResolvesArgumentThenVariableThenUserDataFolder(
+    public void Resolves_argument_then_variable_then_user_data_folder(
         string? argument, string? variable, string? xdg, string? home, string expected)
     {
         var environment = new Dictionary<string, string?>
@@ -54,7 +54,7 @@ public class DataDirectoryTests
     [InlineData("")]
     [InlineData("  ")]
     [InlineData("relative/home")]
-    public void AnEmptyOrRelativeHomeNeverGivesAFolderUnderTheWorkingFolder(string home)
+    public void An_empty_or_relative_home_never_gives_a_folder_under_the_working_folder(string home)
     {
         var environment = new Dictionary<string, string?> { ["HOME"] = home };
 
@@ -73,7 +73,7 @@ public class DataDirectoryTests
     }
 
     [Fact]
-    public void RelativeArgumentIsMadeAbsoluteAgainstTheWorkingFolder()
+    public void Relative_argument_is_made_absolute_against_the_working_folder()
     {
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), DataDirectory.Resolve("saves", _ => null));
     }

@@ -6,7 +6,7 @@ namespace Ingot.Engine.Tests.Storage;
 public class JsonTests
 {
     [Fact]
-    public void WritesFieldsPropertiesAndEnumNamesUnderDeclaredNames()
+    public void Writes_fields_properties_and_enum_names_under_declared_names()
     {
         var value = new JsonFixture
         {
@@ -25,7 +25,7 @@ public class JsonTests
     }
 
     [Fact]
-    public void IndentedOutputReadsBackToTheSameValue()
+    public void Indented_output_reads_back_to_the_same_value()
     {
         var text = Json.Serialize(new JsonFixture { CompletedNodes = ["a"], Kind = SaveFixtureKind.Copper, Ratio = 2 }, indent: true);
 
@@ -38,7 +38,7 @@ public class JsonTests
     }
 
     [Fact]
-    public void ReadsHandWrittenTextWithNumericEnumsCommentsAndMissingMembers()
+    public void Reads_hand_written_text_with_numeric_enums_comments_and_missing_members()
     {
         var back = Json.Deserialize<JsonFixture>("""
             {
@@ -62,7 +62,7 @@ public class JsonTests
     [InlineData("{\n\n  \"CompletedNodes\": 5\n}", "line 3")]
     [InlineData("null", "null")]
     [InlineData("[1, 2]", "line 1")]
-    public void BadTextNamesItsOriginAndPlace(string text, string expected)
+    public void Bad_text_names_its_origin_and_place(string text, string expected)
     {
         var error = Assert.Throws<JsonDataException>(() => Json.Deserialize<JsonFixture>(text, "tutorial.json"));
 
@@ -71,7 +71,7 @@ public class JsonTests
     }
 
     [Fact]
-    public void ReadFileNamesTheFileInErrors()
+    public void ReadFile_names_the_file_in_errors()
     {
         using var folder = new TempFolder();
         var path = folder.Write("broken.json", "{ \"Kind\": ");
@@ -81,7 +81,7 @@ public class JsonTests
     }
 
     [Fact]
-    public void UnwritableValueGivesTheJsonException()
+    public void Unwritable_value_gives_the_json_exception()
     {
         var cycle = new List<object>();
         cycle.Add(cycle);

@@ -30,7 +30,7 @@ public sealed class PreferencesStoreTests : IDisposable
     private static int GenerationIn(string path) => new PreferencesStore(path).GetInt("gen", -1);
 
     [Fact]
-    public void SavedValuesComeBackAndUnsavedOnesStayInMemory()
+    public void Saved_values_come_back_and_unsaved_ones_stay_InMemory()
     {
         var store = Open();
         store.SetString("saveKey", "AAEC/w==");
@@ -51,7 +51,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void EachKeyHoldsOneTypedValue()
+    public void Each_key_holds_one_typed_value()
     {
         var store = Open();
         store.SetString("a", "5");
@@ -78,7 +78,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void BackupIsThePreviousGenerationAndUnchangedSavesDoNotRotateIt()
+    public void Backup_is_the_previous_generation_and_unchanged_saves_do_not_rotate_it()
     {
         WriteTwoGenerations();
         var store = Open();
@@ -96,7 +96,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("prefs.json.tmp")]
     [InlineData("prefs.json.bak.tmp")]
     [InlineData("prefs.json.bak")]
-    public void FailedWriteLeavesBothFilesAsTheyWereAndKeepsTheChange(string blockedPath)
+    public void Failed_write_leaves_both_files_as_they_were_and_keeps_the_change(string blockedPath)
     {
         WriteTwoGenerations();
         if (File.Exists(dir[blockedPath])) File.Delete(dir[blockedPath]);
@@ -120,7 +120,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void BackgroundSavesReachTheDiskInOrderAndASaveWaitsForThemFirst()
+    public void Background_saves_reach_the_disk_in_order_and_a_save_waits_for_them_first()
     {
         WriteTwoGenerations();
         var store = Open();
@@ -146,7 +146,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedBackgroundWriteIsLoggedLeavesTheFilesAndIsWrittenByTheNextSave()
+    public void A_failed_background_write_is_logged_leaves_the_files_and_is_written_by_the_next_save()
     {
         WriteTwoGenerations();
         var store = Open();
@@ -183,7 +183,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableContents))]
-    public void UnreadableFileFallsBackToTheBackupAndIsMovedAsideUntouched(byte[] contents)
+    public void Unreadable_file_falls_back_to_the_backup_and_is_moved_aside_untouched(byte[] contents)
     {
         WriteTwoGenerations();
         File.WriteAllBytes(Primary, contents);
@@ -207,7 +207,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void BothFilesUnreadableStartsEmptyAndKeepsBoth()
+    public void Both_files_unreadable_starts_empty_and_keeps_both()
     {
         File.WriteAllText(Primary, "not json");
         File.WriteAllText(Backup, "{\"format\": 1}");
@@ -227,7 +227,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void EarlierCorruptFileWithTheSameDateIsNotOverwritten()
+    public void Earlier_corrupt_file_with_the_same_date_is_not_overwritten()
     {
         File.WriteAllText(dir[CORRUPT_NAME], "first");
         File.WriteAllText(Primary, "second");
@@ -241,7 +241,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void UnreadableFileThatCannotBeMovedAsideBlocksSavingRatherThanBeingOverwritten(bool backupIsBad)
+    public void Unreadable_file_that_cannot_be_moved_aside_blocks_saving_rather_than_being_overwritten(bool backupIsBad)
     {
         // 235 characters leave room for the temporary and backup names but not for the dated one, so the rename fails.
         var primary = dir[new string('p', 235)];
@@ -267,7 +267,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void FileBrokenOnDiskAfterLoadingIsMovedAsideInsteadOfBecomingTheBackup()
+    public void File_broken_on_disk_after_loading_is_moved_aside_instead_of_becoming_the_backup()
     {
         WriteTwoGenerations();
         var store = Open();
@@ -285,7 +285,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingFilesStartEmptyQuietlyAndSaveCreatesTheFolder()
+    public void Missing_files_start_empty_quietly_and_save_creates_the_folder()
     {
         using var log = Log.Capture();
         var store = new PreferencesStore(dir["nested/deeper/prefs.json"]);

@@ -6,7 +6,7 @@ namespace Ingot.Engine.Tests.Storage;
 public class SaveSerializerTests
 {
     [Fact]
-    public void RoundTripsEnumKeyedDictionariesNestedListsAndObjects()
+    public void Round_trips_enum_keyed_dictionaries_nested_lists_and_objects()
     {
         var root = new SaveFixtureRoot
         {
@@ -32,7 +32,7 @@ public class SaveSerializerTests
     }
 
     [Fact]
-    public void StoresNeitherEventsNorIgnoredFields()
+    public void Stores_neither_events_nor_ignored_fields()
     {
         var root = new SaveFixtureRoot { IsInitialized = true };
         root.Changed += () => { };
@@ -47,7 +47,7 @@ public class SaveSerializerTests
     }
 
     [Fact]
-    public void MemberMissingFromOlderDataLoadsAsNull()
+    public void Member_missing_from_older_data_loads_as_null()
     {
         var bytes = SaveSerializer.Serialize(new SaveFixtureOldRoot { Money = 3 });
 
@@ -71,14 +71,14 @@ public class SaveSerializerTests
 
     [Theory]
     [MemberData(nameof(BadPayloads))]
-    public void MalformedBytesGiveTheSaveException(byte[] bytes)
+    public void Malformed_bytes_give_the_save_exception(byte[] bytes)
     {
         var error = Assert.Throws<SaveSerializationException>(() => SaveSerializer.Deserialize<SaveFixtureRoot>(bytes));
         Assert.Contains(nameof(SaveFixtureRoot), error.Message);
     }
 
     [Fact]
-    public void DeeplyNestedPayloadIsRejectedInsteadOfExhaustingTheStack()
+    public void Deeply_nested_payload_is_rejected_instead_of_exhausting_the_stack()
     {
         var bytes = Enumerable.Repeat((byte)0x91, 200_000).Append((byte)0xc0).ToArray(); // arrays of one array of ...
 
@@ -86,7 +86,7 @@ public class SaveSerializerTests
     }
 
     [Fact]
-    public void DictionariesReadFromSavesUseCollisionResistantHashing()
+    public void Dictionaries_read_from_saves_use_collision_resistant_hashing()
     {
         var bytes = SaveSerializer.Serialize(new SaveFixtureRoot { Counts = new() { [SaveFixtureKind.Gold] = 1 } });
 
@@ -96,7 +96,7 @@ public class SaveSerializerTests
     }
 
     [Fact]
-    public void TypeWithoutContractIsNeitherWrittenNorRead()
+    public void Type_without_contract_is_neither_written_nor_read()
     {
         SaveFixtureUncontracted.Constructed = 0;
         var bytes = SaveSerializer.Serialize(new Dictionary<string, string> { ["Text"] = "hi" });
@@ -107,7 +107,7 @@ public class SaveSerializerTests
     }
 
     [Fact]
-    public void TypeNamedInsideThePayloadIsNeverInstantiated()
+    public void Type_named_inside_the_payload_is_never_instantiated()
     {
         // A hostile save carrying a type name, as a typeless writer would produce it.
         var bytes = MessagePackSerializer.Typeless.Serialize(new SaveFixtureUncontracted { Text = "boom" });

@@ -17,7 +17,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsAtOneWithoutJumps(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one_without_jumps(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -27,7 +27,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(InOutPairs))]
-    public void OutEaseMirrorsTheInEase(Ease ease, Ease mirrored)
+    public void Out_ease_mirrors_the_in_ease(Ease ease, Ease mirrored)
     {
         foreach (var t in new[] { 0.1f, 0.3f, 0.5f, 0.8f })
             Assert.Equal(1f - Easing.Evaluate(ease, 1f - t), Easing.Evaluate(mirrored, t), 4);
@@ -35,7 +35,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(InOutEases))]
-    public void InOutEasesPassTheMiddleAtHalf(Ease ease) => Assert.Equal(0.5f, Easing.Evaluate(ease, 0.5f), 4);
+    public void In_out_eases_pass_the_middle_at_half(Ease ease) => Assert.Equal(0.5f, Easing.Evaluate(ease, 0.5f), 4);
 
     [Theory]
     [InlineData(Ease.Linear, 0.25f, 0.25f)]
@@ -45,10 +45,10 @@ public class EasingTests
     [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
     [InlineData(Ease.OutBounce, 1f / 2.75f, 1f)]
     [InlineData(Ease.InExpo, 0.5f, 0.03125f)]
-    public void KnownValues(Ease ease, float t, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+    public void Known_values(Ease ease, float t, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     [Fact]
-    public void BackAndElasticOvershoot()
+    public void Back_and_elastic_overshoot()
     {
         Assert.True(Easing.Evaluate(Ease.InBack, 0.3f) < 0f);
         Assert.True(Easing.Evaluate(Ease.OutBack, 0.7f) > 1f);

@@ -8,7 +8,7 @@ public class PathTweenTests
     private readonly TweenFixture f = new();
 
     [Fact]
-    public void CatmullRomPathRisesThroughTheRaisedMidpointAndLandsExactlyOnTheTarget()
+    public void CatmullRom_path_rises_through_the_raised_midpoint_and_lands_exactly_on_the_target()
     {
         var mover = f.CreateObject();
         var target = new Vector3(4f, 0f, 2f);
@@ -33,7 +33,7 @@ public class PathTweenTests
     }
 
     [Fact]
-    public void LinearPathFollowsStraightSegmentsAtConstantSpeed()
+    public void Linear_path_follows_straight_segments_at_constant_speed()
     {
         var mover = f.CreateObject();
         mover.TweenPath([new Vector3(0f, 0f, 4f), new Vector3(4f, 0f, 4f)], 1f, PathType.Linear).SetEase(Ease.Linear);
@@ -47,7 +47,7 @@ public class PathTweenTests
     }
 
     [Fact]
-    public void PathStartsFromWhereTheObjectIsWhenTheDelayEnds()
+    public void Path_starts_from_where_the_object_is_when_the_delay_ends()
     {
         var mover = f.CreateObject();
         mover.TweenPath([new Vector3(10f, 0f, 0f)], 1f, PathType.Linear).SetEase(Ease.Linear).SetDelay(0.5f);
@@ -61,7 +61,7 @@ public class PathTweenTests
     }
 
     [Fact]
-    public void LocalPathMovesInTheParentsSpace()
+    public void Local_path_moves_in_the_parents_space()
     {
         var parent = f.CreateObject("Parent", new Vector3(100f, 0f, 0f));
         parent.LocalRotation = Mathematics.QuaternionEx.FromEulerDegrees(0f, 90f, 0f);

@@ -11,7 +11,7 @@ public class PunchShakeTests
     [InlineData(1f)]
     [InlineData(0.5f)]
     [InlineData(0f)]
-    public void PunchSwingsOutAndBackToTheStart(float elasticity)
+    public void Punch_swings_out_and_back_to_the_start(float elasticity)
     {
         var start = new Vector3(1f, 2f, 3f);
         var head = f.CreateObject(position: start);
@@ -36,7 +36,7 @@ public class PunchShakeTests
     }
 
     [Fact]
-    public void CompletingAnEndlessJitterPutsItBackAtRest()
+    public void Completing_an_endless_jitter_puts_it_back_at_rest()
     {
         var rest = new Vector3(0f, 1f, 0f);
         var head = f.CreateObject(position: rest);
@@ -50,7 +50,7 @@ public class PunchShakeTests
     }
 
     [Fact]
-    public void ShakeStaysWithinItsStrengthLeavesAZeroAxisAloneAndEndsAtTheStart()
+    public void Shake_stays_within_its_strength_leaves_a_zero_axis_alone_and_ends_at_the_start()
     {
         var offset = Vector3.Zero;
         var strength = new Vector3(0.5f, 0.25f, 0f);
@@ -72,7 +72,7 @@ public class PunchShakeTests
     }
 
     [Fact]
-    public void ShakeWithFadeOutCalmsDownTowardTheEnd()
+    public void Shake_with_fade_out_calms_down_toward_the_end()
     {
         var offset = Vector3.Zero;
         f.Tweens.Shake(Vector3.Zero, new Vector3(1f), 4f, v => offset = v, vibrato: 10f);

@@ -21,7 +21,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ItemsRunInTimelineOrderAtTheirTimes()
+    public void Items_run_in_timeline_order_at_their_times()
     {
         var sequence = BuildTimeline();
 
@@ -36,7 +36,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void CompletingASequenceRunsWhatIsLeftInOrderOnce()
+    public void Completing_a_sequence_runs_what_is_left_in_order_once()
     {
         var sequence = BuildTimeline();
         f.RunSeconds(0.25f);
@@ -49,7 +49,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void KillingASequenceStopsItsItemsWithoutCallbacks()
+    public void Killing_a_sequence_stops_its_items_without_callbacks()
     {
         var sequence = BuildTimeline();
         f.RunSeconds(0.25f);
@@ -63,7 +63,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void JoinPlaysAlongsideTheLastAppendedTween()
+    public void Join_plays_alongside_the_last_appended_tween()
     {
         var sequence = f.Tweens.Sequence().Append(Step("A", 0.5f)).Join(Step("J", 0.25f)).Append(Step("B", 0.25f));
 
@@ -74,7 +74,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void SequenceGoesOnWhenAChildsTargetIsDestroyed()
+    public void Sequence_goes_on_when_a_childs_target_IsDestroyed()
     {
         var doomed = f.CreateObject("Doomed");
         var sequence = f.Tweens.Sequence()
@@ -90,7 +90,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void KillingBySequenceTargetStopsTheWholeFade()
+    public void Killing_by_sequence_target_stops_the_whole_fade()
     {
         var banner = new FakeAlphaGroup();
         f.Tweens.Sequence()
@@ -108,7 +108,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void StartedSequenceOrTweenCannotBeRearranged()
+    public void Started_sequence_or_tween_cannot_be_rearranged()
     {
         var started = f.Tweens.Float(0f, 1f, 1f, _ => { });
         f.Host.Frame();
@@ -123,7 +123,7 @@ public class SequenceTests
     [Theory]
     [InlineData(0.5f, 8)]
     [InlineData(0f, 1)]
-    public void DelayedCallFiresOnceWhenItsTimeIsReached(float delay, int expectedFrame)
+    public void DelayedCall_fires_once_when_its_time_is_reached(float delay, int expectedFrame)
     {
         var firedAt = new List<long>();
         f.Tweens.DelayedCall(delay, () => firedAt.Add(f.World.Time.FrameCount));
@@ -134,7 +134,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void KilledDelayedCallNeverFires()
+    public void Killed_DelayedCall_never_fires()
     {
         var fired = false;
         var call = f.Tweens.DelayedCall(0.5f, () => fired = true);

@@ -10,7 +10,7 @@ public class TransformAndValueTweenTests
     private readonly TweenFixture f = new();
 
     [Fact]
-    public void RotationTurnsAlongTheShortestArcAndEndsOnTheTarget()
+    public void Rotation_turns_along_the_shortest_arc_and_ends_on_the_target()
     {
         var turner = f.CreateObject();
         var target = QuaternionEx.FromEulerDegrees(0f, 90f, 0f);
@@ -24,7 +24,7 @@ public class TransformAndValueTweenTests
     }
 
     [Fact]
-    public void WorldRotationOfAChildLandsInWorldSpace()
+    public void World_rotation_of_a_child_lands_in_world_space()
     {
         var parent = f.CreateObject("Parent");
         parent.LocalRotation = QuaternionEx.FromEulerDegrees(0f, 30f, 0f);
@@ -38,7 +38,7 @@ public class TransformAndValueTweenTests
     }
 
     [Fact]
-    public void EulerBeyond360SpinsAllTheWayRound()
+    public void EulerBeyond360_spins_all_the_way_round()
     {
         var spinner = f.CreateObject();
         spinner.TweenLocalRotation(new Vector3(0f, 360f, 0f), 1f, RotateMode.EulerBeyond360).SetEase(Ease.Linear);
@@ -49,7 +49,7 @@ public class TransformAndValueTweenTests
     }
 
     [Fact]
-    public void ScaleAndLocalPositionStartFromTheCurrentValues()
+    public void Scale_and_LocalPosition_start_from_the_current_values()
     {
         var obj = f.CreateObject(position: new Vector3(2f, 0f, 0f));
         obj.LocalScale = new Vector3(2f);
@@ -63,7 +63,7 @@ public class TransformAndValueTweenTests
     }
 
     [Fact]
-    public void ValueTweenCallsItsSetterAndUpdateEachFrameAndEndsExactly()
+    public void ValueTween_calls_its_setter_and_update_each_frame_and_ends_exactly()
     {
         var values = new List<float>();
         var updates = 0;
@@ -78,7 +78,7 @@ public class TransformAndValueTweenTests
     }
 
     [Fact]
-    public void VectorTweenFollowsAnAnimationCurveEase()
+    public void VectorTween_follows_an_AnimationCurve_ease()
     {
         var value = Vector3.Zero;
         var steps = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0f, 0f, float.PositiveInfinity), new Keyframe(1f, 1f));
@@ -92,7 +92,7 @@ public class TransformAndValueTweenTests
     }
 
     [Fact]
-    public void AlphaFadesFromTheCurrentAlphaAndIsKilledThroughItsTarget()
+    public void Alpha_fades_from_the_current_alpha_and_IsKilled_through_its_target()
     {
         var group = new FakeAlphaGroup { Alpha = 1f };
         group.TweenAlpha(0f, 1f).SetEase(Ease.Linear);

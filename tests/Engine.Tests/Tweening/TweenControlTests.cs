@@ -11,7 +11,7 @@ public class TweenControlTests
     private readonly TweenFixture f = new();
 
     [Fact]
-    public void CompleteJumpsToTheEndAndRunsCompletionOnce()
+    public void Complete_jumps_to_the_end_and_runs_completion_once()
     {
         var mover = f.CreateObject();
         var completions = 0;
@@ -29,7 +29,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void CompleteBeforeTheDelayEndsStillCapturesTheStartAndLandsAtTheEnd()
+    public void Complete_before_the_delay_ends_still_captures_the_start_and_lands_at_the_end()
     {
         var value = -1f;
         var tween = f.Tweens.Float(2f, 8f, 1f, v => value = v).SetDelay(5f);
@@ -40,7 +40,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void KillStopsWhereItIsWithoutCompletion()
+    public void Kill_stops_where_it_is_without_completion()
     {
         var mover = f.CreateObject();
         var completions = 0;
@@ -56,7 +56,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void KillWithCompleteRunsCompletion()
+    public void Kill_with_complete_runs_completion()
     {
         var completions = 0;
         var tween = f.Tweens.Float(0f, 1f, 1f, _ => { }).OnComplete(() => completions++);
@@ -67,7 +67,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void KillingByTargetStopsOnlyThatTargetsTweens()
+    public void Killing_by_target_stops_only_that_targets_tweens()
     {
         var a = f.CreateObject("A");
         var b = f.CreateObject("B");
@@ -89,7 +89,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void CompletingByTargetFinishesEachTween()
+    public void Completing_by_target_finishes_each_tween()
     {
         var a = f.CreateObject("A");
         a.TweenPosition(Vector3.One, 1f);
@@ -104,7 +104,7 @@ public class TweenControlTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TweenOfADestroyedTargetStopsSilently(bool immediate)
+    public void Tween_of_a_destroyed_target_stops_silently(bool immediate)
     {
         var mover = f.CreateObject();
         var updates = 0;
@@ -125,7 +125,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void TweenTargetingADestroyedComponentStopsSilently()
+    public void Tween_targeting_a_destroyed_component_stops_silently()
     {
         var holder = f.World.CreateObject("Holder");
         var marker = holder.AddComponent<MarkerBehaviour>();
@@ -143,7 +143,7 @@ public class TweenControlTests
     [InlineData(3, LoopType.Restart, 1.5f, 5f, 10f)]
     [InlineData(2, LoopType.Yoyo, 1.25f, 7.5f, 0f)]
     [InlineData(3, LoopType.Yoyo, 1.25f, 7.5f, 10f)]
-    public void LoopsRestartOrGoBackAndForth(int loops, LoopType type, float probeTime, float expectedAtProbe, float expectedEnd)
+    public void Loops_restart_or_go_back_and_forth(int loops, LoopType type, float probeTime, float expectedAtProbe, float expectedEnd)
     {
         var value = -1f;
         var completions = 0;
@@ -158,7 +158,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void EndlessLoopsKeepRunning()
+    public void Endless_loops_keep_running()
     {
         var value = -1f;
         var tween = f.Tweens.Float(0f, 10f, 0.5f, v => value = v).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
@@ -172,7 +172,7 @@ public class TweenControlTests
     [Theory]
     [InlineData(false, 0.25f)]
     [InlineData(true, 0.5f)]
-    public void TweensRunOnScaledTimeUnlessAskedOtherwise(bool unscaled, float expected)
+    public void Tweens_run_on_scaled_time_unless_asked_otherwise(bool unscaled, float expected)
     {
         var value = -1f;
         f.Tweens.Float(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear).SetUnscaledTime(unscaled);
@@ -184,7 +184,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void DefaultEaseIsOutQuad()
+    public void Default_ease_is_OutQuad()
     {
         var value = -1f;
         var tween = f.Tweens.Float(0f, 1f, 1f, v => value = v);
@@ -196,7 +196,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void PausedTweenHoldsUntilPlayed()
+    public void Paused_tween_holds_until_played()
     {
         var value = -1f;
         var tween = f.Tweens.Float(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear);
@@ -212,7 +212,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void FailingCallbackIsLoggedAndOtherTweensGoOn()
+    public void Failing_callback_is_logged_and_other_tweens_go_on()
     {
         f.World.RethrowHookErrors = false;
         using var log = Log.Capture();
@@ -227,7 +227,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void TweenStartedFromACallbackAdvancesFromTheNextFrame()
+    public void Tween_started_from_a_callback_advances_from_the_NextFrame()
     {
         var second = -1f;
         f.Tweens.Float(0f, 1f, FRAME_HALF, _ => { })

@@ -15,7 +15,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void FillParametersAndTextureReachTheDrawCommand()
+    public void Fill_parameters_and_texture_reach_the_draw_command()
     {
         var ui = new HeadlessScene(540, 960);
         var texture = new BlankTexture();
@@ -61,7 +61,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void FillAmountIsClampedToOne()
+    public void FillAmount_is_clamped_to_one()
     {
         var image = new HeadlessScene().ImageAt("Bar", 0, 0, 10, 10);
 
@@ -71,7 +71,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void GreyOutDrainsTheColourTowardItsGreyAndTellsTheRenderer()
+    public void GreyOut_drains_the_colour_toward_its_grey_and_tells_the_renderer()
     {
         var ui = new HeadlessScene();
         var image = ui.ImageAt("Icon", 0, 0, 10, 10, color: new Color(1, 0, 0, 0.8f));
@@ -98,7 +98,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void NestedGroupsMultiplyAlphaAndZeroHidesTheSubtree()
+    public void Nested_groups_multiply_alpha_and_zero_hides_the_subtree()
     {
         var ui = new HeadlessScene();
         var outer = ui.ImageAt("Outer", 0, 0, 500, 500, color: new Color(1, 1, 1, 0.8f));
@@ -122,7 +122,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void CommandsRunBackToFrontAcrossCanvasesAndSiblings()
+    public void Commands_run_back_to_front_across_canvases_and_siblings()
     {
         var ui = new HeadlessScene();
         var top = ui.World.CreateObject("Top").AddComponent<UICanvas>();
@@ -138,7 +138,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void TextScalesWithTheCanvasAndCarriesItsLook()
+    public void Text_scales_with_the_canvas_and_carries_its_look()
     {
         var ui = new HeadlessScene(540, 960);
         var rect = ui.Element("Price", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(400, 100), new(100, 100));
@@ -166,7 +166,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void RotatedElementDrawsWithRotationAboutItsPivot()
+    public void Rotated_element_draws_with_rotation_about_its_pivot()
     {
         var ui = new HeadlessScene();
         var rect = ui.Element("Needle", null, Vector2.Zero, Vector2.Zero, new(0.5f, 1f), new(40, 200), new(120, 300));
@@ -182,7 +182,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void DrawListIsAServiceRebuiltEachFrame()
+    public void Draw_list_is_a_service_rebuilt_each_frame()
     {
         var ui = new HeadlessScene();
         var image = ui.ImageAt("A", 0, 0, 10, 10);
@@ -198,7 +198,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void NestedCanvasDrawsByItsOwnOrderAndHidesItsSubtreeWhenDisabled()
+    public void Nested_canvas_draws_by_its_own_order_and_hides_its_subtree_when_disabled()
     {
         var ui = new HeadlessScene();
         var panel = ui.ImageAt("Panel", 0, 0, 10, 10, color: new Color(1, 0, 0));
@@ -217,7 +217,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void CanvasEnabledBeforeInstallJoins()
+    public void Canvas_enabled_before_install_joins()
     {
         var world = new World();
         var canvas = world.CreateObject("Canvas").AddComponent<UICanvas>();
@@ -233,7 +233,7 @@ public class UIDrawingTests
     }
 
     [Fact]
-    public void TemplateCopyKeepsLayoutLooksAndItsOwnTarget()
+    public void Template_copy_keeps_layout_looks_and_its_own_target()
     {
         var ui = new HeadlessScene();
         var template = ui.ButtonAt("Template", 100, 200, 300, 120, color: new Color(0, 1, 0));

@@ -34,7 +34,7 @@ public sealed class UIFillShapeTests
     [InlineData(UIFillMethod.Radial360, 1f, 2, false, 1f)]
     [InlineData(UIFillMethod.Radial360, 2f, 0, true, 1f)]
     // Radial fills sweep by angle, so their area matches the amount only at eighths of a turn (corner to corner).
-    public void TheVisibleAreaIsTheFillAmount(UIFillMethod fill, float amount, int origin, bool clockwise, float expected)
+    public void The_visible_area_is_the_FillAmount(UIFillMethod fill, float amount, int origin, bool clockwise, float expected)
     {
         var fan = Fan(fill, amount, origin, clockwise);
         Assert.Equal(expected, Area(fan), 1e-4f);
@@ -42,7 +42,7 @@ public sealed class UIFillShapeTests
     }
 
     [Fact]
-    public void FillsStartFromTheirOrigin()
+    public void Fills_start_from_their_origin()
     {
         Assert.Equal(0.1f, Fan(UIFillMethod.Horizontal, 0.1f, origin: 0).Max(p => p.X), 1e-5f);
         Assert.Equal(0.9f, Fan(UIFillMethod.Horizontal, 0.1f, origin: 1).Min(p => p.X), 1e-5f);

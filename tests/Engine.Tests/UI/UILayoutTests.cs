@@ -55,7 +55,7 @@ public class UILayoutTests
     [InlineData(2160, 1920, 1f, "Stretched", 10, 20, 2140, 1880)]
     // Halfway between width (scale 2) and height (scale 1) in log space: scale √2.
     [InlineData(2160, 1920, 0.5f, "TopLeft", 70.7107, 28.2843, 282.8427, 141.4214)]
-    public void AnchoredAndStretchedRectanglesFollowWindowAndMatch(int width, int height, float match, string shape, float x, float y, float w, float h)
+    public void Anchored_and_stretched_rectangles_follow_window_and_match(int width, int height, float match, string shape, float x, float y, float w, float h)
     {
         var ui = new HeadlessScene(width, height, match);
         var rect = Make(ui, shape);
@@ -66,7 +66,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void WindowResizeRelaysOutNextFrame()
+    public void Window_resize_relays_out_NextFrame()
     {
         var ui = new HeadlessScene(1080, 1920);
         var rect = Make(ui, "BottomRight");
@@ -80,7 +80,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void ParentScaleAndRotationCarryChildrenAboutThePivot()
+    public void Parent_scale_and_rotation_carry_children_about_the_pivot()
     {
         var ui = new HeadlessScene();
         var center = new Vector2(0.5f, 0.5f);
@@ -103,7 +103,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void HitTestFollowsRotation()
+    public void Hit_test_follows_rotation()
     {
         var ui = new HeadlessScene();
         var center = new Vector2(0.5f, 0.5f);
@@ -120,7 +120,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void SetScreenPositionPutsThePivotUnderTheScreenPointAtAnyScale()
+    public void SetScreenPosition_puts_the_pivot_under_the_screen_point_at_any_scale()
     {
         var ui = new HeadlessScene(540, 960);
         var center = new Vector2(0.5f, 0.5f);
@@ -137,7 +137,7 @@ public class UILayoutTests
     }
 
     [Fact]
-    public void OffsetsAndSizeDeltaDescribeTheSameRectangle()
+    public void Offsets_and_SizeDelta_describe_the_same_rectangle()
     {
         var ui = new HeadlessScene();
         var rect = ui.Element("R", null, new(0.2f, 0.1f), new(0.6f, 0.3f), new(0.25f, 0.75f), Vector2.Zero, Vector2.Zero);

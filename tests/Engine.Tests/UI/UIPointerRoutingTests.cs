@@ -26,7 +26,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void PressOnButtonClicksItAndNeverReachesTheAreaBelow()
+    public void Press_on_button_clicks_it_and_never_reaches_the_area_below()
     {
         ui.Press(900, 150);
         Assert.True(ui.UI.IsPointerOverUI);
@@ -39,7 +39,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void PressStaysWithTheButtonWhenDraggedAwayAndReleasedOverTheArea()
+    public void Press_stays_with_the_button_when_dragged_away_and_released_over_the_area()
     {
         ui.Press(900, 150);
         ui.MoveTo(400, 900);
@@ -51,7 +51,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void PressElsewhereReachesTheAreaWithDragEventsAndPositions()
+    public void Press_elsewhere_reaches_the_area_with_drag_events_and_positions()
     {
         ui.Press(300, 1000);
         Assert.Same(area.Relay.SceneObject, ui.UI.PointerOwner);
@@ -72,7 +72,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void PressWithoutMovingGivesDownAndUpOnly()
+    public void Press_without_moving_gives_down_and_up_only()
     {
         ui.Tap(300, 1000);
 
@@ -80,7 +80,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void HoverEntersAndExitsTheTargetUnderThePointer()
+    public void Hover_enters_and_exits_the_target_under_the_pointer()
     {
         ui.MoveTo(300, 1000);
         ui.MoveTo(900, 150);
@@ -92,7 +92,7 @@ public class UIPointerRoutingTests
     [Theory]
     [InlineData("button")]
     [InlineData("group")]
-    public void NonInteractableButtonSwallowsThePressWithoutClicking(string lockedBy)
+    public void Non_interactable_button_swallows_the_press_without_clicking(string lockedBy)
     {
         if (lockedBy == "button") button.Interactable = false;
         else button.SceneObject.AddComponent<UIGroup>().Interactable = false;
@@ -107,7 +107,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void GroupAtAlphaZeroLetsThePressThroughAndBackWhenVisible()
+    public void Group_at_alpha_zero_lets_the_press_through_and_back_when_visible()
     {
         var group = button.SceneObject.AddComponent<UIGroup>();
         group.Alpha = 0f;
@@ -121,7 +121,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void GroupThatDoesNotBlockRaycastsLetsThePressThrough()
+    public void Group_that_does_not_block_raycasts_lets_the_press_through()
     {
         var panel = ui.Element("Panel", null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         panel.SceneObject.AddComponent<UIGroup>().BlocksRaycasts = false;
@@ -139,7 +139,7 @@ public class UIPointerRoutingTests
     [InlineData(Hiding.ObjectInactive)]
     [InlineData(Hiding.ParentInactive)]
     [InlineData(Hiding.ImageDisabled)]
-    public void HiddenButtonNeitherDrawsNorTakesThePress(Hiding hiding)
+    public void Hidden_button_neither_draws_nor_takes_the_press(Hiding hiding)
     {
         var panel = ui.Element("Panel", null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         button.Transform.SetParent(panel.Transform, worldPositionStays: false);
@@ -158,7 +158,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void DisabledCanvasNeitherDrawsNorTakesInput()
+    public void Disabled_canvas_neither_draws_nor_takes_input()
     {
         ui.Canvas.Enabled = false;
 
@@ -171,7 +171,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void PressedLookTintsTheTargetWhileHeldOverIt()
+    public void Pressed_look_tints_the_target_while_held_over_it()
     {
         ui.Press(900, 150);
         Assert.True(button.IsPressed);
@@ -188,7 +188,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void LaterSiblingAndHigherCanvasLieOnTop()
+    public void Later_sibling_and_higher_canvas_lie_on_top()
     {
         var hits = new List<string>();
         var below = ui.ButtonAt("Below", 100, 1500, 300, 300);
@@ -213,7 +213,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void PressDecidesWhetherThePointerIsOverUI()
+    public void Press_decides_whether_the_pointer_is_over_UI()
     {
         area.Relay.SceneObject.SetActive(false);
         ui.Press(300, 1000);
@@ -241,7 +241,7 @@ public class UIPointerRoutingTests
     }
 
     [Fact]
-    public void FailingListenerIsLoggedAndTheFrameGoesOn()
+    public void Failing_listener_is_logged_and_the_frame_goes_on()
     {
         ui.World.RethrowHookErrors = false;
         button.AddListener(() => throw new InvalidOperationException("boom"));

@@ -29,7 +29,7 @@ public sealed class AnalyticsSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLaunchIsReportedOncePerInstallation()
+    public void The_first_launch_is_reported_once_per_installation()
     {
         var first = Launch(newPlayer: true);
         Assert.Equal(["first_game_launch", "tutorial_started"], first.Sink.Events);
@@ -40,7 +40,7 @@ public sealed class AnalyticsSceneTests : IDisposable
     }
 
     [Fact]
-    public void UpgradesAndCompletedAndSkippedMissionsAreReportedWithTheirParameters()
+    public void Upgrades_and_completed_and_skipped_missions_are_reported_with_their_parameters()
     {
         var (_, sink) = Launch();
         var data = Bootstrap.Instance.PlayerData;

@@ -11,10 +11,10 @@ public sealed class StringConverterTests
     [InlineData("__lead", "lead")]
     [InlineData("knife", "knife")]
     [InlineData("", "")]
-    public void NamesBecomeLowerSnakeCase(string input, string expected) => Assert.Equal(expected, VemtrixHelper.StringConverter(input));
+    public void Names_become_lower_snake_case(string input, string expected) => Assert.Equal(expected, VemtrixHelper.StringConverter(input));
 
     [Fact]
-    public void NumbersTakeTheirInvariantTextForm()
+    public void Numbers_take_their_invariant_text_form()
     {
         Assert.Equal("12", VemtrixHelper.StringConverter(12));
         Assert.Equal("1.5", VemtrixHelper.StringConverter(1.5f));

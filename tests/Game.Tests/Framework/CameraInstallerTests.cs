@@ -35,7 +35,7 @@ public sealed class CameraInstallerTests : IDisposable
         (float)(2 * Math.Atan(target / current * Math.Tan(start * Math.PI / 360)) * 180 / Math.PI);
 
     [Fact]
-    public void AScreenOfTheTargetShapeKeepsTheStartingValues()
+    public void A_screen_of_the_target_shape_keeps_the_starting_values()
     {
         scene.World.Screen.Width = 540;
         scene.World.Screen.Height = 960;
@@ -46,7 +46,7 @@ public sealed class CameraInstallerTests : IDisposable
     }
 
     [Fact]
-    public void ANarrowerScreenWidensTheViewAndRefittingDoesNotDrift()
+    public void A_narrower_screen_widens_the_view_and_refitting_does_not_drift()
     {
         scene.World.Screen.Width = 400;
         scene.World.Screen.Height = 960;
@@ -59,7 +59,7 @@ public sealed class CameraInstallerTests : IDisposable
     }
 
     [Fact]
-    public void TheTargetAspectIsClampedNotTheScreens()
+    public void The_target_aspect_is_clamped_not_the_screens()
     {
         installer.ClampAspectRatio = true;
         installer.ScreenRatioClamp = new Vector2(0.6f, 0.8f);
@@ -72,7 +72,7 @@ public sealed class CameraInstallerTests : IDisposable
     }
 
     [Fact]
-    public void ACameraListedTwiceStopsTheStart()
+    public void A_camera_listed_twice_stops_the_start()
     {
         installer.Cameras = [perspective, perspective];
 
@@ -82,7 +82,7 @@ public sealed class CameraInstallerTests : IDisposable
     }
 
     [Fact]
-    public void AddingACameraAgainOrResizingWhileSwitchedOffOnlyLogs()
+    public void Adding_a_camera_again_or_resizing_while_switched_off_only_logs()
     {
         scene.Start();
         using var log = Log.Capture();

@@ -9,7 +9,7 @@ namespace Ingot.Game.Tests.Framework;
 public sealed class CollisionListenerTests
 {
     [Fact]
-    public void ContactsCarryTheOtherBodyAndTriggersTheOtherCollider()
+    public void Contacts_carry_the_other_body_and_triggers_the_other_collider()
     {
         var world = new World { RethrowHookErrors = true };
         PhysicsWorld.For(world);

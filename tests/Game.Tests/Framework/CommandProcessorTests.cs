@@ -5,7 +5,7 @@ namespace Ingot.Game.Tests.Framework;
 public sealed class CommandProcessorTests
 {
     [Fact]
-    public void CommandsRunAtOnceAndUndoOldestFirstBeyondTheInitialCapacity()
+    public void Commands_run_at_once_and_undo_oldest_first_beyond_the_initial_capacity()
     {
         var log = new List<string>();
         var processor = new CommandProcessor(1);

@@ -9,7 +9,7 @@ namespace Ingot.Game.Tests.Framework;
 public sealed class ConfigsRepositoryChecksTests
 {
     [Fact]
-    public void TheShippedRepositoryListsEverySingleConfigurationOnce()
+    public void The_shipped_repository_lists_every_single_configuration_once()
     {
         var content = TestContent.Load(TestContent.RepositoryContent());
         var repository = content.Get<ConfigsRepository>("ConfigsRepository");
@@ -26,7 +26,7 @@ public sealed class ConfigsRepositoryChecksTests
     }
 
     [Fact]
-    public void AnUnlistedSingleConfigurationIsNamed()
+    public void An_unlisted_single_configuration_is_named()
     {
         var content = TestContent.LoadFiles(
             ("configs/ConfigsRepository", """{ "type": "ConfigsRepository", "fields": { "configs": ["MoneyConfig"] } }"""),
@@ -39,7 +39,7 @@ public sealed class ConfigsRepositoryChecksTests
     }
 
     [Fact]
-    public void AnEmptyEntryInTheRepositoryFailsTheLoadNamingTheFileAndTheEntry()
+    public void An_empty_entry_in_the_repository_fails_the_load_naming_the_file_and_the_entry()
     {
         var error = Assert.Throws<ContentException>(() => TestContent.LoadFiles(
             ("configs/ConfigsRepository", """{ "type": "ConfigsRepository", "fields": { "configs": ["MoneyConfig", null] } }"""),
@@ -51,7 +51,7 @@ public sealed class ConfigsRepositoryChecksTests
     }
 
     [Fact]
-    public void ARepeatedEaseTypeFailsTheLoadNamingTheFile()
+    public void A_repeated_ease_type_fails_the_load_naming_the_file()
     {
         const string json = """
             { "type": "EaseExtensionsConfig", "fields": { "easeExtensions": [
@@ -66,7 +66,7 @@ public sealed class ConfigsRepositoryChecksTests
     }
 
     [Fact]
-    public void TheDataInitializerStopsTheStartOnAnUnlistedConfiguration()
+    public void The_DataInitializer_stops_the_start_on_an_unlisted_configuration()
     {
         using var folder = new TempFolder();
         var content = TestContent.LoadFiles(

@@ -7,7 +7,7 @@ namespace Ingot.Game.Tests.Framework;
 public sealed class ConfigurationTests
 {
     [Fact]
-    public void TheFirstListedAssetOfAClassWinsAndBaseClassesFindDerivedAssets()
+    public void The_first_listed_asset_of_a_class_wins_and_base_classes_find_derived_assets()
     {
         var derived = new DerivedTestConfig { Name = "derived" };
         var plain = new TestConfig { Name = "plain" };
@@ -26,7 +26,7 @@ public sealed class ConfigurationTests
     }
 
     [Fact]
-    public void ConstructorArgumentsMatchExactClassesAndThePlayerData()
+    public void Constructor_arguments_match_exact_classes_and_the_PlayerData()
     {
         var money = new MoneyConfig();
         var derived = new DerivedTestConfig();
@@ -40,7 +40,7 @@ public sealed class ConfigurationTests
     }
 
     [Fact]
-    public void InitializeCreatesOnlyAbsentMembersAndAnnouncesOnce()
+    public void Initialize_creates_only_absent_members_and_announces_once()
     {
         var saved = new Wallet();
         saved.AddMoney(40);
@@ -60,7 +60,7 @@ public sealed class ConfigurationTests
     }
 
     [Fact]
-    public void VisibleFieldsAreOwnOnesAndInheritedNonPrivateOnes()
+    public void Visible_fields_are_own_ones_and_inherited_non_private_ones()
     {
         var names = ConfigDataExtractor.ExtractFields(typeof(MoneyScreenSystem)).Select(f => f.Name).ToList();
 
@@ -70,7 +70,7 @@ public sealed class ConfigurationTests
     }
 
     [Fact]
-    public void RebuildingReplacesEveryBuildableMemberAndLeavesTheOthers()
+    public void Rebuilding_replaces_every_buildable_member_and_leaves_the_others()
     {
         var money = new MoneyConfig();
         var player = new PlayerData();

@@ -39,7 +39,7 @@ public sealed class FrameworkTemplateTests : IDisposable
     }
 
     [Fact]
-    public void TheGameStartsFromTheTemplateAndKeepsItsMoneyForTheNextLaunch()
+    public void The_game_starts_from_the_template_and_keeps_its_money_for_the_next_launch()
     {
         var (world, host, stats) = Launch();
         Assert.Equal(GameStateID.Game, Bootstrap.Instance.GetCurrentGamestateID());

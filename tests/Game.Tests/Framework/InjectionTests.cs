@@ -12,7 +12,7 @@ public sealed class InjectionTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AFieldEndsWithTheLastInjectionItsTypeCanHold()
+    public void A_field_ends_with_the_last_injection_its_type_can_hold()
     {
         var game = scene.State(GameStateID.Game);
         var wide = scene.System<WideFieldSystem>(game.SceneObject);
@@ -32,7 +32,7 @@ public sealed class InjectionTests : IDisposable
     }
 
     [Fact]
-    public void SystemsReceiveTheSharedObjectsAndTheScreenOfTheirType()
+    public void Systems_receive_the_shared_objects_and_the_screen_of_their_type()
     {
         var game = scene.State(GameStateID.Game);
         var probe = scene.Probe<Tags.A>(game.SceneObject);
@@ -51,7 +51,7 @@ public sealed class InjectionTests : IDisposable
     }
 
     [Fact]
-    public void PlainScreensAreNotInjectedNorFoundButCloseWithTheOthers()
+    public void Plain_screens_are_not_injected_nor_found_but_close_with_the_others()
     {
         var game = scene.State(GameStateID.Game);
         var wide = scene.System<WideFieldSystem>(game.SceneObject);

@@ -26,7 +26,7 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
-    public void AGraphSavedUnderAKeyComesBackWithEveryFieldAsBase64Text()
+    public void A_graph_saved_under_a_key_comes_back_with_every_field_as_base_64_text()
     {
         var world = new World();
         world.AddService(PreferencesStore.InDataDirectory(folder.Path));
@@ -55,7 +55,7 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
-    public void AFirstLaunchStartsFromNewPlayerDataThatInitialisesInTheFirstInit()
+    public void A_first_launch_starts_from_new_PlayerData_that_initialises_in_the_first_init()
     {
         var scene = NewRun(startMoney: 15);
         PlayerData? seenBeforeInit = null;
@@ -81,7 +81,7 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
-    public void ASaveWrittenByOneRunIsReadByTheNextWithFreshRuntimeState()
+    public void A_save_written_by_one_run_is_read_by_the_next_with_fresh_runtime_state()
     {
         var first = NewRun().Start();
         first.Bootstrap.PlayerData.Wallet.AddMoney(25);
@@ -111,7 +111,7 @@ public sealed class PersistenceTests : IDisposable
     [Theory]
     [InlineData("not base64 at all!")]
     [InlineData("AAEC/w==")]
-    public void ACorruptSaveIsKeptAsideWithAWarningAndTheGameStartsAfresh(string corrupt)
+    public void A_corrupt_save_is_kept_aside_with_a_warning_and_the_game_starts_afresh(string corrupt)
     {
         var setup = PreferencesStore.InDataDirectory(folder.Path);
         setup.SetString(PlayerDataInstaller.SAVE_KEY, corrupt);
@@ -131,7 +131,7 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
-    public void ACorruptSaveThatCannotBeMovedAsideOnDiskStillLetsTheGameStart()
+    public void A_corrupt_save_that_cannot_be_moved_aside_on_disk_still_lets_the_GameStart()
     {
         var dataDirectory = Path.Combine(folder.Path, "data");
         var setup = PreferencesStore.InDataDirectory(dataDirectory);

@@ -13,7 +13,7 @@ public sealed class ScreenTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void OpenHidesItsListedElementsAndCloseShowsTheOthersWhateverTheDesignerFlags()
+    public void Open_hides_its_listed_elements_and_close_shows_the_others_whatever_the_designer_flags()
     {
         var world = new World();
         var root = world.CreateObject("Screen");
@@ -33,7 +33,7 @@ public sealed class ScreenTests : IDisposable
     }
 
     [Fact]
-    public void AScreenCanTakeItsFirstChildAsItsScreen()
+    public void A_screen_can_take_its_first_child_as_its_screen()
     {
         var root = new SceneObject("Screen");
         var first = FrameworkScene.Child(root, "First");
@@ -49,7 +49,7 @@ public sealed class ScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheManagerClosesEveryActiveScreenAtStartAndIgnoresInactiveOnes()
+    public void The_manager_closes_every_active_screen_at_start_and_ignores_inactive_ones()
     {
         scene.State(GameStateID.Game);
         var off = scene.Screen<StatsScreen>("Off");
@@ -71,7 +71,7 @@ public sealed class ScreenTests : IDisposable
     }
 
     [Fact]
-    public void TwoScreensOfOneClassStopTheStart()
+    public void Two_screens_of_one_class_stop_the_start()
     {
         scene.State(GameStateID.Game);
         scene.Screen<StatsScreen>("Stats");

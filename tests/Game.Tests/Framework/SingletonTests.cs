@@ -5,7 +5,7 @@ namespace Ingot.Game.Tests.Framework;
 public sealed class SingletonTests
 {
     [Fact]
-    public void ASurvivingSingletonLeavesItsParentAndALaterOneRemovesItself()
+    public void A_surviving_singleton_leaves_its_parent_and_a_later_one_removes_itself()
     {
         var world = new World { RethrowHookErrors = true };
         var parent = world.CreateObject("Services");

@@ -14,7 +14,7 @@ public sealed class StartSequenceTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void InstallersRunByOrderAndKeepTheFoundOrderOnTies()
+    public void Installers_run_by_order_and_keep_the_found_order_on_ties()
     {
         scene.State(GameStateID.Game);
         var holder = scene.Root("Installers");
@@ -30,7 +30,7 @@ public sealed class StartSequenceTests : IDisposable
     }
 
     [Fact]
-    public void GameStartReachesEveryStateBeforeTheFirstInitAndNoFrameHookRunsInTheStartFrame()
+    public void GameStart_reaches_every_state_before_the_first_init_and_no_frame_hook_runs_in_the_start_frame()
     {
         var game = scene.State(GameStateID.Game);
         scene.Probe<Tags.A>(game.SceneObject);
@@ -49,7 +49,7 @@ public sealed class StartSequenceTests : IDisposable
     }
 
     [Fact]
-    public void HooksRunInHierarchyOrderOnlyOnSystemsThatOverrideThem()
+    public void Hooks_run_in_hierarchy_order_only_on_systems_that_override_them()
     {
         var game = scene.State(GameStateID.Game);
         var b = scene.Probe<Tags.B>(game.SceneObject);
@@ -73,7 +73,7 @@ public sealed class StartSequenceTests : IDisposable
     }
 
     [Fact]
-    public void InactiveSubtreesAreSkippedAndEachObjectGivesAtMostOneSystem()
+    public void Inactive_subtrees_are_skipped_and_each_object_gives_at_most_one_system()
     {
         var game = scene.State(GameStateID.Game);
         var hidden = FrameworkScene.Child(game.SceneObject, "Hidden");
@@ -93,7 +93,7 @@ public sealed class StartSequenceTests : IDisposable
     }
 
     [Fact]
-    public void HooksKeepComingAfterTheSystemIsDeactivated()
+    public void Hooks_keep_coming_after_the_system_is_deactivated()
     {
         var game = scene.State(GameStateID.Game);
         var probe = scene.Probe<Tags.A>(game.SceneObject);
@@ -107,7 +107,7 @@ public sealed class StartSequenceTests : IDisposable
     }
 
     [Fact]
-    public void TwoSystemsOfOneClassStopTheStartNamingBoth()
+    public void Two_systems_of_one_class_stop_the_start_naming_both()
     {
         var game = scene.State(GameStateID.Game);
         scene.Probe<Tags.A>(game.SceneObject);
@@ -121,7 +121,7 @@ public sealed class StartSequenceTests : IDisposable
     }
 
     [Fact]
-    public void GetSystemFindsTheSystemOfExactlyThatClass()
+    public void GetSystem_finds_the_system_of_exactly_that_class()
     {
         var game = scene.State(GameStateID.Game);
         var update = scene.System<UpdateOnlySystem>(game.SceneObject);
@@ -133,7 +133,7 @@ public sealed class StartSequenceTests : IDisposable
     }
 
     [Fact]
-    public void TwoBootstrapsLeaveOneErrorAndTheFirstStartsTheGame()
+    public void Two_bootstraps_leave_one_error_and_the_first_starts_the_game()
     {
         var extra = scene.Root("Second Bootstrap");
         extra.AddComponent<Bootstrap>();

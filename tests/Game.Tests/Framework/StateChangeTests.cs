@@ -17,7 +17,7 @@ public sealed class StateChangeTests : IDisposable
     private static bool IsOpen(UIScreen screen) => screen.Screen!.ActiveSelf;
 
     [Fact]
-    public void ReenteringTheCurrentStateClosesAndReopensItsScreensWithoutAnotherInit()
+    public void Reentering_the_CurrentState_closes_and_reopens_its_screens_without_another_init()
     {
         var game = scene.State(GameStateID.Game);
         scene.Probe<Tags.A>(game.SceneObject);
@@ -38,7 +38,7 @@ public sealed class StateChangeTests : IDisposable
     }
 
     [Fact]
-    public void ScreensAreClosedDuringInitAndTheBoundOnesOpenAfterTheEntry()
+    public void Screens_are_closed_during_init_and_the_bound_ones_open_after_the_entry()
     {
         var game = scene.State(GameStateID.Game);
         var bound = scene.Screen<StatsScreen>("Stats", GameStateID.Game);
@@ -54,7 +54,7 @@ public sealed class StateChangeTests : IDisposable
     }
 
     [Fact]
-    public void LaunchStatesAreEnteredInOrderAndTheLastStaysCurrent()
+    public void Launch_states_are_entered_in_order_and_the_last_stays_current()
     {
         scene.Probe<Tags.A>(scene.State(GameStateID.Game).SceneObject);
         scene.Probe<Tags.B>(scene.State(MENU).SceneObject);
@@ -74,7 +74,7 @@ public sealed class StateChangeTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyLaunchListRunsNothingButGameStart()
+    public void An_empty_launch_list_runs_nothing_but_GameStart()
     {
         scene.Probe<Tags.A>(scene.State(GameStateID.Game).SceneObject);
         var bound = scene.Screen<StatsScreen>("Stats", GameStateID.Game);
@@ -87,7 +87,7 @@ public sealed class StateChangeTests : IDisposable
     }
 
     [Fact]
-    public void ChangingToAnUnregisteredStateFailsAfterTheExitAndKeepsTheCurrentState()
+    public void Changing_to_an_unregistered_state_fails_after_the_exit_and_keeps_the_CurrentState()
     {
         scene.Probe<Tags.A>(scene.State(GameStateID.Game).SceneObject);
         var bound = scene.Screen<StatsScreen>("Stats", GameStateID.Game);
@@ -109,7 +109,7 @@ public sealed class StateChangeTests : IDisposable
     }
 
     [Fact]
-    public void AJoinedStateRunsFirstEveryFrameButEntersAndLeavesOnlyOnItsOwn()
+    public void A_joined_state_runs_first_every_frame_but_enters_and_leaves_only_on_its_own()
     {
         var game = scene.State(GameStateID.Game);
         game.UseAdditionalStates = true;
@@ -130,7 +130,7 @@ public sealed class StateChangeTests : IDisposable
     }
 
     [Fact]
-    public void AJoinOfAnUnregisteredStateStopsTheStartNamingTheComponent()
+    public void A_join_of_an_unregistered_state_stops_the_start_naming_the_component()
     {
         var game = scene.State(GameStateID.Game);
         game.UseAdditionalStates = true;
@@ -143,7 +143,7 @@ public sealed class StateChangeTests : IDisposable
     }
 
     [Fact]
-    public void ASystemUnderTwoStateComponentsGetsOneInitPerEnteredState()
+    public void A_system_under_two_state_components_gets_one_init_per_entered_state()
     {
         var game = scene.State(GameStateID.Game);
         var menu = scene.State(MENU, game.SceneObject);
@@ -156,7 +156,7 @@ public sealed class StateChangeTests : IDisposable
     }
 
     [Fact]
-    public void RestartEndsTheGameSavesAndLoadsTheScene()
+    public void Restart_ends_the_game_saves_and_loads_the_scene()
     {
         var source = new SceneSourceStub();
         scene.World.SceneSource = source;

@@ -6,7 +6,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class CastExtensionsTests
 {
     [Fact]
-    public void CastsKeepAbsentValuesAbsentAndRefuseOtherTypes()
+    public void Casts_keep_absent_values_absent_and_refuse_other_types()
     {
         object? absent = null;
         object text = "x";

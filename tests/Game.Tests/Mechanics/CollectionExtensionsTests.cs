@@ -8,7 +8,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class CollectionExtensionsTests
 {
     [Fact]
-    public void RandomPicksAmongThePassingElementsOnly()
+    public void Random_picks_among_the_passing_elements_only()
     {
         var random = new RandomSource(42);
         int[] items = [1, 2, 3, 4];
@@ -19,7 +19,7 @@ public sealed class CollectionExtensionsTests
     }
 
     [Fact]
-    public void QueriesCheckTheirInputs()
+    public void Queries_check_their_inputs()
     {
         int[]? missing = null;
         var error = Assert.Throws<ArgumentNullException>(() => missing!.Do(_ => { }));
@@ -30,7 +30,7 @@ public sealed class CollectionExtensionsTests
     }
 
     [Fact]
-    public void MinAndMaxKeepTheEarlierOnTies()
+    public void Min_and_max_keep_the_earlier_on_ties()
     {
         string[] words = ["bb", "a", "c", "dd"];
 
@@ -43,7 +43,7 @@ public sealed class CollectionExtensionsTests
     }
 
     [Fact]
-    public void PushOnAFullListDropsTheOldest()
+    public void Push_on_a_full_list_drops_the_oldest()
     {
         var list = new List<int> { 1, 2 };
         FrameworkLists.Push(list, 3, 3);

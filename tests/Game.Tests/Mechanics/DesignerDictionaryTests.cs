@@ -6,7 +6,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class DesignerDictionaryTests
 {
     [Fact]
-    public void ContentFillsTheCellsAndTheOwnerBuildsTheTable()
+    public void Content_fills_the_cells_and_the_owner_builds_the_table()
     {
         using var root = new TempFolder();
         root.Write("configs/Yields.json", """

@@ -5,7 +5,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class EventHolderTests
 {
     [Fact]
-    public void ActionHolderCallsListenersInOrderAndRemovesTheLastOccurrence()
+    public void ActionHolder_calls_listeners_in_order_and_removes_the_last_occurrence()
     {
         var holder = new ActionHolder<string, int>();
         holder.Invoke("nobody", 0);
@@ -41,7 +41,7 @@ public sealed class EventHolderTests
     }
 
     [Fact]
-    public void IndexerWritesReachTheTableButNotTheStoredCells()
+    public void Indexer_writes_reach_the_table_but_not_the_stored_cells()
     {
         var dictionary = Loaded(("A", 1), ("B", 2));
         Assert.True(dictionary.TryGetValue("B", out var before));
@@ -54,7 +54,7 @@ public sealed class EventHolderTests
     }
 
     [Fact]
-    public void CellsWithARepeatedKeyLeaveTheTableAsItWas()
+    public void Cells_with_a_repeated_key_leave_the_table_as_it_was()
     {
         var dictionary = Loaded(("C", 3));
         typeof(SerializableDictionary<string, int>).GetField("_cells", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
@@ -66,7 +66,7 @@ public sealed class EventHolderTests
     }
 
     [Fact]
-    public void AddRemoveAndTheirFailures()
+    public void Add_remove_and_their_failures()
     {
         var dictionary = Loaded(("A", 1));
 
@@ -82,7 +82,7 @@ public sealed class EventHolderTests
     }
 
     [Fact]
-    public void ArgsHandlerViewsArgumentsByType()
+    public void ArgsHandler_views_arguments_by_type()
     {
         var handler = new ArgsHandler<object>(["first", 3, "second"]);
 
@@ -93,7 +93,7 @@ public sealed class EventHolderTests
     }
 
     [Fact]
-    public void HierarchyMethodsRunRootClassFirstAndOncePerClassThatSeesThem()
+    public void Hierarchy_methods_run_root_class_first_and_once_per_class_that_sees_them()
     {
         var target = new HierarchyLeaf();
         var executor = new ObjectHierarchyMethodsExecutor(target);

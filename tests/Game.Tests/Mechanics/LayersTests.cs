@@ -7,7 +7,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class LayersTests
 {
     [Fact]
-    public void MasksFollowTheCurrentWorldsLayerTableAndAnUndefinedLayerIsAnError()
+    public void Masks_follow_the_current_worlds_layer_table_and_an_undefined_layer_is_an_error()
     {
         var layers = PhysicsWorld.For(new World()).Layers;
         layers.SetName(2, "Ore");

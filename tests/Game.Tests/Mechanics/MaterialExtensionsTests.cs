@@ -7,7 +7,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class MaterialExtensionsTests
 {
     [Fact]
-    public void TheMainColourIsReadAndWrittenThroughTheMainProperties()
+    public void The_main_colour_is_read_and_written_through_the_main_properties()
     {
         var material = new Material { Color = Color.Red };
 
@@ -18,7 +18,7 @@ public sealed class MaterialExtensionsTests
     }
 
     [Fact]
-    public void FadeAndOpaqueModesSwitchBlendingOnceEach()
+    public void Fade_and_opaque_modes_switch_blending_once_each()
     {
         var material = new Material();
         material.ToFadeMode();

@@ -17,7 +17,7 @@ public sealed class NavMeshPointTests
     }
 
     [Fact]
-    public void APointIsDrawnAroundTheOriginAndSnappedOntoTheSurface()
+    public void A_point_is_drawn_around_the_origin_and_snapped_onto_the_surface()
     {
         WorldWithFloor(new Vector2(4, 0), new Vector2(2, 2));
 
@@ -31,7 +31,7 @@ public sealed class NavMeshPointTests
     }
 
     [Fact]
-    public void WithoutReachableSurfaceTheOriginComesBack()
+    public void Without_reachable_surface_the_origin_comes_back()
     {
         WorldWithFloor(new Vector2(40, 0), new Vector2(2, 2));
         var origin = new Vector3(0, 0.5f, 0);

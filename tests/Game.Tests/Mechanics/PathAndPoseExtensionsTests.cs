@@ -10,7 +10,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class PathAndPoseExtensionsTests
 {
     [Fact]
-    public void FlyPathIsTheRaisedMidpointThenTheEnd()
+    public void Fly_path_is_the_raised_midpoint_then_the_end()
     {
         Assert.Equal([new Vector3(2, 2, 0), new Vector3(4, 0, 0)], PathExtensions.CreateFlyPath(Vector3.Zero, new Vector3(4, 0, 0), 2f));
     }
@@ -19,7 +19,7 @@ public sealed class PathAndPoseExtensionsTests
     [Theory]
     [InlineData(true, 1f, 11f)]
     [InlineData(false, -9f, 1f)]
-    public void FlightRisesOverTheMidpointAndLandsOnTheTargetInTheSpaceItNames(bool local, float landedLocalX, float landedWorldX)
+    public void Flight_rises_over_the_midpoint_and_lands_on_the_target_in_the_space_it_names(bool local, float landedLocalX, float landedWorldX)
     {
         var world = new World(seed: 7) { RethrowHookErrors = true };
         var host = new HeadlessHost(world, 1f / 16f);
@@ -45,7 +45,7 @@ public sealed class PathAndPoseExtensionsTests
     }
 
     [Fact]
-    public void LocalPosesBecomeWorldPosesThroughTheParentChain()
+    public void Local_poses_become_world_poses_through_the_parent_chain()
     {
         var world = new World();
         var root = world.CreateObject("Root");

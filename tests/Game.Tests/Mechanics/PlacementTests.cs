@@ -31,7 +31,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void MarkersBecomePlacesAndAreRemoved()
+    public void Markers_become_places_and_are_removed()
     {
         _world.Step(0.016f);
 
@@ -41,7 +41,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void AFullLayoutHasNoFreePlace()
+    public void A_full_layout_has_no_free_place()
     {
         foreach (var point in _layout) point.SetLockObject(new object());
 
@@ -51,7 +51,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void ARandomSearchWalksForwardFromTheDrawAndWraps()
+    public void A_random_search_walks_forward_from_the_draw_and_wraps()
     {
         for (var i = 0; i < 5; i++)
             if (i != 1) _layout.PlacementPoints[i].SetLockObject(new object());
@@ -62,7 +62,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void LockNotificationsAreCountedNotLockedPlaces()
+    public void Lock_notifications_are_counted_not_locked_places()
     {
         var place = _layout.PlacementPoints[2];
         var a = new object();
@@ -79,7 +79,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void ADestroyedLockerFreesItsPlaceWithoutNotification()
+    public void A_destroyed_locker_frees_its_place_without_notification()
     {
         var locker = _world.CreateObject("Crate");
         _layout.PlacementPoints[0].SetLockObject(locker);
@@ -100,7 +100,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void ADynamicLayoutFollowsItsTransforms()
+    public void A_dynamic_layout_follows_its_transforms()
     {
         var a = new SceneObject("A");
         var b = new SceneObject("B");

@@ -9,7 +9,7 @@ public sealed class PoolTests
     private PoolItem Create() => new(++_created);
 
     [Fact]
-    public void AnExpandablePoolCreatesOnDemandAndReusesReturnedElements()
+    public void An_expandable_pool_creates_on_demand_and_reuses_returned_elements()
     {
         var pool = new Pool<PoolItem>(Create, 0, expandable: true);
         var prepared = new List<int>();
@@ -27,7 +27,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void AFullFixedPoolHandsOutTheOldestAgainAsItIs()
+    public void A_full_fixed_pool_hands_out_the_oldest_again_as_it_is()
     {
         var pool = new Pool<PoolItem>(Create, 2, expandable: false);
         var prepared = 0;
@@ -49,7 +49,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void ADestroyedElementIsForgotten()
+    public void A_destroyed_element_is_forgotten()
     {
         var pool = new Pool<PoolItem>(Create, 1, expandable: true);
         var item = pool.ExtractElement();
@@ -63,14 +63,14 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void AFixedPoolOfNothingIsRefused()
+    public void A_fixed_pool_of_nothing_is_refused()
     {
         var error = Assert.Throws<ArgumentException>(() => new Pool<PoolItem>(Create, 0, expandable: false));
         Assert.Equal("Non-expandable pool cannot have a capacity of 0", error.Message);
     }
 
     [Fact]
-    public void AKeyedPoolKeepsOneStorePerKey()
+    public void A_keyed_pool_keeps_one_store_per_key()
     {
         var pool = new Pool<PoolItem, string>(kind => new PoolItem(++_created, kind), [("coin", 2), ("gem", 1)], expandable: true);
         Assert.Equal(3, pool.FreeCommonCount);
@@ -86,7 +86,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void AFixedKeyedPoolRecyclesWithinTheKeyAndRefusesAKeyItNeverMade()
+    public void A_fixed_keyed_pool_recycles_within_the_key_and_refuses_a_key_it_never_made()
     {
         var pool = new Pool<PoolItem, string>(kind => new PoolItem(++_created, kind), [("coin", 1)], expandable: false);
         var coin = pool.ExtractElement("coin");

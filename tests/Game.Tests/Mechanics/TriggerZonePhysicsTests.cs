@@ -8,7 +8,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class TriggerZonePhysicsTests
 {
     [Fact]
-    public void ThePhysicsEngineReportsWalkingInAndOutOfAZone()
+    public void The_physics_engine_reports_walking_in_and_out_of_a_zone()
     {
         var world = new World { RethrowHookErrors = true };
         PhysicsWorld.For(world);

@@ -24,7 +24,7 @@ public sealed class TriggerZoneTests
     private List<string> Names => _zone.ContainsComponents.Select(c => c.Transform.Name).ToList();
 
     [Fact]
-    public void AnExitReannouncesTheOldestRemainingThing()
+    public void An_exit_reannounces_the_oldest_remaining_thing()
     {
         var a = Thing("a");
         var b = Thing("b");
@@ -43,7 +43,7 @@ public sealed class TriggerZoneTests
     }
 
     [Fact]
-    public void WithoutRefreshAnExitAnnouncesOnlyTheExit()
+    public void Without_refresh_an_exit_announces_only_the_exit()
     {
         _zone.Refresh = false;
         var a = Thing("a");
@@ -57,7 +57,7 @@ public sealed class TriggerZoneTests
     }
 
     [Fact]
-    public void ADestroyedThingLeavesWithOneExitAndNoReannouncement()
+    public void A_destroyed_thing_leaves_with_one_exit_and_no_reannouncement()
     {
         var a = Thing("a");
         Contacts.Enter(_zone, a.Collider);
@@ -72,7 +72,7 @@ public sealed class TriggerZoneTests
     }
 
     [Fact]
-    public void AnInactiveZoneRecordsSilentlyAndAnnouncesEveryoneWhenSwitchedBack()
+    public void An_inactive_zone_records_silently_and_announces_everyone_when_switched_back()
     {
         var a = Thing("a");
         Contacts.Enter(_zone, a.Collider);
@@ -93,7 +93,7 @@ public sealed class TriggerZoneTests
     }
 
     [Fact]
-    public void DisablingAnInactiveZoneStillAnnouncesEveryExitNewestFirst()
+    public void Disabling_an_inactive_zone_still_announces_every_exit_newest_first()
     {
         var a = Thing("a");
         Contacts.Enter(_zone, a.Collider);
@@ -109,7 +109,7 @@ public sealed class TriggerZoneTests
     }
 
     [Fact]
-    public void RefusedAndUntriggerableThingsAreIgnoredEntirely()
+    public void Refused_and_untriggerable_things_are_ignored_entirely()
     {
         _zone.Admits = t => t.Transform.Name == "player";
         var customer = Thing("customer");
@@ -126,7 +126,7 @@ public sealed class TriggerZoneTests
     }
 
     [Fact]
-    public void AFullZoneDoesNotRecordALaterThingEvenWhenRoomFreesUp()
+    public void A_full_zone_does_not_record_a_later_thing_even_when_room_frees_up()
     {
         _zone.MaxCount = 1;
         var a = Thing("a");
@@ -142,7 +142,7 @@ public sealed class TriggerZoneTests
     }
 
     [Fact]
-    public void ARelayPassesTheValueOfItsArgumentAtEachAnnouncement()
+    public void A_relay_passes_the_value_of_its_argument_at_each_announcement()
     {
         var owner = "first";
         var relay = new TriggerEventTransmitter<string>(_zone, () => owner);

@@ -7,7 +7,7 @@ namespace Ingot.Game.Tests.Mechanics;
 public sealed class VectorExtensionsTests
 {
     [Fact]
-    public void VectorsAreFlattenedRoundedMeasuredAndSteppedTowardATarget()
+    public void Vectors_are_flattened_rounded_measured_and_stepped_toward_a_target()
     {
         var v = new Vector3(1.5f, -2.5f, 3.49f);
         Assert.Equal(new Vector3(1.5f, 0, 3.49f), v.XZ());

@@ -33,7 +33,7 @@ public sealed class WarehouseTests
     private Crate NewCrate() => _world.CreateObject("Crate").AddComponent<Crate>();
 
     [Fact]
-    public void PartsFillLinesThenColumnsThenFloorsAlongTheWorldAxes()
+    public void Parts_fill_lines_then_columns_then_floors_along_the_world_axes()
     {
         var crates = Enumerable.Range(0, 7).Select(_ => NewCrate()).ToList();
         var added = new List<Crate>();
@@ -49,7 +49,7 @@ public sealed class WarehouseTests
     }
 
     [Fact]
-    public void ExtractingTakesTheTopAndStepsTheNextPlaceBack()
+    public void Extracting_takes_the_top_and_steps_the_next_place_back()
     {
         var crates = Enumerable.Range(0, 7).Select(_ => NewCrate()).ToList();
         foreach (var crate in crates) _warehouse.AddPart(crate);
@@ -66,7 +66,7 @@ public sealed class WarehouseTests
     }
 
     [Fact]
-    public void LookingAheadLeavesTheIndicesAlone()
+    public void Looking_ahead_leaves_the_indices_alone()
     {
         Assert.Equal(Place(0, 1, 0), _warehouse.CalculatePositionForNext(3), new VectorComparer());
         Assert.Equal(Place(0, 0, 0), _warehouse.CalculatePositionForNext(-2), new VectorComparer());
@@ -79,7 +79,7 @@ public sealed class WarehouseTests
     [InlineData(1f, 1f)]
     [InlineData(2.5f, 1.5f)]
     [InlineData(0.4f, 2f)]
-    public void LookingAheadKStepsGivesThePlaceTheKthNextAddedPartTakes(float lines, float columns)
+    public void Looking_ahead_k_steps_gives_the_place_the_kth_next_added_part_takes(float lines, float columns)
     {
         Set("_linesCount", lines);
         Set("_columnsCount", columns);
@@ -95,7 +95,7 @@ public sealed class WarehouseTests
     }
 
     [Fact]
-    public void AnEmptyWarehouseGivesNothingAndChangesNothing()
+    public void An_empty_warehouse_gives_nothing_and_changes_nothing()
     {
         var removed = 0;
         _warehouse.OnRemove += _ => removed++;
@@ -107,7 +107,7 @@ public sealed class WarehouseTests
     }
 
     [Fact]
-    public void SteppingBackOverAFloorWrapsToTheLastLineAndColumn()
+    public void Stepping_back_over_a_floor_wraps_to_the_last_line_and_column()
     {
         foreach (var _ in Enumerable.Range(0, 6)) _warehouse.AddPart(NewCrate());
         Assert.Equal(Place(0, 0, 1), _warehouse.CalculatePositionForNext(0), new VectorComparer());
@@ -118,7 +118,7 @@ public sealed class WarehouseTests
     }
 
     [Fact]
-    public void SteppingBackUsesTheCountRoundedHalfToEven()
+    public void Stepping_back_uses_the_count_rounded_half_to_even()
     {
         // 2.5 lines: advancing uses three places per column (2 < 2.5), stepping back wraps to ToInt(2.5) - 1 = 1.
         Set("_linesCount", 2.5f);
@@ -132,7 +132,7 @@ public sealed class WarehouseTests
     }
 
     [Fact]
-    public void ItsRelayTellsListenersWhichWarehouseWasReached()
+    public void Its_relay_tells_listeners_which_warehouse_was_reached()
     {
         var obj = new SceneObject("Stock");
         var zone = obj.AddComponent<TriggerBehaviour>();

@@ -17,7 +17,7 @@ public sealed class DynamicPointerTests : IDisposable
     [InlineData(4.5f, 0f, PointerFollowType.Target_Pointer)]
     [InlineData(4.0f, 12f, PointerFollowType.Target_Pointer)]
     [InlineData(4.6f, 0f, PointerFollowType.Direction_Pointer)]
-    public void TheModeFollowsTheGroundDistanceToTheTarget(float distance, float height, PointerFollowType expected)
+    public void The_mode_follows_the_ground_DistanceTo_the_target(float distance, float height, PointerFollowType expected)
     {
         var player = _game.Player.Position;
         _pointer.SetTarget(new Vector3(player.X + distance, player.Y + height, player.Z));
@@ -27,7 +27,7 @@ public sealed class DynamicPointerTests : IDisposable
     }
 
     [Fact]
-    public void FarAwayItHoversOverThePlayerFacingTheTargetAndNearItHoversOverTheTargetPointingDown()
+    public void Far_away_it_hovers_over_the_player_facing_the_target_and_near_it_hovers_over_the_target_pointing_down()
     {
         var target = _game.Player.Position + new Vector3(0f, 0f, 9f);
         _pointer.SetTarget(target);
@@ -48,7 +48,7 @@ public sealed class DynamicPointerTests : IDisposable
     }
 
     [Fact]
-    public void ClearingTheTargetMidBlendHidesThePointerAndEndsTheBlend()
+    public void Clearing_the_target_mid_blend_hides_the_pointer_and_ends_the_blend()
     {
         var player = _game.Player.Position;
         _pointer.SetTarget(player + new Vector3(1f, 0f, 0f));

@@ -44,7 +44,7 @@ public sealed class TutorialSystemTests : IDisposable
     }
 
     [Fact]
-    public void NodesPlayInOrderAndAFinishedNodeIsRecordedAndFollowedInTheSameCall()
+    public void Nodes_play_in_order_and_a_finished_node_is_recorded_and_followed_in_the_same_call()
     {
         var a1 = new SignalStep("a1");
         var a2 = new SignalStep("a2");
@@ -67,7 +67,7 @@ public sealed class TutorialSystemTests : IDisposable
     }
 
     [Fact]
-    public void ARelaunchMidNodeRestartsThatNodeAtItsFirstStepAndSkipsRecordedNodes()
+    public void A_relaunch_mid_node_restarts_that_node_at_its_first_step_and_skips_recorded_nodes()
     {
         var first = new TutorialNode("First", new SignalStep("a1"));
         Launch(first).Begin();
@@ -87,7 +87,7 @@ public sealed class TutorialSystemTests : IDisposable
     }
 
     [Fact]
-    public void WithEveryNodeRecordedTheTutorialDoesNotStart()
+    public void With_every_node_recorded_the_tutorial_does_not_start()
     {
         var step = new SignalStep("a1");
         var node = new TutorialNode("Only", step);
@@ -104,7 +104,7 @@ public sealed class TutorialSystemTests : IDisposable
     }
 
     [Fact]
-    public void AStepCompletingInsideItsOwnBeginIsReportedOnceAndInOrder()
+    public void A_step_completing_inside_its_own_begin_is_reported_once_and_in_order()
     {
         var instant = new SignalStep("instant", completeAtBegin: true);
         var next = new SignalStep("next");
@@ -117,7 +117,7 @@ public sealed class TutorialSystemTests : IDisposable
     }
 
     [Fact]
-    public void ALastStepCompletingInsideItsBeginEndsTheTutorialWithoutReportingAnotherStep()
+    public void A_last_step_completing_inside_its_begin_ends_the_tutorial_without_reporting_another_step()
     {
         var tutorial = Launch(new TutorialNode("Node", new SignalStep("instant", completeAtBegin: true)));
 
@@ -127,7 +127,7 @@ public sealed class TutorialSystemTests : IDisposable
     }
 
     [Fact]
-    public void ASecondBeginDoesNotBindTheActiveStepAgain()
+    public void A_second_begin_does_not_bind_the_ActiveStep_again()
     {
         var a1 = new SignalStep("a1");
         var a2 = new SignalStep("a2");
@@ -145,7 +145,7 @@ public sealed class TutorialSystemTests : IDisposable
     [InlineData("{\"CompletedNodes\":[\"First\"")]
     [InlineData("not json")]
     [InlineData("{\"CompletedNodes\":7}")]
-    public void AnUnreadableRecordIsSetAsideAndTheTutorialStartsFromTheFirstNode(string stored)
+    public void An_unreadable_record_is_set_aside_and_the_tutorial_starts_from_the_first_node(string stored)
     {
         var preferences = PreferencesStore.InDataDirectory(_folder.Path);
         preferences.SetString(TutorialDataController.saveKey, stored);
@@ -165,7 +165,7 @@ public sealed class TutorialSystemTests : IDisposable
     }
 
     [Fact]
-    public void ARecordWithoutCompletedNodesIsEmpty()
+    public void A_record_without_completed_nodes_IsEmpty()
     {
         var preferences = PreferencesStore.InDataDirectory(_folder.Path);
         preferences.SetString(TutorialDataController.saveKey, "{}");
@@ -179,7 +179,7 @@ public sealed class TutorialSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheActiveStepIsUpdatedEveryFrameAndNoLongerOnceItCompleted()
+    public void The_ActiveStep_is_updated_every_frame_and_no_longer_once_it_completed()
     {
         var a1 = new SignalStep("a1");
         var tutorial = Launch(new TutorialNode("Node", a1, new SignalStep("a2")));

@@ -31,7 +31,7 @@ public sealed class CharacterRigTests : IDisposable
     }
 
     [Fact]
-    public void LegsSwingFasterAndWiderAtHigherSpeed()
+    public void Legs_swing_faster_and_wider_at_higher_speed()
     {
         var slow = LegTravel(0.3f, 2f);
         var fast = LegTravel(1f, 2f);
@@ -41,7 +41,7 @@ public sealed class CharacterRigTests : IDisposable
     }
 
     [Fact]
-    public void StandingStillKeepsTheLegsAtRestAndBreathes()
+    public void Standing_still_keeps_the_legs_at_rest_and_breathes()
     {
         var leg = _rig.Limb("Body/LeftLeg");
         var body = _rig.Limb("Body");
@@ -60,7 +60,7 @@ public sealed class CharacterRigTests : IDisposable
     [InlineData("carry", true, false)]
     [InlineData("drill", false, true)]
     [InlineData("drilling", false, true)]
-    public void RunStyleSetsTheArmPose(string style, bool carrying, bool drilling)
+    public void Run_style_sets_the_arm_pose(string style, bool carrying, bool drilling)
     {
         _rig.Run(0.6f, 0f, style);
         var left = Reach(Down(_rig.Limb("Body/LeftArm")));
@@ -77,7 +77,7 @@ public sealed class CharacterRigTests : IDisposable
     }
 
     [Fact]
-    public void CarryPoseHoldsWhileWalkingAndLetsGoWhenTheLoadIsGone()
+    public void Carry_pose_holds_while_walking_and_lets_go_when_the_load_is_gone()
     {
         _rig.Run(0.6f, 1f, "carry");
         var arm = _rig.Limb("Body/LeftArm");
@@ -91,7 +91,7 @@ public sealed class CharacterRigTests : IDisposable
     }
 
     [Fact]
-    public void DrillShakesOnlyWhileDrilling()
+    public void Drill_shakes_only_while_drilling()
     {
         var drill = _rig.Limb("Body/RightArm/Drill");
         float Spread(string style)

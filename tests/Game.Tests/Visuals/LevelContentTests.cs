@@ -33,7 +33,7 @@ public sealed class LevelContentTests : IClassFixture<LoadedLevel>
     private SceneObject Find(string path) => World.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
 
     [Fact]
-    public void MainSceneLoadsAndRunsWithoutErrors()
+    public void Main_scene_loads_and_runs_without_errors()
     {
         Assert.Equal("Main", Runtime.Scenes.SceneNames[0]);
         Assert.Empty(_level.StartErrors);
@@ -55,10 +55,10 @@ public sealed class LevelContentTests : IClassFixture<LoadedLevel>
     [InlineData("Points/CustomerQueue/Queue_1")]
     [InlineData("Points/ShopEntrance")]
     [InlineData("Player/Model/Body/StackParent")]
-    public void NamedPlacesExist(string path) => Find(path);
+    public void Named_places_exist(string path) => Find(path);
 
     [Fact]
-    public void TheContentLayerTableNamesEveryGameLayer()
+    public void The_content_layer_table_names_every_game_layer()
     {
         var layers = Runtime.Physics.Layers;
         Runtime.World.MakeCurrent();
@@ -68,7 +68,7 @@ public sealed class LevelContentTests : IClassFixture<LoadedLevel>
     }
 
     [Fact]
-    public void MiningFieldIsATriggerOnTheOreZoneLayerAroundItsGround()
+    public void Mining_field_is_a_trigger_on_the_OreZone_layer_around_its_ground()
     {
         var field = Find("Level/MiningField");
         var trigger = field.GetComponent<BoxCollider>()!;
@@ -80,7 +80,7 @@ public sealed class LevelContentTests : IClassFixture<LoadedLevel>
     }
 
     [Fact]
-    public void PlayerViewIsLiveAndShowsThePlayerBelowTheMiddle()
+    public void Player_view_is_live_and_shows_the_player_below_the_middle()
     {
         var brain = World.FindFirst<CameraBrain>()!;
         var cameras = World.FindAll<VirtualCamera>().ToDictionary(c => c.SceneObject.Name);
@@ -99,7 +99,7 @@ public sealed class LevelContentTests : IClassFixture<LoadedLevel>
     }
 
     [Fact]
-    public void PlayerCharacterIsRiggedWithOnlyTheFirstDrillShown()
+    public void Player_character_is_rigged_with_only_the_first_drill_shown()
     {
         var player = Find("Player");
         var controller = player.GetComponent<CharacterController>()!;
@@ -113,7 +113,7 @@ public sealed class LevelContentTests : IClassFixture<LoadedLevel>
     }
 
     [Fact]
-    public void CustomersCanWalkFromTheSpawnThroughTheQueueAndTheHelperBetweenStations()
+    public void Customers_can_walk_from_the_spawn_through_the_queue_and_the_helper_between_stations()
     {
         var surface = World.GetService<NavigationSurface>();
         var path = new NavigationPath();

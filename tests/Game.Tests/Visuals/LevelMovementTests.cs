@@ -21,7 +21,7 @@ public sealed class LevelMovementTests : IDisposable
     [Theory]
     [InlineData("Sword_Create_Follow", "Level/Forge/CastingTable")]
     [InlineData("Shop_Follow", "Level/Shop/Counter")]
-    public void StationViewsFrameTheirStation(string view, string station)
+    public void Station_views_frame_their_station(string view, string station)
     {
         var camera = Find("Cameras/MainCamera").GetComponent<Camera>()!;
         var placement = Find($"Cameras/{view}").Transform;
@@ -47,7 +47,7 @@ public sealed class LevelMovementTests : IDisposable
     }
 
     [Fact]
-    public void PlayerStandsOnTheGroundAndEntersTheMiningFieldTrigger()
+    public void Player_stands_on_the_ground_and_enters_the_mining_field_trigger()
     {
         var field = Find("Level/MiningField").GetComponent<BoxCollider>()!;
         var controller = Walk(Find("Level/MiningField").Transform.Position);
@@ -60,7 +60,7 @@ public sealed class LevelMovementTests : IDisposable
     [InlineData("Level/Forge/Pot")]
     [InlineData("Level/Shop/Counter")]
     [InlineData("Level/Forge/CastingTable")]
-    public void StationsBlockThePlayer(string station)
+    public void Stations_block_the_player(string station)
     {
         var target = Find(station).Transform.Position;
         var controller = Walk(target);
@@ -70,7 +70,7 @@ public sealed class LevelMovementTests : IDisposable
     }
 
     [Fact]
-    public void TheFenceKeepsThePlayerInTheYard()
+    public void The_fence_keeps_the_player_in_the_yard()
     {
         var controller = Walk(new Vector3(-30f, 0f, -3f));
         Assert.InRange(controller.Transform.Position.X, -12f, -10f);
