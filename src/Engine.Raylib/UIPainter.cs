@@ -110,14 +110,10 @@ internal sealed unsafe class UIPainter(GpuTextures textures, FontLibrary fonts)
         var (left, top) = BlockCorner(c, block.Width, block.Height);
         var (x, quarterX) = Snap(left);
         var (y, quarterY) = Snap(top);
-        // Text without an outline is one layer, so fading it scales the cached block exactly like drawing it fainter:
-        // the block is kept opaque and the fade applied as it is drawn, and a fading label stays one block.
-        var fade = c.OutlineWidth > 0f ? 1f : c.Color.A;
-        var color = c.OutlineWidth > 0f ? c.Color : c.Color with { A = 1f };
-        var key = new TextKey(text, size, (int)c.Align % 3, TextAtlas.Pack(SceneRenderer.ToRaylib(color)),
-            TextAtlas.Pack(SceneRenderer.ToRaylib(c.OutlineColor)), c.OutlineWidth, quarterX, quarterY);
+        if (TextKey.For(c, text, size, quarterX, quarterY) is not { } found) return null;
+        var (key, fade) = found;
         if (!atlas.TryGet(key, block, out var source)) return null;
-        return new TextPlacement(source, new Vector2(x - block.Pad, y - block.Pad), (byte)MathF.Round(Math.Clamp(fade, 0f, 1f) * 255f));
+        return new TextPlacement(source, new Vector2(x - block.Pad, y - block.Pad), fade);
     }
 
     /// <summary>The text and size to draw: as given, or fitted to the rectangle when the text wraps.</summary>
