@@ -49,8 +49,7 @@ public sealed class PayingPad : Behaviour
     protected override void Update()
     {
         if (Bootstrap.Instance is not { Started: true } bootstrap || _playerTrigger is null) return;
-        var player = bootstrap.GameData.PlayerInstanceData.Player;
-        if (player is null || !_playerTrigger.Contains(player) || Remaining == 0)
+        if (!PlayerOn || Remaining == 0)
         {
             _standing = 0f;
             _owed = 0f;
